@@ -1,0 +1,7 @@
+// Compiled into every project that stands on the engine.
+global using System.Numerics;
+global using Orvyn.Engine;
+global using Orvyn.Engine.Device;
+global using Orvyn.Engine.Maths;
+global using Orvyn.Engine.Resources;
+global using Orvyn.Engine.Scenes;
