@@ -1,0 +1,33 @@
+namespace Orvyn.Engine.Device;
+
+/// <summary>The surface that the player sees, in pixels from the bottom left.</summary>
+[ScriptClass]
+public static partial class Screen
+{
+    private static Surface State => Runtime.Service<Surface>();
+
+    [Script] public static int width => State.Width;
+
+    [Script] public static int height => State.Height;
+
+    public static event Action resized
+    {
+        add => State.Resized += value;
+        remove => State.Resized -= value;
+    }
+
+    /// <summary>For the host: the surface has this size from now on.</summary>
+    public static void ReportSize(int newWidth, int newHeight)
+    {
+        var size = (Math.Max(newWidth, 1), Math.Max(newHeight, 1));
+        if (size == (width, height)) return;
+        (State.Width, State.Height) = size;
+        State.Resized?.Invoke();
+    }
+
+    private sealed class Surface
+    {
+        public int Width = 1280, Height = 720;
+        public Action? Resized;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Orvyn.Engine;
+
+/// <summary>What a <see cref="Runtime"/> is started with.</summary>
+/// <param name="DataFolder">The persistent data folder; made when missing.</param>
+/// <param name="PackageFolder">The read-only folder that came with the installation.</param>
+public sealed record RuntimeOptions(string DataFolder, string PackageFolder)
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Where the log is printed, if anywhere.</summary>
+    public TextWriter? Console { get; init; }
+}
+
+/// <summary>
+/// Owns the frame loop, the clock, the scenes and, as services, all other process-wide state.
+/// A process has one at a time, and disposing it leaves a clean slate.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static volatile Runtime? current;
+
+    public Runtime(RuntimeOptions options)
+    {
+        if (current != null) throw new InvalidOperationException("Another runtime is still alive.");
+        Directory.CreateDirectory(options.DataFolder);
+        Options = options;
+        Clock = new FrameClock(options.Clock);
+        Log = new LogChannel(options.Console);
+        Scenes = new SceneSet();
+        current = this;
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is alive.");
+
+    /// <summary>For code that may outlive the runtime or run without one: worker threads, finalizers and tools.</summary>
+    public static Runtime? CurrentOrNull => current;
+
+    public RuntimeOptions Options { get; }
+
+    public MainThread MainThread { get; } = new();
+
+    /// <summary>Set once something has asked to quit.</summary>
+    public int? ExitCode { get; private set; }
+
+    /// <summary>True from the start of <see cref="Dispose"/>, so that teardown code can avoid starting anything new.</summary>
+    public bool IsClosing { get; private set; }
+
+    internal FrameClock Clock { get; }
+
+    internal LogChannel Log { get; }
+
+    internal SceneSet Scenes { get; }
+
+    internal HookLists Hooks { get; } = new();
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    internal Graveyard Graveyard { get; } = new();
+
+    /// <summary>Steps frames until something asks to quit. Pacing is the business of whoever presents them.</summary>
+    public int Run()
+    {
+        while (ExitCode == null) Step();
+        return ExitCode.Value;
+    }
+
+    /// <summary>Ends <see cref="Run"/> after this frame. The first request decides the exit code.</summary>
+    public void Quit(int exitCode = 0) => ExitCode ??= exitCode;
+
+    /// <summary>Destroys every scene object, then every asset, then the services, newest first.</summary>
+    public void Dispose()
+    {
+        if (IsClosing) return;
+        IsClosing = true;
+        Routines.StopAll();
+        Scenes.DestroyAll();
+        Graveyard.BuryAll();
+        Find<LiveAssets>()?.DestroyAll();
+        DisposeServices();
+        MainThread.Close();
+        current = null;
+    }
+}

@@ -1,0 +1,75 @@
+namespace Orvyn.Engine.Scenes;
+
+[ScriptClass]
+public enum LoadSceneMode { Single, Additive }
+
+/// <summary>The loaded scenes.</summary>
+[ScriptClass]
+public static class SceneManager
+{
+    private static SceneSet Set => Runtime.Current.Scenes;
+
+    /// <summary>The scene that new objects join.</summary>
+    [Script]
+    public static Scene activeScene
+    {
+        get => Set.Active;
+        set => Set.Active = Set.Loaded.Contains(value) ? value : throw new ArgumentException($"\"{value.name}\" is not loaded.");
+    }
+
+    public static IReadOnlyList<Scene> loadedScenes => Set.Loaded;
+
+    /// <summary>Raised when a scene's objects have woken.</summary>
+    public static event Action<Scene, LoadSceneMode> sceneLoaded
+    {
+        add => Set.SceneLoaded += value;
+        remove => Set.SceneLoaded -= value;
+    }
+
+    internal static IEnumerable<SceneObject> RootObjects => Set.Loaded.Append(Set.Kept).SelectMany(scene => scene.GetRootObjects());
+
+    [Script] public static Scene? GetSceneByName(string name) => Set.Loaded.Find(scene => scene.name == name);
+
+    /// <summary>Makes a scene of templates, which it takes over. A single load first destroys all but the kept objects.</summary>
+    public static Scene Open(string name, LoadSceneMode mode, params ReadOnlySpan<SceneObject> roots)
+    {
+        var scene = new Scene(name);
+        if (mode == LoadSceneMode.Single)
+        {
+            // The active scene goes last, and with it whatever the others' teardown hooks made.
+            foreach (var old in Set.Loaded.OrderBy(old => old == Set.Active).ToArray()) old.Unload();
+            Set.Loaded.Clear();
+            Set.Active = scene;
+        }
+
+        Set.Loaded.Add(scene);
+        scene.Adopt(roots);
+        Set.SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    /// <summary>Destroys the scene's objects. False when it is not loaded, or is the only scene.</summary>
+    [Script]
+    public static bool Unload(Scene scene)
+    {
+        if (Set.Loaded.Count == 1 || !Set.Loaded.Remove(scene)) return false;
+        if (Set.Active == scene) Set.Active = Set.Loaded[0];
+        scene.Unload();
+        return true;
+    }
+}
+
+internal sealed class SceneSet
+{
+    public readonly Scene Kept = new("Kept");
+    public readonly List<Scene> Loaded;
+    public Scene Active = new("Empty");
+    public Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public SceneSet() => Loaded = [Active];
+
+    public void DestroyAll()
+    {
+        foreach (var scene in Loaded.Append(Kept).Append(Active).ToArray()) scene.Unload();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Runtime.InteropServices;
+
+namespace Orvyn.Engine.Scenes;
+
+public sealed partial class Transform
+{
+    private Transform? above;
+    private List<Transform>? below;
+
+    /// <summary>This transform's entry in its scene's list of roots.</summary>
+    internal LinkedListNode<SceneObject>? RootLink;
+
+    /// <summary>Setting it keeps the world position, rotation and scale.</summary>
+    [Script]
+    public Transform? parent
+    {
+        get => above;
+        set => SetParent(value);
+    }
+
+    [Script] public Transform root => above?.root ?? this;
+
+    [Script] public int childCount => below?.Count ?? 0;
+
+    /// <summary>Valid until a child is added or removed; walk a copy to do that.</summary>
+    public ReadOnlySpan<Transform> children => CollectionsMarshal.AsSpan(below);
+
+    /// <summary>Counts from 0.</summary>
+    [Script]
+    public Transform GetChild(int index) =>
+        (uint)index < childCount ? below![index] : throw new ArgumentOutOfRangeException(nameof(index), $"\"{name}\" has no child {index}.");
+
+    /// <summary>The descendant at a path of names ("Hull/Turret"), active or not.</summary>
+    [Script]
+    public Transform? Find(string path)
+    {
+        if (path.Length == 0) return this;
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path.AsSpan(0, slash);
+        foreach (var child in children)
+        {
+            if (!first.SequenceEqual(child.name)) continue;
+            if ((slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>True for the transform itself too.</summary>
+    [Script] public bool IsChildOf(Transform ancestor) => this == ancestor || above?.IsChildOf(ancestor) == true;
+
+    [Script]
+    public void SetParent(Transform? newParent, bool keepWorldPose = true)
+    {
+        if (newParent == above) return;
+        if (newParent != null && newParent.IsChildOf(this)) throw new ArgumentException($"\"{name}\" cannot be its own ancestor.");
+        if (sceneObject.IsDying || newParent?.sceneObject.IsDying == true)
+            throw new InvalidOperationException($"Cannot move \"{name}\": it or its new parent is being destroyed.");
+
+        var pose = keepWorldPose ? (position, rotation, lossyScale) : default;
+        Unlink();
+        above = newParent;
+        if (newParent != null) (newParent.below ??= []).Add(this);
+        else sceneObject.scene?.AddRoot(this);
+
+        if (keepWorldPose)
+        {
+            SetPositionAndRotation(pose.position, pose.rotation);
+            localScale = Vector3.One;
+            localScale = DivideOrZero(pose.lossyScale, lossyScale);
+        }
+
+        var wasActive = sceneObject.activeInHierarchy;
+        sceneObject.MoveTo((newParent ?? this).sceneObject.scene);
+        if (wasActive) AnnounceNewParent();
+    }
+
+    /// <summary>The place among the parent's children; 0 for a root.</summary>
+    [Script] public int GetSiblingIndex() => above?.below!.IndexOf(this) ?? 0;
+
+    [Script]
+    public void SetSiblingIndex(int index)
+    {
+        if (above?.below is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    /// <summary>Takes the transform out of its parent's children or its scene's roots.</summary>
+    internal void Unlink()
+    {
+        if (above != null) above.below!.RemoveAt(above.below.LastIndexOf(this));
+        RootLink?.List?.Remove(RootLink);
+        above = null;
+        MarkStale();
+    }
+
+    private void AnnounceNewParent()
+    {
+        using var moved = ScratchList<Transform>.Take();
+        sceneObject.GetComponentsInChildren(includeInactive: false, moved);
+        foreach (var each in moved) each.sceneObject.Notify(Hook.ParentChanged);
+    }
+}

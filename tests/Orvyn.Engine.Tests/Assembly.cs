@@ -1,0 +1,2 @@
+// A process holds one runtime at a time.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
