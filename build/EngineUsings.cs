@@ -5,3 +5,5 @@ global using Orvyn.Engine.Device;
 global using Orvyn.Engine.Maths;
 global using Orvyn.Engine.Resources;
 global using Orvyn.Engine.Scenes;
+global using Orvyn.Engine.Jobs;
+global using Orvyn.Engine.Physics;

@@ -8,7 +8,7 @@ public enum FramePhase
     Input,
     /// <summary>After the <c>OnPhysicsStep</c> hooks, once for each fixed step that is due.</summary>
     PhysicsStep,
-    /// <summary>After the <c>OnFrame</c> hooks and the routines.</summary>
+    /// <summary>After the <c>OnFrame</c> hooks, the routines and the transform jobs that they scheduled.</summary>
     Animation,
     /// <summary>After the <c>OnLateFrame</c> hooks: the last chance to build geometry.</summary>
     BeforeRender,
@@ -43,6 +43,7 @@ public sealed partial class Runtime
         Hooks.RunFirstFrames();
         Hooks.Run(Hook.Frame);
         Routines.Resume(endOfFrame: false);
+        Find<Jobs.JobScheduler>()?.CompleteTransformJobs();
         RunSystems(FramePhase.Animation);
         // What was made during this frame still gets its late hook before it is first drawn.
         Hooks.RunFirstFrames();
