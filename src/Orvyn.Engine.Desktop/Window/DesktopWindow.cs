@@ -1,0 +1,123 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Orvyn.Engine.Desktop;
+
+/// <summary>There is no display to open a window on, or no OpenGL to draw with. The message says what to do about it.</summary>
+public sealed class DisplayException(string message) : Exception(message);
+
+/// <summary>
+/// A native or off-screen window with an OpenGL core context, 4.3 where there is one and else 4.1.
+/// The context is current on the thread that made the window.
+/// </summary>
+public sealed unsafe partial class DesktopWindow : IDisposable
+{
+    private const string InstallOpenGL = "install a graphics driver (on Debian: libgl1 libegl1 libgl1-mesa-dri)";
+
+    private readonly FramePacer pacer = new();
+    private SDL_Window* window;
+    private SDL_GLContextState* context;
+
+    /// <exception cref="DisplayException">No display, or no usable OpenGL.</exception>
+    public DesktopWindow(int width, int height, bool headless, string title = "Orvyn")
+    {
+        IsHeadless = headless;
+        StartVideo();
+        if (!TryOpen(title, width, height, minorVersion: 3) && !TryOpen(title, width, height, minorVersion: 1))
+        {
+            var reason = SDL_GetError();
+            Dispose();
+            throw new DisplayException($"OpenGL 4.1 is not available ({reason}): {InstallOpenGL}.");
+        }
+
+        SDL_GL_SetSwapInterval(headless ? 0 : 1);
+    }
+
+    public bool IsHeadless { get; }
+
+    /// <summary>The most frames a second that <see cref="Present"/> lets through; 0 for no limit.</summary>
+    public int FrameCap { get; set; } = 60;
+
+    /// <summary>The size of the default framebuffer.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return (width, height);
+        }
+    }
+
+    /// <summary>The address of an OpenGL function, or 0.</summary>
+    public nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
+
+    /// <summary>Makes the window the runtime's screen: it feeds each frame with its events and shows what that drew.</summary>
+    public void Attach(Runtime runtime)
+    {
+        ReportSize();
+        runtime.AddSystem(FramePhase.Host, PumpEvents);
+        runtime.AddSystem(FramePhase.Present, Present);
+    }
+
+    public void Present()
+    {
+        SDL_GL_SwapWindow(window);
+        // Not every display makes the swap wait.
+        pacer.Wait(FrameCap);
+    }
+
+    public void Dispose()
+    {
+        Close();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private void StartVideo()
+    {
+        // Left alone, SDL would fall back to drawing off screen and the player would wait for a window in vain.
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, IsHeadless ? "offscreen" : VisibleDrivers());
+        // The engine plays fingers with the mouse in its own way.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)) return;
+        throw new DisplayException(IsHeadless
+            ? $"Cannot draw off screen ({SDL_GetError()}): {InstallOpenGL}."
+            : "There is no display to open a window on: start from a desktop session, or pass --headless.");
+    }
+
+    /// <summary>Wayland is tried only where it runs, because its library complains on the console otherwise.</summary>
+    private static string VisibleDrivers() =>
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11,windows,cocoa" : "x11,wayland";
+
+    private bool TryOpen(string title, int width, int height, int minorVersion)
+    {
+        Close();
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 4);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, minorVersion);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL;
+        if (!IsHeadless) flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        window = SDL_CreateWindow(title, width, height, flags);
+        if (window != null) context = SDL_GL_CreateContext(window);
+        return context != null;
+    }
+
+    private void Close()
+    {
+        if (context != null) SDL_GL_DestroyContext(context);
+        if (window != null) SDL_DestroyWindow(window);
+        context = null;
+        window = null;
+    }
+
+    private void ReportSize()
+    {
+        var (width, height) = PixelSize;
+        Screen.ReportSize(width, height);
+    }
+}
