@@ -1,0 +1,4 @@
+// What every folder of the client leans on.
+global using Assets.Plugins;
+global using Orvyn.Core;
+global using OrvynHot;
