@@ -42,8 +42,7 @@ public static partial class Utils
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 17);
-            return Convert.ToHexString(MD5.HashData(stream));
+            return DecodeCoroutine.GetMd5(file);
         }
         catch (Exception exception)
         {

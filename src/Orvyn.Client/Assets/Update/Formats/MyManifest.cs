@@ -1,0 +1,85 @@
+namespace Orvyn.Assets;
+
+/// <summary>The compact server manifest: the current hash of every bundle, and the older hashes that have a patch.</summary>
+public sealed partial class MyManifest
+{
+    private const string PatchPrefix = "P:";
+
+    /// <summary>In the order of the text, which is the order of fetching within a priority.</summary>
+    public readonly OrderedDictionary<string, Item> bundleHashMap = [];
+
+    /// <summary>The patch's size in kilobytes, by the hash of the version that it applies to.</summary>
+    public Dictionary<string, uint>? patches;
+
+    /// <summary>Null when the file is missing or unreadable.</summary>
+    public static MyManifest? ReadFrom(string file)
+    {
+        if (File.Exists(file)) return Guarded(() => Parse(File.ReadAllText(file)));
+        Logger.LogWarning("MyManifest does not exist: " + file);
+        return null;
+    }
+
+    public static MyManifest? ReadFrom(TextReader reader) => Guarded(() => Parse(reader.ReadToEnd()));
+
+    /// <summary>Null when the text holds a malformed number, or a name that no bundle may have.</summary>
+    public static MyManifest? ReadFromString(string text) => Guarded(() => Parse(text));
+
+    public static Dictionary<string, uint> ParsePatches(string segment)
+    {
+        var fields = segment.Trim().Split('|');
+        var table = new Dictionary<string, uint>();
+        // A size of 0 is how GetPatch says "none".
+        for (var i = 0; i + 1 < fields.Length; i += 2) table[fields[i]] = Math.Max(1, ParseNumber(fields[i + 1]));
+        return table;
+    }
+
+    public static string ToString(Dictionary<string, uint> patches) =>
+        string.Join('|', patches.Select(patch => $"{patch.Key}|{patch.Value}"));
+
+    public void Add(Item item) => bundleHashMap[item.bundle] = item;
+
+    public void Add(string entry)
+    {
+        var item = new Item();
+        if (item.FromString(entry)) Add(item);
+    }
+
+    public void Remove(string bundle) => bundleHashMap.Remove(bundle);
+
+    /// <summary>The size of the patch from the version with this hash, or 0 when there is none.</summary>
+    public uint GetPatch(string hash) => patches?.GetValueOrDefault(hash) ?? 0;
+
+    public void WriteTo(string path) => Guarded(() =>
+    {
+        AtomicFile.WriteAllText(path, ToString());
+        return this;
+    });
+
+    public override string ToString() =>
+        string.Concat(bundleHashMap.Values.Select(item => $"{item}=")) + (patches == null ? "" : $"{PatchPrefix}{ToString(patches)}=");
+
+    private static MyManifest Parse(string text)
+    {
+        var manifest = new MyManifest();
+        foreach (var entry in text.TrimStart('\uFEFF').Split('=', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (entry.StartsWith(PatchPrefix, StringComparison.Ordinal)) manifest.patches = ParsePatches(entry[PatchPrefix.Length..]);
+            else manifest.Add(entry);
+        }
+
+        return manifest;
+    }
+
+    private static MyManifest? Guarded(Func<MyManifest> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception failure)
+        {
+            Logger.LogException(failure);
+            return null;
+        }
+    }
+}

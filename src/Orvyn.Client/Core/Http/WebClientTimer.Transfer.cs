@@ -1,0 +1,43 @@
+using System.Buffers;
+using System.Security.Cryptography;
+
+namespace OrvynHot.Network;
+
+// The part that runs on the worker pool.
+public sealed partial class WebClientTimer
+{
+    private const int ChunkBytes = 256 << 10;
+
+    private volatile int transferredPercent;
+
+    private async Task<string> FetchText(HttpClient client, CancellationToken cancel)
+    {
+        using var response = await client.SendAsync(HttpRequestCreator.Create(new Uri(url)), cancel);
+        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync(cancel);
+    }
+
+    /// <summary>Fills the temporary file and gives its MD5, taken on the way so that the file is not read again.</summary>
+    private async Task<string> FetchFile(HttpClient client, CancellationToken cancel)
+    {
+        using var request = HttpRequestCreator.Create(new Uri(url));
+        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+        var length = response.EnsureSuccessStatusCode().Content.Headers.ContentLength;
+        using var body = await response.Content.ReadAsStreamAsync(cancel);
+        using var file = new FileStream(tempFilePath!, FileMode.Create, FileAccess.Write, FileShare.Delete, bufferSize: 0);
+        using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+        long received = 0;
+        while (await body.ReadAsync(chunk, cancel) is > 0 and var count)
+        {
+            file.Write(chunk, 0, count);
+            md5.AppendData(chunk, 0, count);
+            received += count;
+            if (length > 0) transferredPercent = (int)Math.Min(99, received * 100 / length.Value);
+        }
+
+        ArrayPool<byte>.Shared.Return(chunk);
+        // The hash vouches for these bytes, so they must be on the disk before they get the target's name.
+        file.Flush(flushToDisk: true);
+        return Convert.ToHexString(md5.GetHashAndReset());
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using Orvyn.Assets;
+
+namespace OrvynHot.Network;
+
+/// <summary>
+/// Downloads one address into a text, or into a file that replaces its target only once it is whole and checked.
+/// The download starts when a routine first waits on it, and disposing it gives it up.
+/// </summary>
+/// <param name="filePath">The target; null downloads into <see cref="DownloadString"/>.</param>
+/// <param name="timeout">Seconds of scaled frame time for the whole download.</param>
+/// <param name="newHash">The MD5 that the file must have, in upper-case hexadecimal; null or empty for no check.</param>
+public sealed partial class WebClientTimer(string url, string? filePath, float timeout, string? newHash) : Waitable, IDisposable
+{
+    private IEnumerator? iterator;
+    private Callback2<int, DownLoadTask>? listener;
+    private DownLoadTask? loadTask;
+    private int reportedPercent;
+    private bool finished;
+
+    public string? DownloadString { get; private set; }
+
+    /// <summary>1 after a success, otherwise 0.</summary>
+    public float process { get; private set; }
+
+    /// <summary>Null unless the download has failed.</summary>
+    public string? error { get; private set; }
+
+    public bool isDiskfull { get; private set; }
+
+    public string? tempFilePath { get; } = filePath == null ? null : $"{filePath}.tmp.{DateTime.Now.Ticks}";
+
+    public override bool keepWaiting => !finished && (iterator ??= Run()).MoveNext();
+
+    /// <summary>The listener hears percentages on the main thread, and 100 only once the file is in place.</summary>
+    public void SetDownloadListener(Callback2<int, DownLoadTask>? listener, DownLoadTask? loadTask) =>
+        (this.listener, this.loadTask) = (listener, loadTask);
+
+    public void Dispose()
+    {
+        if (!finished) error = "DownLoad Canel : " + filePath;
+        finished = true;
+        (iterator as IDisposable)?.Dispose();
+    }
+
+    // The transfer never touches the result or the target. Both are settled here, so a late completion changes neither.
+    private IEnumerator Run()
+    {
+        var transport = HttpTransport.Instance;
+        using var cancellation = transport.NewCancellation();
+        var cancel = cancellation.Token;
+        var transfer = Task.Run(() => filePath == null ? FetchText(transport.Client, cancel) : FetchFile(transport.Client, cancel));
+        try
+        {
+            var timeWaiting = 0f;
+            while (!transfer.IsCompleted && (timeWaiting += Time.deltaTime) <= timeout)
+            {
+                ProgressChanged(transferredPercent);
+                yield return null;
+            }
+
+            if (transfer.IsCompleted) Complete(transfer);
+            else error = "timeout";
+        }
+        finally
+        {
+            finished = true;
+            cancellation.Cancel();
+            // Once now, and once more for a transfer that was just about to create the file.
+            DeleteTemporaryFile();
+            transfer.ContinueWith(_ => DeleteTemporaryFile(), TaskContinuationOptions.ExecuteSynchronously);
+        }
+
+        if (error != null) yield break;
+        process = 1;
+        if (filePath != null) ProgressChanged(100);
+    }
+
+    private void Complete(Task<string> transfer)
+    {
+        try
+        {
+            var result = transfer.GetAwaiter().GetResult();
+            if (filePath == null) DownloadString = result;
+            else DownloadFileCompleted(filePath, hash: result);
+        }
+        catch (Exception failure)
+        {
+            isDiskfull = Utils.IsDiskFull(failure.InnerException ?? failure);
+            error = failure.ToString();
+        }
+    }
+
+    private void DownloadFileCompleted(string target, string hash)
+    {
+        if (string.IsNullOrEmpty(newHash) || hash == newHash) File.Move(tempFilePath!, target, overwrite: true);
+        else error = "hash miss match";
+    }
+
+    private void ProgressChanged(int percent)
+    {
+        if (percent == reportedPercent) return;
+        reportedPercent = percent;
+        listener?.Invoke(percent, loadTask!);
+    }
+
+    private void DeleteTemporaryFile()
+    {
+        if (tempFilePath != null) LeftoverFiles.Delete(tempFilePath);
+    }
+}
