@@ -57,6 +57,18 @@ public static partial class Utils
     public static T ExecutionAndroidApi<T>(string javaClass, string apiName, params object?[] args) =>
         DeviceBridge.Call<T>(javaClass, apiName, args);
 
+    /// <summary>Reports a failure that the client survived, when crash reporting is on.</summary>
+    public static void CrashReportLogException(string err)
+    {
+        if (Sdks.Ready) Sdks.CrashReporter.RecordException(err);
+    }
+
+    /// <summary>Adds a line to the log that goes with the next crash report, when crash reporting is on.</summary>
+    public static void CrashReportLog(string err)
+    {
+        if (Sdks.Ready) Sdks.CrashReporter.Log(err);
+    }
+
     public static void Swap<T>(ref T lhs, ref T rhs) => (lhs, rhs) = (rhs, lhs);
 
     public static void Swap<T>(T[] array, int i, int j) => (array[i], array[j]) = (array[j], array[i]);

@@ -1,0 +1,73 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Orvyn.Core;
+
+public static partial class BaseDefine
+{
+    public static IReadOnlyList<string> server_SSO_URLs => State.SignOnBases;
+
+    public static int SSOLength => State.SignOnBases.Length;
+
+    public static int SSOUrlIndex => State.SignOnIndex;
+
+    /// <summary>The current sign-on base. The stored index may date from a longer list.</summary>
+    public static string SERVER_SSO_URL => State.SignOnBases[State.SignOnIndex = Math.Clamp(State.SignOnIndex, 0, SSOLength - 1)];
+
+    public static string PLATFROM_FOLDER => State.PlatformFolder;
+
+    /// <summary>The folder of this platform's bundles on the current CDN.</summary>
+    public static string SERVER_CDN_URL => CurrentOf(State.Cdns, "CDN") + PLATFROM_FOLDER;
+
+    /// <summary>Reads the current game server; writes the whole list, separated by ';'.</summary>
+    [AllowNull]
+    public static string SERVER_GAME_URL
+    {
+        get => CurrentOf(State.GameServers, "game server");
+        set => State.GameServers = new Rotation(value ?? throw new ArgumentNullException(nameof(value), "No game server is named."));
+    }
+
+    public static void SaveCurrentSSOIndex()
+    {
+        Preferences.SetInt(SSOIndex, State.SignOnIndex);
+        Preferences.Save();
+    }
+
+    /// <param name="cdnUrl">Bases separated by ';'. Null keeps the old list.</param>
+    public static void SetCDNPath(string? cdnUrl)
+    {
+        if (cdnUrl != null) State.Cdns = new Rotation(cdnUrl);
+    }
+
+    public static void ChangeCDNPath() => State.Cdns?.Advance();
+
+    /// <summary>Any thread may call it, also one that outlives the runtime.</summary>
+    public static void ChangeGameServerPath() => Runtime.CurrentOrNull?.Find<Store>()?.GameServers?.Advance();
+
+    public static string GetPlatformFolder() => DeviceInfo.platform switch
+    {
+        PlatformKind.IOS => "ios/",
+        PlatformKind.Android => "android/",
+        _ => "webplayer/",
+    };
+
+    public static int GetServerPlatformType() => DeviceInfo.platform switch
+    {
+        PlatformKind.IOS => 0,
+        PlatformKind.Android => 1,
+        _ => 2,
+    };
+
+    private static string CurrentOf(Rotation? list, string kind) =>
+        list?.Current ?? throw new InvalidOperationException($"No sign-on has named a {kind} yet.");
+
+    /// <summary>Addresses that take turns.</summary>
+    private sealed class Rotation(string list)
+    {
+        private readonly string[] entries = list.Split(';', StringSplitOptions.RemoveEmptyEntries);
+        private int turns;
+
+        public string? Current => entries.Length == 0 ? null : entries[turns % entries.Length];
+
+        public void Advance() => Interlocked.Increment(ref turns);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Orvyn.Core;
+
+// The device id and the auth record ("key;user id") are each kept twice, so that losing one copy does not lose the account.
+public static partial class BaseDefine
+{
+    public static string GetChannelName() => "orvyn_google";
+
+    public static string GetDeviceId()
+    {
+        var state = State;
+        if (state.DeviceId == "") state.DeviceId = LoadFromFile(DataFile(deviceFile));
+        if (state.DeviceId == "") state.DeviceId = Preferences.GetString(DeviceId);
+        if (state.DeviceId != "") return state.DeviceId;
+
+        state.DeviceId = DeviceInfo.uniqueIdentifier is { Length: > 0 } unique ? unique : Guid.NewGuid().ToString();
+        SaveDeviceId();
+        return state.DeviceId;
+    }
+
+    public static void SaveDeviceId()
+    {
+        if (State.DeviceId == "") return;
+        SaveToFile(DataFile(deviceFile), State.DeviceId);
+        SavePreference(DeviceId, State.DeviceId);
+    }
+
+    public static string GetAuthKey() =>
+        ExtractAuthKey(Preferences.GetString(AuthKey)) is { Length: > 0 } key ? key : ExtractAuthKey(LoadFromFile(DataFile(userFile)));
+
+    public static string GetUserId() => UserId == 0 && File.Exists(DataFile(userFile))
+        ? ExtractUID(LoadFromFile(DataFile(userFile)))
+        : UserId.ToString(CultureInfo.InvariantCulture);
+
+    public static void SaveAuthKey(string? authKey, long uid)
+    {
+        if (string.IsNullOrEmpty(authKey)) return;
+        UserId = uid;
+        var record = FormattableString.Invariant($"{authKey};{uid}");
+        SaveToFile(DataFile(userFile), record);
+        SavePreference(AuthKey, record);
+    }
+
+    public static string ExtractAuthKey(string? record) => FieldOf(record, 0);
+
+    public static string ExtractUID(string? record) => FieldOf(record, 1);
+
+    public static string GetCountry()
+    {
+        try
+        {
+            return Utils.ExecutionAndroidApi<string>("com.orvyngames.device.DeviceUtils", "GetCountry");
+        }
+        catch (Exception exception)
+        {
+            Logger.LogException(exception);
+            return "US";
+        }
+    }
+
+    /// <summary>Empty when the file cannot be read.</summary>
+    public static string LoadFromFile(string path)
+    {
+        var text = "";
+        if (File.Exists(path)) IgnoringFileErrors(() => text = File.ReadAllText(path));
+        return text;
+    }
+
+    /// <summary>Replaces the file in one step, readable by its owner alone. A failure leaves the old one.</summary>
+    public static void SaveToFile(string path, string content) =>
+        IgnoringFileErrors(() => AtomicFile.WriteAllText(path, content, ownerOnly: true));
+
+    public static void CreateIconFolder() => IgnoringFileErrors(() => Directory.CreateDirectory(DataFile(CustomIconFolder)));
+
+    private static string DataFile(string name) => Path.Join(Application.persistentDataPath, name);
+
+    private static string FieldOf(string? record, int index) =>
+        record?.Split(';', StringSplitOptions.RemoveEmptyEntries).ElementAtOrDefault(index) ?? "";
+
+    private static void SavePreference(string key, string value)
+    {
+        Preferences.SetString(key, value);
+        Preferences.Save();
+    }
+
+    private static void IgnoringFileErrors(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogException(exception);
+        }
+    }
+}
