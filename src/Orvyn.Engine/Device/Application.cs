@@ -12,6 +12,9 @@ public static partial class Application
     /// <summary>The read-only folder that came with the installation.</summary>
     [Script] public static string dataPath => Runtime.Current.Options.PackageFolder;
 
+    /// <summary>Where the package keeps its bundles and their manifest.</summary>
+    [Script] public static string streamingAssetsPath => dataPath;
+
     [Script] public static bool isFocused => State.Focused;
 
     [Script] public static bool isPaused => State.Paused;

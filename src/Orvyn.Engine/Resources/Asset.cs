@@ -6,6 +6,9 @@ public abstract class Asset : EngineObject
 {
     protected Asset() => Runtime.Service<LiveAssets>().Add(this);
 
+    /// <summary>Every asset that has not been destroyed, in no order.</summary>
+    public static IReadOnlyCollection<Asset> All => Runtime.Service<LiveAssets>();
+
     /// <summary>What <c>Instantiate</c> gives. Assets that hold more than their stored members override it.</summary>
     protected internal virtual Asset Copy()
     {

@@ -26,6 +26,13 @@ public static class SceneManager
         remove => Set.SceneLoaded -= value;
     }
 
+    /// <summary>Raised when a scene's objects are gone and the active scene is a loaded one again.</summary>
+    public static event Action<Scene> sceneUnloaded
+    {
+        add => Set.SceneUnloaded += value;
+        remove => Set.SceneUnloaded -= value;
+    }
+
     internal static IEnumerable<SceneObject> RootObjects => Set.Loaded.Append(Set.Kept).SelectMany(scene => scene.GetRootObjects());
 
     [Script] public static Scene? GetSceneByName(string name) => Set.Loaded.Find(scene => scene.name == name);
@@ -34,15 +41,17 @@ public static class SceneManager
     public static Scene Open(string name, LoadSceneMode mode, params ReadOnlySpan<SceneObject> roots)
     {
         var scene = new Scene(name);
+        // The active scene goes last, and with it whatever the others' teardown hooks made.
+        Scene[] replaced = mode == LoadSceneMode.Single ? [.. Set.Loaded.OrderBy(old => old == Set.Active)] : [];
         if (mode == LoadSceneMode.Single)
         {
-            // The active scene goes last, and with it whatever the others' teardown hooks made.
-            foreach (var old in Set.Loaded.OrderBy(old => old == Set.Active).ToArray()) old.Unload();
+            foreach (var old in replaced) old.Unload();
             Set.Loaded.Clear();
             Set.Active = scene;
         }
 
         Set.Loaded.Add(scene);
+        foreach (var old in replaced) ReportUnloaded(old);
         scene.Adopt(roots);
         Set.SceneLoaded?.Invoke(scene, mode);
         return scene;
@@ -55,8 +64,11 @@ public static class SceneManager
         if (Set.Loaded.Count == 1 || !Set.Loaded.Remove(scene)) return false;
         if (Set.Active == scene) Set.Active = Set.Loaded[0];
         scene.Unload();
+        ReportUnloaded(scene);
         return true;
     }
+
+    private static void ReportUnloaded(Scene scene) => Log.Guard(() => Set.SceneUnloaded?.Invoke(scene));
 }
 
 internal sealed class SceneSet
@@ -65,6 +77,7 @@ internal sealed class SceneSet
     public readonly List<Scene> Loaded;
     public Scene Active = new("Empty");
     public Action<Scene, LoadSceneMode>? SceneLoaded;
+    public Action<Scene>? SceneUnloaded;
 
     public SceneSet() => Loaded = [Active];
 

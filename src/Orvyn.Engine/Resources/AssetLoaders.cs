@@ -1,0 +1,44 @@
+namespace Orvyn.Engine.Resources;
+
+/// <summary>What each file extension is loaded as. A file of an unknown one is a <see cref="TextAsset"/>.</summary>
+public static class AssetLoaders
+{
+    /// <summary>Adds or replaces the loader of an extension such as ".wav". What it throws is reported with the file's name.</summary>
+    public static void Register(string extension, Func<AssetFile, EngineObject> load) =>
+        Runtime.Service<Table>().ByExtension[extension] = load;
+
+    /// <summary>Lets content refer to assets of that type by a name which is no file name, as it does to shaders.</summary>
+    public static void RegisterNames<T>(Func<string, T?> find) where T : EngineObject =>
+        Runtime.Service<Table>().Finders[typeof(T)] = find;
+
+    /// <exception cref="ContentException">The file is malformed.</exception>
+    public static EngineObject Load(AssetFile file, bool raw = false)
+    {
+        try
+        {
+            var loader = raw ? null : Runtime.Service<Table>().ByExtension.GetValueOrDefault(Path.GetExtension(file.Path));
+            var asset = loader?.Invoke(file) ?? new TextAsset(file.Bytes);
+            if (asset.name.Length == 0) asset.name = file.Name;
+            return asset;
+        }
+        catch (Exception exception) when (exception is not ContentException)
+        {
+            throw new ContentException($"{file.FileName}: {exception.Message}", exception);
+        }
+    }
+
+    internal static EngineObject? FindByName(string name, Type type) =>
+        Runtime.Service<Table>().Finders.GetValueOrDefault(type)?.Invoke(name);
+
+    private sealed class Table
+    {
+        public readonly Dictionary<string, Func<AssetFile, EngineObject>> ByExtension = new(StringComparer.OrdinalIgnoreCase)
+        {
+            [".prefab"] = TreeReader.ReadTemplate,
+            [".asset"] = file => file.ParseJson().As<Asset>(),
+            [SceneAsset.Extension] = file => new SceneAsset(file),
+        };
+
+        public readonly Dictionary<Type, Func<string, EngineObject?>> Finders = [];
+    }
+}
