@@ -9,31 +9,38 @@ public sealed partial class ResManager
     private const int MaxRestarts = 4;
 
     /// <summary>Ends in "/".</summary>
-    public static string InpackBundlePath => WithPaths.InpackBundlePath!;
-
-    /// <summary>The folder of downloaded bundles. Ends in "/".</summary>
-    public static string LocalResPath => WithPaths.LocalResPath!;
-
-    private static Statics WithPaths
+    public static string InpackBundlePath
     {
         get
         {
             InitPaths();
-            return Shared;
+            return Application.streamingAssetsPath + "/";
         }
     }
 
-    /// <summary>Sets the paths and loads the local manifest, unless that has been done.</summary>
+    /// <summary>The folder of downloaded bundles. Ends in "/".</summary>
+    public static string LocalResPath
+    {
+        get
+        {
+            InitPaths();
+            return LocalFolder;
+        }
+    }
+
+    private static string LocalFolder =>
+        (DeviceInfo.platform is PlatformKind.Android or PlatformKind.IOS ? Application.persistentDataPath : Application.dataPath) + "/";
+
+    /// <summary>Makes the local folder and loads the local manifest, unless that has been done.</summary>
     public static void InitPaths()
     {
-        if (Shared.LocalResPath != null) return;
-        Shared.LocalResPath = Directory.CreateDirectory(LocalFolder()).FullName.TrimEnd('/', '\\') + "/";
-        Shared.InpackBundlePath = Application.streamingAssetsPath + "/";
+        if (Shared.PathsAreSet) return;
+        Shared.PathsAreSet = true;
+        Directory.CreateDirectory(LocalFolder);
         LoadManifest();
     }
 
-    public static void ClearStatic() =>
-        (Shared.LocalResPath, Shared.InpackBundlePath, Shared.manifest, Shared.inpackManifest) = (null, null, null, null);
+    public static void ClearStatic() => (Shared.PathsAreSet, Shared.manifest, Shared.inpackManifest) = (false, null, null);
 
     public static string BundleToRemoteUrl(string bundleName) => BaseDefine.SERVER_CDN_URL + bundleName;
 
@@ -46,10 +53,14 @@ public sealed partial class ResManager
 
     public static string EditorManifestPath() => SimpleManifestName;
 
-    public static string PathToUrl(string path) => DeviceInfo.platform == Platform.Android ? path : "file://" + path;
+    public static string PathToUrl(string path) => DeviceInfo.platform == PlatformKind.Android ? path : "file://" + path;
 
     /// <summary>Null only when there is no manifest at all, and a restart is on its way.</summary>
-    public static FullManifest? GetManifest() => WithPaths.manifest;
+    public static FullManifest? GetManifest()
+    {
+        InitPaths();
+        return Shared.manifest;
+    }
 
     public static FullManifest? GetInpackManifest() => Shared.inpackManifest;
 
@@ -94,8 +105,6 @@ public sealed partial class ResManager
         }
     }
 
-    private static string LocalFolder() => Application.persistentDataPath;
-
     private static FullManifest? ReadLocalManifest()
     {
         try
@@ -126,7 +135,7 @@ public sealed partial class ResManager
 
     private sealed class Statics
     {
-        public string? InpackBundlePath, LocalResPath;
+        public bool PathsAreSet;
         public FullManifest? manifest, inpackManifest;
         public ResManager? Instance;
         public int restartCount;

@@ -1,4 +1,5 @@
 // What every folder of the client leans on.
 global using Assets.Plugins;
+global using Orvyn.Assets;
 global using Orvyn.Core;
 global using OrvynHot;

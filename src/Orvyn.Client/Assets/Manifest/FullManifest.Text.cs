@@ -1,5 +1,4 @@
 using System.Text;
-using Orvyn.Assets;
 
 namespace OrvynHot.AssetsRes;
 

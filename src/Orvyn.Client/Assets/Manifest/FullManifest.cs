@@ -1,5 +1,3 @@
-using Orvyn.Assets;
-
 namespace OrvynHot.AssetsRes;
 
 /// <summary>Every bundle that the client may use, with its assets, and the textures from which the image registry is built.</summary>
