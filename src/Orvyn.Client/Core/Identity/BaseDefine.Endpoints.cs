@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using OrvynHot.SSOTester;
 
 namespace Orvyn.Core;
 
@@ -24,6 +25,16 @@ public static partial class BaseDefine
     {
         get => CurrentOf(State.GameServers, "game server");
         set => State.GameServers = new Rotation(value ?? throw new ArgumentNullException(nameof(value), "No game server is named."));
+    }
+
+    /// <summary>Gives every sign-on base a fresh prober.</summary>
+    public static void SSOTesterInit() => SSOTesterHttpWebRequest.Init(State.SignOnBases);
+
+    /// <summary>Moves to the fastest base that passed its probe and has not been tried, when there is one.</summary>
+    public static void ChangeSSOPath()
+    {
+        var state = State;
+        if (SSOTesterHttpWebRequest.NextIndex() is var next and >= 0) state.SignOnIndex = next;
     }
 
     public static void SaveCurrentSSOIndex()

@@ -1,3 +1,5 @@
+using OrvynHot.SSOTester;
+
 namespace Orvyn.Core;
 
 /// <summary>The client's endpoints and identity, and what the sign-on reply hands on. A restart keeps all of it.</summary>
@@ -60,6 +62,8 @@ public static partial class BaseDefine
         public Store()
         {
             CreateIconFolder();
+            SSOTesterHttpWebRequest.InitConnectionLimit(SignOnBases.Length);
+            SSOTesterHttpWebRequest.Init(SignOnBases);
         }
     }
 }
