@@ -5,6 +5,7 @@ namespace Orvyn.Engine.Tests.Maths;
 public sealed class RotationTests
 {
     private static readonly Gen<Vector3> triples = Gen.Int[-400, 400].Array[3].Select(v => new Vector3(v[0], v[1], v[2]));
+    private static readonly Gen<Vector3> axes = Gen.Select(Gen.Int[0, 2], Gen.Int[-1, 1], (axis, sign) => Vector3.Zero.WithElement(axis, sign));
 
     [Fact]
     public void Euler_angles_turn_about_z_then_x_then_y_by_the_left_hand()
@@ -27,7 +28,7 @@ public sealed class RotationTests
 
     [Fact]
     public void A_look_rotation_points_z_along_any_direction_and_keeps_x_level() =>
-        Gen.OneOf(triples, Gen.OneOfConst(Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitZ, Vector3.Zero)).Sample(direction =>
+        Gen.OneOf(triples, axes).Sample(direction =>
         {
             var look = Quaternion.LookRotation(direction);
             Near.Equal(direction == default ? Vector3.UnitZ : direction.Normalized, look * Vector3.UnitZ);
