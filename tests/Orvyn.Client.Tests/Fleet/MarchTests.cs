@@ -22,9 +22,8 @@ public sealed class MarchTests : TestRuntime
     }
 
     [Fact]
-    public void Generated_marches_stay_finite_and_stopped_ships_stand_exactly_in_their_slots()
+    public void Generated_marches_stay_finite_and_end_with_every_ship_exactly_in_its_slot()
     {
-        var (stopped, marching) = (0, 0);
         for (var seed = 0; seed < 60; seed++)
         {
             var random = new Random(seed);
@@ -41,22 +40,17 @@ public sealed class MarchTests : TestRuntime
                 for (var frame = leg < 2 ? random.Next(80) : 2500; frame > 0 && !army.IsAllMovingFinished(); frame--)
                 {
                     Step(1, random.Next(5) * 0.0125f);
-                    Assert.All(ships, ship => Assert.True(ship.position.IsFinite && ship.forward.IsFinite, $"seed {seed}"));
+                    Assert.All(ships, ship => Assert.True(ship.position.AllFinite && ship.forward.AllFinite, $"seed {seed}"));
                 }
             }
 
             foreach (var (record, ship) in army.Records[..rows.Chunk(2).Sum(row => row[0])].ToArray().Zip(ships))
-            {
-                if (record.IsStopped) Assert.Equal((record.ToPos, record.FinalRotation), (ship.position, ship.rotation));
-                _ = record.IsStopped ? stopped++ : marching++;
-            }
+                Assert.Equal((true, record.ToPos, record.FinalRotation), (record.IsStopped, ship.position, ship.rotation));
 
             EngineObject.DestroyImmediate(army.sceneObject);
 
             Vector3 Point() => new(random.Next(-6, 7), 0, random.Next(-6, 7));
         }
-
-        Assert.True(stopped > marching * 9, $"{marching} ships still circle, {stopped} have stopped.");
     }
 
     [Fact]
