@@ -106,6 +106,6 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
 
     private void DeleteTemporaryFile()
     {
-        if (tempFilePath != null) LeftoverFiles.Delete(tempFilePath);
+        if (tempFilePath != null) UpdateFiles.Delete(tempFilePath);
     }
 }

@@ -30,6 +30,8 @@ public sealed partial class MyManifest
             return true;
         }
 
+        public void FromAB(AB ab) => (bundle, priority, size, hash) = (ab.bundle, ab.priority, ab.size, ab.hash);
+
         public override string ToString() => $"{bundle},{priority},{size},{hash}";
     }
 

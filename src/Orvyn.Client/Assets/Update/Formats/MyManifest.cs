@@ -3,8 +3,6 @@ namespace Orvyn.Assets;
 /// <summary>The compact server manifest: the current hash of every bundle, and the older hashes that have a patch.</summary>
 public sealed partial class MyManifest
 {
-    private const string PatchPrefix = "P:";
-
     /// <summary>In the order of the text, which is the order of fetching within a priority.</summary>
     public readonly OrderedDictionary<string, Item> bundleHashMap = [];
 
@@ -21,7 +19,7 @@ public sealed partial class MyManifest
 
     public static MyManifest? ReadFrom(TextReader reader) => Guarded(() => Parse(reader.ReadToEnd()));
 
-    /// <summary>Null when the text holds a malformed number, or a name that no bundle may have.</summary>
+    /// <summary>Null when the text holds a malformed number, or a name or hash that no bundle may have.</summary>
     public static MyManifest? ReadFromString(string text) => Guarded(() => Parse(text));
 
     public static Dictionary<string, uint> ParsePatches(string segment)
@@ -44,6 +42,13 @@ public sealed partial class MyManifest
         if (item.FromString(entry)) Add(item);
     }
 
+    public void Add(AB ab)
+    {
+        var item = new Item();
+        item.FromAB(ab);
+        Add(item);
+    }
+
     public void Remove(string bundle) => bundleHashMap.Remove(bundle);
 
     /// <summary>The size of the patch from the version with this hash, or 0 when there is none.</summary>
@@ -56,17 +61,26 @@ public sealed partial class MyManifest
     });
 
     public override string ToString() =>
-        string.Concat(bundleHashMap.Values.Select(item => $"{item}=")) + (patches == null ? "" : $"{PatchPrefix}{ToString(patches)}=");
+        string.Concat(bundleHashMap.Values.Select(item => $"{item}="))
+        + (patches == null ? "" : $"{ResManager.PatchPrefix}{ToString(patches)}=");
+
+    /// <summary>Whether the text has the form of an MD5, and so is safe as the name of a patch file.</summary>
+    internal static bool IsHash(string text) => text.Length == 32 && text.All(char.IsAsciiHexDigit);
 
     private static MyManifest Parse(string text)
     {
         var manifest = new MyManifest();
         foreach (var entry in text.TrimStart('\uFEFF').Split('=', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (entry.StartsWith(PatchPrefix, StringComparison.Ordinal)) manifest.patches = ParsePatches(entry[PatchPrefix.Length..]);
-            else manifest.Add(entry);
+            if (entry.StartsWith(ResManager.PatchPrefix, StringComparison.Ordinal))
+                manifest.patches = ParsePatches(entry[ResManager.PatchPrefix.Length..]);
+            else
+                manifest.Add(entry);
         }
 
+        // An empty hash would also let a download through unchecked.
+        if (manifest.bundleHashMap.Values.FirstOrDefault(item => !AB.IsSafeName(item.bundle) || !IsHash(item.hash)) is { } refused)
+            throw new FormatException($"The server's manifest has an entry that is not allowed: {refused}");
         return manifest;
     }
 

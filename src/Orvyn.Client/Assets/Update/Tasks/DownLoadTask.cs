@@ -1,4 +1,6 @@
+using System.Collections;
 using OrvynHot.AssetsRes;
+using OrvynHot.Network;
 
 namespace Orvyn.Assets;
 
@@ -9,14 +11,98 @@ namespace Orvyn.Assets;
 public sealed partial class DownLoadTask(
     Callback2<string, uint>? listener, Callback2<int, DownLoadTask>? listener2, DownloadInfo item, bool errorDialog)
 {
-    private readonly Callback2<string, uint>? listener = listener;
-    private readonly Callback2<int, DownLoadTask>? listener2 = listener2;
+    private const int AttemptsOnFirstCdn = 2, QuietAttempts = 5, DownloadAttempts = 20;
+    private const float DownloadSeconds = 90;
+
+    // The dialog's retry button resets it while the routine runs.
+    private int attempt;
 
     public DownloadInfo item { get; } = item;
 
-    public bool errorDialog { get; } = errorDialog;
+    public bool finished { get; private set; }
+
+    public bool diskFullError { get; private set; }
 
     public string BundleName => item.item.bundle;
 
     public uint Priority => item.item.priority;
+
+    /// <summary>The whole task. It ends without reporting when the disk is full or the attempts are used up.</summary>
+    public IEnumerator ReqWWW(DownloadBehaviour scheduler)
+    {
+        if (string.IsNullOrEmpty(BundleName))
+        {
+            Logger.LogWarning("The file address of a download is missing.");
+            yield break;
+        }
+
+        if (item.type == DownloadInfo.Type.CopyThenPatch)
+        {
+            yield return CopyToLocal(BundleName, _ => item.type = DownloadInfo.Type.Patch, ProcessDiskFull);
+            if (item.type != DownloadInfo.Type.Patch) item.type = DownloadInfo.Type.Download;
+        }
+
+        if (item.type == DownloadInfo.Type.Patch) yield return PatchWithRetries();
+        if (finished || CheckAndShowDiskFullException(scheduler)) yield break;
+        item.type = DownloadInfo.Type.Download;
+        yield return DownloadWithRetries(scheduler);
+    }
+
+    /// <summary>One attempt at the whole file.</summary>
+    public IEnumerator Download(string url)
+    {
+        var target = ResManager.BundleToLocalFile(BundleName);
+        if (BundleName == ResManager.SimpleManifestName) target += UpdateFiles.NewManifestSuffix;
+        using var download = new WebClientTimer(url, target, DownloadSeconds, item.item.hash);
+        download.SetDownloadListener(listener2, this);
+        yield return download;
+        if (download.error == null)
+        {
+            Finished(BundleName);
+            yield break;
+        }
+
+        Post("ResourceDownloadError", AboutBundle().Add("error", download.error).Add("cdnURL", BaseDefine.SERVER_CDN_URL));
+        Logger.Log($"download error: {url}:{download.error}");
+        if (download.isDiskfull) ProcessDiskFull();
+    }
+
+    public void Finished(string bundleName)
+    {
+        Logger.Log("Finished: " + bundleName);
+        try
+        {
+            listener?.Invoke(bundleName, Priority);
+        }
+        catch (IOException failure) when (Utils.IsDiskFull(failure))
+        {
+            // The bundle fitted, but the manifest that records it did not.
+            ProcessDiskFull();
+            return;
+        }
+
+        finished = true;
+    }
+
+    private IEnumerator DownloadWithRetries(DownloadBehaviour scheduler)
+    {
+        while (attempt < DownloadAttempts)
+        {
+            if (attempt >= AttemptsOnFirstCdn) yield return Wait.Seconds(1 << Math.Min(3, attempt - 1));
+            yield return CheckNetworkReachable();
+            if (attempt >= AttemptsOnFirstCdn) BaseDefine.ChangeCDNPath();
+
+            var url = ResManager.BundleToRemoteUrl(BundleName);
+            yield return Download(url);
+            if (finished || CheckAndShowDiskFullException(scheduler)) yield break;
+
+            if (attempt >= QuietAttempts) PostFailed();
+            if (errorDialog && attempt >= QuietAttempts) ShowFailureDialog(scheduler);
+            else Logger.Log($"Download:{url} Retry :{attempt + 1}");
+            attempt++;
+
+            // The game cannot start without this bundle, so the task stays for the retry button to find.
+            if (errorDialog && attempt == DownloadAttempts) yield return Wait.Until(() => attempt < DownloadAttempts);
+        }
+    }
 }

@@ -16,4 +16,15 @@ public sealed class DownloadInfo(MyManifest.Item item)
 
     /// <summary>Kilobytes that will cross the network.</summary>
     public uint estimatedSize = item.size;
+
+    /// <summary>Chooses a patch when the server has one for the version at hand.</summary>
+    public DownloadInfo(MyManifest manifest, MyManifest.Item item, AB? current) : this(item)
+    {
+        if (current == null) return;
+        currentHash = current.hash;
+        var patchSize = manifest.GetPatch(currentHash);
+        if (patchSize == 0 || !MyManifest.IsHash(currentHash)) return;
+        estimatedSize = patchSize;
+        type = current.inLocal ? Type.Patch : Type.CopyThenPatch;
+    }
 }

@@ -1,0 +1,104 @@
+using System.Collections;
+using OrvynHot.AssetsRes;
+
+namespace Orvyn.Assets;
+
+/// <summary>
+/// The hot update at start-up: brings the bundles to the server's version, lets the boot go on once the required
+/// ones are in, and removes itself after the last of those that arrive in the background.
+/// </summary>
+public sealed partial class DownloadOpenningBundles : Component
+{
+    public const string LocalePrefix = "lualocale_";
+    public const uint requiredMaxPriority = 9, optionalPriority = 100;
+
+    private Callback<IEnumerable<TexInfo>>? onFinished;
+    private FullManifest manifest = null!;
+
+    public enum Phase { Unknown, ManifestSuccess, ManifestFail, DownloadSuccess, Exception }
+
+    public delegate void OnPhase(Phase phase, string? info);
+
+    public event OnPhase? PhaseStep;
+
+    public static bool IsRequired(uint priority) => priority <= requiredMaxPriority;
+
+    public static bool IsOptional(uint priority) => priority >= optionalPriority;
+
+    /// <param name="onFinished">Gets the texture list once every required bundle is in.</param>
+    public void Download(Callback<IEnumerable<TexInfo>>? onFinished)
+    {
+        this.onFinished = onFinished;
+        Load();
+    }
+
+    public void Load()
+    {
+        totalDownloaded = requireDownloaded = 0;
+        waitRegisterQueue.Clear();
+        inPackNewBundles.Clear();
+        downLoad100Dict.Clear();
+        newManifest = null;
+        StopAllRoutines();
+        StartRoutine(DownloadFromSSO());
+    }
+
+    private IEnumerator DownloadFromSSO()
+    {
+        // Without any manifest a restart is already on its way.
+        if (ResManager.GetManifest() is not { } local) yield break;
+        manifest = local;
+        UpdateFiles.Sweep(ResManager.LocalResPath);
+
+        // Taken now, so that a sign-on which ends during the waits below keeps its own.
+        var (packedManifest, packedList) = (BaseDefine.ManifestFromSSO, BaseDefine.ModifiedFromSSO);
+        BaseDefine.ManifestFromSSO = BaseDefine.ModifiedFromSSO = null;
+
+        var modifyManifest = new ModifyManifest();
+        if (BaseDefine.CheckBundleDownload && packedList != null) yield return ReadModifiedList(packedList, modifyManifest);
+        if (packedManifest == null)
+        {
+            PhaseStep?.Invoke(Phase.ManifestFail, "No Manifest From SSO");
+            yield break;
+        }
+
+        PhaseStep?.Invoke(Phase.ManifestSuccess, null);
+        var file = ResManager.LocalResPath + UpdateFiles.ServerManifest;
+        var decoding = new DecodeCoroutine(packedManifest, file);
+        yield return decoding;
+
+        // After a failed decoding the file is that of an earlier start.
+        if (decoding.Failure != null) Fail(decoding.Failure);
+        else Begin(file, modifyManifest);
+    }
+
+    // A list that cannot be read checks nothing: what is in the local folder was checked when it came.
+    private static IEnumerator ReadModifiedList(byte[] packed, ModifyManifest list)
+    {
+        var file = ResManager.LocalResPath + UpdateFiles.ModifiedList;
+        var decoding = new DecodeCoroutine(packed, file);
+        yield return decoding;
+        if (decoding.Failure == null) Log.Guard(() => list.ManifestDest = File.ReadAllText(file));
+        UpdateFiles.Delete(file);
+    }
+
+    private void Begin(string manifestFile, ModifyManifest modifyManifest)
+    {
+        try
+        {
+            ssoManifest = MyManifest.ReadFrom(manifestFile) ?? throw new InvalidDataException("The server's manifest is malformed.");
+            foreach (var bundle in modifyManifest.GetBundles(GameConfig.Version)) ResManager.Instance!.CheckABHash(bundle);
+            Download(ComputeNeedDownload(ssoManifest));
+        }
+        catch (Exception failure)
+        {
+            Fail(failure);
+        }
+    }
+
+    private void Fail(Exception failure)
+    {
+        if (Utils.IsDiskFull(failure)) UpdateDialogs.ShowDiskFull();
+        else PhaseStep?.Invoke(Phase.ManifestFail, failure.Message);
+    }
+}

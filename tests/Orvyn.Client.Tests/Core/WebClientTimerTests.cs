@@ -1,0 +1,120 @@
+using System.Security.Cryptography;
+using OrvynHot.Network;
+
+namespace Orvyn.Tests.Core;
+
+public sealed class WebClientTimerTests : IDisposable
+{
+    private readonly TestRuntime runtime = new();
+    private readonly TempFolder site = new(), local = new();
+    private readonly FaultyServer server;
+    private readonly byte[] body = RandomNumberGenerator.GetBytes(1 << 20);
+
+    public WebClientTimerTests()
+    {
+        File.WriteAllBytes(site["file"], body);
+        File.WriteAllText(Target, "old");
+        server = new(site.Path);
+    }
+
+    private string Target => local["target"];
+
+    private string Hash => Convert.ToHexString(MD5.HashData(body));
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        server.Dispose();
+        site.Dispose();
+        local.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_replaces_its_target_and_reports_progress_on_the_main_thread(bool withHash)
+    {
+        server.Misbehave = _ => Fault.Stall;
+        var download = new WebClientTimer(server.Url + "file", Target, 90, withHash ? Hash : "");
+        var heard = new List<int>();
+        var mainThread = MainThread.Current;
+        download.SetDownloadListener((percent, _) => heard.Add(mainThread.IsCallingThread ? percent : -1), null);
+
+        runtime.StepUntil(() => download.keepWaiting && heard.Contains(50) && server.Stalled == 1, seconds: 0);
+        Assert.Equal("old", File.ReadAllText(Target));
+        server.Release();
+        Finish(download);
+
+        Assert.Equal((null, 1f), (download.error, download.process));
+        Assert.Equal(body, File.ReadAllBytes(Target));
+        Assert.Equal([Target], Directory.GetFiles(local.Path));
+        Assert.Equal(heard.Where(percent => percent > 0).Order(), heard);
+        Assert.Equal(100, heard[^1]);
+    }
+
+    [Theory]
+    [InlineData(Fault.Corrupt, "hash miss match")]
+    [InlineData(Fault.Lie, "hash miss match")]
+    [InlineData(Fault.Cut, "ended prematurely")]
+    [InlineData(Fault.Refuse, "503")]
+    public void A_bad_answer_leaves_the_target_alone(Fault fault, string expected)
+    {
+        server.Misbehave = _ => fault;
+        var download = Finish(new(server.Url + "file", Target, 90, Hash));
+
+        Assert.Contains(expected, download.error);
+        Assert.False(download.isDiskfull);
+        AssertNothingChanged(download);
+    }
+
+    [Fact]
+    public void A_full_disk_is_recognised()
+    {
+        var download = new WebClientTimer(server.Url + "file", Target, 90, Hash);
+        File.CreateSymbolicLink(download.tempFilePath!, "/dev/full");
+
+        Assert.True(Finish(download).isDiskfull);
+        AssertNothingChanged(download);
+    }
+
+    [Fact]
+    public void The_time_out_counts_scaled_frames_and_is_final()
+    {
+        server.Misbehave = _ => Fault.Stall;
+        var download = new WebClientTimer(server.Url + "file", Target, 1, Hash);
+        Time.timeScale = 0;
+        runtime.StepUntil(() => download.keepWaiting && server.Stalled == 1 && File.Exists(download.tempFilePath), seconds: 0.25f);
+
+        Time.timeScale = 1;
+        var frames = 0;
+        for (; download.keepWaiting; frames++) runtime.Step(1, 0.25f);
+        server.Release();
+        runtime.StepUntil(() => server.Stalled == 0);
+
+        Assert.Equal(5, frames);
+        Assert.False(download.keepWaiting);
+        Assert.Equal("timeout", download.error);
+        AssertNothingChanged(download);
+    }
+
+    [Fact]
+    public void Text_arrives_as_text_and_a_bad_address_as_an_error()
+    {
+        File.WriteAllText(site["text"], "Ωmega");
+        Assert.Equal("Ωmega", Finish(new(server.Url + "text", null, 15, null)).DownloadString);
+        Assert.Contains("UriFormatException", Finish(new("no address", null, 15, null)).error);
+    }
+
+    private WebClientTimer Finish(WebClientTimer download)
+    {
+        runtime.StepUntil(() => !download.keepWaiting, seconds: 0);
+        return download;
+    }
+
+    private void AssertNothingChanged(WebClientTimer download)
+    {
+        Assert.Equal(0, download.process);
+        Assert.Equal("old", File.ReadAllText(Target));
+        Assert.Equal([Target], Directory.GetFiles(local.Path));
+    }
+}

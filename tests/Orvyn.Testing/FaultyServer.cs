@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Orvyn.Testing;
+
+/// <summary>What a <see cref="FaultyServer"/> does to one answer.</summary>
+public enum Fault
+{
+    None,
+
+    /// <summary>Status 503.</summary>
+    Refuse,
+
+    /// <summary>Sends half of the body, and the rest only after <see cref="FaultyServer.Release"/>.</summary>
+    Stall,
+
+    /// <summary>Closes the connection after half of the body.</summary>
+    Cut,
+
+    /// <summary>Sends the right length with one byte changed.</summary>
+    Corrupt,
+
+    /// <summary>Sends half of the body and says that this is all of it.</summary>
+    Lie,
+}
+
+/// <summary>Serves a folder over HTTP on a free loopback port, as badly as it is told to.</summary>
+public sealed class FaultyServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource closing = new();
+    private readonly string folder;
+    private volatile TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int stalled;
+
+    public FaultyServer(string folder)
+    {
+        this.folder = folder;
+        listener.Start();
+        _ = Task.Run(Accept);
+    }
+
+    /// <summary>Ends in "/".</summary>
+    public string Url => $"http://{listener.LocalEndpoint}/";
+
+    /// <summary>Chooses the fault for a request by its path, which has no leading "/". Called on the server's threads.</summary>
+    public Func<string, Fault> Misbehave { get; set; } = _ => Fault.None;
+
+    /// <summary>The paths asked for so far.</summary>
+    public ConcurrentQueue<string> Requests { get; } = new();
+
+    /// <summary>How many answers hang half-way just now.</summary>
+    public int Stalled => Volatile.Read(ref stalled);
+
+    /// <summary>Lets the answers that hang now go on.</summary>
+    public void Release() => Interlocked.Exchange(ref released, new(TaskCreationOptions.RunContinuationsAsynchronously)).SetResult();
+
+    public void Dispose()
+    {
+        closing.Cancel();
+        listener.Dispose();
+    }
+
+    // These tasks are not awaited: all that can end them is a client that hangs up, or the server's own end.
+    private async Task Accept()
+    {
+        while (true) _ = Answer(await listener.AcceptTcpClientAsync(closing.Token));
+    }
+
+    private async Task Answer(TcpClient client)
+    {
+        using var stream = new NetworkStream(client.Client, ownsSocket: true);
+        var path = await ReadPath(stream);
+        var fault = Misbehave(path);
+        Requests.Enqueue(path);
+        if (fault == Fault.Refuse || !SafePath.TryJoin(folder, path, out var file) || !File.Exists(file))
+        {
+            await WriteHead(stream, fault == Fault.Refuse ? "503 Service Unavailable" : "404 Not Found", 0);
+            return;
+        }
+
+        var body = await File.ReadAllBytesAsync(file, closing.Token);
+        var half = body.Length / 2;
+        if (fault == Fault.Corrupt) body[half] ^= 0x55;
+        await WriteHead(stream, "200 OK", fault == Fault.Lie ? half : body.Length);
+        await stream.WriteAsync(body.AsMemory(0, half), closing.Token);
+        if (fault == Fault.Stall) await Hang();
+        if (fault is not (Fault.Cut or Fault.Lie)) await stream.WriteAsync(body.AsMemory(half), closing.Token);
+    }
+
+    private async Task Hang()
+    {
+        var release = released.Task;
+        Interlocked.Increment(ref stalled);
+        await release.WaitAsync(closing.Token);
+        Interlocked.Decrement(ref stalled);
+    }
+
+    private async Task<string> ReadPath(Stream stream)
+    {
+        using var reader = new StreamReader(stream, leaveOpen: true);
+        var request = await reader.ReadLineAsync(closing.Token) ?? throw new EndOfStreamException();
+        while (!string.IsNullOrEmpty(await reader.ReadLineAsync(closing.Token))) { }
+        return Uri.UnescapeDataString(request.Split(' ')[1].Split('?')[0].TrimStart('/'));
+    }
+
+    private ValueTask WriteHead(Stream stream, string status, int length) => stream.WriteAsync(
+        Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n"), closing.Token);
+}
