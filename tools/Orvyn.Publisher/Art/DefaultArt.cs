@@ -1,0 +1,13 @@
+using Orvyn.Assets;
+
+namespace Orvyn.Publisher;
+
+/// <summary>The chequered picture that stands in for a missing texture.</summary>
+internal sealed class DefaultArt : ArtGenerator
+{
+    public override IEnumerable<ArtFile> Generate()
+    {
+        var checks = Picture.Paint(32, 32, uv => ((int)(uv.X * 4) + (int)(uv.Y * 4)) % 2 == 0 ? new(0.85f, 0.3f, 0.7f) : new(0.1f, 0.1f, 0.16f));
+        yield return new($"builtin/{ResManager.DefaultTextureRes}.png", checks.ToPng());
+    }
+}
