@@ -14,7 +14,7 @@ using Microsoft.Extensions.Options;
 namespace Orvyn.Server;
 
 /// <summary>
-/// A web server on a free loopback port. It has no application host around it, which would take ten times as long
+/// A web server on a free loopback port. It has no application host around it, which would be slower
 /// to start, claim the process's signals and log the queries that carry auth keys.
 /// </summary>
 public sealed class HttpServer : IHttpApplication<HttpContext>, IDisposable

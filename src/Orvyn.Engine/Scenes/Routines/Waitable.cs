@@ -36,3 +36,17 @@ public static class Wait
         public override bool keepWaiting => !isOver();
     }
 }
+
+/// <summary>A wait in scaled time for a routine that polls for ever, and so should not make a new one each round.</summary>
+public sealed class Pause(float seconds) : Waitable
+{
+    private double end;
+
+    public override bool keepWaiting => Runtime.Current.Clock.Scaled < end;
+
+    public Pause FromNow()
+    {
+        end = Runtime.Current.Clock.Scaled + seconds;
+        return this;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Text;
+
+namespace Orvyn.Net;
+
+public static partial class FtpUtils
+{
+    internal static bool FtpUpload(FtpData data)
+    {
+        Log.Info("FtpUpload: " + FtpSession.WithoutPassword(data.ftpUrl));
+        if (Attempt(data, "FTP 上传错误：", Store)) CheckSize(data, data.totalLength, "上传失败，文件大小不匹配");
+        return Finish(data);
+    }
+
+    internal static bool FtpDownload(FtpData data)
+    {
+        Log.Info("FtpDownLoad: " + FtpSession.WithoutPassword(data.ftpUrl));
+        if (Attempt(data, "FTP 下载错误：", Retrieve)) CheckSize(data, data.processedLength, "下载失败，文件大小不匹配");
+        return Finish(data);
+    }
+
+    internal static long FtpGetFileSize(FtpData data)
+    {
+        long size = 0;
+        if (Attempt(data, "获取文件列文件大小失败：", (session, _) => size = session.Size())) Log.Info($"FtpGetFileSize： {size}");
+        return size;
+    }
+
+    /// <returns>One name a line, or null on failure.</returns>
+    internal static string? FtpGetFileList(FtpData data)
+    {
+        if (Attempt(data, "获取文件列表失败：", List)) Log.Info("GetFileList： " + data.DownloadText);
+        return Finish(data) ? data.DownloadText : null;
+    }
+
+    internal static bool FtpIsDirExist(FtpData data)
+    {
+        var name = GetDirName(data.ftpUrl);
+        Log.Info("dirName：" + name);
+        if (name == "") return true;
+
+        var parent = data.Clone(new FtpDownloadDestString());
+        parent.ftpUrl = GetParentDirPath(data.ftpUrl);
+        Log.Info("newData.ftpUrl " + FtpSession.WithoutPassword(parent.ftpUrl));
+        // Some servers list whole paths.
+        return FtpGetFileList(parent)?.Split('\n').Any(line => Path.GetFileName(line) == Uri.UnescapeDataString(name)) == true;
+    }
+
+    internal static bool FtpMakeDir(FtpData data)
+    {
+        if (FtpIsDirExist(data)) return true;
+        data.ftpUrl = GetDirPath(data.ftpUrl);
+        Log.Info("FtpMakeDir: " + FtpSession.WithoutPassword(data.ftpUrl));
+        Attempt(data, "创建目录失败：", (session, _) => session.MakeDirectory());
+        return Finish(data);
+    }
+
+    private static void Store(FtpSession session, FtpData data)
+    {
+        // Opened and measured before STOR, which empties the file on the server.
+        var source = data.uploadSource!;
+        using var opened = source.Open();
+        data.totalLength = source.GetTotalLength();
+        using (var stream = session.Store()) Pump(data, "upload", source.Read, stream.Write);
+        session.ConfirmTransfer();
+    }
+
+    private static void Retrieve(FtpSession session, FtpData data)
+    {
+        var sink = data.downloadDest ?? throw new InvalidOperationException("The download has nowhere to go.");
+        using (var stream = session.Retrieve(out data.totalLength))
+        using (sink.Open())
+        {
+            Pump(data, "download", stream.Read, sink.Write);
+        }
+
+        session.ConfirmTransfer();
+    }
+
+    private static void List(FtpSession session, FtpData data)
+    {
+        using var sink = data.downloadDest as FtpDownloadDestString ?? throw new InvalidOperationException("A listing needs a text sink.");
+        var listing = Encoding.UTF8.GetBytes(string.Join('\n', session.List()));
+        sink.Write(listing, 0, listing.Length);
+    }
+
+    private static void Pump(FtpData data, string direction, Func<byte[], int, int, int> read, Action<byte[], int, int> write)
+    {
+        var chunk = new byte[buffSize];
+        data.processedLength = 0;
+        while (true)
+        {
+            if (data.StopRequested) throw new OperationCanceledException("The transfer was stopped.");
+            var count = read(chunk, 0, chunk.Length);
+            if (count == 0) return;
+            write(chunk, 0, count);
+            data.processedLength += count;
+            Log.Info($"{direction} progress: {data.processedLength}/{data.totalLength}");
+        }
+    }
+
+    private static void CheckSize(FtpData data, long expected, string mismatch)
+    {
+        if (FtpGetFileSize(data) != expected) (data.success, data.errorMsg) = (false, mismatch);
+    }
+
+    /// <summary>Runs the work on a connection of its own, and records how it went.</summary>
+    private static bool Attempt(FtpData data, string failureText, Action<FtpSession, FtpData> work)
+    {
+        try
+        {
+            using (var session = new FtpSession(data)) work(session, data);
+            return data.success = true;
+        }
+        catch (Exception failure)
+        {
+            Log.Error(data.errorMsg = failureText + failure.Message);
+            return data.success = false;
+        }
+    }
+
+    private static bool Finish(FtpData data)
+    {
+        data.isFinished = true;
+        if (data.onFinish is { } onFinish) Log.Guard(onFinish.Invoke);
+        return data.success;
+    }
+}

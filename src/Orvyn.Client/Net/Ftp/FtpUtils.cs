@@ -1,0 +1,85 @@
+namespace Orvyn.Net;
+
+/// <summary>FTP transfers for the scripts. Nothing here raises an error: a failure is in the result and in the log.</summary>
+[ScriptClass(AllMembers = true)]
+public static partial class FtpUtils
+{
+    private const string PRE_FIX = "ftp://";
+    private const int buffSize = 30720, LingerMilliseconds = 1000;
+
+    public static FtpData FtpUploadStringAsync(string ftpUrl, string? userName, string? password, string text, Callback? onFinish) =>
+        StartThread(new(ftpUrl, userName, password, new FtpUploadSourceString(text)), onFinish);
+
+    public static FtpData FtpUploadFileAsync(string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
+        StartThread(new(ftpUrl, userName, password, new FtpUploadSourceFile(filePath)), onFinish);
+
+    /// <summary>Holds the frame until the upload has ended.</summary>
+    public static bool FtpUploadString(string ftpUrl, string? userName, string? password, string text) =>
+        FtpUpload(new(ftpUrl, userName, password, new FtpUploadSourceString(text)));
+
+    public static FtpData FtpDownloadStringAsync(string ftpUrl, string? userName, string? password, Callback? onFinish) =>
+        StartThread(new(ftpUrl, userName, password, new FtpDownloadDestString()), onFinish);
+
+    public static FtpData FtpDownloadFileAsync(string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
+        StartThread(new(ftpUrl, userName, password, new FtpDownloadDestFile(filePath)), onFinish);
+
+    /// <summary>Holds the frame until the download has ended. Nothing on failure.</summary>
+    public static string? FtpDownloadString(string ftpUrl, string? userName, string? password)
+    {
+        var data = new FtpData(ftpUrl, userName, password, new FtpDownloadDestString());
+        return FtpDownload(data) ? data.DownloadText : null;
+    }
+
+    /// <summary>Makes the directory, whose address ends in "/", unless its parent lists it.</summary>
+    public static bool FtpMakeDir(string ftpUrl, string? userName, string? password) =>
+        FtpMakeDir(new(ftpUrl, userName, password, new FtpDownloadDestBase()));
+
+    /// <summary>0 on failure.</summary>
+    public static long FtpGetFileSize(string ftpUrl, string? userName, string? password) =>
+        FtpGetFileSize(new(ftpUrl, userName, password, new FtpDownloadDestBase()));
+
+    /// <summary>Makes a background transfer fail at its next read or write. False when its thread is not running.</summary>
+    public static bool FtpStopThread(FtpData? data)
+    {
+        if (data?.thread is not { IsAlive: true }) return false;
+        data.StopRequested = true;
+        data.thread = null;
+        return true;
+    }
+
+    /// <summary>The body of a background transfer.</summary>
+    public static void FtpThread(FtpData data)
+    {
+        Log.Info($"{DateTime.Now} FtpThread start");
+        if (data.uploadSource != null) FtpUpload(data);
+        else FtpDownload(data);
+        Log.Info($"{DateTime.Now} FtpThread exist");
+        Thread.Sleep(LingerMilliseconds);
+    }
+
+    /// <summary>The address up to its last "/"; itself when that is the one after the host.</summary>
+    public static string GetDirPath(string url) => LastSlashBelowRoot(url) is var last and >= 0 ? url[..last] : url;
+
+    /// <summary>The address of the directory that holds the file, or the directory whose address ends in "/".</summary>
+    public static string GetParentDirPath(string url) =>
+        LastSlashBelowRoot(url) is var last and >= 0 ? url[..(url.EndsWith('/') ? url.LastIndexOf('/', last - 1) : last)] : url;
+
+    /// <summary>The name before the last "/"; empty when that is the one after the host.</summary>
+    public static string GetDirName(string url) =>
+        LastSlashBelowRoot(url) is var last and >= 0 ? url[(url.LastIndexOf('/', last - 1) + 1)..last] : "";
+
+    private static int LastSlashBelowRoot(string url)
+    {
+        var root = url.Length > PRE_FIX.Length ? url.IndexOf('/', PRE_FIX.Length) : -1;
+        var last = url.LastIndexOf('/');
+        return root >= 0 && last > root ? last : -1;
+    }
+
+    private static FtpData StartThread(FtpData data, Callback? onFinish)
+    {
+        data.onFinish = onFinish;
+        data.thread = new Thread(() => FtpThread(data)) { Name = "FTP transfer", IsBackground = true };
+        data.thread.Start();
+        return data;
+    }
+}
