@@ -1,0 +1,116 @@
+-- Runs once in every state: narrows the standard library, and returns the helpers that the host calls.
+-- Whatever may raise an error is done here, because the host itself must not.
+local host = ...
+
+local error, load, loadfile, pairs, rawget, rawset = error, load, loadfile, pairs, rawget, rawset
+local select, setmetatable, tostring, type = select, setmetatable, tostring, type
+local getinfo, traceback, concat = debug.getinfo, debug.traceback, table.concat
+local create, resume, status, close = coroutine.create, coroutine.resume, coroutine.status, coroutine.close
+local ownSource = getinfo(1, "S").source
+
+-- Source text only, no programs, no native libraries, and no way to the insides of the bindings.
+os.execute, os.exit, os.setlocale, io.popen = nil
+package.loadlib, package.searchpath, package.path, package.cpath = nil
+for name in pairs(debug) do
+    if name ~= "traceback" and name ~= "getinfo" then debug[name] = nil end
+end
+
+function _G.load(chunk, name, _, ...) return load(chunk, name, "t", ...) end
+function _G.loadfile(path, _, ...) return loadfile(path, "t", ...) end
+function _G.dofile(path) return assert(loadfile(path, "t"))() end
+
+package.searchers = { package.searchers[1], function(name)
+    local text = host.loadModule(name)
+    if not text then return "no script '" .. name .. "' in any bundle" end
+    local chunk, problem = load((text:gsub("^\xEF\xBB\xBF", "")), "@" .. name:gsub("%.", "/"), "t")
+    return chunk or error(problem, 0)
+end }
+
+function _G.print(...)
+    local parts = { ... }
+    for i = 1, select("#", ...) do parts[i] = tostring(parts[i]) end
+    host.print(concat(parts, "\t"))
+end
+
+-- Raises at the line of the nearest script.
+local function raise(message)
+    local level = 2
+    while true do
+        local frame = getinfo(level, "S")
+        if not frame or (frame.what ~= "C" and frame.source ~= ownSource) then error(message, level) end
+        level = level + 1
+    end
+end
+
+local function reader(methods, getters)
+    local indexer = getters["[]"]
+    return function(self, key)
+        local method = methods[key]
+        if method then return method end
+        local getter = getters[key]
+        if getter then return getter(self) end
+        if indexer then return indexer(self, key) end
+    end
+end
+
+local function writer(name, getters, setters)
+    local indexer = setters["[]"]
+    return function(self, key, value)
+        local setter = setters[key]
+        if setter then return setter(self, value) end
+        if getters[key] then raise(name .. "." .. key .. " is read-only") end
+        if indexer then return indexer(self, key, value) end
+        raise(name .. " has no member '" .. tostring(key) .. "' to set")
+    end
+end
+
+local helpers = {
+    objects = setmetatable({}, { __mode = "v" }),
+    -- A failed host call leaves one of these to be closed, which Lua does after the managed frame has returned.
+    failure = { __close = function(failure) raise(failure[1]) end },
+}
+
+function helpers.traceback(problem) return traceback(tostring(problem), 2) end
+function helpers.get(from, key) return from[key] end
+function helpers.set(into, key, value) into[key] = value end
+
+-- Fills the class table and the metatable of its instances. The parts are tables of host functions by name.
+function helpers.define(name, class, meta, methods, getters, setters, staticGetters, staticSetters, operators)
+    for key, operator in pairs(operators) do meta[key] = operator end
+    meta.__name, meta.__metatable, meta.__call = name, name, nil
+    meta.__index, meta.__newindex = reader(methods, getters), writer(name, getters, setters)
+    setmetatable(class, {
+        __metatable = name,
+        __index = reader({}, staticGetters),
+        __newindex = writer(name, staticGetters, staticSetters),
+        __call = operators.__call or function() raise(name .. " cannot be constructed") end,
+        __tostring = function() return name end,
+    })
+end
+
+-- Stores a class under a dotted name, making the tables on the way.
+function helpers.publish(path, class)
+    local scope = _G
+    for part in path:gmatch("([^.]+)%.") do
+        if not rawget(scope, part) then rawset(scope, part, {}) end
+        scope = rawget(scope, part)
+    end
+    rawset(scope, path:match("[^.]+$"), class)
+end
+
+-- Each call of the result runs the body to its next yield and gives what it waits for, or false at its end.
+function helpers.routine(body)
+    local thread = create(body)
+    return function(stop)
+        local ok, awaited
+        if stop then ok, awaited = close(thread) else ok, awaited = resume(thread) end
+        if not ok then
+            host.report(traceback(thread, tostring(awaited)))
+            close(thread)
+        end
+        if status(thread) == "dead" then return false end
+        return awaited or nil
+    end
+end
+
+return helpers

@@ -1,0 +1,99 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Orvyn.Scripting;
+
+public sealed unsafe partial class ScriptState
+{
+    private readonly List<(string Owner, MemberBinding Member)> hostFunctions = [];
+    private readonly Dictionary<(string, MemberBinding), int> hostFunctionPlaces = [];
+
+    internal void PushHostFunction(ScriptStack stack, string owner, MemberBinding member)
+    {
+        // A member that is pushed again and again, such as the step of a traversal, keeps its place.
+        if (hostFunctionPlaces.TryAdd((owner, member), hostFunctions.Count)) hostFunctions.Add((owner, member));
+        lua_pushinteger(stack.Lua, hostFunctionPlaces[(owner, member)]);
+        lua_pushcclosure(stack.Lua, &Serve, 1);
+    }
+
+    /// <summary>The one door from Lua into managed code.</summary>
+    [UnmanagedCallersOnly]
+    private static int Serve(nint lua)
+    {
+        var state = GCHandle<ScriptState>.FromIntPtr(ExtraSpace(lua)).Target;
+        var (owner, member) = state.hostFunctions[(int)lua_tointegerx(lua, FirstUpvalue, null)];
+        var outer = state.caller;
+        state.caller = lua;
+        int results;
+        try
+        {
+            results = member.Body(new(state, lua));
+        }
+        catch (Exception exception)
+        {
+            results = state.Fail(lua, member.Describe(owner, exception));
+        }
+
+        state.caller = outer;
+        return results;
+    }
+
+    // Raising here would jump over managed frames. A value left to be closed raises once they have returned.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Fail(nint lua, string message)
+    {
+        var stack = new ScriptStack(this, lua);
+        lua_settop(lua, 0);
+        lua_createtable(lua, 1, 0);
+        stack.Push(message);
+        lua_rawseti(lua, 1, 1);
+        lua_rawgeti(lua, Registry, Helpers.Failure.Reference);
+        lua_setmetatable(lua, 1);
+        lua_toclose(lua, 1);
+        return 0;
+    }
+
+    private PreludeHelpers RunPrelude()
+    {
+        using var resource = typeof(ScriptState).Assembly.GetManifestResourceStream("Prelude.lua")!;
+        var source = new byte[resource.Length];
+        resource.ReadExactly(source);
+        using var prelude = Compile(source, "=[host]")!;
+
+        var stack = Stack;
+        prelude.Push(stack);
+        lua_createtable(main, 0, 3);
+        Offer("loadModule", static call => call.Return(call.State.ModuleLoader?.Invoke(call.Get<string>(1))));
+        Offer("print", static call => Do(Log.Info, call));
+        Offer("report", static call => Do(call.State.Report, call));
+        if (lua_pcallk(main, 1, 1, 0, 0, 0) != 0) throw new InvalidOperationException(stack.Pop<string>());
+        using var helpers = stack.Pop<ScriptTable>()!;
+        return new(helpers);
+
+        void Offer(string name, HostFunction body)
+        {
+            stack.Push(name);
+            PushHostFunction(stack, "host", new(MemberKind.Static, name, body));
+            lua_rawset(main, -3);
+        }
+
+        static int Do(Action<string> action, ScriptStack call)
+        {
+            action(call.Get<string>(1));
+            return 0;
+        }
+    }
+}
+
+/// <summary>What Prelude.lua returns.</summary>
+internal sealed class PreludeHelpers(ScriptTable table)
+{
+    public ScriptTable Objects { get; } = table.Get<ScriptTable>("objects")!;
+    public ScriptTable Failure { get; } = table.Get<ScriptTable>("failure")!;
+    public ScriptFunction Traceback { get; } = table.Get<ScriptFunction>("traceback")!;
+    public ScriptFunction Get { get; } = table.Get<ScriptFunction>("get")!;
+    public ScriptFunction Set { get; } = table.Get<ScriptFunction>("set")!;
+    public ScriptFunction Define { get; } = table.Get<ScriptFunction>("define")!;
+    public ScriptFunction Publish { get; } = table.Get<ScriptFunction>("publish")!;
+    public ScriptFunction Routine { get; } = table.Get<ScriptFunction>("routine")!;
+}
