@@ -11,7 +11,13 @@ public sealed class ScriptClassAttribute : Attribute
 /// <summary>Exports one public member of a <see cref="ScriptClassAttribute"/> type.</summary>
 [AttributeUsage(AttributeTargets.Constructor | AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field
     | AttributeTargets.Event, Inherited = false)]
-public sealed class ScriptAttribute : Attribute;
+public sealed class ScriptAttribute : Attribute
+{
+    /// <summary>Narrows what scripts may do with a field or property.</summary>
+    public ScriptAccess Access { get; init; }
+}
+
+public enum ScriptAccess { ReadWrite, Read, Write }
 
 /// <summary>Keeps one member from the scripts although its type exports all of them.</summary>
 [AttributeUsage(AttributeTargets.Constructor | AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field

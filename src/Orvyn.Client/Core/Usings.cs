@@ -3,3 +3,4 @@ global using Assets.Plugins;
 global using Orvyn.Assets;
 global using Orvyn.Core;
 global using OrvynHot;
+global using Orvyn.Scripting;
