@@ -36,12 +36,7 @@ public sealed partial class DownloadOpenningBundles
             Destroy(this);
         }
 
-        AnnounceToScripts(bundleName);
-    }
-
-    private static void AnnounceToScripts(string bundleName)
-    {
-        //LUA if (LuaManager.Instance.GetFunction("OnBundleDownloaded") is { } announce) using (announce) announce.Call(bundleName);
+        if (LuaManager.Instance.inited) LuaManager.Instance.CallMyFuntion("OnBundleDownloaded", bundleName);
     }
 
     private static FullManifest ReadManifest()

@@ -1,0 +1,49 @@
+using System.Security.Cryptography;
+using System.Text;
+using Orvyn.Assets;
+
+namespace Orvyn.Publisher;
+
+/// <summary>Turns the content folder into the package that is installed and the static site that keeps it current.</summary>
+public static class Publisher
+{
+    public static string PackageFolder(string output) => Path.Join(output, "obb");
+
+    public static string SiteFolder(string output) => Path.Join(output, "cdn", "android");
+
+    /// <summary>Over an earlier output it also writes patches from the versions published there.</summary>
+    /// <param name="generators">The art to generate; by default all of it.</param>
+    /// <exception cref="ContentException">The content has a fault; the earlier output is then untouched.</exception>
+    public static void Publish(string content, string output, IEnumerable<ArtGenerator>? generators = null)
+    {
+        // Taken first, so that a file saved during the build leaves the output stale.
+        var fingerprint = Fingerprint(content);
+        var built = ContentBuilder.Build(content, Path.Join(output, "cache"), generators);
+
+        AtomicFile.WriteAllText(StampFile(output), "");
+        built.WritePackage(PackageFolder(output));
+        new Site(SiteFolder(output), Path.Join(output, "history")).Write(built);
+        AtomicFile.WriteAllText(StampFile(output), fingerprint);
+    }
+
+    /// <summary>Whether publishing now could give something else. It reads no file of the content.</summary>
+    public static bool IsStale(string content, string output) =>
+        !File.Exists(Path.Join(PackageFolder(output), ResManager.InpackManifestName))
+        || !File.Exists(Path.Join(SiteFolder(output), Site.CompactManifestName))
+        || !File.Exists(StampFile(output))
+        || File.ReadAllText(StampFile(output)) != Fingerprint(content);
+
+    private static string StampFile(string output) => Path.Join(output, "stamp");
+
+    private static string Fingerprint(string content)
+    {
+        var folder = new DirectoryInfo(content);
+        var files = (folder.Exists ? folder.GetFiles("*", SearchOption.AllDirectories) : [])
+            .Select(file => $"{Path.GetRelativePath(content, file.FullName)} {file.Length} {file.LastWriteTimeUtc.Ticks}")
+            .Order(StringComparer.Ordinal);
+
+        // Art is generated, and content is checked against the types, so the code counts as input too.
+        var code = new[] { typeof(Publisher), typeof(AB), typeof(Runtime) }.Select(type => $"{type.Module.ModuleVersionId}");
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', files.Concat(code)))));
+    }
+}
