@@ -1,0 +1,58 @@
+namespace Orvyn.Engine.Graphics;
+
+/// <summary>What the graphics device can do. Structured buffers come and go with compute shaders.</summary>
+public sealed record GraphicsCaps(string Name, bool SupportsCompute, int MaxWorkGroupSize, int MaxTextureSize, int MaxSamples);
+
+/// <summary>Counts of the work given to the device since it was made, and of the objects it holds now.</summary>
+public sealed class GraphicsStats
+{
+    public long DrawCalls { get; internal set; }
+
+    public long Dispatches { get; internal set; }
+
+    /// <summary>Writes to a buffer or a texture. A mesh has a buffer for each channel, and one for its indices.</summary>
+    public long Uploads { get; private set; }
+
+    public long UploadedBytes { get; private set; }
+
+    public long ReadBacks { get; internal set; }
+
+    public int LiveBuffers { get; internal set; }
+
+    public int LiveTextures { get; internal set; }
+
+    public int LivePrograms { get; internal set; }
+
+    public int LiveObjects => LiveBuffers + LiveTextures + LivePrograms;
+
+    internal void CountUpload(int bytes)
+    {
+        Uploads++;
+        UploadedBytes += bytes;
+    }
+}
+
+/// <summary>Whole pixels, from the bottom left.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+/// <summary>What is fixed when a texture is made on the device. The device keeps mipmaps and multisampling resolved.</summary>
+public readonly record struct TextureLayout(int Width, int Height, TextureFormat Format, bool Mipmaps = false, int Samples = 1);
+
+/// <summary>The buffer of one vertex channel: floats, or bytes that stand for 0 to 1.</summary>
+public readonly record struct VertexStream(int Buffer, int Components, bool IsBytes);
+
+public enum ShaderStage { Vertex, Fragment, Compute }
+
+public enum InputKind { Float, Int, Matrix, Texture, Image, Buffer }
+
+/// <summary>A value that a program reads. <paramref name="Slot"/> is the backend's own number for it.</summary>
+public sealed record ProgramInput(string Name, InputKind Kind, int Slot, int Components = 1, int Count = 1);
+
+/// <summary>A linked program and the inputs that it really uses.</summary>
+public sealed record GpuProgram(int Handle, ProgramInput[] Inputs);
+
+/// <summary>The driver's complaint about one stage, or, without a stage, about linking them.</summary>
+public sealed class StageException(ShaderStage? stage, string log) : Exception(log)
+{
+    public ShaderStage? Stage => stage;
+}

@@ -1,0 +1,8 @@
+@shader "Hidden/Blit"
+@property _MainTex texture black
+
+@fragment
+void main()
+{
+    fragColor = texture(_MainTex, screenUV);
+}

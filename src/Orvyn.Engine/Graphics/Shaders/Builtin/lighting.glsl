@@ -1,0 +1,54 @@
+#ifndef LIGHTING_GLSL
+#define LIGHTING_GLSL
+
+const int MaxLights = 8;
+
+uniform vec3 _AmbientColor;
+uniform vec3 _MainLightDirection;  // towards the light
+uniform vec3 _MainLightColor;
+uniform int _LightCount;
+uniform vec4 _LightPositions[MaxLights];  // w: 1 / range squared, or 0 when xyz is the direction towards the light
+uniform vec4 _LightColors[MaxLights];
+uniform vec4 _LightCones[MaxLights];  // dot(xyz, direction towards the light) + w is the share that the cone lets through
+uniform vec4 _SceneFogColor;  // alpha: 1 when there is fog
+uniform vec2 _SceneFogRange;
+
+struct Surface
+{
+    vec3 position, normal, albedo;
+    float smoothness, metallic;
+};
+
+vec3 reflected(Surface surface, vec3 toEye, vec3 toLight)
+{
+    float facing = max(dot(surface.normal, toLight), 0.0);
+    float sharpness = exp2(1.0 + 9.0 * surface.smoothness);
+    float highlight = pow(max(dot(surface.normal, normalize(toLight + toEye)), 0.0), sharpness) * (sharpness + 8.0) / 24.0;
+    vec3 tint = mix(vec3(0.12 * surface.smoothness), surface.albedo, surface.metallic);
+    return (surface.albedo * (1.0 - 0.6 * surface.metallic) + tint * highlight) * facing;
+}
+
+// The colour of a surface under the ambient light, the main light and the other lights near the camera.
+vec3 shade(Surface surface)
+{
+    vec3 toEye = normalize(_CameraPosition - surface.position);
+    vec3 color = surface.albedo * _AmbientColor + _MainLightColor * reflected(surface, toEye, _MainLightDirection);
+    for (int i = 0; i < _LightCount; i++)
+    {
+        vec4 light = _LightPositions[i];
+        vec3 offset = light.w > 0.0 ? light.xyz - surface.position : light.xyz;
+        vec3 toLight = normalize(offset);
+        float reach = clamp(1.0 - dot(offset, offset) * light.w, 0.0, 1.0);
+        float cone = clamp(dot(_LightCones[i].xyz, toLight) + _LightCones[i].w, 0.0, 1.0);
+        color += _LightColors[i].rgb * (reach * reach * cone) * reflected(surface, toEye, toLight);
+    }
+    return color;
+}
+
+vec3 applyFog(vec3 color, vec3 position)
+{
+    float share = (distance(position, _CameraPosition) - _SceneFogRange.x) / max(_SceneFogRange.y - _SceneFogRange.x, 1e-4);
+    return mix(color, _SceneFogColor.rgb, clamp(share, 0.0, 1.0) * _SceneFogColor.a);
+}
+
+#endif

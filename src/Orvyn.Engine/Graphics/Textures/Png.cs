@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Orvyn.Engine.Graphics;
+
+/// <summary>Picture files to and from pixels with straight alpha, bottom row first. Needs no runtime, and suits any thread.</summary>
+public static class Png
+{
+    private const long MaxPixels = 8192 * 8192;
+
+    /// <param name="opaque">Leaves the alpha channel out of the file.</param>
+    public static unsafe byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool opaque = false)
+    {
+        var flipped = pixels[..(width * height)].ToArray();
+        FlipRows(flipped, width);
+        fixed (Color32* start = flipped)
+        {
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
+            using var pixmap = new SKPixmap(info, (nint)start);
+            using var file = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 4));
+            return file?.ToArray() ?? throw new ArgumentException($"A picture of {width} x {height} cannot be encoded.");
+        }
+    }
+
+    /// <summary>Reads JPEG as well.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no whole picture.</exception>
+    public static (int Width, int Height, Color32[] Pixels) Decode(ReadOnlySpan<byte> file) =>
+        TryDecode(file, out var picture) ? picture : throw new InvalidDataException("This is not a whole PNG or JPEG picture.");
+
+    public static unsafe bool TryDecode(ReadOnlySpan<byte> file, out (int Width, int Height, Color32[] Pixels) picture)
+    {
+        picture = (0, 0, []);
+        if (file.IsEmpty) return false;
+        using var bytes = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(bytes);
+        if (codec == null || (long)codec.Info.Width * codec.Info.Height > MaxPixels) return false;
+
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new Color32[info.Width * info.Height];
+        fixed (Color32* start = pixels)
+        {
+            if (codec.GetPixels(info, (nint)start) != SKCodecResult.Success) return false;
+        }
+
+        FlipRows(pixels, info.Width);
+        picture = (info.Width, info.Height, pixels);
+        return true;
+    }
+
+    // Turning the whole picture round and then each row back needs no spare row.
+    private static void FlipRows(Span<Color32> pixels, int width)
+    {
+        var words = MemoryMarshal.Cast<Color32, uint>(pixels);
+        words.Reverse();
+        for (var start = 0; start < words.Length; start += width) words.Slice(start, width).Reverse();
+    }
+}

@@ -1,0 +1,98 @@
+namespace Orvyn.Engine.Rendering;
+
+/// <summary>A component that cameras draw: a mesh, with one material for each of its sub-meshes.</summary>
+[ScriptClass]
+public abstract class Renderer : Component
+{
+    private Material?[] slots = [];
+    private HashSet<Material>? instances;
+    private PropertyBlock? block;
+
+    /// <summary>Lower orders are drawn first, whatever their queues, among the opaque and among the transparent objects.</summary>
+    [Script] public int sortingOrder;
+
+    [Script] public bool castShadows = true, receiveShadows = true;
+
+    /// <summary>A copy of the list. Materials beyond the last sub-mesh draw that one again.</summary>
+    [Script, Stored]
+    public Material?[] sharedMaterials
+    {
+        get => [.. slots];
+        set => slots = [.. value];
+    }
+
+    /// <summary>The first material, which other renderers may use too.</summary>
+    [Script]
+    public Material? sharedMaterial
+    {
+        get => slots.Length > 0 ? slots[0] : null;
+        set
+        {
+            if (slots.Length == 0) slots = [value];
+            else slots[0] = value;
+        }
+    }
+
+    /// <summary>The first material. Reading it gives the renderer a copy of its own, once, which the caller should destroy.</summary>
+    [Script]
+    public Material? material
+    {
+        get => slots.Length > 0 ? OwnInstance(0) : null;
+        set
+        {
+            sharedMaterial = value;
+            if (value != null) (instances ??= []).Add(value);
+        }
+    }
+
+    /// <summary>As <see cref="material"/>, for all of them.</summary>
+    [Script]
+    public Material?[] materials
+    {
+        get => [.. Enumerable.Range(0, slots.Length).Select(OwnInstance)];
+        set
+        {
+            sharedMaterials = value;
+            instances = [.. slots.OfType<Material>()];
+        }
+    }
+
+    /// <summary>The box in the world around what is drawn.</summary>
+    [Script] public Bounds bounds => LocalBounds.Transformed(MeshToWorld);
+
+    /// <summary>Whether a camera drew it in this frame or the last.</summary>
+    [Script] public bool isVisible => SeenInFrame >= Time.frameCount - 1;
+
+    /// <summary>Values for this renderer alone, which win over those of its materials.</summary>
+    public PropertyBlock Overrides => block ??= new();
+
+    internal ReadOnlySpan<Material?> Slots => slots;
+
+    internal PropertyBlock? OverridesOrNull => block is { IsEmpty: false } ? block : null;
+
+    internal int SeenInFrame { get; set; } = int.MinValue;
+
+    internal int StageIndex { get; set; }
+
+    /// <summary>The box around the mesh, in the space that <see cref="MeshToWorld"/> starts from.</summary>
+    protected internal abstract Bounds LocalBounds { get; }
+
+    /// <summary>The identity, for a renderer that builds its mesh in world space.</summary>
+    protected internal virtual Matrix4x4 MeshToWorld => transform.localToWorldMatrix;
+
+    /// <summary>Called for each camera that sees the bounds, so the mesh may be built to face it.</summary>
+    protected internal abstract Mesh? MeshFor(Camera camera);
+
+    protected override void OnActivated() => Stage.Instance.Add(this);
+
+    protected override void OnDeactivated() => Stage.Instance.Remove(this);
+
+    private Material? OwnInstance(int slot)
+    {
+        if (slots[slot].OrNull() is not { } shared) return null;
+        if ((instances ??= []).Contains(shared)) return shared;
+        var own = new Material(shared) { name = shared.name + " (Instance)" };
+        instances.Add(own);
+        return slots[slot] = own;
+    }
+}
