@@ -48,8 +48,9 @@ public abstract partial class Component : EngineObject
     /// Runs the steps up to their first wait now, and the rest in later frames.
     /// The routine ends early when the object goes inactive or this component is destroyed, but not when it is disabled.
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps) => Runtime.Current.Routines.Start(steps, this);
+    [Script] public Routine StartRoutine(IEnumerator steps) => Runtime.Current.Routines.Start(steps, this);
 
+    [Script]
     public void StopAllRoutines()
     {
         if (RoutineCount > 0) Runtime.Current.Routines.StopAllOf(this);

@@ -8,7 +8,8 @@ internal sealed class ClassRegistry(ScriptState state, IEnumerable<ClassBinding>
 {
     private const int ClassesPerStep = 64;
 
-    private readonly ILookup<Type, ClassBinding> bindings = exported.ToLookup(binding => binding.Type);
+    private readonly ILookup<Type, ClassBinding> bindings =
+        exported.Append(ScriptEvent.Binding).ToLookup(binding => binding.Type);
     private readonly Dictionary<Type, LuaClass> classes = [];
     private readonly Dictionary<nint, Type> typesByTable = [];
 
@@ -74,7 +75,8 @@ internal sealed class ClassRegistry(ScriptState state, IEnumerable<ClassBinding>
         List<MemberBinding> members = [.. CommonMembers.Of(type)];
         foreach (var owner in type.GetInterfaces().Concat(lineage))
         {
-            var declared = bindings[owner].SelectMany(binding => binding.Members());
+            // An extension method gives way to the type's own.
+            var declared = bindings[owner].OrderBy(binding => binding.Name != null).SelectMany(binding => binding.Members());
             members.AddRange(declared.Where(member => owner == type || member.Name != "__call"));
         }
 

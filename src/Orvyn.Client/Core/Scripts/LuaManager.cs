@@ -7,7 +7,7 @@ public sealed partial class LuaManager : ScriptServer
     private readonly OrderedDictionary<string, string?> globalVar = [];
     private ScriptState luaState;
 
-    public LuaManager() : base([]) => luaState = InitLuaState();
+    public LuaManager() : base([.. EngineBindings.Classes, .. ClientBindings.Classes]) => luaState = InitLuaState();
 
     public enum State { Unknown, InitLuaState, FinishLuaState }
 

@@ -27,7 +27,7 @@ public sealed class Routine : Waitable
     internal Component? Owner { get; }
 
     /// <summary>Starts a routine that belongs to no component, and so outlives scene loads.</summary>
-    public static Routine Start(IEnumerator steps) => Runtime.Current.Routines.Start(steps, null);
+    [Script] public static Routine Start(IEnumerator steps) => Runtime.Current.Routines.Start(steps, null);
 
     /// <summary>Ends the routine where it is; its <c>finally</c> blocks run.</summary>
     [Script]
