@@ -65,8 +65,10 @@ public sealed class BindingGenerator : IIncrementalGenerator
     private static string Body(ExportedMember member)
     {
         var calls = member.Overloads.Select(symbol => new CallWriter(member, symbol)).ToArray();
-        if (calls.Length == 1 && member.Name != "__eq") return calls[0].Statements();
-        var otherwise = member.Name == "__eq" ? "return s.Return(false);" : "throw s.NoOverload();";
+        // Comparing with a value of another kind, or reading by such a key, is no error in Lua: the answer is nil.
+        var lenient = member is { Name: "__eq" } or { Name: "[]", Kind: MemberKind.Getter };
+        if (calls.Length == 1 && !lenient) return calls[0].Statements();
+        var otherwise = lenient ? "return 0;" : "throw s.NoOverload();";
         return string.Concat(calls.Select(call => $"if ({call.Condition()}) {{ {call.Statements()} }} ")) + otherwise;
     }
 }

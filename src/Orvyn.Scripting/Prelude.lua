@@ -70,7 +70,10 @@ local helpers = {
     failure = { __close = function(failure) raise(failure[1]) end },
 }
 
-function helpers.traceback(problem) return traceback(tostring(problem), 2) end
+-- The frames of this file say nothing to a script's author.
+local function tidy(trace) return (trace:gsub("\n\t%[host%]:[^\n]*", "")) end
+
+function helpers.traceback(problem) return tidy(traceback(tostring(problem), 2)) end
 function helpers.get(from, key) return from[key] end
 function helpers.set(into, key, value) into[key] = value end
 
@@ -105,7 +108,7 @@ function helpers.routine(body)
         local ok, awaited
         if stop then ok, awaited = close(thread) else ok, awaited = resume(thread) end
         if not ok then
-            host.report(traceback(thread, tostring(awaited)))
+            host.report(tidy(traceback(thread, tostring(awaited))))
             close(thread)
         end
         if status(thread) == "dead" then return false end

@@ -27,7 +27,7 @@ internal struct Vector3Face
 
     public readonly Vector2 xy => vector.XY;
     public readonly Vector2 xz => vector.XZ;
-    public readonly bool isFinite => vector.IsFinite;
+    public readonly bool isFinite => vector.AllFinite;
 
     public static float Dot(Vector3 a, Vector3 b) => Vector3.Dot(a, b);
     public static Vector3 Cross(Vector3 a, Vector3 b) => Vector3.Cross(a, b);

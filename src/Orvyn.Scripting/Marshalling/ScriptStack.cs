@@ -48,7 +48,8 @@ public readonly unsafe struct ScriptStack
     {
         var inline = StructConverter<T>.At(this, 1);
         if (inline != null) return ref Unsafe.AsRef<T>(inline);
-        return ref Unsafe.Unbox<T>(ObjectAt(1) is T and var box ? box : throw Mismatch<T>(1));
+        var box = ObjectAt(1);
+        return ref Unsafe.Unbox<T>(box is T ? box : throw Mismatch<T>(1));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

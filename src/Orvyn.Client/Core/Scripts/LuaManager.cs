@@ -7,7 +7,11 @@ public sealed partial class LuaManager : ScriptServer
     private readonly OrderedDictionary<string, string?> globalVar = [];
     private ScriptState luaState;
 
-    public LuaManager() : base([.. EngineBindings.Classes, .. ClientBindings.Classes]) => luaState = InitLuaState();
+    public LuaManager() : this([]) { }
+
+    /// <param name="extraClasses">What the program around the client exports besides.</param>
+    public LuaManager(ClassBinding[] extraClasses) : base([.. EngineBindings.Classes, .. ClientBindings.Classes, .. extraClasses]) =>
+        luaState = InitLuaState();
 
     public enum State { Unknown, InitLuaState, FinishLuaState }
 
