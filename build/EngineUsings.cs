@@ -9,3 +9,4 @@ global using Orvyn.Engine.Resources;
 global using Orvyn.Engine.Scenes;
 global using Orvyn.Engine.Jobs;
 global using Orvyn.Engine.Physics;
+global using Orvyn.Engine.Particles;

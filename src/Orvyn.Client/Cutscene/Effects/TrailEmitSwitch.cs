@@ -1,5 +1,3 @@
-using Orvyn.Engine.Particles;
-
 namespace Orvyn.Cutscene;
 
 /// <summary>Lets its object's trail emit only while the object moves.</summary>

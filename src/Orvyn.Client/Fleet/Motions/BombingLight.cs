@@ -78,7 +78,7 @@ public sealed class BombingLightJob
         pointLight = new SceneObject("BombingLight").AddComponent<Light>();
         pointLight.transform.position = Center;
         (pointLight.type, pointLight.color, pointLight.intensity) = (LightType.Point, c, 0);
-        (pointLight.cullingMask, pointLight.shadows) = (Layers.GetMask("Default"), LightShadows.None);
+        pointLight.cullingMask = Layers.GetMask("Default");
     }
 
     public Vector3 Center { get; }

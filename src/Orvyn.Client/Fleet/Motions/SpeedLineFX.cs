@@ -1,5 +1,3 @@
-using Orvyn.Engine.Particles;
-
 namespace Orvyn.Fleet;
 
 /// <summary>Streaks of particles that show a velocity: the faster, the more and the quicker.</summary>

@@ -11,7 +11,7 @@ public sealed class BattleDostBehaviour : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(KeyCode.Alpha1) && bulletTemplate.IsAlive() && srcObj.IsAlive() && dstObj.IsAlive())
+        if (Input.GetKeyUp(KeyCode.Digit1) && bulletTemplate.IsAlive() && srcObj.IsAlive() && dstObj.IsAlive())
             wrapper.AddBullet(bulletTemplate, srcObj.transform, dstObj.transform);
         wrapper.Update();
     }

@@ -17,6 +17,9 @@ public sealed class Light : Component
     /// <summary>The full width of a spot light's cone, in degrees.</summary>
     public float spotAngle = 30;
 
+    /// <summary>The layers of the objects that it lights.</summary>
+    public int cullingMask = Layers.All;
+
     protected override void OnActivated() => Stage.Instance.Lights.Add(this);
 
     protected override void OnDeactivated() => Stage.Instance.Lights.Remove(this);
