@@ -29,7 +29,7 @@ public sealed partial class ResManager
         bundlesMap[ab.bundle] = ab;
         if (FullManifest.IsLuaBundle(ab.bundle))
         {
-            //LUA LuaManager.Instance.LoadLuaBundle(ab.bundle);
+            LuaManager.Instance.LoadLuaBundle(ab.bundle);
             return;
         }
 

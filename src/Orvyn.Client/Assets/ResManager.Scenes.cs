@@ -45,7 +45,7 @@ public sealed partial class ResManager
 
     private static IEnumerator CollectAndSweep()
     {
-        //LUA LuaManager.Instance.LuaGC();
+        LuaManager.Instance.LuaGC();
         yield return AssetSweep.Start();
     }
 
@@ -66,7 +66,7 @@ public sealed partial class ResManager
     {
         loadingScene = false;
         callback?.Invoke();
-        //LUA LuaManager.Instance.LuaGC();
+        LuaManager.Instance.LuaGC();
     }
 
     private void GiveUpSceneLoad() => loadingScene = false;

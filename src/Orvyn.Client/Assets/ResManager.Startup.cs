@@ -25,15 +25,15 @@ public sealed partial class ResManager
     {
         Logger.Log("ResManager OnInitiated");
         yield return GoOverToRegisteredBundles(infos);
-        //LUA while (!LuaManager.Instance.CanLoad) yield return Wait.Seconds(0.1f);
-        //LUA LuaManager.Instance.Initiate();
+        while (!LuaManager.Instance.CanLoad) yield return Wait.Seconds(0.1f);
+        LuaManager.Instance.Initiate();
         //BOOT while (GameMessageBox.PauseLoading) yield return null;
         //BOOT GameUI.Instance?.Destroy();
 
         var network = new SceneObject("Network");
         AddDontDestroyGo(network);
         //NET network.AddComponent<NetworkProcessor>().SetServerURL(BaseDefine.SERVER_GAME_URL, BaseDefine.SERVER_GAME_URL_6, BaseDefine.IPV6CheckResult);
-        //LUA Lua.AttachLua(GameRoot, dontDestroyGo);
+        Lua.AttachLua(GameRoot, dontDestroyGo);
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
     }
 

@@ -1,0 +1,106 @@
+using Orvyn.Assets;
+using OrvynHot.AssetsRes;
+
+namespace Orvyn.Tests.Assets;
+
+public sealed class ResManagerTests : TestClient
+{
+    private static BundleManager Bundles => BundleManager.Instance;
+
+    private static FullManifest Saved => FullManifest.Read(ResManager.ManifestPath())!;
+
+    [Fact]
+    public void Assets_are_cached_by_name_and_outlive_their_bundle()
+    {
+        AddBundle("notes", ("A.txt", "first"), ("B.txt", "second"), ("C.txt", "third"));
+        var (a, b, bundle) = (Res.GetAsset<TextAsset>("a.TXT")!, Res.GetAsset("B.txt"), Bundles.GetBundle("notes")!);
+
+        ResManager.UnloadAsset("A.txt");
+
+        Assert.Same(b, Res.GetAsset("B.txt", typeof(SceneObject)));
+        Assert.Equal((false, "first", null), (bundle.IsOpen, a.text, Bundles.TryGetAsset("A.txt")));
+        Assert.Equal(("third", ""), (Res.GetText("C.txt"), Res.GetText("D.txt")));
+    }
+
+    [Fact]
+    public void The_bundle_registered_last_owns_a_name_and_takes_it_along()
+    {
+        AddBundle("first", ("Note.txt", "old"));
+        AddBundle("second", ("Note.txt", "new"));
+        AddBundle("luanotes", ("Note.txt", "script"));
+        Assert.Equal("new", Res.GetText("Note.txt"));
+
+        Res.RemoveAB("second");
+
+        Assert.Null(Res.GetABIndexer("Note.txt"));
+    }
+
+    [Fact]
+    public void A_bundle_opens_after_its_dependencies_or_not_at_all()
+    {
+        var (ship, parts) = (AddBundle("ship"), AddBundle("parts"));
+        ship.dependencies = ["absent"];
+        Assert.Null(Bundles.GetBundle(ship));
+        Assert.Null(BundleManager.GetRelatedBundles(Res, ["ship"]));
+
+        (ship.dependencies, parts.dependencies) = (["parts"], ["ship"]);
+        Assert.Null(Bundles.GetBundle(ship));
+        Assert.Contains("depends on itself", Assert.Single(TakeErrors()));
+        Assert.Equal(["ship", "parts"], BundleManager.GetRelatedBundles(Res, ["ship"]));
+
+        // This one is known to be missing from some installations.
+        Assert.NotNull(Bundles.GetBundleCheckMissing("ship"));
+    }
+
+    [Fact]
+    public void A_reference_reopens_the_bundle_that_it_leads_to()
+    {
+        AddBundle("hulls", ("Hull.prefab", """{ "tag": "Hull" }"""));
+        AddBundle("ships", ("Ship.prefab", """{ "template": "Hull.prefab" }""")).dependencies = ["hulls"];
+        Bundles.GetBundle("ships");
+        Bundles.UnloadBundle("hulls");
+
+        Assert.Equal("Hull", Spawn("Ship.prefab").tag);
+    }
+
+    [Fact]
+    public void A_missing_damaged_or_altered_bundle_is_dropped_from_the_saved_manifest()
+    {
+        foreach (var name in (string[])["missing", "damaged", "altered", "sound"]) AddBundle(name, (name + ".txt", "text"));
+        File.Delete(ResManager.BundleToLocalFile("missing"));
+        File.WriteAllText(ResManager.BundleToLocalFile("damaged"), "no archive");
+        File.AppendAllText(ResManager.BundleToLocalFile("altered"), "!");
+
+        Assert.Equal("", Res.GetText("missing.txt") + Res.GetText("damaged.txt"));
+        Res.CheckABHash("altered");
+        Res.CheckABHash("sound");
+
+        Assert.Contains("damaged cannot be opened", Assert.Single(TakeErrors()));
+        Assert.Equal(["sound"], Saved.GetABs().Where(ab => ab.inLocal).Select(ab => ab.bundle));
+        Assert.Equal((false, false), (Res.HasBundle("damaged"), File.Exists(ResManager.BundleToLocalFile("altered"))));
+    }
+
+    [Fact]
+    public void The_local_manifest_loses_bundles_whose_file_is_gone_and_is_replaced_when_unreadable()
+    {
+        AddBundle("here");
+        File.WriteAllText(ResManager.ManifestPath(), "here==0===1==A=True\ngone==0===1==B=True\npacked==0===1==C=False\n");
+        ResManager.LoadManifest();
+        Assert.Equal(["here", "packed"], ResManager.GetManifest()!.GetABs().Select(ab => ab.bundle));
+
+        ResManager.GetManifest()!.RefrshSave(FullManifest.ReadFromString("packed==0===1==D=False\nhere==7===1==A=False\nI:t,1,1,0,0"));
+        Assert.Equal("here==7===1==A=True\nI:t,1,1,0,0\n", Saved.ToString());
+
+        File.WriteAllText(ResManager.ManifestPath(), "here==zero");
+        ResManager.LoadManifest();
+        Assert.Equal(ResManager.GetInpackManifest()!.ToString(), Saved.ToString());
+    }
+
+    [Fact]
+    public void A_built_in_resource_is_found_by_its_bare_name()
+    {
+        Assert.NotNull(ResAutoLoader.autoLoad("default", "png"));
+        Assert.Null(ResAutoLoader.autoLoadInstantiate("default"));
+        Assert.Equal("ResAutoLoader  错误：无法找到此文件路径 default.prefab", Assert.Single(TakeErrors()));
+    }
+}

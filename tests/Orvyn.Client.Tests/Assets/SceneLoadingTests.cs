@@ -1,0 +1,78 @@
+using Orvyn.Assets;
+
+namespace Orvyn.Tests.Assets;
+
+public sealed class SceneLoadingTests : TestClient
+{
+    private readonly List<string> calls = [];
+
+    public SceneLoadingTests()
+    {
+        AddBundle("port", ("Port.scene", """[{ "name": "Pier" }, { "name": "Wreck", "active": false }]"""), ("Tide.txt", "high"));
+        AddBundle("sea", ("Sea.scene", """[{ "name": "Wave" }]"""), ("Storm.scene", """[{ "Nonsense": {} }]"""));
+    }
+
+    private static IEnumerable<string> Shown => SceneObject.All().Select(found => found.name).Where(name => name != "Main");
+
+    [Fact]
+    public void One_load_runs_at_a_time_and_ends_by_sweeping_and_closing_its_bundle()
+    {
+        var bundle = BundleManager.Instance.GetBundle("port")!;
+        LoadTide();
+
+        Res.LoadScene("Port", () => calls.Add("Port"));
+        Res.LoadScene("Sea", () => calls.Add("Sea"));
+        StepUntil(() => !bundle.IsOpen);
+
+        Assert.Equal(["Port"], calls);
+        Assert.Equal(["Pier"], Shown);
+        Assert.DoesNotContain(Asset.All, asset => asset.name == "Tide");
+
+        void LoadTide() => Assert.Equal("high", Res.GetText("Tide.txt"));
+    }
+
+    [Theory]
+    [InlineData("Storm", false)]
+    [InlineData("Storm", true)]
+    [InlineData("Nowhere", false)]
+    [InlineData("Port", true)]
+    public void A_failed_load_changes_nothing_and_lets_the_next_one_run(string scene, bool additive)
+    {
+        File.WriteAllText(ResManager.BundleToLocalFile("port"), "no archive");
+        var old = new SceneObject("Old");
+
+        if (additive) Res.LoadSceneAdd(scene, _ => calls.Add(scene));
+        else Res.LoadScene(scene, () => calls.Add(scene));
+        Step(5);
+        Assert.Single(TakeErrors());
+        Assert.True(old.IsAlive());
+
+        Res.LoadScene("Sea", () => calls.Add("Sea"));
+        StepUntil(() => calls.Count > 0);
+        Assert.Equal(["Sea"], calls);
+    }
+
+    [Fact]
+    public void Additive_scenes_hide_each_other_and_come_back_as_they_were()
+    {
+        var first = new SceneObject("First");
+        Show("Port");
+        Show("Sea");
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(["Wave"], Shown);
+
+        Show("Port");
+        Assert.Equal(["Pier"], Shown);
+        Assert.Equal("Port", SceneManager.activeScene.name);
+
+        Res.UnloadScene("Sea", () => calls.Add("unloaded"));
+        StepUntil(() => calls.Contains("unloaded"));
+        Assert.Equal(["Port 0", "Port 1", "Sea 0", "Sea 1", "Port 0", "Sea 2", "unloaded"], calls);
+
+        void Show(string scene)
+        {
+            Res.LoadSceneAdd(scene, code => calls.Add($"{scene} {code}"));
+            StepUntil(() => calls.LastOrDefault() == scene + " 0");
+        }
+    }
+}
