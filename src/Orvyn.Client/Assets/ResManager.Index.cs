@@ -75,9 +75,9 @@ public sealed partial class ResManager
         else
         {
             Logger.Log("CheckABHash check failed bundle = " + bundle);
-            Tracker.PostData("BundleDownloadError_Delete", BundleToRemoteUrl(bundle));
             BundleFailed(bundle);
             File.Delete(file);
+            Tracker.PostData("BundleDownloadError_Delete", BundleToRemoteUrl(bundle));
         }
     }
 }

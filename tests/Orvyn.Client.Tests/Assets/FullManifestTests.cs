@@ -70,9 +70,14 @@ public sealed class FullManifestTests
     }
 
     [Theory]
-    [InlineData("ui,0,1,AA=m,0,1,BB", true)]
-    [InlineData("ui,0,1,aa=m,0,1,BB", false)]
-    [InlineData("ui,0,1,AA=m,0,1,BB=more,0,1,CC", false)]
-    public void It_matches_a_server_manifest_of_exactly_its_bundles(string compact, bool expected) =>
-        Assert.Equal(expected, FullManifest.ReadFromString(Text).MatchTo(MyManifest.ReadFromString(compact)!));
+    [InlineData("ui:AA m:BB", true)]
+    [InlineData("ui:aa m:BB", false)]
+    [InlineData("ui:AA m:BB more:CC", false)]
+    public void It_matches_a_server_manifest_of_exactly_its_bundles(string items, bool expected)
+    {
+        var server = new MyManifest();
+        foreach (var item in items.Split(' ')) server.Add(item.Replace(":", ",0,1,"));
+
+        Assert.Equal(expected, FullManifest.ReadFromString(Text).MatchTo(server));
+    }
 }
