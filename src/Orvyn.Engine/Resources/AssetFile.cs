@@ -28,6 +28,10 @@ public sealed class AssetFile(Bundle? bundle, string path, byte[] bytes)
             ? new AssetFile(bundle, path + SettingsExtension, settings).ParseJson().As<T>()
             : new T();
 
+    /// <summary>The bytes of a file that this one names, such as an include. Null when there is none.</summary>
+    public byte[]? ReadOther(string name) =>
+        Runtime.Service<OpenBundles>().Find(System.IO.Path.GetFileName(name), bundle) is var (holder, found) ? holder.ReadBytes(found) : null;
+
     /// <summary>The asset that a reference in this file means: "File.ext" or "File.ext#part". Null when there is none.</summary>
     public EngineObject? Resolve(string reference, Type type)
     {

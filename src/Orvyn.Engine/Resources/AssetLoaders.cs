@@ -37,8 +37,19 @@ public static class AssetLoaders
             [".prefab"] = TreeReader.ReadTemplate,
             [".asset"] = file => file.ParseJson().As<Asset>(),
             [SceneAsset.Extension] = file => new SceneAsset(file),
+            [".mat"] = file => file.ParseJson().As<Material>(),
+            [".png"] = GraphicsFormats.ReadPicture,
+            [".jpg"] = GraphicsFormats.ReadPicture,
+            [".shader"] = GraphicsFormats.ReadShader,
+            [".compute"] = GraphicsFormats.ReadComputeShader,
+            [".glb"] = ModelReader.Read,
+            [".gltf"] = ModelReader.Read,
         };
 
-        public readonly Dictionary<Type, Func<string, EngineObject?>> Finders = [];
+        public readonly Dictionary<Type, Func<string, EngineObject?>> Finders = new()
+        {
+            [typeof(Shader)] = Shader.Find,
+            [typeof(Mesh)] = GraphicsFormats.FindPrimitive,
+        };
     }
 }

@@ -1,4 +1,5 @@
 using Orvyn.Assets;
+using Orvyn.Core;
 using OrvynHot.AssetsRes;
 
 namespace Orvyn.Tests.Assets;
@@ -67,6 +68,7 @@ public sealed class ResManagerTests : TestClient
     public void A_missing_damaged_or_altered_bundle_is_dropped_from_the_saved_manifest()
     {
         foreach (var name in (string[])["missing", "damaged", "altered", "sound"]) AddBundle(name, (name + ".txt", "text"));
+        BaseDefine.SetCDNPath("http://127.0.0.1/");
         File.Delete(ResManager.BundleToLocalFile("missing"));
         File.WriteAllText(ResManager.BundleToLocalFile("damaged"), "no archive");
         File.AppendAllText(ResManager.BundleToLocalFile("altered"), "!");
@@ -99,7 +101,7 @@ public sealed class ResManagerTests : TestClient
     [Fact]
     public void A_built_in_resource_is_found_by_its_bare_name()
     {
-        Assert.NotNull(ResAutoLoader.autoLoad("default", "png"));
+        Assert.Same(Res.GetTexture("Missing.png"), Assert.IsType<Texture2D>(ResAutoLoader.autoLoad("default", "png")));
         Assert.Null(ResAutoLoader.autoLoadInstantiate("default"));
         Assert.Equal("ResAutoLoader  错误：无法找到此文件路径 default.prefab", Assert.Single(TakeErrors()));
     }

@@ -14,6 +14,8 @@ public sealed partial class BundleManager
     /// <summary>Bundles that some installations are known to lack.</summary>
     private static readonly IReadOnlySet<string> missingDict = new HashSet<string> { "parts", "tt0246m_" };
 
+    public readonly ShadersCache shadersCache = new();
+
     private readonly Dictionary<string, Bundle> bundles = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> opening = new(StringComparer.OrdinalIgnoreCase);
     private ABFetcher? abFetcher;
@@ -47,7 +49,7 @@ public sealed partial class BundleManager
         this.abFetcher = abFetcher;
         yield return null;
         Logger.Log("Load bundle for shaders");
-        //SHADERS shadersCache.LoadBundle(abFetcher.GetAbByBundle(ShadersBundle) is { } shaders ? GetBundle(shaders) : null);
+        shadersCache.LoadBundle(abFetcher.GetAbByBundle(ShadersBundle) is { } shaders ? GetBundle(shaders) : null);
     }
 
     /// <summary>Only checks that the bundles have records; they open when they are first used.</summary>

@@ -24,7 +24,7 @@ public sealed partial class DownloadOpenningBundles
             FireDownloading();
         }
 
-        //SHADERS if (bundleName == "shaders") BundleManager.Instance.shadersCache.Inited = false;
+        if (bundleName == "shaders") BundleManager.Instance.shadersCache.Inited = false;
         if (bundleName == ResManager.SimpleManifestName) AdoptNewManifest();
         else Register(bundleName);
 

@@ -9,7 +9,7 @@ public sealed class ShaderLibrary
     public static ShaderLibrary Instance => Runtime.Service<ShaderLibrary>();
 
     /// <summary>Asked for a name that no loaded shader has, before the engine's own shaders are.</summary>
-    public Func<string, Shader?>? Search { get; set; }
+    public Func<string, Shader?>? Search { get; set; } = GraphicsFormats.FindBuiltInShader;
 
     internal PropertyBlock Globals { get; } = new();
 

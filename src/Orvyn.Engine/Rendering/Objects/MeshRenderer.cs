@@ -2,7 +2,7 @@ namespace Orvyn.Engine.Rendering;
 
 /// <summary>Holds the mesh that the <see cref="MeshRenderer"/> of the same object draws.</summary>
 [ScriptClass]
-public sealed class MeshHolder : Component
+public sealed class MeshHolder : Component, IOpenContent
 {
     private Mesh? instance;
 
@@ -14,6 +14,13 @@ public sealed class MeshHolder : Component
     {
         get => instance.IsAlive() && instance == sharedMesh ? instance : mesh = sharedMesh.IsAlive() ? Instantiate(sharedMesh) : new();
         set => sharedMesh = instance = value;
+    }
+
+    // Content shares what it names, so it may use the short name.
+    bool IOpenContent.TryRead(string key, ContentValue value)
+    {
+        if (key == nameof(mesh)) sharedMesh = value.As<Mesh?>();
+        return key == nameof(mesh);
     }
 }
 

@@ -2,7 +2,7 @@ namespace Orvyn.Engine.Rendering;
 
 /// <summary>A component that cameras draw: a mesh, with one material for each of its sub-meshes.</summary>
 [ScriptClass]
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IOpenContent
 {
     private Material?[] slots = [];
     private HashSet<Material>? instances;
@@ -79,6 +79,14 @@ public abstract class Renderer : Component
 
     /// <summary>The identity, for a renderer that builds its mesh in world space.</summary>
     protected internal virtual Matrix4x4 MeshToWorld => transform.localToWorldMatrix;
+
+    // Content shares what it names, so it may use the short names.
+    bool IOpenContent.TryRead(string key, ContentValue value)
+    {
+        if (key == nameof(material)) sharedMaterials = [value.As<Material?>()];
+        if (key == nameof(materials)) sharedMaterials = value.As<Material?[]>();
+        return key is nameof(material) or nameof(materials);
+    }
 
     /// <summary>Called for each camera that sees the bounds, so the mesh may be built to face it.</summary>
     protected internal abstract Mesh? MeshFor(Camera camera);
