@@ -1,0 +1,118 @@
+using System.Text;
+using Orvyn.Widgets;
+
+namespace OrvynHot.Emoji;
+
+/// <summary>A string that can also be read as one code point for each UTF-16 position.</summary>
+public sealed class UnicodeText
+{
+    public UnicodeText(string? str, bool supportEmoji) => Parse(str, supportEmoji);
+
+    public UnicodeText(UnicodeText other) => (text, codes) = (other.text, (int[]?)other.codes?.Clone());
+
+    public string text { get; private set; } = "";
+
+    /// <summary>The code point that begins at each position, or 0 where none does. Null in the plain representation.</summary>
+    public int[]? codes { get; private set; }
+
+    public int Length => codes?.Length ?? text.Length;
+
+    /// <summary>Writes the code points to the log when read, for a debugger's watch window.</summary>
+    public string? FormatLog
+    {
+        get
+        {
+            if (codes == null) return null;
+            Log.Info("-- UnicodeText Codes -- ");
+            foreach (var code in codes) Log.Info(code.ToString("x"));
+            return null;
+        }
+    }
+
+    public int this[int index] => codes != null ? codes[index] : text[index];
+
+    /// <summary>With emoji the values are code points, and a 0 becomes a U+0000 of its own; without, they are UTF-16 units.</summary>
+    public static string ToText(IEnumerable<int>? values, bool supportEmoji)
+    {
+        var result = new StringBuilder();
+        Span<char> units = stackalloc char[2];
+        foreach (var value in values ?? [])
+        {
+            if (!supportEmoji) result.Append((char)value);
+            else if (Rune.TryCreate(value, out var rune)) result.Append(units[..rune.EncodeToUtf16(units)]);
+            else WidgetHooks.Current.Diagnose?.Invoke(new ArgumentOutOfRangeException(nameof(values), value, "Not a code point."));
+        }
+
+        return result.ToString();
+    }
+
+    public void Parse(string? str, bool supportEmoji)
+    {
+        text = str ?? "";
+        codes = supportEmoji ? new int[text.Length] : null;
+        for (var i = 0; i < codes?.Length; i++) codes[i] = Rune.TryGetRuneAt(text, i, out var rune) ? rune.Value : 0;
+    }
+
+    /// <summary>Brings the runs between markup tags into display order for right-to-left reading.</summary>
+    public void ToArabic(bool supportEmoji)
+    {
+        var plain = new UnicodeText(text, false);
+        var result = new StringBuilder(text.Length);
+        var start = 0;
+        for (var at = 0; at < text.Length;)
+        {
+            var end = at;
+            if (TextLayout.ParseSymbol(plain, ref end))
+            {
+                result.Append(RightToLeft.Shape(text[start..at])).Append(text, at, end - at);
+                at = start = end;
+            }
+            else
+            {
+                at++;
+            }
+        }
+
+        Parse(result.Append(RightToLeft.Shape(text[start..])).ToString(), supportEmoji && codes != null);
+    }
+
+    public UnicodeText Substring(int start, int length)
+    {
+        var copy = new UnicodeText(this);
+        copy.SubStringInternal(start, length);
+        return copy;
+    }
+
+    public void SubStringInternal(int start, int length)
+    {
+        if (codes == null) text = text.Substring(start, length);
+        else if (length < Length) SetCodes(codes[start..(start + length)]);
+    }
+
+    public UnicodeText Remove(int start, int count)
+    {
+        var copy = new UnicodeText(this);
+        copy.RemoveInternal(start, count);
+        return copy;
+    }
+
+    public void RemoveInternal(int start, int count)
+    {
+        if (codes == null) text = text.Remove(start, count);
+        else SetCodes([.. codes[..start], .. codes[(start + count)..]]);
+    }
+
+    public int IndexOf(int value, int startIndex)
+    {
+        for (var i = startIndex; i < Length; i++)
+        {
+            if (this[i] == value) return i;
+        }
+
+        return -1;
+    }
+
+    public override string ToString() => text;
+
+    private void SetCodes(int[] values) => (codes, text) = (values, ToText(values, true));
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using OrvynHot.Emoji;
+
+namespace Orvyn.Widgets;
+
+/// <summary>
+/// Walks the characters, symbols and line breaks of a text, passing over tags and control characters.
+/// Every layout operation measures through it, so they all agree. A copy is a bookmark.
+/// </summary>
+/// <param name="joinSequences">Take a whole emoji sequence as one symbol.</param>
+/// <param name="colors">The colour stack to keep, when colours matter.</param>
+internal struct TextPen(UnicodeText text, bool joinSequences = false, List<Color>? colors = null)
+{
+    private const float SmallPrint = 0.75f;
+
+    private readonly TextSettings settings = TextLayout.settings;
+    private TextStyle style;
+
+    /// <summary>The position of the current item.</summary>
+    public int Index { get; private set; }
+
+    /// <summary>The position behind it.</summary>
+    public int Next { get; private set; }
+
+    public int Code { get; private set; }
+
+    public TextSymbol? Symbol { get; private set; }
+
+    /// <summary>Where the item begins, from the start of its line.</summary>
+    public float X { get; set; }
+
+    public float Advance { get; private set; }
+
+    public int Line { get; private set; }
+
+    public readonly TextStyle Style => style;
+
+    public readonly bool IsLineBreak => Code == '\n';
+
+    public readonly bool IsBold => (style & TextStyle.Bold) != 0;
+
+    public readonly float Shrink => (style & (TextStyle.Subscript | TextStyle.Superscript)) != 0 ? SmallPrint : 1;
+
+    /// <summary>Joiners, direction marks, variation selectors and tag characters steer others and show nothing.</summary>
+    public readonly bool IsInvisible =>
+        Code is >= 0xFE00 and <= 0xFE0F || CharUnicodeInfo.GetUnicodeCategory(Code) == UnicodeCategory.Format;
+
+    public bool MoveNext()
+    {
+        (X, Line) = IsLineBreak ? (0, Line + 1) : (X + Advance, Line);
+        (Code, Advance, Symbol) = (0, 0, null);
+        for (var at = Next; at < text.Length;)
+        {
+            if (settings.Markup && TextLayout.ParseSymbol(text, ref at, colors, ref style)) continue;
+            (Index, Next) = (at, ++at);
+            if (!Read()) continue;
+            if (!IsLineBreak) Measure();
+            return true;
+        }
+
+        Index = Next = text.Length;
+        return false;
+    }
+
+    private bool Read()
+    {
+        var value = text[Index];
+        if (value is >= 0xD800 and <= 0xDFFF)
+        {
+            // The plain representation holds halves; a whole pair still deserves its glyph.
+            if (!char.IsSurrogatePair(text.text, Index)) return false;
+            value = char.ConvertToUtf32(text.text, Index);
+        }
+
+        if (value is < ' ' and not '\n') return false;
+        Code = value;
+        return true;
+    }
+
+    private void Measure()
+    {
+        Symbol = TextLayout.GetSymbol(text, Index, text.Length);
+        var end = 0;
+        if (Symbol != null && joinSequences) Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
+        if (Symbol != null) Next = Math.Max(Index + Symbol.length - 1, end) + 1;
+
+        var width = Symbol != null ? Symbol.advance * settings.FontScale
+            : IsInvisible ? 0
+            : settings.Font.GetAdvance(Code, IsBold) * settings.Em;
+        Advance = width > 0 ? width * Shrink + settings.Spacing.X : 0;
+    }
+}
