@@ -42,7 +42,7 @@ public sealed class WidgetRoot : WidgetPanel
         camera = GetComponentInChildren<Camera>(includeInactive: true) ?? MakeCamera();
         camera.sceneObject.layer = Layers.UI;
         camera.sceneObject.GetOrAddComponent<UIEventCamera>();
-        (camera.orthographic, camera.cullingMask, camera.clearFlags) = (true, 1 << Layers.UI, ClearFlags.Depth);
+        (camera.orthographic, camera.cullingMask, camera.clearMode) = (true, 1 << Layers.UI, ClearMode.Depth);
         (camera.nearClipPlane, camera.farClipPlane) = (-StageDepth / 3, StageDepth / 3);
         OnArrange();
     }

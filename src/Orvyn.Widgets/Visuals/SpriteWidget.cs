@@ -21,7 +21,7 @@ public sealed class SpriteWidget : WidgetBase
 
     internal override int Rank => 1;
 
-    private protected override Material? DefaultMaterial => WidgetSystem.Current.MaterialFor(Source.texture);
+    private protected override Material? DefaultMaterial => Source.texture.IsAlive() ? WidgetSystem.Current.SpriteMaterial : null;
 
     private protected override Look CurrentLook => new(material, Source.texture);
 

@@ -97,8 +97,7 @@ public sealed partial class TextLabel : WidgetBase
             emojiMaterial.SetTexture(Look.EmojiTexture, WidgetHooks.Current.FindTexture?.Invoke(EmojiAtlas));
         }
 
-        var glyphs = font.material.mainTexture;
-        if (emojiMaterial.mainTexture != glyphs) emojiMaterial.mainTexture = glyphs;
+        emojiMaterial.mainTexture = font.material.mainTexture;
         return emojiMaterial;
     }
 

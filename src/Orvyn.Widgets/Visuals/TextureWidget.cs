@@ -8,7 +8,7 @@ public sealed class TextureWidget : WidgetBase
 
     [Script, Stored] public Rect uvRect { get; set => Change(ref field, value); } = new(0, 0, 1, 1);
 
-    private protected override Material? DefaultMaterial => WidgetSystem.Current.MaterialFor(mainTexture);
+    private protected override Material? DefaultMaterial => mainTexture.IsAlive() ? WidgetSystem.Current.SpriteMaterial : null;
 
     private protected override Look CurrentLook => new(material, mainTexture.OrNull() ?? ownMaterial?.mainTexture);
 

@@ -12,7 +12,16 @@ public sealed class BitmapFont : Component, IGlyphSource
     /// <summary>Sprites of the same atlas that replace runs of characters.</summary>
     public List<TextSymbol> symbols = [];
 
-    public Material? material => WidgetSystem.Current.MaterialFor(atlas?.texture);
+    private Material? ownMaterial;
+
+    public Material material
+    {
+        get
+        {
+            Look.Revive(ref ownMaterial, Look.SpriteShader).mainTexture = atlas?.texture;
+            return ownMaterial!;
+        }
+    }
 
     public Vector2 SolidUv => GetGlyph('_', false, size, 0).Uv.center;
 

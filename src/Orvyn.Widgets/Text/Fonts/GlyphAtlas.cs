@@ -1,0 +1,111 @@
+using SkiaSharp;
+
+namespace Orvyn.Widgets;
+
+/// <summary>
+/// The glyphs of all system fonts, each drawn at the size it has on the screen and packed on shelves.
+/// The texture doubles when it is full, and at its largest starts over.
+/// </summary>
+internal sealed class GlyphAtlas
+{
+    /// <summary>In pixels to the em. Larger text is magnified.</summary>
+    public const int LargestGlyph = 192;
+
+    private const int Width = 2048, FirstHeight = 128, LastHeight = 4096, SolidSize = 4;
+
+    // Small letters are drawn at several offsets within the pixel, or their spacing would be uneven.
+    private const int Phases = 4, LargestPhased = 40;
+
+    private readonly Dictionary<(SKFont Face, ushort Id, int Pixels, int Phase), (Rect Box, Rect Area)> placed = [];
+    private Texture2D? texture;
+    private Material? material;
+    private int penX, shelfY, shelfHeight;
+
+    public static GlyphAtlas Current => Runtime.Service<GlyphAtlas>();
+
+    /// <summary>Changes whenever the texture coordinates handed out so far have become wrong.</summary>
+    public int Version { get; private set; }
+
+    public Material Material
+    {
+        get
+        {
+            Look.Revive(ref material, Look.TextShader).mainTexture = Texture;
+            return material!;
+        }
+    }
+
+    public Vector2 SolidUv => new Vector2(SolidSize / 2f) / new Vector2(Width, Texture.height);
+
+    private Texture2D Texture => texture.IsAlive() ? texture : StartOver(FirstHeight);
+
+    public Glyph Get(FaceGlyph glyph, int pixels, float shift)
+    {
+        var key = (glyph.Face, glyph.Id, pixels, Phase: pixels <= LargestPhased ? (int)(shift * Phases) : 0);
+        if (!placed.TryGetValue(key, out var found)) placed[key] = found = Draw(glyph, pixels, (float)key.Phase / Phases);
+        float height = Texture.height;
+        return new(found.Box, new(found.Area.x / Width, found.Area.y / height, found.Area.width / Width, found.Area.height / height));
+    }
+
+    private (Rect Box, Rect Area) Draw(FaceGlyph glyph, int pixels, float shift)
+    {
+        var face = glyph.Face;
+        face.Size = pixels;
+        face.MeasureText([glyph.Id], out var ink);
+        if (ink.IsEmpty || ink.Width > Width / 2 || ink.Height > Width / 2) return default;
+        ink.Right += shift;
+        var box = SKRectI.Inflate(SKRectI.Ceiling(ink, outwards: true), 1, 1);
+
+        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var builder = new SKTextBlobBuilder();
+        builder.AddRun([glyph.Id], face);
+        using var blob = builder.Build();
+        canvas.Clear();
+        canvas.DrawText(blob, shift - box.Left, -box.Top, paint);
+
+        float em = pixels;
+        return (new(box.Left / em, -box.Bottom / em, box.Width / em, box.Height / em), Store(bitmap));
+    }
+
+    private Rect Store(SKBitmap bitmap)
+    {
+        int width = bitmap.Width, height = bitmap.Height;
+        MakeRoom(width, height);
+        var rows = Texture.EditRows<byte>(shelfY, height);
+        for (var y = 0; y < height; y++)
+            bitmap.GetPixelSpan().Slice((height - 1 - y) * bitmap.RowBytes, width).CopyTo(rows[(y * Width + penX)..]);
+        Texture.Apply();
+
+        var area = new Rect(penX, shelfY, width, height);
+        (penX, shelfHeight) = (penX + width, Math.Max(shelfHeight, height));
+        return area;
+    }
+
+    private void MakeRoom(int width, int height)
+    {
+        var target = Texture;
+        if (penX + width > Width) (penX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
+        if (shelfY + height > LastHeight) StartOver(LastHeight);
+        if (shelfY + height <= target.height) return;
+
+        var old = target.Data.ToArray();
+        target.Resize(Width, (int)BitOperations.RoundUpToPowerOf2((uint)(shelfY + height)));
+        old.CopyTo(target.EditData<byte>());
+        Version++;
+    }
+
+    private Texture2D StartOver(int height)
+    {
+        texture = texture.OrNull() ?? new(Width, height, TextureFormat.R8) { name = "Glyphs", wrapMode = WrapMode.Clamp };
+        var pixels = texture.EditData<byte>();
+        pixels.Clear();
+        for (var y = 0; y < SolidSize; y++) pixels.Slice(y * Width, SolidSize).Fill(byte.MaxValue);
+        texture.Apply();
+        placed.Clear();
+        (penX, shelfY, shelfHeight) = (SolidSize + 1, 0, SolidSize + 1);
+        Version++;
+        return texture;
+    }
+}
