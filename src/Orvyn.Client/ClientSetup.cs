@@ -7,6 +7,7 @@ public static class ClientSetup
     public static void Install(Runtime runtime)
     {
         ContentTypes.Register(typeof(ClientSetup).Assembly);
-        ContentTypes.Register(System.Reflection.Assembly.Load("Orvyn.Widgets"));
+        ContentTypes.Register(typeof(WidgetBase).Assembly);
+        UI.WidgetSetup.Install();
     }
 }

@@ -1,5 +1,3 @@
-using Orvyn.Assets;
-
 namespace Orvyn.UI;
 
 /// <summary>Gives a new label the font that the scripts chose for the player's language.</summary>

@@ -27,7 +27,7 @@ public sealed class WidgetButton : WidgetControl
     public bool isEnabled
     {
         get => enabled && (WidgetHooks.Current.InGuide?.Invoke() == true || ColliderIsOn);
-        set => GetComponent<Engine.Physics.Collider>()?.enabled = value;
+        set => GetComponent<Collider>()?.enabled = value;
     }
 
     [Script] public TextLabel? label => GetComponentInChildren<TextLabel>();

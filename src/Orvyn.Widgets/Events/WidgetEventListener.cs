@@ -1,5 +1,3 @@
-using Orvyn.Engine.Physics;
-
 namespace Orvyn.Widgets;
 
 /// <summary>Something on the interface that answers touches. It makes its object's rectangle touchable.</summary>

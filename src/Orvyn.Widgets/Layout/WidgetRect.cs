@@ -1,5 +1,3 @@
-using Orvyn.Engine.Physics;
-
 namespace Orvyn.Widgets;
 
 /// <summary>A rectangle of the interface, which can follow the rectangle above it in place, size and opacity.</summary>

@@ -1,5 +1,3 @@
-using Orvyn.Assets;
-
 namespace Orvyn.Core;
 
 /// <summary>The few texts that the client shows before, or without, its scripts, in the player's language.</summary>

@@ -1,5 +1,3 @@
-using Orvyn.Assets;
-
 namespace Orvyn.Core;
 
 /// <summary>The client's own dialogs, for when the scripts are not running: a stack of message boxes, and toasts.</summary>

@@ -62,11 +62,11 @@ public static class Gpu
 
     /// <summary>Has the mesh drawn in this frame as if a renderer showed it. The block is read then, not now.</summary>
     public static void DrawMesh(Mesh mesh, in Matrix4x4 toWorld, Material material, int layer = Layers.Default,
-        Camera? onlyFor = null, int subMesh = 0, PropertyBlock? block = null) =>
+        Camera? onlyFor = null, int subMesh = 0, PropertyBlock? block = null, int sortingOrder = 0) =>
         Stage.Instance.Queue(onlyFor, new()
         {
             Mesh = mesh, SubMesh = subMesh, Material = material, Block = block, Layer = layer,
-            ToWorld = toWorld, Bounds = mesh.bounds.Transformed(toWorld), CastsShadows = true,
+            ToWorld = toWorld, Bounds = mesh.bounds.Transformed(toWorld), CastsShadows = true, SortingOrder = sortingOrder,
         });
 
     /// <summary>
