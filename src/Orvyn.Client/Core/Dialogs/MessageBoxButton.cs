@@ -6,11 +6,11 @@ public sealed class MessageBoxButton : Component
     public TextLabel label = null!;
     public SpriteWidget? sprite;
     public Callback<MessageBox>? OnClicked;
-    public Callback<GameMessageBox>? OnClicked2;
+    public Callback<Component>? OnClicked2;
     public MessageBox? messageBox;
-    public GameMessageBox? messageBox2;
+    public Component? messageBox2;
 
-    public void SetData(string text, Callback<MessageBox>? onClicked, Callback<GameMessageBox>? onClicked2) =>
+    public void SetData(string text, Callback<MessageBox>? onClicked, Callback<Component>? onClicked2) =>
         (label.text, OnClicked, OnClicked2) = (text, onClicked, onClicked2);
 
     public void OnClick()
