@@ -1,0 +1,25 @@
+// The band along an alliance's outline. Light travels along it; _IntersectionMax is how far it dims in between.
+@shader "Map/AllianceOutline"
+@queue 2975
+@tag RenderType Transparent
+@blend SrcAlpha OneMinusSrcAlpha
+@depth-write Off
+@cull Off
+@property _LineColor color 1 1 1 1
+@property _IntersectionMax float 0.4
+
+varying vec2 plane;
+
+@vertex
+void main()
+{
+    plane = inUV;
+    gl_Position = toClip(inPosition);
+}
+
+@fragment
+void main()
+{
+    float wave = 0.5 + 0.5 * sin((plane.x + plane.y) * 0.9 - _Time.y * 1.2);
+    fragColor = vec4(_LineColor.rgb, _LineColor.a * (1.0 - _IntersectionMax * wave));
+}
