@@ -110,8 +110,8 @@ public abstract class BoundaryManager : Component
     private void BuildBlocks()
     {
         var resources = ResManager.Instance ?? throw new InvalidOperationException("The resources are not ready.");
-        mainThinTexure = resources.GetAsset<Texture2D>("BoundaryBlock_YX.png");
-        mainFatTexure = resources.GetAsset<Texture2D>("BoundaryBlock_YX_fat.png");
+        mainThinTexure = resources.GetTexture("BoundaryBlock_YX.png");
+        mainFatTexure = resources.GetTexture("BoundaryBlock_YX_fat.png");
         var template = resources.GetAsset<SceneObject>(BlockTemplateName)
             ?? throw new FileNotFoundException($"The block template \"{BlockTemplateName}\" is missing.");
 
