@@ -52,7 +52,7 @@ public sealed unsafe partial class OpenGLDevice
 
     private void BindImage(int unit, GLTexture texture)
     {
-        gl.BindImageTexture((uint)unit, texture.Name, 0, false, 0, GLEnum.ReadWrite, FormatOf(texture.Layout.Format).Stored);
+        gl.BindImageTexture((uint)unit, texture.Name, 0, false, 0, GLEnum.ReadWrite, FormatOf(texture.Shape.Format).Stored);
         texture.Changed = texture.Multisampled == 0;
     }
 

@@ -50,7 +50,7 @@ public sealed unsafe partial class OpenGLDevice
         if (destination != null) Attach(GLEnum.DrawFramebuffer, copyDestination, destination, samples: false);
         else gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
 
-        var (width, height) = (source.Layout.Width, source.Layout.Height);
+        var (width, height) = (source.Shape.Width, source.Shape.Height);
         var content = source.IsDepth ? ClearBufferMask.DepthBufferBit : ClearBufferMask.ColorBufferBit;
         gl.Disable(GLEnum.ScissorTest);
         gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, content, GLEnum.Nearest);

@@ -9,21 +9,21 @@ public sealed unsafe partial class OpenGLDevice
 
     private readonly Dictionary<int, GLTexture> textures = [];
 
-    public override int CreateTexture(in TextureLayout layout)
+    public override int CreateTexture(in TextureShape shape)
     {
-        var texture = new GLTexture(gl.GenTexture(), layout, layout.Samples > 1 ? gl.GenRenderbuffer() : 0);
+        var texture = new GLTexture(gl.GenTexture(), shape, shape.Samples > 1 ? gl.GenRenderbuffer() : 0);
         textures[(int)texture.Name] = texture;
-        var (width, height, (stored, channels, type)) = ((uint)layout.Width, (uint)layout.Height, FormatOf(layout.Format));
+        var (width, height, (stored, channels, type)) = ((uint)shape.Width, (uint)shape.Height, FormatOf(shape.Format));
         Edit(texture);
         gl.TexImage2D(GLEnum.Texture2D, 0, (int)stored, width, height, 0, channels, type, null);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)GLEnum.Nearest);
-        if (layout.Format == TextureFormat.Alpha8)
+        if (shape.Format == TextureFormat.Alpha8)
             gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureSwizzleRgba, [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]);
 
         if (texture.Multisampled != 0)
         {
             gl.BindRenderbuffer(GLEnum.Renderbuffer, texture.Multisampled);
-            gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, (uint)layout.Samples, stored, width, height);
+            gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, (uint)shape.Samples, stored, width, height);
         }
 
         Wipe(texture);
@@ -33,9 +33,9 @@ public sealed unsafe partial class OpenGLDevice
     public override void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> data)
     {
         var written = textures[texture];
-        var (_, channels, type) = FormatOf(written.Layout.Format);
+        var (_, channels, type) = FormatOf(written.Shape.Format);
         Edit(written);
-        gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, firstRow, (uint)written.Layout.Width, (uint)rowCount, channels, type, data);
+        gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, firstRow, (uint)written.Shape.Width, (uint)rowCount, channels, type, data);
         written.Changed = true;
     }
 
@@ -43,7 +43,7 @@ public sealed unsafe partial class OpenGLDevice
     {
         var sampled = textures[texture];
         var near = filter == FilterMode.Point ? GLEnum.Nearest : GLEnum.Linear;
-        var far = !sampled.Layout.Mipmaps ? near : filter switch
+        var far = !sampled.Shape.Mipmaps ? near : filter switch
         {
             FilterMode.Point => GLEnum.NearestMipmapNearest,
             FilterMode.Bilinear => GLEnum.LinearMipmapNearest,
@@ -92,7 +92,7 @@ public sealed unsafe partial class OpenGLDevice
         if (!texture.Changed) return texture;
         texture.Changed = false;
         if (texture.Multisampled != 0) Copy(texture, texture);
-        if (texture.Layout.Mipmaps)
+        if (texture.Shape.Mipmaps)
         {
             Edit(texture);
             gl.GenerateMipmap(GLEnum.Texture2D);
@@ -102,11 +102,11 @@ public sealed unsafe partial class OpenGLDevice
     }
 
     /// <summary>With several samples, drawing goes to the render buffer <paramref name="Multisampled"/> instead.</summary>
-    private sealed record GLTexture(uint Name, TextureLayout Layout, uint Multisampled)
+    private sealed record GLTexture(uint Name, TextureShape Shape, uint Multisampled)
     {
         public bool Changed { get; set; } = true;
 
-        public bool IsDepth => Layout.Format == TextureFormat.Depth;
+        public bool IsDepth => Shape.Format == TextureFormat.Depth;
 
         public GLEnum Attachment => IsDepth ? GLEnum.DepthStencilAttachment : GLEnum.ColorAttachment0;
     }

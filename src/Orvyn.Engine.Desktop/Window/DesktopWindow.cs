@@ -52,6 +52,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>The address of an OpenGL function, or 0.</summary>
     public nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
+    /// <summary>Gives the context to the calling thread, or frees it for another.</summary>
+    public void SetCurrent(bool current)
+    {
+        if (!SDL_GL_MakeCurrent(window, current ? context : null)) throw new DisplayException($"OpenGL is busy ({SDL_GetError()}).");
+    }
+
     /// <summary>Makes the window the runtime's screen: it feeds each frame with its events and shows what that drew.</summary>
     public void Attach(Runtime runtime)
     {

@@ -37,10 +37,10 @@ internal struct DeviceTexture
 
     public int Handle { get; private set; }
 
-    public void Create(in TextureLayout layout)
+    public void Create(in TextureShape shape)
     {
         device = GraphicsDevice.Current;
-        Handle = device.CreateTexture(layout);
+        Handle = device.CreateTexture(shape);
         device.Stats.LiveTextures++;
     }
 

@@ -36,7 +36,7 @@ public sealed class GraphicsStats
 public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
 /// <summary>What is fixed when a texture is made on the device. The device keeps mipmaps and multisampling resolved.</summary>
-public readonly record struct TextureLayout(int Width, int Height, TextureFormat Format, bool Mipmaps = false, int Samples = 1);
+public readonly record struct TextureShape(int Width, int Height, TextureFormat Format, bool Mipmaps = false, int Samples = 1);
 
 /// <summary>The buffer of one vertex channel: floats, or bytes that stand for 0 to 1.</summary>
 public readonly record struct VertexStream(int Buffer, int Components, bool IsBytes);

@@ -23,7 +23,7 @@ public abstract class GraphicsDevice
     public abstract void DeleteBuffer(int buffer);
 
     /// <summary>The new texture is transparent black, or at the far plane.</summary>
-    public abstract int CreateTexture(in TextureLayout layout);
+    public abstract int CreateTexture(in TextureShape shape);
 
     public abstract void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> data);
 

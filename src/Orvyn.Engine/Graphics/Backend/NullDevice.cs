@@ -26,7 +26,7 @@ public sealed class NullDevice(GraphicsCaps? caps = null) : GraphicsDevice
 
     public override void DeleteBuffer(int buffer) => buffers.Remove(buffer);
 
-    public override int CreateTexture(in TextureLayout layout) => ++lastHandle;
+    public override int CreateTexture(in TextureShape shape) => ++lastHandle;
 
     public override void ReadTexture(int texture, PixelRect area, Span<Color32> pixels) => pixels.Clear();
 
