@@ -1,0 +1,71 @@
+using Orvyn.Core;
+
+namespace Orvyn.Tests.Core;
+
+public sealed class BaseDefineTests
+{
+    [Fact]
+    public void The_identity_is_private_and_outlives_the_loss_of_the_preferences()
+    {
+        using var data = new TempFolder();
+        string deviceId;
+        using (new TestRuntime(data.Path))
+        {
+            Assert.Equal(("", "0"), (BaseDefine.GetAuthKey(), BaseDefine.GetUserId()));
+            deviceId = BaseDefine.GetDeviceId();
+            BaseDefine.SaveAuthKey("key", 12);
+            BaseDefine.SaveAuthKey("", 13);
+        }
+
+        Assert.Equal(36, deviceId.Length);
+        Assert.Equal("key;12", File.ReadAllText(data["uvid.bin"]));
+        foreach (var name in (string[])["uvid.bin", "dvid.bin", "preferences.json"])
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, new FileInfo(data[name]).UnixFileMode);
+
+        File.Delete(data["preferences.json"]);
+        using (new TestRuntime(data.Path))
+            Assert.Equal((deviceId, "key", "12"), (BaseDefine.GetDeviceId(), BaseDefine.GetAuthKey(), BaseDefine.GetUserId()));
+    }
+
+    [Theory]
+    [InlineData(9, "http://b/api2/", 1)]
+    [InlineData(-1, "https://a/api2/", 0)]
+    public void A_stored_sign_on_index_is_clamped_to_the_bases(int stored, string url, int index)
+    {
+        using var runtime = new TestRuntime();
+        Assert.Throws<FormatException>(() => DeploymentSettings.UseSignOn("http://a/;file:///b"));
+        DeploymentSettings.UseSignOn("https://a/api2/;http://b/api2");
+        Preferences.SetInt("SSOIndex", stored);
+        Assert.Equal((url, index), (BaseDefine.SERVER_SSO_URL, BaseDefine.SSOUrlIndex));
+    }
+
+    [Fact]
+    public void Cdns_take_turns_and_a_new_list_starts_at_its_first()
+    {
+        using var runtime = new TestRuntime();
+        BaseDefine.ChangeCDNPath();
+        BaseDefine.SetCDNPath("a/;;b/;");
+        BaseDefine.ChangeCDNPath();
+        Assert.Equal("b/android/", BaseDefine.SERVER_CDN_URL);
+        BaseDefine.ChangeCDNPath();
+        BaseDefine.SetCDNPath(null);
+        Assert.Equal("a/android/", BaseDefine.SERVER_CDN_URL);
+        BaseDefine.ChangeCDNPath();
+        BaseDefine.SetCDNPath("c/;d/");
+        Assert.Equal("c/android/", BaseDefine.SERVER_CDN_URL);
+    }
+
+    [Fact]
+    public void The_feedback_page_is_told_the_player_and_the_device()
+    {
+        using var runtime = new TestRuntime();
+        Runtime.Current.Provide(new HostDevice { UniqueId = "u1", Model = "Big Phone", OperatingSystem = "OS 9", SystemLanguage = 6 });
+        BaseDefine.SaveFeedUrl("http://help/input.do?");
+        BaseDefine.SaveAuthKey("key", 12);
+        BaseDefine.ServerId = 4;
+        Assert.Equal(
+            "http://help/input.do?id=12&lan=1&did=u1&ot=Android&v=3.2.0&m=Big%20Phone&r=OS%209&server=4&ch=orvyn_google",
+            BaseDefine.GetFullFeedUrl());
+        Assert.Equal("US", BaseDefine.GetCountry());
+    }
+}

@@ -1,0 +1,93 @@
+using Orvyn.Net;
+using static Orvyn.Net.FtpUtils;
+using static Orvyn.Tests.Net.FtpServer;
+
+namespace Orvyn.Tests.Net;
+
+public sealed class FtpTests : TestRuntime
+{
+    private readonly FtpServer server = new();
+
+    private static string LocalFile => Path.Join(Application.persistentDataPath, "local");
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Directories_texts_and_files_go_there_and_back()
+    {
+        // A second MKD would be refused, so the repeated calls show that the listing was believed.
+        foreach (var path in (string[])["a/", "a/b c/", "a/", "a/b c/"]) Assert.True(FtpMakeDir(server.UrlOf(path), User, Password));
+        foreach (var text in (string[])["", "星図\r\n"])
+        {
+            Assert.True(FtpUploadString(server.UrlOf("a/b c/note"), User, Password, text));
+            Assert.Equal(text, File.ReadAllText(server.Folder["a/b c/note"]));
+            Assert.Equal(text, FtpDownloadString(server.UrlOf("a/b c/note"), User, Password));
+        }
+
+        var bytes = new byte[100_000];
+        new Random(1).NextBytes(bytes);
+        File.WriteAllBytes(LocalFile, bytes);
+        var upload = Finished(FtpUploadFileAsync(server.UrlOf("big"), User, Password, LocalFile, null));
+        Assert.Equal((true, 100_000, 100_000), (upload.success, upload.totalLength, FtpGetFileSize(server.UrlOf("big"), User, Password)));
+
+        File.Delete(LocalFile);
+        Assert.Equal(100_000, Finished(FtpDownloadFileAsync(server.UrlOf("big"), User, Password, LocalFile, null)).processedLength);
+        Assert.Equal(bytes, File.ReadAllBytes(LocalFile));
+    }
+
+    [Fact]
+    public void Failures_are_results_that_harm_no_file_and_show_no_password()
+    {
+        File.WriteAllText(server.Folder["kept"], "kept");
+        Assert.Equal("kept", FtpDownloadString($"ftp://{User}:{Password}@{server.Host}/kept", null, null));
+        Assert.Null(FtpDownloadString(server.UrlOf("kept"), User, "wrong"));
+        Assert.Null(FtpDownloadString(server.UrlOf("missing"), User, Password));
+        Assert.Null(FtpDownloadString(server.UrlOf("x%0D%0ADELE kept"), User, Password));
+        Assert.Null(FtpDownloadString(server.UrlOf("kept"), User, Password + "\r\nDELE kept"));
+        Assert.Equal(4, TakeErrors().Count(error => error.StartsWith("FTP 下载错误：")));
+
+        Assert.False(Finished(FtpUploadFileAsync(server.UrlOf("kept"), User, Password, LocalFile, null)).success);
+        Assert.StartsWith("FTP 上传错误：", TakeErrors()[^1]);
+        Assert.False(FtpMakeDir(server.UrlOf("kept/inner/"), User, Password));
+        Assert.StartsWith("创建目录失败：", TakeErrors()[^1]);
+        var misreported = Finished(FtpUploadStringAsync(server.UrlOf("misreported"), User, Password, "four", null));
+        Assert.Equal((false, "上传失败，文件大小不匹配"), (misreported.success, misreported.errorMsg));
+
+        Assert.Equal("kept", File.ReadAllText(server.Folder["kept"]));
+        Assert.DoesNotContain(Messages, message => message.Contains(Password));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_download_that_is_stopped_or_loses_its_server_half_way_fails(bool stop)
+    {
+        const long length = 256 << 20;
+        using (var sparse = File.Create(server.Folder["huge"])) sparse.SetLength(length);
+        var started = new TaskCompletionSource<FtpData>();
+        var interrupted = false;
+        Log.messageReceivedThreaded += (message, _, _) =>
+        {
+            if (interrupted || !message.StartsWith("download progress")) return;
+            interrupted = true;
+            if (stop) Assert.True(FtpStopThread(started.Task.Result));
+            else server.Kill();
+        };
+
+        var download = FtpDownloadFileAsync(server.UrlOf("huge"), User, Password, LocalFile, null);
+        started.SetResult(download);
+        Assert.False(Finished(download).success);
+        Assert.InRange(download.processedLength, 1, length - 1);
+        Assert.StartsWith("FTP 下载错误：", Assert.Single(TakeErrors()));
+    }
+
+    private FtpData Finished(FtpData data)
+    {
+        StepUntil(() => data.isFinished);
+        return data;
+    }
+}

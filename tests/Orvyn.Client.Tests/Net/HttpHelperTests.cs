@@ -1,0 +1,104 @@
+using System.ComponentModel;
+using Microsoft.AspNetCore.Http;
+using Orvyn.Net;
+using Orvyn.Server;
+using OrvynHot.Network;
+
+namespace Orvyn.Tests.Net;
+
+public sealed class HttpHelperTests : TestRuntime
+{
+    private readonly HttpServer server = new();
+    private readonly List<string> ranges = [];
+
+    public HttpHelperTests()
+    {
+        var file = "0123456789"u8.ToArray();
+        server.Route("/honours", (_, _) => Results.Bytes(file, enableRangeProcessing: true));
+        server.Route("/ignores", (_, _) => Results.Bytes(file));
+        server.Route("/refuses", (request, _) => request.Headers.Range == "bytes=4-" ? Results.StatusCode(416) : Results.Bytes(file));
+        server.Route("/never", (_, _) => Results.StatusCode(416));
+        server.Intercept = async context =>
+        {
+            ranges.Add(context.Request.Headers.Range.ToString());
+            if (context.Request.Path != "/stalls") return false;
+            context.Response.ContentLength = file.Length;
+            await context.Response.Body.WriteAsync(file.AsMemory(0, 4));
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            return true;
+        };
+    }
+
+    private static string Target => Path.Join(Application.persistentDataPath, "file");
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("/honours", "v1", "|bytes=4-")]
+    [InlineData("/ignores", "v1", "|bytes=4-")]
+    [InlineData("/refuses", "v1", "|bytes=4-|bytes=0-")]
+    [InlineData("/honours", "v2", "|")]
+    public void A_cancelled_download_is_finished_with_the_right_bytes(string path, string checksum, string expectedRanges)
+    {
+        Assert.True(Download("/stalls", "v1", cancelAfter: 4).Cancelled);
+        Assert.Equal("0123", File.ReadAllText(Target + ".down.csumv1"));
+
+        Assert.Null(Download(path, checksum).Error);
+        Assert.Equal("0123456789", File.ReadAllText(Target));
+        Assert.Equal(expectedRanges, string.Join('|', ranges));
+        Assert.Empty(Directory.GetFiles(Application.persistentDataPath, $"*csum{checksum}"));
+    }
+
+    [Fact]
+    public void A_refused_range_restarts_only_once_and_a_failed_move_is_an_error()
+    {
+        Assert.NotNull(Download("/never", "v1").Error);
+        Assert.Equal(2, ranges.Count);
+
+        Directory.CreateDirectory(Target);
+        Assert.NotNull(Download("/honours", "v1").Error);
+        Assert.StartsWith("Failed to move file from ", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void A_timed_get_ends_only_when_it_stands_still()
+    {
+        var stalled = new WWWTimer(server.UrlOf("/stalls"), 1);
+        StepUntil(() => stalled.keepWaiting && stalled.process == 0.4f, seconds: 0);
+        StepUntil(() => !stalled.keepWaiting);
+        Assert.Equal(("timeout", 0f, null), (stalled.error, stalled.process, stalled.bytes));
+
+        var whole = new WWWTimer(server.UrlOf("/ignores"), 1);
+        StepUntil(() => !whole.keepWaiting, seconds: 0);
+        Assert.Equal((null, 1f, 10), (whole.error, whole.process, whole.bytes!.Length));
+    }
+
+    [Theory]
+    [InlineData("/ignores", true, "0123456789")]
+    [InlineData("/missing", false, "404")]
+    [InlineData("file:///etc/passwd", false, "not an http")]
+    public void A_scripts_get_ends_in_a_result_whatever_happens(string address, bool success, string result)
+    {
+        var get = new MyHttpWebResponse(address.StartsWith('/') ? server.UrlOf(address) : address);
+        get.Start();
+        StepUntil(() => !get.keepWaiting);
+        Assert.Equal(success, get.Success);
+        Assert.Contains(result, get.Result);
+    }
+
+    private AsyncCompletedEventArgs Download(string path, string checksum, long cancelAfter = long.MaxValue)
+    {
+        AsyncCompletedEventArgs? outcome = null;
+        using var client = new HttpDownloadClient();
+        client.Download(new(server.UrlOf(path)), Target, checksum, (_, _, received, _) =>
+        {
+            if (received >= cancelAfter) client.CancelDownload();
+        }, (_, result) => outcome = result);
+        StepUntil(() => outcome != null);
+        return outcome!;
+    }
+}
