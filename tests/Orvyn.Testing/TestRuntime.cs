@@ -9,6 +9,9 @@ public class TestRuntime : IDisposable
 {
     public const float FrameSeconds = 1f / 60;
 
+    /// <summary>The start of the one error line that is no failure: every start and end of the game's network writes it.</summary>
+    public const string DisconnectNotice = "========>      Disconnect socketClient: ";
+
     private readonly ManualClock clock = new();
     private readonly TempFolder folder = new();
     private readonly ConcurrentQueue<string> errors = new();
@@ -20,7 +23,8 @@ public class TestRuntime : IDisposable
         Log.messageReceivedThreaded += (message, stackTrace, type) =>
         {
             Messages.Enqueue(message);
-            if (type >= LogType.Error) errors.Enqueue($"{message}\n{stackTrace}".TrimEnd());
+            if (type >= LogType.Error && !message.StartsWith(DisconnectNotice, StringComparison.Ordinal))
+                errors.Enqueue($"{message}\n{stackTrace}".TrimEnd());
         };
     }
 

@@ -10,10 +10,10 @@ internal sealed class Peer : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener listener;
     private NetworkStream? stream;
 
-    public Peer() => listener.Start();
+    public Peer(int port = 0) => (listener = new(IPAddress.Loopback, port)).Start();
 
     public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 

@@ -11,7 +11,7 @@ public sealed class FtpData
     [Script] public volatile bool isFinished;
 
     /// <summary>Runs when an upload or download ends: a script's function on the main thread, any other on the transfer's.</summary>
-    [Script] public Callback? onFinish;
+    [Script(Access = ScriptAccess.Write)] public Callback? onFinish;
 
     [Script] public string ftpUrl;
     [Script] public string? userName, passward;

@@ -9,7 +9,14 @@ public static class Png
     private const long MaxPixels = 8192 * 8192;
 
     /// <param name="opaque">Leaves the alpha channel out of the file.</param>
-    public static unsafe byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool opaque = false)
+    public static byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool opaque = false) => Encode(
+        width, height, pixels, opaque, pixmap => pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 4)));
+
+    /// <param name="quality">From 0 to 100.</param>
+    public static byte[] EncodeJpeg(int width, int height, ReadOnlySpan<Color32> pixels, int quality) =>
+        Encode(width, height, pixels, opaque: true, pixmap => pixmap.Encode(SKEncodedImageFormat.Jpeg, quality));
+
+    private static unsafe byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool opaque, Func<SKPixmap, SKData?> encode)
     {
         var flipped = pixels[..(width * height)].ToArray();
         FlipRows(flipped, width);
@@ -17,7 +24,7 @@ public static class Png
         {
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
             using var pixmap = new SKPixmap(info, (nint)start);
-            using var file = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 4));
+            using var file = encode(pixmap);
             return file?.ToArray() ?? throw new ArgumentException($"A picture of {width} x {height} cannot be encoded.");
         }
     }

@@ -1,0 +1,109 @@
+using System.Collections.Concurrent;
+
+namespace Orvyn.Net;
+
+// A link is only ever made on the main thread, and ended by whichever thread first learns that it is over.
+public sealed partial class NetworkProcessor
+{
+    private volatile Link? link;
+
+    private void SendInternal()
+    {
+        if (link is { } current) current.Wake();
+        else if (!_netWorkTester.Testing) _netWorkTester.DoTest(CreateSocketClient);
+    }
+
+    private void CreateSocketClient()
+    {
+        if (serverUrl == "") throw new ArgumentException("The game server's URL is missing.", nameof(serverUrl));
+        var socketClient = new RealTimeClient(serverUrl);
+        socketClient.ConnectionStateChangedEvent += OnConnectionStateChanged;
+        socketClient.DataReceivedEvent += OnDataReceived;
+        link = new Link(socketClient, msgSendQueue);
+        socketClient.Connect();
+    }
+
+    private void OnDataReceived(RTCMessage message) => msgRecvQueue.Enqueue(message);
+
+    private void OnConnectionStateChanged(object? sender, ConnectState state)
+    {
+        // An event that was already under way when its connection was dropped must not end the next one.
+        if (link is not { } current || current.socketClient != sender) return;
+        connectDuration = 0;
+        if (state is ConnectState.connecting or ConnectState.connected)
+        {
+            states.Enqueue(state);
+            if (state == ConnectState.connected) current.Connected();
+        }
+        else if (Interlocked.CompareExchange(ref link, null, current) == current)
+        {
+            // Closed before the script hears of it, so that what it sends in answer starts a new connection.
+            Disconnect(current);
+            BaseDefine.ChangeGameServerPath();
+            states.Enqueue(state);
+        }
+    }
+
+    private void Disconnect() => Disconnect(Interlocked.Exchange(ref link, null));
+
+    private void Disconnect(Link? ended)
+    {
+        Log.Error($"========>      Disconnect socketClient: {ended?.socketClient.GetType().Name}");
+        if (ended == null) return;
+        ended.socketClient.ConnectionStateChangedEvent -= OnConnectionStateChanged;
+        ended.socketClient.DataReceivedEvent -= OnDataReceived;
+        ended.Close();
+    }
+
+    /// <summary>One connection with its sending thread, which shares neither socket nor wake-up with a later one.</summary>
+    private sealed class Link(RealTimeClient client, ConcurrentQueue<RTCMessage> queue)
+    {
+        private readonly ManualResetEventSlim threadEvent = new();
+        private readonly Lock sendQueueLock = new();
+        private bool sending = true;
+
+        public RealTimeClient socketClient => client;
+
+        public void Connected() => new Thread(OnSendingThreadCallback) { Name = "Game server send", IsBackground = true }.Start();
+
+        public void Wake() => threadEvent.Set();
+
+        /// <summary>From now on the thread takes nothing from the queue.</summary>
+        public void Close()
+        {
+            lock (sendQueueLock) sending = false;
+            client.Disconnect();
+            Wake();
+        }
+
+        private void OnSendingThreadCallback()
+        {
+            try
+            {
+                while (TryTake(out var message))
+                {
+                    if (message != null) client.SendRTCMessage(message);
+                    else threadEvent.Wait();
+                }
+            }
+            catch (Exception exception)
+            {
+                client.State = ConnectState.connectFail;
+                Logger.LogWarning(exception);
+            }
+        }
+
+        /// <returns>False once the link is closed.</returns>
+        private bool TryTake(out RTCMessage? message)
+        {
+            // Reset before looking, so that a message queued between the look and the wait is not left behind.
+            threadEvent.Reset();
+            message = null;
+            lock (sendQueueLock)
+            {
+                if (sending && client.State == ConnectState.connected) queue.TryDequeue(out message);
+                return sending;
+            }
+        }
+    }
+}

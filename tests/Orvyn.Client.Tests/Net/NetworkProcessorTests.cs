@@ -1,0 +1,92 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Orvyn.Net;
+using static Orvyn.Tests.Net.Peer;
+
+namespace Orvyn.Tests.Net;
+
+public sealed class NetworkProcessorTests : ScriptClient
+{
+    private readonly Peer peer = new();
+    private readonly NetworkProcessor network;
+
+    public NetworkProcessorTests()
+    {
+        Module("Network/NetworkManager", """
+            states, received, perFrame = "", {}, {}
+            return {
+                Awake = function(self) network = self.behaviour end,
+                OnConnStateChanged = function(_, state) states = states .. state end,
+                Receive = function(_, bytes)
+                    received[#received + 1] = bytes
+                    perFrame[Time.frameCount] = (perFrame[Time.frameCount] or 0) + 1
+                end,
+            }
+            """);
+        network = new SceneObject("Network").AddComponent<NetworkProcessor>();
+    }
+
+    private string States => (string)Run("return states")!;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        peer.Dispose();
+    }
+
+    [Fact]
+    public void Messages_queued_before_the_connection_leave_in_order_and_replies_come_twenty_a_frame()
+    {
+        network.SetServerURL(peer.Address, null, preferV6: false);
+        Run(@"network:Send('one') network:Send('') network:Send('\0\255')");
+        Assert.Equal([[.. "one"u8], [], [0, 255]], (byte[][])[peer.ReadPayload(), peer.ReadPayload(), peer.ReadPayload()]);
+
+        for (byte i = 1; i <= 25; i++) peer.Stream.Write(Frame([0, .. Masked([i, 0, 255])]));
+        // The end of the connection is noticed after all that came before it, so by then all 25 are waiting.
+        peer.HangUp();
+        Assert.True(SpinWait.SpinUntil(() => Messages.Contains(DisconnectNotice + "RealTimeClient"), Patience));
+        Step(2);
+        Assert.Equal("20 5", Run("return perFrame[Time.frameCount - 1] .. ' ' .. perFrame[Time.frameCount]"));
+        Assert.Equal(true, Run(@"for i = 1, 25 do assert(received[i] == string.char(i, 0, 255)) end return true"));
+        StepUntil(() => States.Length == 3);
+        Assert.Equal("123", States);
+    }
+
+    [Fact]
+    public void A_refused_connect_is_told_state_by_state_and_its_message_waits_for_the_next_connection()
+    {
+        var port = ClosedPort();
+        network.SetServerURL($"127.0.0.1:{port}", "", preferV6: false);
+        network.Send(new RTCMessage("first"));
+        Assert.True(SpinWait.SpinUntil(() => Messages.Contains(DisconnectNotice + "RealTimeClient"), Patience));
+        Step(1, 0.11f);
+        Step(1, 0.05f);
+        Assert.Equal("1", States);
+        StepUntil(() => States == "10");
+
+        using var late = new Peer(port);
+        network.Send(new RTCMessage("second"));
+        Assert.Equal("first second", Encoding.ASCII.GetString([.. late.ReadPayload(), (byte)' ', .. late.ReadPayload()]));
+
+        EngineObject.DestroyImmediate(network.sceneObject);
+        Assert.Equal(-1, late.Stream.ReadByte());
+    }
+
+    [Fact]
+    public void A_connect_that_hangs_fails_after_fifteen_seconds()
+    {
+        // With its backlog full a listener neither accepts nor refuses.
+        using var deaf = new TcpListener(IPAddress.Loopback, 0);
+        deaf.Start(backlog: 0);
+        using var filler = new TcpClient("127.0.0.1", ((IPEndPoint)deaf.LocalEndpoint).Port);
+        Assert.True(deaf.Server.Poll(Patience, SelectMode.SelectRead));
+
+        network.SetServerURL(deaf.LocalEndpoint.ToString(), null, preferV6: false);
+        network.Send(new RTCMessage("hello"));
+        Step(60, 0.25f);
+        Assert.Equal("1", States);
+        Step(1, 0.25f);
+        Assert.Equal("13", States);
+    }
+}

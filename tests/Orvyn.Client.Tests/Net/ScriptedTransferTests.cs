@@ -1,0 +1,95 @@
+using Microsoft.AspNetCore.Http;
+using Orvyn.Core;
+using Orvyn.Net;
+using Orvyn.Server;
+
+namespace Orvyn.Tests.Net;
+
+/// <summary>Avatars, HTTP and FTP as a script uses them.</summary>
+public sealed class ScriptedTransferTests : ScriptClient
+{
+    private readonly DevServer server;
+
+    public ScriptedTransferTests()
+    {
+        server = DevServer.Start(Application.dataPath);
+        BaseDefine.UploadHeaderImageURL = server.Http.UrlOf("/avatars/upload");
+        BaseDefine.DownloadHeaderImageURL = server.Http.UrlOf("/avatars/");
+        new SceneObject("Main").AddComponent<ImageDownloader>();
+        Run("""
+            folder, events = Application.persistentDataPath .. "/", {}
+            function ImageUpdated(uid) events[#events + 1] = "updated " .. uid end
+            function ImageUploaded(uid, problem, reply) events[#events + 1] = ("uploaded %s %s"):format(problem, reply) end
+            function ImageDownloaded(name) events[#events + 1] = "downloaded " .. name end
+            """);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        server.Dispose();
+    }
+
+    [Theory]
+    [InlineData("IOUtils.WriteBytesToFileRight(folder .. 'me', picture:EncodeToPng())", "7.png")]
+    [InlineData("IOUtils.WriteBytesToFile(folder .. 'me', picture)", "7.dat")]
+    public void An_upload_goes_before_the_waiting_downloads_and_comes_back_the_same(string save, string name)
+    {
+        State.Globals["picture"] = new Texture2D(4, 2);
+        Run($"""
+            assert({save})
+            ImageSyncTask.DownloadImage(1, "missing.png", folder .. "missing")
+            ImageSyncTask.DownloadImage(7, "{name}", folder .. "back")
+            ImageSyncTask.DownloadImage(7, "{name}", folder .. "twice")
+            ImageSyncTask.UploadImage(7, folder .. "me")
+            ImageSyncTask.UploadImage(8, folder .. "missing")
+            """);
+
+        Assert.Equal($"updated 7, uploaded nil {name}, downloaded {name}", Events(3));
+        var back = File.ReadAllBytes(Path.Join(Application.persistentDataPath, "back"));
+        Assert.Equal(File.ReadAllBytes(Path.Join(Application.persistentDataPath, "me")), back);
+        Assert.Equal(4, Png.Decode(back).Width);
+        Run($"ImageSyncTask.DownloadImage(9, '{name}', folder .. 'last')");
+        Events(4);
+        Assert.False(File.Exists(Path.Join(Application.persistentDataPath, "twice")));
+    }
+
+    [Fact]
+    public void A_refused_upload_tells_the_script_why()
+    {
+        server.Http.Route("/avatars/upload", (_, _) => Results.Text("too ugly", statusCode: 403));
+        Run("IOUtils.WriteBytesToFileRight(folder .. 'me', 'x') ImageSyncTask.UploadImage(7, folder .. 'me')");
+        Assert.Equal("uploaded HTTP 403 Forbidden too ugly", Events(1));
+    }
+
+    [Fact]
+    public void A_routine_waits_for_a_get_and_an_ftp_callback_comes_on_the_main_thread()
+    {
+        using var ftp = new FtpServer();
+        File.WriteAllText(ftp.Folder["news"], "from ftp");
+        server.Http.Route("/news", (_, _) => Results.Text("from http"));
+        var onMainThread = false;
+        Log.messageReceivedThreaded += (message, _, _) => onMainThread |= message == "finished" && Runtime.MainThread.IsCallingThread;
+        Run($"""
+            Routine.Start(function()
+                local get = MyHttpWebResponse("{server.Http.UrlOf("/news")}")
+                get:Start()
+                coroutine.yield(get)
+                events[1] = get.Result
+                transfer = FtpUtils.FtpDownloadStringAsync("{ftp.UrlOf("news")}", "{FtpServer.User}", "{FtpServer.Password}", function()
+                    Log.Info("finished")
+                    events[2] = transfer.DownloadText
+                end)
+            end)
+            """);
+
+        Assert.Equal("from http, from ftp", Events(2));
+        Assert.True(onMainThread);
+    }
+
+    private object? Events(int count)
+    {
+        StepUntil(() => Run($"return #events >= {count}") is true, seconds: 0.001f);
+        return Run("return table.concat(events, ', ')");
+    }
+}
