@@ -31,9 +31,8 @@ public sealed class FaultyServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource closing = new();
+    private readonly ConcurrentDictionary<Stream, TaskCompletionSource> hanging = new();
     private readonly string folder;
-    private volatile TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private int stalled;
 
     public FaultyServer(string folder)
     {
@@ -52,10 +51,16 @@ public sealed class FaultyServer : IDisposable
     public ConcurrentQueue<string> Requests { get; } = new();
 
     /// <summary>How many answers hang half-way just now.</summary>
-    public int Stalled => Volatile.Read(ref stalled);
+    public int Stalled => hanging.Count;
 
     /// <summary>Lets the answers that hang now go on.</summary>
-    public void Release() => Interlocked.Exchange(ref released, new(TaskCreationOptions.RunContinuationsAsynchronously)).SetResult();
+    public void Release()
+    {
+        foreach (var answer in hanging.Keys)
+        {
+            if (hanging.TryRemove(answer, out var release)) release.SetResult();
+        }
+    }
 
     public void Dispose()
     {
@@ -86,16 +91,16 @@ public sealed class FaultyServer : IDisposable
         if (fault == Fault.Corrupt) body[half] ^= 0x55;
         await WriteHead(stream, "200 OK", fault == Fault.Lie ? half : body.Length);
         await stream.WriteAsync(body.AsMemory(0, half), closing.Token);
-        if (fault == Fault.Stall) await Hang();
+        if (fault == Fault.Stall) await Hang(stream);
         if (fault is not (Fault.Cut or Fault.Lie)) await stream.WriteAsync(body.AsMemory(half), closing.Token);
     }
 
-    private async Task Hang()
+    private async Task Hang(Stream stream)
     {
-        var release = released.Task;
-        Interlocked.Increment(ref stalled);
-        await release.WaitAsync(closing.Token);
-        Interlocked.Decrement(ref stalled);
+        var release = hanging[stream] = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        var hungUp = stream.ReadAsync(new byte[1], closing.Token).AsTask();
+        await Task.WhenAny(release.Task, hungUp);
+        hanging.TryRemove(stream, out _);
     }
 
     private async Task<string> ReadPath(Stream stream)

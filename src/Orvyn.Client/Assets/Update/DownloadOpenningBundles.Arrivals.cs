@@ -36,7 +36,9 @@ public sealed partial class DownloadOpenningBundles
             Destroy(this);
         }
 
-        if (LuaManager.Instance.inited) LuaManager.Instance.CallMyFuntion("OnBundleDownloaded", bundleName);
+        if (!LuaManager.Instance.inited) return;
+        using var announce = LuaManager.Instance.GetFunction("OnBundleDownloaded");
+        announce?.Call(bundleName);
     }
 
     private static FullManifest ReadManifest()

@@ -25,6 +25,9 @@ public sealed class HttpTransport : IDisposable
         MaxResponseContentBufferSize = LargestTextBytes,
     };
 
+    /// <summary>How many time-outs are counting. A clock that runs ahead of the real one must stand still for them.</summary>
+    internal int TimedDownloads { get; set; }
+
     /// <summary>A way to cancel one transfer, which the end of the runtime triggers as well.</summary>
     public CancellationTokenSource NewCancellation() => CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
 

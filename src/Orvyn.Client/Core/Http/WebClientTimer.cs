@@ -50,6 +50,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         using var cancellation = transport.NewCancellation();
         var cancel = cancellation.Token;
         var transfer = Task.Run(() => filePath == null ? FetchText(transport.Client, cancel) : FetchFile(transport.Client, cancel));
+        transport.TimedDownloads++;
         try
         {
             var timeWaiting = 0f;
@@ -65,6 +66,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         finally
         {
             finished = true;
+            transport.TimedDownloads--;
             cancellation.Cancel();
             // Once now, and once more for a transfer that was just about to create the file.
             DeleteTemporaryFile();

@@ -1,0 +1,166 @@
+using Orvyn.Assets;
+using Orvyn.Core;
+using OrvynHot;
+using static Orvyn.Assets.DownloadOpenningBundles;
+
+namespace Orvyn.Tests.Assets.Update;
+
+public sealed class DownloadFailureTests : IDisposable
+{
+    private readonly Releases releases = new();
+    private readonly TempFolder data = new();
+
+    private static IReadOnlyList<MessageBox> Boxes => UICommon.messageBoxStack;
+
+    public void Dispose()
+    {
+        releases.Dispose();
+        data.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Fault.Refuse)]
+    [InlineData(Fault.Stall)]
+    [InlineData(Fault.Cut)]
+    [InlineData(Fault.Corrupt)]
+    [InlineData(Fault.Lie)]
+    public void The_third_attempt_goes_to_the_next_cdn(Fault fault)
+    {
+        releases.Cdns[0].Misbehave = path => path.EndsWith("needed") ? fault : Fault.None;
+        using var client = Start();
+        client.Finish();
+
+        Assert.Equal((2, 1), (Requests("needed", cdn: 0), Requests("needed", cdn: 1)));
+    }
+
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("wrong result")]
+    [InlineData("missing")]
+    public void A_bad_patch_never_touches_the_bundle_and_gives_way_to_the_whole_file(string fault)
+    {
+        var (patch, installed) = ReleaseWithPatch();
+        if (fault == "damaged") File.WriteAllBytes(patch, File.ReadAllBytes(patch)[..60]);
+        else if (fault == "missing") File.Delete(patch);
+        else AtomicFile.Write(patch, stream => Publisher.Differ.Write([], [1, 2, 3], stream));
+
+        string? beforeDownload = null;
+        foreach (var cdn in releases.Cdns)
+        {
+            cdn.Misbehave = path =>
+            {
+                if (path.EndsWith("needed")) beforeDownload = Utils.GetMd5(data["needed"]);
+                return Fault.None;
+            };
+        }
+
+        using var client = Start();
+        client.Finish();
+
+        Assert.Equal(installed, beforeDownload);
+        Assert.Equal((3, 1), (Requests("patch", cdn: 0), Requests("patch", cdn: 1)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    public void A_required_bundle_asks_from_its_sixth_failure_on_and_retry_works_even_after_the_last(int boxes)
+    {
+        Refuse("needed");
+        using var client = Start();
+        client.RunUntil(() => Boxes.Count == boxes);
+
+        Assert.Equal(5 + boxes, Requests("needed", cdn: 0) + Requests("needed", cdn: 1));
+        Assert.InRange(Time.time, 2 + 4 + 8 * (boxes + 1), float.MaxValue);
+        Assert.Equal(LocalizationManager.GetString("download_fail") + "\nneeded", Boxes[^1].titleLabel.text);
+
+        Refuse("nothing");
+        Boxes[^1].button2.OnClick();
+        client.Finish();
+    }
+
+    [Fact]
+    public void A_background_bundle_is_given_up_in_silence()
+    {
+        Refuse("later");
+        using var client = Start();
+        var scheduler = ResManager.Instance!.GetDownloadBehaviour();
+        client.RunUntil(() => client.GameVersion > 0 && !scheduler.enabled);
+
+        Assert.Equal(20, Requests("later", cdn: 0) + Requests("later", cdn: 1));
+        Assert.False(ResManager.Instance.HasBundle("later"));
+        Assert.Empty(Boxes);
+    }
+
+    [Fact]
+    public void Without_a_network_the_player_is_told_and_the_update_goes_on_when_it_is_back()
+    {
+        using var client = new UpdatingClient(releases, data.Path);
+        Runtime.Service<HostDevice>().Reachability = Reachability.None;
+        client.Begin().RunUntil(() => EngineObject.FindObjectOfType<ToastUI>() != null);
+        Assert.Empty(releases.TakeRequests());
+
+        Runtime.Service<HostDevice>().Reachability = Reachability.Carrier;
+        client.Finish();
+    }
+
+    [Fact]
+    public void A_full_disk_stops_the_update_with_one_dialog()
+    {
+        releases.Edit("packed");
+        var (_, installed) = ReleaseWithPatch();
+        using var client = Start();
+        foreach (var bundle in new[] { "needed", "packed" }) File.CreateSymbolicLink(data[bundle + "_v2"], "/dev/full");
+
+        client.RunUntil(() => Boxes.Count > 0 && !Directory.GetFiles(data.Path, "*_v2").Any());
+        client.Step(100, seconds: 0.25f);
+
+        Assert.Equal(LocalizationManager.GetString("diskfullError"), Assert.Single(Boxes).titleLabel.text);
+        Assert.Equal(installed, Utils.GetMd5(data["needed"]));
+        Assert.DoesNotContain(Phase.DownloadSuccess, client.Phases);
+    }
+
+    [Theory]
+    [InlineData("another release")]
+    [InlineData("unsafe name")]
+    [InlineData("noise")]
+    public void A_new_manifest_that_does_not_match_keeps_the_game_shut(string fault)
+    {
+        var file = releases.OnSite("manifest2");
+        var text = File.ReadAllText(file);
+        File.WriteAllText(file, fault switch
+        {
+            "another release" => text.Replace(releases.Current.GetHash("needed")!, new string('0', 32)),
+            "unsafe name" => text.Replace("\nneeded=", "\n../needed="),
+            _ => "===\n,|I:" + text,
+        });
+
+        using var client = Start();
+        client.RunUntil(() => !client.Update.IsAlive());
+
+        Assert.DoesNotContain(Phase.DownloadSuccess, client.Phases);
+        Assert.False(ResManager.Instance!.HasBundle("needed"));
+        Assert.Equal(LocalizationManager.GetString("manifest_not_match"), Assert.Single(Boxes).titleLabel.text);
+        Boxes[0].button1.OnClick();
+        Assert.NotNull(client.Runtime.ExitCode);
+    }
+
+    private UpdatingClient Start() => new UpdatingClient(releases, data.Path).Begin();
+
+    private int Requests(string name, int cdn) => releases.Cdns[cdn].Requests.Count(path => Releases.NameOf(path) == name);
+
+    private void Refuse(string bundle)
+    {
+        foreach (var cdn in releases.Cdns) cdn.Misbehave = path => path.EndsWith(bundle) ? Fault.Refuse : Fault.None;
+    }
+
+    /// <summary>Lets the client fetch "needed", and then publishes a change of it.</summary>
+    private (string Patch, string InstalledHash) ReleaseWithPatch()
+    {
+        using (var client = Start()) client.Finish();
+        var installed = releases.Current.GetHash("needed")!;
+        releases.Edit("needed");
+        releases.Publish();
+        return (releases.OnSite("Patches/" + installed), installed);
+    }
+}

@@ -1,0 +1,206 @@
+using Orvyn.Assets;
+using Orvyn.Core;
+using static Orvyn.Assets.DownloadOpenningBundles;
+
+namespace Orvyn.Tests.Assets.Update;
+
+public sealed class HotUpdateTests : IDisposable
+{
+    private readonly Releases releases = new();
+    private readonly TempFolder data = new();
+
+    public void Dispose()
+    {
+        releases.Dispose();
+        data.Dispose();
+    }
+
+    [Fact]
+    public void The_first_start_fetches_what_the_package_lacks_and_the_second_nothing()
+    {
+        using (var client = Start())
+        {
+            var progress = new List<(float Done, float Total)>();
+            client.Update.DownloadingProcess += (done, total, _) => progress.Add((done, total));
+            client.Finish();
+            Assert.Equal([Phase.DownloadSuccess], client.Phases.TakeLast(1));
+            Assert.Equal((7 + 40, 7 + 40), progress[^1]);
+        }
+
+        Assert.Equal(["later", "manifest2", "needed"], releases.TakeRequests().Order());
+        UpdateFully();
+        Assert.Empty(releases.TakeRequests());
+    }
+
+    [Fact]
+    public void New_versions_arrive_as_patches_of_packaged_and_of_downloaded_bundles()
+    {
+        UpdateFully();
+        releases.TakeRequests();
+
+        // The client misses version 2.
+        foreach (var version in new[] { 2, 3 })
+        {
+            releases.Write("scripts/Game.lua", Releases.GameScript(version));
+            releases.Edit("packed");
+            releases.Edit("needed");
+            releases.Publish();
+        }
+
+        Assert.Equal(3, UpdateFully());
+        Assert.Equal(["manifest2", "patch", "patch", "patch"], releases.TakeRequests().Order());
+    }
+
+    [Fact]
+    public void A_newer_package_is_used_in_place_and_a_withdrawn_bundle_is_forgotten()
+    {
+        UpdateFully();
+        releases.TakeRequests();
+        releases.Edit("packed");
+        Directory.Delete(Path.Join(releases.Content, "needed"), recursive: true);
+        releases.Publish();
+
+        using var client = new UpdatingClient(releases, data.Path, Publisher.Publisher.PackageFolder(releases.Output)).Begin();
+        client.Finish();
+
+        Assert.Equal(["manifest2"], releases.TakeRequests());
+        Assert.DoesNotContain("needed", File.ReadAllText(data["manifest_local"]));
+    }
+
+    [Fact]
+    public void The_game_starts_without_a_background_bundle_and_hears_of_its_arrival()
+    {
+        releases.Cdns[0].Misbehave = path => path.EndsWith("later") ? Fault.Stall : Fault.None;
+        using var client = Start();
+        client.StepUntil(() => releases.Cdns[0].Stalled == 1, seconds: 0);
+        client.RunUntil(() => client.GameVersion == 1);
+        Assert.False(ResManager.Instance!.HasBundle("later"));
+
+        releases.Cdns[0].Misbehave = _ => Fault.None;
+        releases.Cdns[0].Release();
+        client.Finish();
+        Assert.Equal("later", client.Globals["announced"]);
+    }
+
+    [Fact]
+    public void Bundles_that_overtake_the_new_manifest_wait_for_it()
+    {
+        releases.Cdns[0].Misbehave = path => path.EndsWith("manifest2") ? Fault.Stall : Fault.None;
+        using var client = Start();
+        client.StepUntil(() => File.Exists(data["needed"]) && releases.Cdns[0].Stalled == 1, seconds: 0);
+        Assert.False(ResManager.Instance!.HasBundle("needed"));
+
+        releases.Cdns[0].Release();
+        client.Finish();
+    }
+
+    [Theory]
+    [InlineData(15, "voice_15", "lualocale_10")]
+    [InlineData(14, "voice_10", "lualocale_14")]
+    public void The_language_picks_the_voices_and_makes_its_texts_required(int language, string voice, string locale)
+    {
+        foreach (var bundle in new[] { "voice_10", "voice_15" }) releases.Edit(bundle, inPackage: false);
+        foreach (var bundle in new[] { "lualocale_10", "lualocale_14" }) releases.Edit(bundle, priority: 100, inPackage: false);
+        releases.Publish();
+
+        using var client = new UpdatingClient(releases, data.Path);
+        Preferences.SetInt("language", language);
+        client.Begin().Finish();
+
+        Assert.Equal([locale, voice], releases.TakeRequests().Where(name => name.Contains('_')).Order());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_listed_bundle_that_was_damaged_is_fetched_again_when_the_server_asks_for_the_check(bool check)
+    {
+        releases.Edit("needed");
+        releases.Publish();
+        UpdateFully();
+        releases.TakeRequests();
+        File.AppendAllText(data["needed"], "rot");
+
+        using var client = new UpdatingClient(releases, data.Path);
+        BaseDefine.CheckBundleDownload = check;
+        client.Begin().RunUntil(() => client.GameVersion > 0);
+
+        Assert.Equal(check, releases.TakeRequests().Contains("needed"));
+    }
+
+    [Fact]
+    public void A_damaged_server_manifest_fails_and_is_not_replaced_by_that_of_the_last_start()
+    {
+        UpdateFully();
+        using var client = new UpdatingClient(releases, data.Path);
+        BaseDefine.ManifestFromSSO = BaseDefine.ManifestFromSSO![..30];
+        BaseDefine.ModifiedFromSSO = [1, 2, 3];
+
+        client.Begin().RunUntil(() => client.Phases.Any(phase => phase != Phase.ManifestSuccess));
+
+        Assert.Equal(Phase.ManifestFail, client.Phases[^1]);
+    }
+
+    [Fact]
+    public void Signing_on_again_during_a_download_starts_over_cleanly()
+    {
+        releases.Cdns[0].Misbehave = path => path.EndsWith("needed") ? Fault.Stall : Fault.None;
+        using var client = Start();
+        client.StepUntil(() => releases.Cdns[0].Stalled == 1, seconds: 0);
+
+        releases.Cdns[0].Misbehave = _ => Fault.None;
+        client.SignOn();
+        ResManager.Instance!.DownloadBundles();
+        client.StepUntil(() => releases.Cdns[0].Stalled == 0, seconds: 0);
+        client.Finish();
+
+        Assert.Single(client.Phases, Phase.DownloadSuccess);
+    }
+
+    [Fact]
+    public void Whatever_an_interrupted_update_leaves_on_disk_the_next_start_completes_it()
+    {
+        UpdateFully();
+        releases.Write("scripts/Game.lua", Releases.GameScript(version: 2));
+        foreach (var bundle in new[] { "packed", "needed", "later", "fresh" }) releases.Edit(bundle);
+        releases.Publish();
+
+        using var moments = new TempFolder();
+        var seen = new HashSet<string>();
+        using (var client = Start())
+        {
+            client.RunUntil(() =>
+            {
+                var files = Directory.GetFiles(data.Path).Order().Select(ReadIfThere).OfType<(string Name, byte[] Bytes)>().ToArray();
+                if (!seen.Add(string.Concat(files.Select(file => file.Name + file.Bytes.Length)))) return !client.Update.IsAlive();
+                foreach (var (name, bytes) in files) AtomicFile.WriteAllBytes(moments[$"{seen.Count}/{name}"], bytes);
+                return false;
+            });
+        }
+
+        Assert.InRange(seen.Count, 4, 200);
+        Assert.All(Directory.GetDirectories(moments.Path), moment => Assert.Equal(2, UpdateFully(moment)));
+    }
+
+    // Worker threads rename and lock files while the folder is being read.
+    private static (string, byte[])? ReadIfThere(string file)
+    {
+        try
+        {
+            return (Path.GetFileName(file), File.ReadAllBytes(file));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private UpdatingClient Start() => new UpdatingClient(releases, data.Path).Begin();
+
+    private long UpdateFully(string? folder = null)
+    {
+        using var client = new UpdatingClient(releases, folder ?? data.Path).Begin();
+        client.Finish();
+        return client.GameVersion;
+    }
+}
