@@ -32,7 +32,9 @@ public static class UpdateGoals
         {
             // A typical release: a few assets replaced by ones of another size, which shifts all that follows.
             var old = Noise(size, seed: 1);
-            byte[] current = [.. old.Chunk(size / 8).SelectMany((part, i) => (byte[])[.. Noise(size / 400, seed: 2 + i), .. part[(size / 300)..]])];
+            var current = old.Chunk(size / 8)
+                .SelectMany((part, i) => Noise(size / 400, seed: 2 + i).Concat(part[(size / 300)..]))
+                .ToArray();
             File.WriteAllBytes(folder["old"], old);
             AtomicFile.Write(folder["patch"], patch => Differ.Write(old, current, patch));
             return Measure.Bytes(Apply, calls: 1);

@@ -42,10 +42,9 @@ internal sealed class Site(string folder, string historyFolder)
     {
         try
         {
-            var file = PathOf(ResManager.SimpleManifestName);
-            return File.Exists(file) ? [.. FullManifest.ReadFromString(File.ReadAllText(file)).GetABs().Select(ab => ab.bundle)] : [];
+            return [.. FullManifest.Read(PathOf(ResManager.SimpleManifestName))?.GetABs().Select(ab => ab.bundle) ?? []];
         }
-        catch (Exception failure) when (failure is FormatException or OverflowException)
+        catch (FormatException)
         {
             // It is about to be replaced, and was only wanted for tidying up.
             return [];
@@ -73,7 +72,8 @@ internal sealed class Site(string folder, string historyFolder)
         return length < bundle.Bytes.Length ? (uint)((length + 1023) / 1024) : 0;
     }
 
-    private void WritePacked(string name, string text) => AtomicFile.WriteAllBytes(PathOf(name), Lzma.Encode(Encoding.UTF8.GetBytes(text)));
+    private void WritePacked(string name, string text) =>
+        AtomicFile.WriteAllBytes(PathOf(name), Lzma.Encode(Encoding.UTF8.GetBytes(text)));
 
     private void RemoveUnlisted(string[] earlierBundles, MyManifest compact)
     {

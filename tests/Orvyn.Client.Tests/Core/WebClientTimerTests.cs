@@ -83,7 +83,7 @@ public sealed class WebClientTimerTests : IDisposable
         server.Misbehave = _ => Fault.Stall;
         var download = new WebClientTimer(server.Url + "file", Target, 1, Hash);
         Time.timeScale = 0;
-        runtime.StepUntil(() => download.keepWaiting && server.Stalled == 1 && File.Exists(download.tempFilePath), seconds: 0.25f);
+        runtime.StepUntil(() => download.keepWaiting && server.Stalled == 1 && File.Exists(download.tempFilePath), 0.25f);
 
         Time.timeScale = 1;
         var frames = 0;

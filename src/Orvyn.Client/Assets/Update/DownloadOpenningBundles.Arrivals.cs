@@ -29,7 +29,8 @@ public sealed partial class DownloadOpenningBundles
         else Register(bundleName);
 
         // Without a matching "manifest2" nothing new was registered, and the game must not start on what is left.
-        if (IsRequired(priority) && requireDownloaded == requireCount && newManifest != null) LoadOver(destroy: false, ignoreTracker: false);
+        if (IsRequired(priority) && requireDownloaded == requireCount && newManifest != null)
+            LoadOver(destroy: false, ignoreTracker: false);
         if (++totalDownloaded == totalCount)
         {
             if (newManifest != null) manifest.RefrshSave(newManifest);

@@ -30,6 +30,9 @@ public sealed partial class DownloadOpenningBundles
         ];
     }
 
+    private static MyManifest.Item NewManifestItem() =>
+        new(ResManager.SimpleManifestName, priority: 0, NewManifestKilobytes) { hash = BaseDefine.Manifest2Md5 ?? "" };
+
     private List<DownloadInfo> ComputeNeedDownload(MyManifest server)
     {
         var language = Preferences.GetInt("language", DeviceInfo.systemLanguage); //DIALOGS LocalizationManager.GetLanguage()
@@ -51,11 +54,11 @@ public sealed partial class DownloadOpenningBundles
     private void Download(List<DownloadInfo> needed)
     {
         totalDownloadSize = baseDownloadSize = downloadedSize = 0;
-        if (needed.Count > 0 || inPackNewBundles.Count > 0)
-            needed.Insert(0, new(new(ResManager.SimpleManifestName, 0, NewManifestKilobytes) { hash = BaseDefine.Manifest2Md5 ?? "" }));
+        if (needed.Count > 0 || inPackNewBundles.Count > 0) needed.Insert(0, new DownloadInfo(NewManifestItem()));
 
         var scheduler = GetComponent<DownloadBehaviour>()!;
-        foreach (var info in needed) scheduler.AddTask(info, OnBundleDownloaded, OnProgressChanged, IsRequired(info.item.priority));
+        foreach (var info in needed)
+            scheduler.AddTask(info, OnBundleDownloaded, OnProgressChanged, IsRequired(info.item.priority));
         requireCount = scheduler.GetRequiredTasksCount(requiredMaxPriority);
         totalCount = scheduler.GetTotalTasksCount();
         if (requireCount == 0)

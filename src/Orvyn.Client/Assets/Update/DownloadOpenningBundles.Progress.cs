@@ -17,7 +17,8 @@ public sealed partial class DownloadOpenningBundles
 
     public void OnProgressChanged(int percent, DownLoadTask task)
     {
-        if (DownloadingProcess == null || isDecompress || !IsRequired(task.Priority) || downLoad100Dict.Contains(task.BundleName)) return;
+        if (DownloadingProcess == null || isDecompress || !IsRequired(task.Priority)) return;
+        if (downLoad100Dict.Contains(task.BundleName)) return;
         downloadedSize = baseDownloadSize + (uint)((float)task.item.estimatedSize * percent * 0.01f);
         DownloadingProcess(downloadedSize, totalDownloadSize, task.BundleName);
         if (percent != 100) return;

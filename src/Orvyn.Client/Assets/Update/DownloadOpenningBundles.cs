@@ -86,7 +86,8 @@ public sealed partial class DownloadOpenningBundles : Component
     {
         try
         {
-            ssoManifest = MyManifest.ReadFrom(manifestFile) ?? throw new InvalidDataException("The server's manifest is malformed.");
+            ssoManifest = MyManifest.ReadFrom(manifestFile)
+                ?? throw new InvalidDataException("The server's manifest is malformed.");
             foreach (var bundle in modifyManifest.GetBundles(GameConfig.Version)) ResManager.Instance!.CheckABHash(bundle);
             Download(ComputeNeedDownload(ssoManifest));
         }

@@ -48,8 +48,8 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
     {
         var transport = HttpTransport.Instance;
         using var cancellation = transport.NewCancellation();
-        var cancel = cancellation.Token;
-        var transfer = Task.Run(() => filePath == null ? FetchText(transport.Client, cancel) : FetchFile(transport.Client, cancel));
+        var (client, cancel) = (transport.Client, cancellation.Token);
+        var transfer = Task.Run(() => filePath == null ? FetchText(client, cancel) : FetchFile(client, cancel));
         transport.TimedDownloads++;
         try
         {

@@ -171,8 +171,9 @@ public sealed class HotUpdateTests : IDisposable
         {
             client.RunUntil(() =>
             {
-                var files = Directory.GetFiles(data.Path).Order().Select(ReadIfThere).OfType<(string Name, byte[] Bytes)>().ToArray();
-                if (!seen.Add(string.Concat(files.Select(file => file.Name + file.Bytes.Length)))) return !client.Update.IsAlive();
+                var files = Directory.GetFiles(data.Path).Order().Select(ReadIfThere).OfType<(string, byte[])>().ToArray();
+                var listing = string.Concat(files.Select(file => file.Item1 + file.Item2.Length));
+                if (!seen.Add(listing)) return !client.Update.IsAlive();
                 foreach (var (name, bytes) in files) AtomicFile.WriteAllBytes(moments[$"{seen.Count}/{name}"], bytes);
                 return false;
             });

@@ -20,7 +20,7 @@ public sealed class LzmaTests : IDisposable
         Assert.Equal(text, Decode(PackedByXz(text)));
 
         File.WriteAllBytes(folder["ours.lzma"], Lzma.Encode(text));
-        Assert.Equal(Encoding.UTF8.GetString(text), Tool.Run("xz", "--format=lzma", "--decompress", "--stdout", folder["ours.lzma"]));
+        Assert.Equal(Encoding.UTF8.GetString(text), Tool.Run("xz", "--format=lzma", "-dc", folder["ours.lzma"]));
         Assert.Equal(text, Decode(Lzma.Encode(text)));
     }
 
@@ -34,7 +34,8 @@ public sealed class LzmaTests : IDisposable
         var text = Text(12);
         foreach (var whole in new[] { Lzma.Encode(text), PackedByXz(text) })
         {
-            for (var length = 0; length < whole.Length - 4; length++) Assert.Throws<InvalidDataException>(() => Decode(whole[..length]));
+            for (var length = 0; length < whole.Length - 4; length++)
+                Assert.Throws<InvalidDataException>(() => Decode(whole[..length]));
             foreach (var packed in Mutations.Of(whole, 400))
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();

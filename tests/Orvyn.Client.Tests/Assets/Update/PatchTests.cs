@@ -63,7 +63,8 @@ public sealed class PatchTests
     [InlineData(4, new long[] { 1, 0, long.MaxValue, 3, 0, 0 })]
     [InlineData(1, new long[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0 })]
     public void Lengths_and_positions_out_of_range_are_a_corrupt_patch(long newSize, long[] control) =>
-        Assert.Equal("Corrupt patch.", Assert.Throws<InvalidDataException>(() => Apply([10, 20], Handmade(newSize, control))).Message);
+        Assert.Equal("Corrupt patch.",
+            Assert.Throws<InvalidDataException>(() => Apply([10, 20], Handmade(newSize, control))).Message);
 
     [Fact]
     public void A_damaged_patch_fails_cleanly_or_gives_a_file_of_modest_size()
@@ -112,7 +113,8 @@ public sealed class PatchTests
     private static byte[] Handmade(long newSize, long[] control)
     {
         byte[] controls = Packed([.. control.SelectMany(Integer)]), data = Packed([1, 2, 3, 4, 5]);
-        return [.. "BSDIFF40"u8, .. Integer(controls.Length), .. Integer(data.Length), .. Integer(newSize), .. controls, .. data, .. data];
+        byte[] header = [.. "BSDIFF40"u8, .. Integer(controls.Length), .. Integer(data.Length), .. Integer(newSize)];
+        return [.. header, .. controls, .. data, .. data];
 
         static byte[] Integer(long value)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using OrvynHot.AssetsRes;
 
 namespace Orvyn.Tests.Assets.Update;
@@ -56,7 +57,7 @@ internal sealed class Releases : IDisposable
     {
         var file = Path.Join(Content, bundle, bundle + ".txt");
         var text = File.Exists(file) ? File.ReadAllText(file) + " and more" : null;
-        if (text == null) Write($"{bundle}/bundle.json", $$"""{ "priority": {{priority}}, "inPackage": {{(inPackage ? "true" : "false")}} }""");
+        if (text == null) Write($"{bundle}/bundle.json", JsonSerializer.Serialize(new { priority, inPackage }));
         Write($"{bundle}/{bundle}.txt", text ?? Random.Shared.GetHexString(40_000));
     }
 

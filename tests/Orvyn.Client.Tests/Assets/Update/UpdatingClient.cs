@@ -75,8 +75,9 @@ internal sealed class UpdatingClient : TestRuntime
             name => name!.Contains(".tmp.") || name.EndsWith("_v2") || name.EndsWith(".partial") || name.Length == 32);
     }
 
-    private static string? HashOfFile(AB? ab) =>
-        ab == null ? null : Utils.GetMd5(ab.inLocal ? ResManager.BundleToLocalFile(ab.bundle) : ResManager.BundleToInpackUrl(ab.bundle));
+    private static string? HashOfFile(AB? ab) => ab == null
+        ? null
+        : Utils.GetMd5(ab.inLocal ? ResManager.BundleToLocalFile(ab.bundle) : ResManager.BundleToInpackUrl(ab.bundle));
 
     private void Await(System.Collections.IEnumerator steps)
     {

@@ -13,7 +13,7 @@ public static class BSDiffPatch
 
     private const int BufferSize = 1 << 20;
 
-    /// <param name="openPatchStream">Opens a new stream over the whole patch at each call: its three blocks are read side by side.</param>
+    /// <param name="openPatchStream">Opens the patch anew at each call: its three blocks are read side by side.</param>
     /// <exception cref="InvalidDataException">The patch is corrupt. The output may hold part of a file.</exception>
     public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output)
     {
@@ -36,7 +36,8 @@ public static class BSDiffPatch
         }
     }
 
-    public static void ReadExactly(Stream stream, byte[] buffer, int offset, int count) => stream.ReadExactly(buffer, offset, count);
+    public static void ReadExactly(Stream stream, byte[] buffer, int offset, int count) =>
+        stream.ReadExactly(buffer, offset, count);
 
     public static byte[] ReadExactly(Stream stream, int count)
     {

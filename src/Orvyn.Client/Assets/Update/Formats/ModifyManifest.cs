@@ -11,9 +11,10 @@ public sealed class ModifyManifest
     /// <summary>The text form, "version=name,name,|" for each version. Assigning adds its well-formed groups.</summary>
     public string ManifestDest
     {
-        get => TotalBundle.Count == 0
-            ? ""
-            : string.Concat(BundleList.Where(set => set.Value.Count > 0).Select(set => $"{set.Key}={string.Join(',', set.Value)},|"));
+        get => string.Concat(
+            from set in BundleList
+            where TotalBundle.Count > 0 && set.Value.Count > 0
+            select $"{set.Key}={string.Join(',', set.Value)},|");
         set
         {
             foreach (var group in value.TrimStart('\uFEFF').Split('|', NonEmpty))

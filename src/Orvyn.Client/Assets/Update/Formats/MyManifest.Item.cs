@@ -19,7 +19,8 @@ public sealed partial class MyManifest
 
         public Item() { }
 
-        public Item(string bundle, uint priority, uint size) => (this.bundle, this.priority, this.size) = (bundle, priority, size);
+        public Item(string bundle, uint priority, uint size) =>
+            (this.bundle, this.priority, this.size) = (bundle, priority, size);
 
         /// <summary>False for an entry with too few fields; a malformed number throws.</summary>
         public bool FromString(string entry)

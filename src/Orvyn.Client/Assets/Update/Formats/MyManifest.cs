@@ -78,9 +78,12 @@ public sealed partial class MyManifest
                 manifest.Add(entry);
         }
 
-        // An empty hash would also let a download through unchecked.
-        if (manifest.bundleHashMap.Values.FirstOrDefault(item => !AB.IsSafeName(item.bundle) || !IsHash(item.hash)) is { } refused)
-            throw new FormatException($"The server's manifest has an entry that is not allowed: {refused}");
+        foreach (var item in manifest.bundleHashMap.Values)
+        {
+            // An empty hash would also let a download through unchecked.
+            if (!AB.IsSafeName(item.bundle) || !IsHash(item.hash)) throw new FormatException($"This entry is refused: {item}");
+        }
+
         return manifest;
     }
 

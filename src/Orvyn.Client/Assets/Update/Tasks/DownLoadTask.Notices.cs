@@ -37,7 +37,8 @@ public sealed partial class DownLoadTask
 
     private static void Post(string name, TrackerJsonBuilder value) => Tracker.PostData(name, value.ToString());
 
-    private TrackerJsonBuilder AboutBundle() => TrackerJsonBuilder.Create().Add("bundleSize", BundleSize).Add("bundleName", BundleName);
+    private TrackerJsonBuilder AboutBundle() =>
+        TrackerJsonBuilder.Create().Add("bundleSize", BundleSize).Add("bundleName", BundleName);
 
     private void PostFailed() => Post("ResourceDownloadFailed", TrackerJsonBuilder.Create()
         .Add("uid", $"{BaseDefine.GetUserId()}")

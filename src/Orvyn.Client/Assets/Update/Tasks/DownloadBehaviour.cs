@@ -18,7 +18,8 @@ public sealed class DownloadBehaviour : Component
 
     public int requireCount => GetRequiredTasksCount(DownloadOpenningBundles.requiredMaxPriority);
 
-    public void AddTask(DownloadInfo data, Callback2<string, uint>? onFinished, Callback2<int, DownLoadTask>? onProgress, bool errorDialog)
+    public void AddTask(
+        DownloadInfo data, Callback2<string, uint>? onFinished, Callback2<int, DownLoadTask>? onProgress, bool errorDialog)
     {
         QueueFor(data.item.priority).AddTask(onFinished, onProgress, data, errorDialog);
         enabled = true;

@@ -18,7 +18,8 @@ public sealed class DownloadQueue(uint priority)
 
     public int Count => tasks.Count;
 
-    public void AddTask(Callback2<string, uint>? onFinished, Callback2<int, DownLoadTask>? onProgress, DownloadInfo data, bool errorDialog)
+    public void AddTask(
+        Callback2<string, uint>? onFinished, Callback2<int, DownLoadTask>? onProgress, DownloadInfo data, bool errorDialog)
     {
         tasks.Enqueue(new DownLoadTask(onFinished, onProgress, data, errorDialog));
         totalCount++;
