@@ -57,6 +57,9 @@ public static partial class Utils
     public static T ExecutionAndroidApi<T>(string javaClass, string apiName, params object?[] args) =>
         DeviceBridge.Call<T>(javaClass, apiName, args);
 
+    public static void AskQuitGame() => UICommon.ShowMessageBox(LocalizationManager.GetString("ask_leave_game"),
+        LocalizationManager.GetString("yes"), _ => Lua.QuitGame(), LocalizationManager.GetString("no"), box => box.Close());
+
     /// <summary>Reports a failure that the client survived, when crash reporting is on.</summary>
     public static void CrashReportLogException(string err)
     {

@@ -35,7 +35,7 @@ public sealed partial class DownloadOpenningBundles
 
     private List<DownloadInfo> ComputeNeedDownload(MyManifest server)
     {
-        var language = Preferences.GetInt("language", DeviceInfo.systemLanguage); //DIALOGS LocalizationManager.GetLanguage()
+        var language = LocalizationManager.GetLanguage();
         AdjustLocaleBundle(server, language);
         var dontCheckBundleDict = AdjustLocalVoiceBundle(server, language);
 

@@ -5,12 +5,12 @@ internal static class UpdateDialogs
 {
     public static void ShowNoNetwork()
     {
-        //DIALOGS UICommon.ShowToast(Text("connect_not_reachable"));
+        UICommon.ShowToast(Text("connect_not_reachable"));
     }
 
     public static void ShowManifestMismatch()
     {
-        //DIALOGS UICommon.ShowMessageBox(Text("manifest_not_match"), Text("ok"), _ => Application.Quit());
+        UICommon.ShowMessageBox(Text("manifest_not_match"), Text("ok"), _ => Lua.QuitGame());
     }
 
     /// <summary>Only once in a process, however many tasks run into the full disk.</summary>
@@ -19,27 +19,27 @@ internal static class UpdateDialogs
         var shown = Runtime.Service<Shown>();
         if (shown.diskFullErrorDialog) return;
         shown.diskFullErrorDialog = true;
-        //DIALOGS UICommon.ShowMessageBox(Text("diskfullError"), Text("leave_game"), _ => Utils.AskQuitGame());
+        UICommon.ShowMessageBox(Text("diskfullError"), Text("leave_game"), _ => Utils.AskQuitGame());
     }
 
     public static void ShowDownloadFailure(string bundle, Action onLeave, Action onRetry)
     {
-        //DIALOGS UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
-        //DIALOGS
-        //DIALOGS void Leave(MessageBox box)
-        //DIALOGS {
-        //DIALOGS     onLeave();
-        //DIALOGS     Utils.AskQuitGame();
-        //DIALOGS }
-        //DIALOGS
-        //DIALOGS void Retry(MessageBox box)
-        //DIALOGS {
-        //DIALOGS     onRetry();
-        //DIALOGS     box.Close();
-        //DIALOGS }
+        UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
+
+        void Leave(MessageBox box)
+        {
+            onLeave();
+            Utils.AskQuitGame();
+        }
+
+        void Retry(MessageBox box)
+        {
+            onRetry();
+            box.Close();
+        }
     }
 
-    //DIALOGS private static string Text(string key) => LocalizationManager.GetString(key);
+    private static string Text(string key) => LocalizationManager.GetString(key);
 
     private sealed class Shown
     {

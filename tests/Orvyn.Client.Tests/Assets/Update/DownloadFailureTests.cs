@@ -97,7 +97,7 @@ public sealed class DownloadFailureTests : IDisposable
     {
         using var client = new UpdatingClient(releases, data.Path);
         Runtime.Service<HostDevice>().Reachability = Reachability.None;
-        client.Begin().RunUntil(() => EngineObject.FindObjectOfType<ToastUI>() != null);
+        client.Begin().RunUntil(() => SceneObject.FindComponents<ToastUI>().Length > 0);
         Assert.Empty(releases.TakeRequests());
 
         Runtime.Service<HostDevice>().Reachability = Reachability.Carrier;

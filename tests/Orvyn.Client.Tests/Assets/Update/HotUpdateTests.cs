@@ -59,9 +59,9 @@ public sealed class HotUpdateTests : IDisposable
         releases.Edit("packed");
         Directory.Delete(Path.Join(releases.Content, "needed"), recursive: true);
         releases.Publish();
+        releases.Install();
 
-        using var client = new UpdatingClient(releases, data.Path, Publisher.Publisher.PackageFolder(releases.Output)).Begin();
-        client.Finish();
+        UpdateFully();
 
         Assert.Equal(["manifest2"], releases.TakeRequests());
         Assert.DoesNotContain("needed", File.ReadAllText(data["manifest_local"]));

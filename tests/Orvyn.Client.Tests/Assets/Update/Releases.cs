@@ -8,7 +8,7 @@ internal sealed class Releases : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    /// <summary>The first release, whose package stays the installed one.</summary>
+    /// <summary>Publishes and installs the first release.</summary>
     public Releases()
     {
         Write("scripts/Game.lua", GameScript(version: 1));
@@ -17,16 +17,7 @@ internal sealed class Releases : IDisposable
         Edit("later", priority: 20, inPackage: false);
         Edit("never", priority: 100, inPackage: false);
         Publish();
-        Directory.Move(Publisher.Publisher.PackageFolder(Output), Installed);
-
-        // The dialogs and their texts come from the sample content.
-        foreach (var file in new DirectoryInfo(SampleContent.PackageFolder).GetFiles())
-        {
-            var copy = Path.Join(Installed, file.Name);
-            if (file.Name == BuiltIn.FileName) File.Delete(copy);
-            if (!File.Exists(copy)) File.CreateSymbolicLink(copy, file.FullName);
-        }
-
+        Install();
         Cdns = [new(folder["out/cdn"]), new(folder["out/cdn"])];
     }
 
@@ -51,6 +42,21 @@ internal sealed class Releases : IDisposable
     public string OnSite(string name) => Path.Join(Publisher.Publisher.SiteFolder(Output), name);
 
     public void Publish() => Publisher.Publisher.Publish(Content, Output, generators: []);
+
+    /// <summary>Makes the package of the current release the installed one.</summary>
+    public void Install()
+    {
+        if (Directory.Exists(Installed)) Directory.Delete(Installed, recursive: true);
+        Directory.Move(Publisher.Publisher.PackageFolder(Output), Installed);
+
+        // The dialogs and their texts come from the sample content.
+        foreach (var file in new DirectoryInfo(SampleContent.PackageFolder).GetFiles())
+        {
+            var copy = Path.Join(Installed, file.Name);
+            if (file.Name == BuiltIn.FileName) File.Delete(copy);
+            if (!File.Exists(copy)) File.CreateSymbolicLink(copy, file.FullName);
+        }
+    }
 
     /// <summary>Makes a bundle, or changes a little of it.</summary>
     public void Edit(string bundle, int priority = 0, bool inPackage = true)

@@ -13,7 +13,7 @@ internal sealed class UpdatingClient : TestRuntime
 {
     private readonly Releases releases;
 
-    public UpdatingClient(Releases releases, string data, string? package = null) : base(data, package ?? releases.Installed)
+    public UpdatingClient(Releases releases, string data) : base(data, releases.Installed)
     {
         this.releases = releases;
         ClientSetup.Install(Runtime);
