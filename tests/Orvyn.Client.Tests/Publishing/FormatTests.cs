@@ -66,7 +66,7 @@ public sealed class FormatTests : TestRuntime
     [Theory]
     [InlineData("Bad.png", "no picture", "Bad.png: ")]
     [InlineData("Bad.glb", "glTF....", "Bad.glb: ")]
-    [InlineData("Bad.shader", "@shader \"Bad\"\n@nonsense", "Bad.shader:2")]
+    [InlineData("Bad.shader", "@shader \"Bad\"\n#include \"absent.glsl\"", "Bad.shader:2")]
     [InlineData("Bad.mat", "{\n\"shader\": \"Nowhere\" }", "Bad.mat:2: \"Nowhere\" leads to no Shader")]
     public void A_malformed_file_is_an_error_that_names_it(string name, string text, string start)
     {
