@@ -40,7 +40,7 @@ public sealed partial class ResManager
             assetsMap[entry.name] = entry;
         }
 
-        //IMAGES RefreshMissingTexInfos();
+        RefreshMissingTexInfos();
     }
 
     public void RemoveAB(string bundle)

@@ -58,6 +58,6 @@ public sealed partial class ResManager
     private IEnumerator GoOverToRegisteredBundles(IEnumerable<TexInfo>? infos)
     {
         yield return BundleManager.Instance.Initiate(this, this);
-        //IMAGES InitiateImageRes(infos);
+        InitiateImageRes(infos);
     }
 }

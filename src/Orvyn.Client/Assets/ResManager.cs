@@ -53,7 +53,7 @@ public sealed partial class ResManager : Component, ABFetcher
     {
         assetsMap.Clear();
         bundlesMap.Clear();
-        //IMAGES imagesMap.Clear();
-        //IMAGES missingTexInfos = null;
+        imagesMap.Clear();
+        missingTexInfos = null;
     }
 }

@@ -26,7 +26,7 @@ public sealed class SceneLoadingTests : TestClient
 
         Assert.Equal(["Port"], calls);
         Assert.Equal(["Pier"], Shown);
-        Assert.DoesNotContain(Asset.All, asset => asset.name == "Tide");
+        Assert.DoesNotContain("Tide", LiveAssetNames());
 
         void LoadTide() => Assert.Equal("high", Res.GetText("Tide.txt"));
     }
@@ -75,4 +75,24 @@ public sealed class SceneLoadingTests : TestClient
             StepUntil(() => calls.LastOrDefault() == scene + " 0");
         }
     }
+
+    [Fact]
+    public void What_a_script_holds_survives_a_scene_load_and_goes_once_it_lets_go()
+    {
+        RunRoutine("""
+            local resources, loaded = ResManager.Instance, false
+            Held = resources:GetAsset("Tide.txt", TextAsset)
+            resources:LoadScene("Sea", function() loaded = true end)
+            coroutine.yield(Wait.Until(function() return loaded end))
+            """);
+        Step(3);
+        Assert.Equal("high", Run("return Held.text"));
+        Assert.Contains("Tide", LiveAssetNames());
+
+        Run("Held = nil; ResManager.Instance:UnloadUnusedAssetsAndGC()");
+        Step(3);
+        Assert.DoesNotContain("Tide", LiveAssetNames());
+    }
+
+    private static string[] LiveAssetNames() => [.. Asset.All.Select(asset => asset.name)];
 }

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Orvyn.Assets;
 using Orvyn.Core;
+using Orvyn.Publisher;
 using Orvyn.Scripting;
 using Orvyn.Testing;
 
@@ -50,16 +51,19 @@ public partial class TestClient : TestRuntime
         LuaManager.Instance.AddSource(name => name == module ? Encoding.UTF8.GetBytes(lua) : null);
 
     /// <summary>Registers a bundle of texts as if it had just been downloaded.</summary>
-    public AB AddBundle(string name, params (string FileName, string Text)[] files)
+    public AB AddBundle(string name, params (string FileName, string Text)[] files) =>
+        AddBundle(name, files.Select(file => new ArtFile(file.FileName, file.Text)));
+
+    public AB AddBundle(string name, IEnumerable<ArtFile> files)
     {
-        (string Path, string Text)[] entries = [.. files.Select(file => ($"{ResManager.HotRes}{name}/{file.FileName}", file.Text))];
-        var packed = TestBundles.Pack(entries);
+        var entries = files.ToDictionary(file => $"{ResManager.HotRes}{name}/{file.Path}", file => file.Bytes);
+        var packed = Bundle.Pack(entries);
         File.WriteAllBytes(ResManager.BundleToLocalFile(name), packed);
         var ab = new AB
         {
             bundle = name,
             hash = Convert.ToHexString(MD5.HashData(packed)),
-            assets = [.. entries.Select(entry => entry.Path)],
+            assets = [.. entries.Keys],
             inLocal = true,
         };
         ResManager.GetManifest()!.AddAB(ab);

@@ -1,4 +1,5 @@
 using Orvyn.Assets;
+using Orvyn.Widgets;
 using SkiaSharp;
 
 namespace Orvyn.Publisher;
@@ -23,12 +24,12 @@ internal static class TextureList
     {
         var name = Path.GetFileName(path);
         using var codec = SKCodec.Create(new MemoryStream(source.Files[path])) ?? throw new ContentException($"{name} is no picture.");
-        var templateName = name.Split('.')[0] + ".prefab";
+        var templateName = ImageRes.TemplateNameOf(name);
         var template = source.Assets.FirstOrDefault(other => Path.GetFileName(other) == templateName);
         return new(name, codec.Info.Width, codec.Info.Height, codec.Info.AlphaType != SKAlphaType.Opaque)
         {
             isResInside = isBuiltIn,
-            isAtlas = template != null && new AssetFile(null, template, source.Files[template]).ParseJson()["WidgetAtlas"] != null,
+            isAtlas = template != null && new AssetFile(null, template, source.Files[template]).ParseJson()[nameof(WidgetAtlas)] != null,
         };
     }
 }
