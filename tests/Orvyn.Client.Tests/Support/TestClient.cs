@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Orvyn.Assets;
@@ -10,9 +11,15 @@ using Orvyn.Testing;
 namespace Orvyn.Tests;
 
 /// <summary>The client as the root script finds it, over the sample content and with no sign-on or server.</summary>
-public partial class TestClient : TestRuntime
+public class TestClient : TestRuntime
 {
-    public TestClient() : base(packageFolder: SampleContent.PackageFolder) => Start();
+    private Studio? studio;
+
+    /// <summary>With the null graphics device, which counts draws and shows nothing.</summary>
+    public TestClient() : base(packageFolder: SampleContent.PackageFolder) => Start(null);
+
+    /// <summary>With real OpenGL and a screen of that size.</summary>
+    public TestClient(int width, int height) : base(packageFolder: SampleContent.PackageFolder) => Start((width, height));
 
     public ResManager Res => ResManager.Instance!;
 
@@ -75,10 +82,27 @@ public partial class TestClient : TestRuntime
     public SceneObject Spawn(string template) => EngineObject.Instantiate(
         Res.GetAsset<SceneObject>(template) ?? throw new FileNotFoundException($"No template {template}. {string.Join('\n', TakeErrors())}"));
 
-    private void Start()
+    /// <summary>Opens a sample scene under the menu, as a click on its tab does, and lets it build itself.</summary>
+    public void OpenScene(string name)
+    {
+        Run($$"""
+            local Menu = require("Shell/Menu")
+            if not SceneObject.Find("Menu") then Menu.Show() end
+            Menu.Open("{{name}}")
+            """);
+        if (Messages.Contains($"There is no scene \"{name}\".")) throw new ArgumentException($"There is no sample scene {name}.");
+        Step(2);
+    }
+
+    /// <inheritdoc cref="Studio.Shoot"/>
+    public Shot Shoot(RenderTexture? texture = null, [CallerMemberName] string name = "") =>
+        (studio ?? throw new InvalidOperationException("Only a client with a screen size draws.")).Shoot(texture, name);
+
+    private void Start((int Width, int Height)? screen)
     {
         try
         {
+            if (screen is var (width, height)) studio = new(this, width, height);
             ClientSetup.Install(Runtime);
             Finish(Boot());
             if (TakeErrors() is [_, ..] errors) throw new InvalidOperationException($"The client did not start:\n{string.Join('\n', errors)}");

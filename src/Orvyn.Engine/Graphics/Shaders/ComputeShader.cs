@@ -10,6 +10,9 @@ public sealed class ComputeShader : Asset
     /// <summary>The textures, buffers and numbers of the kernels. What is not set here comes from the globals.</summary>
     public PropertyBlock Values { get; } = new();
 
+    /// <summary>Whether every kernel compiles on this device. Asking compiles them, and logs what is wrong.</summary>
+    public bool isSupported => Gpu.Caps.SupportsCompute && kernels.TrueForAll(kernel => kernel.Programs.For(null) != null);
+
     /// <inheritdoc cref="Shader.Parse"/>
     public static ComputeShader Parse(string source, string path, Func<string, string?>? include = null)
     {
