@@ -1,5 +1,5 @@
 using System.Collections;
-//NET using Orvyn.Net;
+using Orvyn.Net;
 
 namespace Orvyn.Assets;
 
@@ -32,7 +32,7 @@ public sealed partial class ResManager
 
         var network = new SceneObject("Network");
         AddDontDestroyGo(network);
-        //NET network.AddComponent<NetworkProcessor>().SetServerURL(BaseDefine.SERVER_GAME_URL, BaseDefine.SERVER_GAME_URL_6, BaseDefine.IPV6CheckResult);
+        network.AddComponent<NetworkProcessor>().SetServerURL(BaseDefine.SERVER_GAME_URL, BaseDefine.SERVER_GAME_URL_6, BaseDefine.IPV6CheckResult);
         Lua.AttachLua(GameRoot, dontDestroyGo);
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
     }
