@@ -5,7 +5,9 @@ using OrvynHot;
 
 namespace Orvyn.Server;
 
-/// <summary>Keeps each player's picture for as long as the server runs. The reply to an upload is the name to download it by.</summary>
+/// <summary>
+/// Keeps each player's picture for as long as the server runs. The reply to an upload is the name to download it by.
+/// </summary>
 internal sealed class Avatars
 {
     public const string UploadPath = "/avatars/upload", DownloadPath = "/avatars/";
@@ -18,7 +20,8 @@ internal sealed class Avatars
     {
         var avatars = new Avatars();
         http.Route(UploadPath, (request, _) => avatars.Upload(request));
-        http.Route(DownloadPath, (_, name) => avatars.pictures.TryGetValue(name, out var bytes) ? Results.Bytes(bytes) : Results.NotFound());
+        http.Route(DownloadPath, (_, name) =>
+            avatars.pictures.TryGetValue(name, out var bytes) ? Results.Bytes(bytes) : Results.NotFound());
     }
 
     private static IResult Refuse(string reason) => Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
@@ -27,7 +30,8 @@ internal sealed class Avatars
     {
         var form = request.HasFormContentType ? await request.ReadFormAsync() : FormCollection.Empty;
         if (!long.TryParse(form["uid"], CultureInfo.InvariantCulture, out var uid)) return Refuse("The form names no user.");
-        if (form.Files["fileUpload"] is not { Length: <= LargestPicture } file) return Refuse("The picture is missing or too large.");
+        if (form.Files["fileUpload"] is not { Length: <= LargestPicture } file)
+            return Refuse("The picture is missing or too large.");
 
         var bytes = new byte[file.Length];
         await using (var content = file.OpenReadStream()) await content.ReadExactlyAsync(bytes);

@@ -27,7 +27,7 @@ public sealed class DevServer : IDisposable
     /// <summary>What the client's <c>--sign-on</c> takes.</summary>
     public string SignOnBase => Http.UrlOf(SignOnService.BasePath);
 
-    /// <param name="publishedFolder">The output of <c>publish</c>. It is read for every request, so it can change meanwhile.</param>
+    /// <param name="publishedFolder">The output of <c>publish</c>. It may change while the server runs.</param>
     public static DevServer Start(string publishedFolder) => new(publishedFolder);
 
     public void Dispose()
@@ -36,7 +36,8 @@ public sealed class DevServer : IDisposable
         Game.Dispose();
     }
 
-    private static IResult ServeFile(string folder, string name) => SafePath.TryJoin(folder, name, out var path) && File.Exists(path)
-        ? Results.File(path, enableRangeProcessing: true)
-        : Results.NotFound();
+    private static IResult ServeFile(string folder, string name) =>
+        SafePath.TryJoin(folder, name, out var path) && File.Exists(path)
+            ? Results.File(path, enableRangeProcessing: true)
+            : Results.NotFound();
 }

@@ -30,7 +30,8 @@ public sealed class HttpServer : IHttpApplication<HttpContext>, IDisposable
         services = new ServiceCollection().AddSingleton(silence).BuildServiceProvider();
         var options = new KestrelServerOptions { ApplicationServices = services };
         options.Listen(IPAddress.Loopback, 0);
-        kestrel = new(Options.Create(options), new SocketTransportFactory(Options.Create(new SocketTransportOptions()), silence), silence);
+        var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), silence);
+        kestrel = new(Options.Create(options), transport, silence);
         Task.Run(() => kestrel.StartAsync(this, CancellationToken.None)).GetAwaiter().GetResult();
         origin = kestrel.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
     }
@@ -38,7 +39,9 @@ public sealed class HttpServer : IHttpApplication<HttpContext>, IDisposable
     /// <summary>Raised with the path of every request, on a worker thread, before it is answered.</summary>
     public event Action<string>? Requested;
 
-    /// <summary>Sees every request first, and returns true when it has dealt with it: the place to stall, cut or corrupt.</summary>
+    /// <summary>
+    /// Sees every request first, and returns true when it has dealt with it: the place to stall, cut or corrupt.
+    /// </summary>
     public Func<HttpContext, Task<bool>>? Intercept { get; set; }
 
     public string UrlOf(string path) => origin + path;

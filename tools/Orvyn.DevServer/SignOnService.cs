@@ -29,7 +29,9 @@ public sealed class SignOnService
         });
     }
 
-    /// <summary>Changes each sign-on reply before it goes out: the way to close the servers, demand an upgrade or name other CDNs.</summary>
+    /// <summary>
+    /// Changes each sign-on reply before it goes out: the way to close the servers, demand an upgrade or name other CDNs.
+    /// </summary>
     public Action<JsonObject>? EditReply { get; set; }
 
     private static IResult Json(JsonObject reply) => Results.Text(reply.ToJsonString(), "application/json");

@@ -1,6 +1,8 @@
 namespace Orvyn.Core;
 
-/// <summary>Diagnostic logging, which is silent in the released client. What a player must see goes to the engine's log.</summary>
+/// <summary>
+/// Diagnostic logging, which is silent in the released client. What a player must see goes to the engine's log.
+/// </summary>
 public static class Logger
 {
     public static void Log(object? message) { }

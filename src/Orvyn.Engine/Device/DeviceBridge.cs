@@ -11,10 +11,11 @@ public static class DeviceBridge
     /// <summary>For the host: the object's public methods answer to the class name from now on.</summary>
     public static void Register(string className, object implementation) => Classes[className] = implementation;
 
-    /// <exception cref="MissingMemberException">The device has no such class, or no method that takes these arguments.</exception>
+    /// <exception cref="MissingMemberException">There is no such class, or no method that takes these arguments.</exception>
     public static object? Call(string className, string methodName, params object?[] arguments)
     {
-        if (!Classes.TryGetValue(className, out var target)) throw new MissingMemberException($"The device has no class {className}.");
+        if (!Classes.TryGetValue(className, out var target))
+            throw new MissingMemberException($"The device has no class {className}.");
         var method = target.GetType().GetMethods().FirstOrDefault(each => each.Name == methodName && Takes(each, arguments))
             ?? throw new MissingMethodException($"{className} has no method {methodName} that takes these arguments.");
         return method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
@@ -23,7 +24,9 @@ public static class DeviceBridge
     public static T Call<T>(string className, string methodName, params object?[] arguments) =>
         (T)Call(className, methodName, arguments)!;
 
-    /// <summary>For the device's side, on any thread: early in the next frame the named object's components get the message.</summary>
+    /// <summary>
+    /// For the device's side, on any thread: early in the next frame the named object's components get the message.
+    /// </summary>
     public static void Answer(string objectName, string methodName, string text) => Runtime.CurrentOrNull?.MainThread.Post(() =>
     {
         if (SceneObject.Find(objectName)?.SendMessage(methodName, text) != true)
@@ -35,7 +38,8 @@ public static class DeviceBridge
         && parameters.Length == arguments.Length
         && parameters.Zip(arguments, (parameter, argument) => Fits(parameter.ParameterType, argument)).All(fits => fits);
 
-    private static bool Fits(Type type, object? argument) => argument == null ? !type.IsValueType : type.IsInstanceOfType(argument);
+    private static bool Fits(Type type, object? argument) =>
+        argument == null ? !type.IsValueType : type.IsInstanceOfType(argument);
 
     private sealed class Registry : ConcurrentDictionary<string, object>;
 }

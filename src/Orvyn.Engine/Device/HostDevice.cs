@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Device;
 
-/// <summary>The machine under the engine. A host provides its own; this plain one is what a runtime without a host gets.</summary>
+/// <summary>
+/// The machine under the engine. A host provides its own; this plain one is what a runtime without a host gets.
+/// </summary>
 public class HostDevice
 {
     public PlatformKind Platform { get; set; } = PlatformKind.Android;

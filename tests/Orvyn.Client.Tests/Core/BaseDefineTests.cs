@@ -59,12 +59,12 @@ public sealed class BaseDefineTests
     public void The_feedback_page_is_told_the_player_and_the_device()
     {
         using var runtime = new TestRuntime();
-        Runtime.Current.Provide(new HostDevice { UniqueId = "u1", Model = "Big Phone", OperatingSystem = "OS 9", SystemLanguage = 6 });
+        Runtime.Current.Provide(new HostDevice { UniqueId = "u1", Model = "A B", OperatingSystem = "OS 9", SystemLanguage = 6 });
         BaseDefine.SaveFeedUrl("http://help/input.do?");
         BaseDefine.SaveAuthKey("key", 12);
         BaseDefine.ServerId = 4;
         Assert.Equal(
-            "http://help/input.do?id=12&lan=1&did=u1&ot=Android&v=3.2.0&m=Big%20Phone&r=OS%209&server=4&ch=orvyn_google",
+            "http://help/input.do?id=12&lan=1&did=u1&ot=Android&v=3.2.0&m=A%20B&r=OS%209&server=4&ch=orvyn_google",
             BaseDefine.GetFullFeedUrl());
         Assert.Equal("US", BaseDefine.GetCountry());
     }

@@ -71,5 +71,6 @@ public sealed class TrackerTests : TestRuntime
             : [];
 
     private static IEnumerable<string> Events(string journal) =>
-        Lines(journal).Where(line => (string)line["kind"]! == "event").Select(line => $"{line["name"]} {line["values"]!.ToJsonString()}");
+        Lines(journal).Where(line => (string)line["kind"]! == "event")
+            .Select(line => $"{line["name"]} {line["values"]!.ToJsonString()}");
 }

@@ -38,5 +38,6 @@ internal sealed class Connection : IDisposable
 
     public void Dispose() => Client.Disconnect();
 
-    private static T Next<T>(BlockingCollection<T> events) => events.TryTake(out var next, Peer.Patience) ? next : throw new TimeoutException();
+    private static T Next<T>(BlockingCollection<T> events) =>
+        events.TryTake(out var next, Peer.Patience) ? next : throw new TimeoutException();
 }

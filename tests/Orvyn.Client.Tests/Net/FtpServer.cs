@@ -26,7 +26,8 @@ internal sealed class FtpServer : IDisposable
 
     public FtpServer()
     {
-        process = Process.Start(new ProcessStartInfo("/usr/bin/python3", ["-c", Script, Folder.Path]) { RedirectStandardOutput = true })!;
+        var start = new ProcessStartInfo("/usr/bin/python3", ["-c", Script, Folder.Path]) { RedirectStandardOutput = true };
+        process = Process.Start(start)!;
         Host = "127.0.0.1:" + (process.StandardOutput.ReadLine() ?? throw new IOException("pyftpdlib did not start."));
     }
 

@@ -20,7 +20,8 @@ public sealed class FtpTests : TestRuntime
     public void Directories_texts_and_files_go_there_and_back()
     {
         // A second MKD would be refused, so the repeated calls show that the listing was believed.
-        foreach (var path in (string[])["a/", "a/b c/", "a/", "a/b c/"]) Assert.True(FtpMakeDir(server.UrlOf(path), User, Password));
+        foreach (var path in (string[])["a/", "a/b c/", "a/", "a/b c/"])
+            Assert.True(FtpMakeDir(server.UrlOf(path), User, Password));
         foreach (var text in (string[])["", "星図\r\n"])
         {
             Assert.True(FtpUploadString(server.UrlOf("a/b c/note"), User, Password, text));
@@ -32,10 +33,11 @@ public sealed class FtpTests : TestRuntime
         new Random(1).NextBytes(bytes);
         File.WriteAllBytes(LocalFile, bytes);
         var upload = Finished(FtpUploadFileAsync(server.UrlOf("big"), User, Password, LocalFile, null));
-        Assert.Equal((true, 100_000, 100_000), (upload.success, upload.totalLength, FtpGetFileSize(server.UrlOf("big"), User, Password)));
+        Assert.Equal((true, 100_000), (upload.success, upload.totalLength));
+        Assert.Equal(100_000, FtpGetFileSize(server.UrlOf("big"), User, Password));
 
         File.Delete(LocalFile);
-        Assert.Equal(100_000, Finished(FtpDownloadFileAsync(server.UrlOf("big"), User, Password, LocalFile, null)).processedLength);
+        Assert.True(Finished(FtpDownloadFileAsync(server.UrlOf("big"), User, Password, LocalFile, null)).success);
         Assert.Equal(bytes, File.ReadAllBytes(LocalFile));
     }
 

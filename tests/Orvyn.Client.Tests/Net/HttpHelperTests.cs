@@ -16,7 +16,8 @@ public sealed class HttpHelperTests : TestRuntime
         var file = "0123456789"u8.ToArray();
         server.Route("/honours", (_, _) => Results.Bytes(file, enableRangeProcessing: true));
         server.Route("/ignores", (_, _) => Results.Bytes(file));
-        server.Route("/refuses", (request, _) => request.Headers.Range == "bytes=4-" ? Results.StatusCode(416) : Results.Bytes(file));
+        server.Route("/refuses", (request, _) =>
+            request.Headers.Range == "bytes=4-" ? Results.StatusCode(416) : Results.Bytes(file));
         server.Route("/never", (_, _) => Results.StatusCode(416));
         server.Intercept = async context =>
         {

@@ -69,14 +69,16 @@ public sealed class ScriptedTransferTests : ScriptClient
         File.WriteAllText(ftp.Folder["news"], "from ftp");
         server.Http.Route("/news", (_, _) => Results.Text("from http"));
         var onMainThread = false;
-        Log.messageReceivedThreaded += (message, _, _) => onMainThread |= message == "finished" && Runtime.MainThread.IsCallingThread;
+        Log.messageReceivedThreaded += (message, _, _) =>
+            onMainThread |= message == "finished" && Runtime.MainThread.IsCallingThread;
         Run($"""
             Routine.Start(function()
                 local get = MyHttpWebResponse("{server.Http.UrlOf("/news")}")
                 get:Start()
                 coroutine.yield(get)
                 events[1] = get.Result
-                transfer = FtpUtils.FtpDownloadStringAsync("{ftp.UrlOf("news")}", "{FtpServer.User}", "{FtpServer.Password}", function()
+                local user, password = "{FtpServer.User}", "{FtpServer.Password}"
+                transfer = FtpUtils.FtpDownloadStringAsync("{ftp.UrlOf("news")}", user, password, function()
                     Log.Info("finished")
                     events[2] = transfer.DownloadText
                 end)

@@ -22,8 +22,8 @@ public sealed class DeviceBridgeTests : TestRuntime
     [Fact]
     public void Only_web_pages_are_opened()
     {
-        foreach (var url in (string?[])["file:///etc/passwd", "/bin/sh", "--help", "ssh://host", "", null, "https://a.example/b?c=d%20e"])
-            Application.OpenURL(url);
+        string?[] urls = ["file:///etc/passwd", "/bin/sh", "--help", "ssh://host", "", null, "https://a.example/b?c=d%20e"];
+        foreach (var url in urls) Application.OpenURL(url);
         Assert.Equal(["https://a.example/b?c=d%20e"], Runtime.Service<HostDevice>().OpenedPages);
     }
 

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Orvyn.Core;
 
-/// <summary>A file of JSON lines in the data folder's "analytics". When it has grown large it replaces its one predecessor.</summary>
+/// <summary>
+/// A file of JSON lines in the data folder's "analytics". When it has grown large it replaces its one predecessor.
+/// </summary>
 internal sealed class Journal(string name)
 {
     private const long LargestFile = 4 << 20;
@@ -24,7 +26,8 @@ internal sealed class Journal(string name)
             lock (gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (new FileInfo(path) is { Exists: true, Length: > LargestFile }) File.Move(path, path + ".old", overwrite: true);
+                if (new FileInfo(path) is { Exists: true, Length: > LargestFile })
+                    File.Move(path, path + ".old", overwrite: true);
                 File.AppendAllText(path, line.ToJsonString(readable) + "\n");
             }
         }

@@ -10,7 +10,8 @@ internal sealed class LocalAttribution : IAttributionSdk
 
     public void SetCustomerUserId(string id) => user = id;
 
-    public void SendEvent(string name, IReadOnlyDictionary<string, string> values) => journal.Append("event", new { user, name, values });
+    public void SendEvent(string name, IReadOnlyDictionary<string, string> values) =>
+        journal.Append("event", new { user, name, values });
 
     public void SetGdprConsent(bool dataUsage, bool adPersonalization) =>
         journal.Append("consent", new { gdpr = true, dataUsage, adPersonalization });

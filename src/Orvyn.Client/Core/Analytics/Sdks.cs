@@ -3,7 +3,9 @@ namespace Orvyn.Core;
 /// <summary>The outside analytics services. A host may provide its own; otherwise local ones write to the data folder.</summary>
 public static class Sdks
 {
-    /// <summary>The app-analytics SDK passed its dependency check, so its analytics and crash reports are on. Set on any thread.</summary>
+    /// <summary>
+    /// The app-analytics SDK passed its dependency check, so its analytics and crash reports are on. Set on any thread.
+    /// </summary>
     public static bool Ready
     {
         get => Runtime.CurrentOrNull?.Find<Readiness>()?.Ready == true;
@@ -12,7 +14,8 @@ public static class Sdks
 
     public static IAttributionSdk Attribution => Runtime.Current.Find<IAttributionSdk>() ?? Runtime.Service<LocalAttribution>();
 
-    public static IAppAnalyticsSdk AppAnalytics => Runtime.Current.Find<IAppAnalyticsSdk>() ?? Runtime.Service<LocalAppAnalytics>();
+    public static IAppAnalyticsSdk AppAnalytics =>
+        Runtime.Current.Find<IAppAnalyticsSdk>() ?? Runtime.Service<LocalAppAnalytics>();
 
     public static ICrashReporter CrashReporter => Runtime.Current.Find<ICrashReporter>() ?? Runtime.Service<LocalCrashReporter>();
 

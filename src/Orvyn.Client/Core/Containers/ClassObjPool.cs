@@ -52,7 +52,8 @@ public sealed class ClassObjPool<T> : ClassObjPoolBase where T : PooledClassObje
 
     private ClassObjPool() => AddInstance(this);
 
-    private static ClassObjPool<T> instance => Runtime.Current.Find<ClassObjPool<T>>() ?? Runtime.Current.Provide(new ClassObjPool<T>());
+    private static ClassObjPool<T> instance =>
+        Runtime.Current.Find<ClassObjPool<T>>() ?? Runtime.Current.Provide(new ClassObjPool<T>());
 
     public static T Get()
     {

@@ -71,7 +71,9 @@ public sealed partial class CompactArray<T>(int capacity)
         needCompact = true;
     }
 
-    /// <summary>Closes the holes and keeps the order. Does nothing, and returns false, unless <see cref="SetNull"/> came first.</summary>
+    /// <summary>
+    /// Closes the holes and keeps the order. Does nothing, and returns false, unless <see cref="SetNull"/> came first.
+    /// </summary>
     public bool Compact()
     {
         if (!needCompact) return false;

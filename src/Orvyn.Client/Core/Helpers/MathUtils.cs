@@ -37,7 +37,9 @@ public static class MathUtils
 
     public static int Random(int max) => (int)(random.NextDouble() * max);
 
-    /// <summary>The direction of a vector in degrees from 0 to 360, except that straight down and no direction give -90.</summary>
+    /// <summary>
+    /// The direction of a vector in degrees from 0 to 360, except that straight down and no direction give -90.
+    /// </summary>
     public static float GetAngleVector2(float disY, float disX)
     {
         if (disX == 0) return disY > 0 ? 90 : -90;
@@ -52,7 +54,8 @@ public static class MathUtils
 
     public static float AngleFromTo(Vector2 a, Vector2 b) => AngleFromTo(a.X, a.Y, b.X, b.Y);
 
-    public static float AngleBetween(float x1, float y1, float x2, float y2) => Math.Abs(ConstrainPI(AngleFromTo(x1, y1, x2, y2)));
+    public static float AngleBetween(float x1, float y1, float x2, float y2) =>
+        Math.Abs(ConstrainPI(AngleFromTo(x1, y1, x2, y2)));
 
     public static float AngleFromToInAbsPi(Vector2 a, Vector2 b) =>
         Math.Abs(ConstrainPI(MathF.Atan2(b.Y, b.X) - MathF.Atan2(a.Y, a.X)));

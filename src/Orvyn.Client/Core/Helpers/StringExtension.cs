@@ -10,7 +10,8 @@ public static class StringExtension
         ? value
         : string.Create(value.Length, value, static (lowered, source) =>
         {
-            for (var i = 0; i < source.Length; i++) lowered[i] = char.IsAsciiLetterUpper(source[i]) ? (char)(source[i] + 32) : source[i];
+            for (var i = 0; i < source.Length; i++)
+                lowered[i] = char.IsAsciiLetterUpper(source[i]) ? (char)(source[i] + 32) : source[i];
         });
 
     public static bool IsLower(this string value) => !Has(value, char.IsUpper);

@@ -27,18 +27,21 @@ public static class TransformExtension
     }
 
     /// <summary>Turns to face a world point by the fraction delta, with the given up.</summary>
-    public static void RotateTowardsTarget(this Transform trans, float tx, float ty, float tz, float ux, float uy, float uz, float delta)
+    public static void RotateTowardsTarget(
+        this Transform trans, float tx, float ty, float tz, float ux, float uy, float uz, float delta)
     {
         var facing = Quaternion.LookRotation(new Vector3(tx, ty, tz) - trans.position, new(ux, uy, uz));
         if (facing != trans.rotation) trans.rotation = Quaternion.Slerp(trans.rotation, facing, Scalar.Clamp01(delta));
     }
 
-    public static void GetPosition(this Transform trans, out float x, out float y, out float z) => (x, y, z) = Split(trans.position);
+    public static void GetPosition(this Transform trans, out float x, out float y, out float z) =>
+        (x, y, z) = Split(trans.position);
 
     public static void GetLocalPosition(this Transform trans, out float x, out float y, out float z) =>
         (x, y, z) = Split(trans.localPosition);
 
-    public static void GetForward(this Transform trans, out float x, out float y, out float z) => (x, y, z) = Split(trans.forward);
+    public static void GetForward(this Transform trans, out float x, out float y, out float z) =>
+        (x, y, z) = Split(trans.forward);
 
     public static void GetUp(this Transform trans, out float x, out float y, out float z) => (x, y, z) = Split(trans.up);
 
@@ -65,7 +68,8 @@ public static class TransformExtension
     public static void MoveLocalByDelta(this Component component, float dx, float dy, float dz) =>
         component.transform.localPosition += new Vector3(dx, dy, dz);
 
-    public static void SetLocalRotationIdentity(this Component component) => component.transform.localRotation = Quaternion.Identity;
+    public static void SetLocalRotationIdentity(this Component component) =>
+        component.transform.localRotation = Quaternion.Identity;
 
     /// <summary>Faces along a world direction.</summary>
     public static void SetLookRotation(this Component component, float x, float y, float z) =>

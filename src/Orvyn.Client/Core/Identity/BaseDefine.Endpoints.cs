@@ -24,7 +24,7 @@ public static partial class BaseDefine
     public static string SERVER_GAME_URL
     {
         get => CurrentOf(State.GameServers, "game server");
-        set => State.GameServers = new Rotation(value ?? throw new ArgumentNullException(nameof(value), "No game server is named."));
+        set => State.GameServers = new Rotation(value ?? throw new ArgumentException("No game server is named."));
     }
 
     /// <summary>Gives every sign-on base a fresh prober.</summary>

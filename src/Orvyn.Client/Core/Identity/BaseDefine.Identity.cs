@@ -26,8 +26,9 @@ public static partial class BaseDefine
         SavePreference(DeviceId, State.DeviceId);
     }
 
-    public static string GetAuthKey() =>
-        ExtractAuthKey(Preferences.GetString(AuthKey)) is { Length: > 0 } key ? key : ExtractAuthKey(LoadFromFile(DataFile(userFile)));
+    public static string GetAuthKey() => ExtractAuthKey(Preferences.GetString(AuthKey)) is { Length: > 0 } key
+        ? key
+        : ExtractAuthKey(LoadFromFile(DataFile(userFile)));
 
     public static string GetUserId() => UserId == 0 && File.Exists(DataFile(userFile))
         ? ExtractUID(LoadFromFile(DataFile(userFile)))

@@ -29,7 +29,7 @@ public static partial class BaseDefine
     }.ToFrozenDictionary();
 
     /// <summary>The code by which the servers know the player's language.</summary>
-    public static int GetGameLan() => sysToGameLanDict.GetValueOrDefault(Preferences.GetInt("language", DeviceInfo.systemLanguage), EnglishGameLanguage);
+    public static int GetGameLan() => sysToGameLanDict.GetValueOrDefault(LocalizationManager.GetLanguage(), EnglishGameLanguage);
 
     public static void SaveFeedUrl(string? url)
     {
@@ -50,7 +50,7 @@ public static partial class BaseDefine
     {
         var player = $"id={GetUserId()}&lan={GetGameLan()}&did={GetDeviceId()}";
         var device = $"ot={DeviceInfo.platform}&v={GameConfig.Version}&m={DeviceInfo.model}&r={DeviceInfo.operatingSystem}";
-        return FormattableString.Invariant($"{GetFeedUrl()}{player}&{device}&server={ServerId}&ch={GetChannelName()}").Replace(" ", "%20");
+        return $"{GetFeedUrl()}{player}&{device}&server={ServerId}&ch={GetChannelName()}".Replace(" ", "%20");
     }
 
     /// <summary>The player's notice page; empty until a sign-on has given both the base and the user.</summary>

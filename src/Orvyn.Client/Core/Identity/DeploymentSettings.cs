@@ -24,8 +24,8 @@ public sealed record DeploymentSettings
     /// <summary>Where a <c>ProfileServer</c> listens; "*" opens it to the whole network.</summary>
     public string profileServerHost { get; init; } = "127.0.0.1";
 
-    public static DeploymentSettings Current =>
-        Runtime.Current.Find<DeploymentSettings>() ?? Runtime.Current.Provide(Load(Path.Join(AppContext.BaseDirectory, "deployment.json")));
+    public static DeploymentSettings Current => Runtime.Current.Find<DeploymentSettings>()
+        ?? Runtime.Current.Provide(Load(Path.Join(AppContext.BaseDirectory, "deployment.json")));
 
     /// <summary>True when every sign-on base is on this machine.</summary>
     public bool ServersAreLocal => signOnBases.All(url => new Uri(url).IsLoopback);
@@ -36,7 +36,8 @@ public sealed record DeploymentSettings
         try
         {
             var options = new JsonSerializerOptions { RespectNullableAnnotations = true };
-            var read = JsonSerializer.Deserialize<DeploymentSettings>(File.ReadAllBytes(path), options) ?? throw new JsonException("It is null.");
+            var read = JsonSerializer.Deserialize<DeploymentSettings>(File.ReadAllBytes(path), options)
+                ?? throw new JsonException("It is null.");
             return read with { signOnBases = CheckBases(read.signOnBases) };
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
@@ -45,7 +46,9 @@ public sealed record DeploymentSettings
         }
     }
 
-    /// <summary>Signs on at these bases, separated by ';', instead. Call it before the first use of <see cref="BaseDefine"/>.</summary>
+    /// <summary>
+    /// Signs on at these bases, separated by ';', instead. Call it before the first use of <see cref="BaseDefine"/>.
+    /// </summary>
     /// <exception cref="FormatException">One of them is no http or https address.</exception>
     public static void UseSignOn(string bases) => Runtime.Current.Provide(Current with
     {
@@ -55,7 +58,8 @@ public sealed record DeploymentSettings
     private static string[] CheckBases(string[] bases) =>
         bases.Length > 0 ? Array.ConvertAll(bases, CheckBase) : throw new FormatException("There is no sign-on base.");
 
-    private static string CheckBase(string url) => Uri.TryCreate(url, UriKind.Absolute, out var parsed) && parsed.Scheme is "http" or "https"
-        ? url.TrimEnd('/') + "/"
-        : throw new FormatException($"The sign-on base \"{url}\" is not an http or https address.");
+    private static string CheckBase(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var parsed) && parsed.Scheme is "http" or "https"
+            ? url.TrimEnd('/') + "/"
+            : throw new FormatException($"The sign-on base \"{url}\" is not an http or https address.");
 }

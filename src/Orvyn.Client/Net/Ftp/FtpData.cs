@@ -10,7 +10,9 @@ public sealed class FtpData
     /// <summary>Set last, when the result is final.</summary>
     [Script] public volatile bool isFinished;
 
-    /// <summary>Runs when an upload or download ends: a script's function on the main thread, any other on the transfer's.</summary>
+    /// <summary>
+    /// Runs when an upload or download ends: a script's function on the main thread, any other on the transfer's.
+    /// </summary>
     [Script(Access = ScriptAccess.Write)] public Callback? onFinish;
 
     [Script] public string ftpUrl;

@@ -4,7 +4,9 @@ using FluentFTP;
 
 namespace Orvyn.Net;
 
-/// <summary>A logged-in control connection about one address, whose path starts at the user's home. Every refusal is an exception.</summary>
+/// <summary>
+/// A logged-in control connection about one address, whose path starts at the user's home. Every refusal is an exception.
+/// </summary>
 internal sealed partial class FtpSession : IDisposable
 {
     private const int TimeoutMilliseconds = 15000;
@@ -80,10 +82,12 @@ internal sealed partial class FtpSession : IDisposable
     // A line break would end the command and start one of the sender's choosing.
     private static void RefuseLineBreaks(string text)
     {
-        if (text.AsSpan().ContainsAny('\r', '\n')) throw new ArgumentException("An address, name or password holds a line break.");
+        if (text.AsSpan().ContainsAny('\r', '\n'))
+            throw new ArgumentException("An address, name or password holds a line break.");
     }
 
-    private static string Check(FtpReply reply) => reply.Success ? reply.Message : throw new IOException($"{reply.Code} {reply.Message}");
+    private static string Check(FtpReply reply) =>
+        reply.Success ? reply.Message : throw new IOException($"{reply.Code} {reply.Message}");
 
     [GeneratedRegex("(://[^/:]*):.*@", RegexOptions.Singleline)]
     private static partial Regex PasswordInAddress();

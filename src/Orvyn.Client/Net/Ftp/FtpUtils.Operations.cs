@@ -78,7 +78,8 @@ public static partial class FtpUtils
 
     private static void List(FtpSession session, FtpData data)
     {
-        using var sink = data.downloadDest as FtpDownloadDestString ?? throw new InvalidOperationException("A listing needs a text sink.");
+        using var sink = data.downloadDest as FtpDownloadDestString
+            ?? throw new InvalidOperationException("A listing needs a text sink.");
         var listing = Encoding.UTF8.GetBytes(string.Join('\n', session.List()));
         sink.Write(listing, 0, listing.Length);
     }

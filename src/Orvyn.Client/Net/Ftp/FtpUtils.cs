@@ -7,10 +7,12 @@ public static partial class FtpUtils
     private const string PRE_FIX = "ftp://";
     private const int buffSize = 30720, LingerMilliseconds = 1000;
 
-    public static FtpData FtpUploadStringAsync(string ftpUrl, string? userName, string? password, string text, Callback? onFinish) =>
+    public static FtpData FtpUploadStringAsync(
+        string ftpUrl, string? userName, string? password, string text, Callback? onFinish) =>
         StartThread(new(ftpUrl, userName, password, new FtpUploadSourceString(text)), onFinish);
 
-    public static FtpData FtpUploadFileAsync(string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
+    public static FtpData FtpUploadFileAsync(
+        string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
         StartThread(new(ftpUrl, userName, password, new FtpUploadSourceFile(filePath)), onFinish);
 
     /// <summary>Holds the frame until the upload has ended.</summary>
@@ -20,7 +22,8 @@ public static partial class FtpUtils
     public static FtpData FtpDownloadStringAsync(string ftpUrl, string? userName, string? password, Callback? onFinish) =>
         StartThread(new(ftpUrl, userName, password, new FtpDownloadDestString()), onFinish);
 
-    public static FtpData FtpDownloadFileAsync(string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
+    public static FtpData FtpDownloadFileAsync(
+        string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
         StartThread(new(ftpUrl, userName, password, new FtpDownloadDestFile(filePath)), onFinish);
 
     /// <summary>Holds the frame until the download has ended. Nothing on failure.</summary>

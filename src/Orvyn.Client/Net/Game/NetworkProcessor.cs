@@ -66,8 +66,12 @@ public sealed partial class NetworkProcessor : LuaBehaviour
             return;
         }
 
-        if (link?.socketClient is { State: ConnectState.connecting } client && (connectDuration += Time.deltaTime) > CONNECT_TIMEOUT)
-            OnConnectionStateChanged(client, ConnectState.connectFail);
+        if (link?.socketClient is { State: ConnectState.connecting } client)
+        {
+            connectDuration += Time.deltaTime;
+            if (connectDuration > CONNECT_TIMEOUT) OnConnectionStateChanged(client, ConnectState.connectFail);
+        }
+
         DeliverMessages();
     }
 

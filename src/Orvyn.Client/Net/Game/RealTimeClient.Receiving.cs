@@ -17,7 +17,9 @@ public sealed partial class RealTimeClient
 
     internal int BufferLength => recvBuffer.Length;
 
-    /// <summary>Applies or removes, in place, the mask of a message from the server. The mask follows from the length alone.</summary>
+    /// <summary>
+    /// Applies or removes, in place, the mask of a message from the server. The mask follows from the length alone.
+    /// </summary>
     public static void DecodeData(Span<byte> data)
     {
         var mask = (byte)Math.Max(1, data.Length % 256);
@@ -62,7 +64,8 @@ public sealed partial class RealTimeClient
         if (!Receive(IntLength)) return false;
         var length = RTCUtility.ConvertBytesToInt(recvBuffer);
         if (length is < 0 or > LargestPayload) throw new IOException($"A frame announces {length} bytes.");
-        if (length > recvBuffer.Length) recvBuffer = new byte[(length + ReceiveBufferSize - 1) / ReceiveBufferSize * ReceiveBufferSize];
+        if (length > recvBuffer.Length)
+            recvBuffer = new byte[(length + ReceiveBufferSize - 1) / ReceiveBufferSize * ReceiveBufferSize];
         if (!Receive(length)) return false;
 
         try

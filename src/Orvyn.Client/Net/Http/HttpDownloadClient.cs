@@ -17,8 +17,9 @@ public sealed class HttpDownloadClient : IDisposable
 
     public delegate void FinishCallback(HttpDownloadClient client, AsyncCompletedEventArgs result);
 
-    /// <param name="checksum">Names the version, so that the part of another is never continued. Without one nothing is resumed.</param>
-    public void Download(Uri sourceUri, string targetFilePath, string? checksum, ProgressCallback? progressCallback, FinishCallback? finishCallback)
+    /// <param name="checksum">Names the version, whose part alone is continued. Without one nothing is resumed.</param>
+    public void Download(
+        Uri sourceUri, string targetFilePath, string? checksum, ProgressCallback? progressCallback, FinishCallback? finishCallback)
     {
         CancelDownload();
         var (client, earlier) = (webClient = new WebClientEx(), running);
@@ -37,9 +38,11 @@ public sealed class HttpDownloadClient : IDisposable
 
     public void Dispose() => CancelDownload();
 
-    private void SetDownloadFromPosition(WebClientEx client, long position) => client.DownloadFromPosition = downloadFromPosition = position;
+    private void SetDownloadFromPosition(WebClientEx client, long position) =>
+        client.DownloadFromPosition = downloadFromPosition = position;
 
-    private async Task<AsyncCompletedEventArgs> Transfer(WebClientEx client, Uri source, PartFiles parts, ProgressCallback? progress)
+    private async Task<AsyncCompletedEventArgs> Transfer(
+        WebClientEx client, Uri source, PartFiles parts, ProgressCallback? progress)
     {
         try
         {

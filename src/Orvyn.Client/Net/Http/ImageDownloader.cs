@@ -42,7 +42,11 @@ public sealed class ImageDownloader : Component
         var file = new ByteArrayContent(bytes);
         file.Headers.ContentType = new(isPng ? "image/png" : "application/octet-stream");
         // Written by hand: left to itself the client would drop the quotes and add a "filename*", which forms must not have.
-        file.Headers.ContentDisposition = new("form-data") { Name = "\"fileUpload\"", FileName = isPng ? "\"fileUpload.png\"" : "\"fileUpload.dat\"" };
+        file.Headers.ContentDisposition = new("form-data")
+        {
+            Name = "\"fileUpload\"",
+            FileName = isPng ? "\"fileUpload.png\"" : "\"fileUpload.dat\"",
+        };
         return new()
         {
             { new StringContent(uid.ToString(CultureInfo.InvariantCulture)), "\"uid\"" },
@@ -52,7 +56,8 @@ public sealed class ImageDownloader : Component
         };
     }
 
-    private static async Task<(string? Error, string Reply)> Post(HttpClient client, string? url, HttpContent form, CancellationToken cancel)
+    private static async Task<(string? Error, string Reply)> Post(
+        HttpClient client, string? url, HttpContent form, CancellationToken cancel)
     {
         try
         {

@@ -15,7 +15,8 @@ public static class ImageSyncTask
     [Script]
     public static void DownloadImage(long uid, string? serverIconName, string? localPath)
     {
-        if (!string.IsNullOrEmpty(serverIconName) && !string.IsNullOrEmpty(localPath)) AddNewJob(true, uid, serverIconName, localPath);
+        if (!string.IsNullOrEmpty(serverIconName) && !string.IsNullOrEmpty(localPath))
+            AddNewJob(true, uid, serverIconName, localPath);
     }
 
     /// <summary>Calls ImageUpdated(uid) on success, then in any case ImageUploaded(uid, error, reply, localPath).</summary>

@@ -15,7 +15,8 @@ public sealed class MyHttpWebResponse : Waitable
     [Script]
     public MyHttpWebResponse(string url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") Request = HttpRequestCreator.Create(uri);
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+            Request = HttpRequestCreator.Create(uri);
     }
 
     /// <summary>Nothing when the address is not an HTTP one.</summary>

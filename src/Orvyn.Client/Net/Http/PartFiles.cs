@@ -11,7 +11,9 @@ internal sealed class PartFiles
     {
         isResumable = !string.IsNullOrEmpty(checksum);
         var tempSection = isResumable ? checksum : HttpDownloadClient.NonResumableTempSection;
-        (targetFilePath, downloadFilePath, sectionFilePath) = (target, $"{target}.down.csum{tempSection}", $"{target}.dsec.csum{tempSection}");
+        targetFilePath = target;
+        downloadFilePath = $"{target}.down.csum{tempSection}";
+        sectionFilePath = $"{target}.dsec.csum{tempSection}";
     }
 
     /// <returns>The number of bytes that need not be fetched again.</returns>

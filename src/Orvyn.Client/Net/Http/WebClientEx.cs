@@ -41,7 +41,8 @@ public sealed class WebClientEx : IDisposable
 internal static class HttpContentExtension
 {
     /// <param name="progress">Hears the number of bytes so far, after each chunk.</param>
-    public static async Task CopyWithProgress(this HttpContent content, Stream target, Action<long> progress, CancellationToken cancel)
+    public static async Task CopyWithProgress(
+        this HttpContent content, Stream target, Action<long> progress, CancellationToken cancel)
     {
         using var body = await content.ReadAsStreamAsync(cancel);
         var chunk = new byte[64 << 10];

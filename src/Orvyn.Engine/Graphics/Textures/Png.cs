@@ -9,8 +9,9 @@ public static class Png
     private const long MaxPixels = 8192 * 8192;
 
     /// <param name="opaque">Leaves the alpha channel out of the file.</param>
-    public static byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool opaque = false) => Encode(
-        width, height, pixels, opaque, pixmap => pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 4)));
+    public static byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool opaque = false) =>
+        Encode(width, height, pixels, opaque,
+            pixmap => pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 4)));
 
     /// <param name="quality">From 0 to 100.</param>
     public static byte[] EncodeJpeg(int width, int height, ReadOnlySpan<Color32> pixels, int quality) =>
