@@ -1,0 +1,46 @@
+-- Builds a fleet from rows of ship classes. MarchArmy does the marching.
+local Fleet = {}
+Fleet.__index = Fleet
+
+local CLASSES = {
+    s = { scale = MarchArmy.ShipScaleSmall, template = "Ship_Small.prefab", slots = 0.5 },
+    m = { scale = MarchArmy.ShipScaleMiddle, template = "Ship_Middle.prefab", slots = 1 },
+    b = { scale = MarchArmy.ShipScaleBig, template = "Ship_Big.prefab", slots = 1 },
+    F = { scale = MarchArmy.ShipScaleFlagship, template = "Ship_Flagship.prefab", slots = 1 },
+}
+
+--- Rows go from the front, a letter for each ship: s(mall), m(iddle), b(ig) or F(lagship).
+function Fleet.New(stage, name, rows, color)
+    local self = setmetatable({ root = stage:Object(name), ships = {} }, Fleet)
+    local transforms, scales, rowTable = {}, {}, {}
+    for _, row in ipairs(rows) do
+        local width = 0
+        for letter in row:gmatch(".") do
+            local class = CLASSES[letter]
+            local ship = Lua.GetLua(stage:Spawn(class.template, self.root))
+            ship:Launch(class.scale, color)
+            table.insert(self.ships, ship)
+            table.insert(transforms, ship.transform)
+            table.insert(scales, class.scale)
+            width = width + class.slots
+        end
+        table.insert(rowTable, #row)
+        table.insert(rowTable, math.ceil(width))
+    end
+
+    self.army = self.root:AddComponent(MarchArmy)
+    self.army:InitFormation(self.root, transforms, scales, rowTable)
+    return self
+end
+
+--- Puts the fleet somewhere at once, facing along x and z.
+function Fleet:Place(position, dirX, dirZ)
+    self.army:InitPosition(position, dirX, dirZ)
+end
+
+function Fleet:March(target, speed)
+    self.army:SetSpeed(speed)
+    self.army:SetToPosition(target)
+end
+
+return Fleet
