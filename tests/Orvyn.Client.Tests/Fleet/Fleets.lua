@@ -39,8 +39,8 @@ test("asteroids start to spin after a moment, and outlast one of their number", 
     spinner:Init({})
     expect.logged("Asteroid has been inited")
     EngineObject.Destroy(rocks[1].sceneObject)
-    frames(14)
-    -- Four frames of a sixtieth of a second pass before the first of ten turns.
+    frames(15)
+    -- Four frames of a sixtieth of a second pass before the first turn, and the eleventh is still being computed.
     expect.near(4, rocks[2].eulerAngles.z)
 end)
 

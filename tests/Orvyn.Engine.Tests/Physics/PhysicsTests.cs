@@ -36,6 +36,21 @@ public sealed class PhysicsTests : TestRuntime
     }
 
     [Theory]
+    [InlineData(0.45f, 8.1)]
+    [InlineData(-0.45f, 9.9)]
+    [InlineData(0.55f, null)]
+    public void A_ray_meets_a_meshs_triangles_from_the_front(float x, double? distance)
+    {
+        var quad = At<MeshCollider>(0, 0.4f, 9);
+        quad.sharedMesh = Primitives.Get(PrimitiveType.Quad);
+        quad.transform.localScale = new(MathF.Sqrt(5), 1, 1);
+        quad.transform.LookAt(new(2, 0.4f, 10));
+
+        Assert.Equal(distance, quad.Raycast(new(new(x, 0, 0), Vector3.UnitZ), out var hit) ? Math.Round(hit.distance, 3) : null);
+        Assert.False(quad.Raycast(new(new(x, 0, 20), -Vector3.UnitZ), out _));
+    }
+
+    [Theory]
     [InlineData(false, "collision")]
     [InlineData(true, "trigger")]
     public void Contacts_begin_last_and_end_by_the_true_shapes(bool isTrigger, string kind)
