@@ -19,7 +19,21 @@ public class RWSO : DataAsset
     public void LoadFromFile(string configName)
     {
         var path = PathOf(configName);
-        if (File.Exists(path)) ObjectJson.Overwrite(File.ReadAllText(path), this);
+        if (!File.Exists(path)) return;
+
+        var json = File.ReadAllText(path);
+        // Tried on a copy first: the reader finds a fault only after it has set the members before it.
+        var trial = Instantiate(this);
+        try
+        {
+            ObjectJson.Overwrite(json, trial);
+        }
+        finally
+        {
+            DestroyImmediate(trial);
+        }
+
+        ObjectJson.Overwrite(json, this);
     }
 
     private static string PathOf(string configName) => SafePath.Join(Application.persistentDataPath, configName);
