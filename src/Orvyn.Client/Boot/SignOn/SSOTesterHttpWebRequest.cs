@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using OrvynHot.Network;
 
 namespace OrvynHot.SSOTester;
 
@@ -63,7 +64,10 @@ public sealed class SSOTesterHttpWebRequest : SSOTesterBase<SSOTesterHttpWebRequ
         private HttpClient? client;
 
         public HttpClient Client => client ??=
-            new(new SocketsHttpHandler { MaxConnectionsPerServer = limit }) { MaxResponseContentBufferSize = LongestAnswer };
+            new(new SocketsHttpHandler { MaxConnectionsPerServer = limit, Proxy = new HttpTransport.SystemProxy() })
+            {
+                MaxResponseContentBufferSize = LongestAnswer,
+            };
 
         public void RaiseLimit(int count)
         {

@@ -38,7 +38,7 @@ public sealed class HttpTransport : IDisposable
     }
 
     // A proxy named in the environment would otherwise be asked for this machine's own servers too.
-    private sealed class SystemProxy : IWebProxy
+    internal sealed class SystemProxy : IWebProxy
     {
         public ICredentials? Credentials { get; set; } = HttpClient.DefaultProxy.Credentials;
 
