@@ -14,6 +14,7 @@ public sealed unsafe partial class DesktopWindow
     {
         SDL_Event next;
         while (SDL_PollEvent(&next)) Handle(next);
+        if (watch is { IsGone: true }) Application.Quit();
     }
 
     private void Handle(in SDL_Event happened)

@@ -15,6 +15,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private const string InstallOpenGL = "install a graphics driver (on Debian: libgl1 libegl1 libgl1-mesa-dri)";
 
     private readonly FramePacer pacer = new();
+    private readonly X11WindowWatch? watch;
     private SDL_Window* window;
     private SDL_GLContextState* context;
 
@@ -31,6 +32,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
 
         SDL_GL_SetSwapInterval(headless ? 0 : 1);
+        var x11Window = SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        if (x11Window != 0) watch = new((nuint)x11Window);
     }
 
     public bool IsHeadless { get; }
@@ -76,6 +79,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     public void Dispose()
     {
         Close();
+        watch?.Dispose();
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
