@@ -4,6 +4,7 @@ namespace Orvyn.Engine.Device;
 internal sealed class InputState
 {
     private readonly Queue<InputEvent> pending = new();
+    private readonly PressHooks presses = new();
     private readonly MouseFingers mouse;
 
     public readonly Fingers Fingers = new();
@@ -32,6 +33,7 @@ internal sealed class InputState
         mouse.EndRestingPinch();
         if (Fingers.Touches is [{ isGesture: false } first, ..]) Pointer = first.position;
         PointerDelta = Pointer - before;
+        presses.Update(Fingers.Touches);
     }
 
     private bool TryApply(InputEvent report) => report.Kind switch

@@ -1,6 +1,6 @@
 using static Orvyn.Engine.Device.TouchPhase;
 
-namespace Orvyn.Engine.Tests;
+namespace Orvyn.Engine.Tests.Device;
 
 public sealed class InputTests : IDisposable
 {
@@ -109,6 +109,33 @@ public sealed class InputTests : IDisposable
         Assert.False(Input.GetKey(KeyCode.W));
     }
 
+    [Fact]
+    public void The_object_under_the_topmost_camera_is_pressed_and_is_released_wherever_the_finger_lifts()
+    {
+        var (world, overlay) = (Pressable(x: 0, cameraDepth: 0, size: 100), Pressable(x: 1000, cameraDepth: 1, size: 1));
+        var centre = new Vector2(Screen.width, Screen.height) / 2;
+
+        InputFeed.FingerDown(0, centre);
+        InputFeed.FingerMove(0, new(1, 1));
+        InputFeed.FingerUp(0);
+        InputFeed.MouseMove(centre);
+        InputFeed.Wheel(1);
+        Play();
+        Assert.Equal(("", "down up "), (world.Calls, overlay.Calls));
+
+        Tap(new(1, 1));
+        Assert.Equal(("down up ", "down up "), (world.Calls, overlay.Calls));
+    }
+
+    private static PressRecorder Pressable(float x, float cameraDepth, float size)
+    {
+        var camera = new SceneObject().AddComponent<Camera>();
+        (camera.depth, camera.farClipPlane, camera.transform.position) = (cameraDepth, 50, new(x, 0, 0));
+        var target = new SceneObject().AddComponent<BoxCollider>();
+        (target.size, target.transform.position) = (new(size, size, 1), new(x, 0, 10));
+        return target.sceneObject.AddComponent<PressRecorder>();
+    }
+
     private int Tap(Vector2 position)
     {
         InputFeed.FingerDown(0, position);
@@ -128,5 +155,14 @@ public sealed class InputTests : IDisposable
         }
 
         return frames;
+    }
+
+    private sealed class PressRecorder : Component
+    {
+        public string Calls = "";
+
+        protected override void OnPressDown() => Calls += "down ";
+
+        protected override void OnPressUp() => Calls += "up ";
     }
 }
