@@ -96,7 +96,7 @@ public sealed partial class ResManager
         }
         else if (Shared.restartCount++ < MaxRestarts)
         {
-            //RESTART Utils.ForceRestartGame();
+            Utils.ForceRestartGame();
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Orvyn.Boot;
 using Orvyn.Net;
 
 namespace Orvyn.Assets;
@@ -16,7 +17,7 @@ public sealed partial class ResManager
         downloadBehaviour.Clear();
         ClearRegistries();
         downloadBundles = sceneObject.GetOrAddComponent<DownloadOpenningBundles>();
-        //BOOT SceneObject.Find("Openning")?.GetComponent<MyDownloadingUI>()?.Attach(downloadBundles);
+        SceneObject.Find("Openning")?.GetComponent<MyDownloadingUI>()?.Attach(downloadBundles);
         downloadBundles.Download(infos => StartRoutine(OnInitiated(infos)));
     }
 
@@ -27,8 +28,8 @@ public sealed partial class ResManager
         yield return GoOverToRegisteredBundles(infos);
         while (!LuaManager.Instance.CanLoad) yield return Wait.Seconds(0.1f);
         LuaManager.Instance.Initiate();
-        //BOOT while (GameMessageBox.PauseLoading) yield return null;
-        //BOOT GameUI.Instance?.Destroy();
+        while (GameMessageBox.PauseLoading) yield return null;
+        GameUI.Instance?.Destroy();
 
         var network = new SceneObject("Network");
         AddDontDestroyGo(network);

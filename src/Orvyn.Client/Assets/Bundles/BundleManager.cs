@@ -77,7 +77,7 @@ public sealed partial class BundleManager
         if (FindRecord(bundle) is not { } ab) return null;
         StartLoad(ab, checkDeleted: true);
         if (bundles.TryGetValue(ab.bundle, out var open)) return open;
-        //REPAIR Utils.ShowRepaireUI();
+        Utils.ShowRepaireUI();
         return null;
     }
 

@@ -6,11 +6,11 @@ public sealed class MessageBoxButton : Component
     public TextLabel label = null!;
     public SpriteWidget? sprite;
     public Callback<MessageBox>? OnClicked;
-    public Callback<Component>? OnClicked2;
+    public Callback<Boot.GameMessageBox>? OnClicked2;
     public MessageBox? messageBox;
-    public Component? messageBox2;
+    public Boot.GameMessageBox? messageBox2;
 
-    public void SetData(string text, Callback<MessageBox>? onClicked, Callback<Component>? onClicked2) =>
+    public void SetData(string text, Callback<MessageBox>? onClicked, Callback<Boot.GameMessageBox>? onClicked2) =>
         (label.text, OnClicked, OnClicked2) = (text, onClicked, onClicked2);
 
     public void OnClick()

@@ -24,6 +24,8 @@ public sealed record DeploymentSettings
     /// <summary>Where a <c>ProfileServer</c> listens; "*" opens it to the whole network.</summary>
     public string profileServerHost { get; init; } = "127.0.0.1";
 
+    public Boot.CnEditionSettings cnEdition { get; init; } = new();
+
     public static DeploymentSettings Current => Runtime.Current.Find<DeploymentSettings>()
         ?? Runtime.Current.Provide(Load(Path.Join(AppContext.BaseDirectory, "deployment.json")));
 

@@ -1,0 +1,96 @@
+using System.Collections;
+
+namespace Orvyn.Boot;
+
+/// <summary>The component of the first scene: it checks the installation, starts the SDKs and opens the login scene.</summary>
+public sealed class Initial : Component
+{
+    private const string LastClientVersionKey = "LastClientVersion";
+
+    public string loginRes = "Login";
+    public string loginResCN = "LoginCN";
+
+    private string loginScene = "";
+
+    /// <summary>True, for good, once the crash-reporting SDK has found all that it depends on.</summary>
+    public static bool CanReportCrashes => Sdks.Ready;
+
+    protected override void OnCreate()
+    {
+        loginScene = CN_Common.isDebugCN ? loginResCN : loginRes;
+        DeeplinkHandler.Init();
+        if (SceneObject.Find(GameUI.ObjectName) == null) BootScenes.Instantiate(GameUI.ObjectName);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Log.Guard(RequestPermission);
+        CheckSdkDependencies();
+        if (CheckAndroidOBBReablity()) StartRoutine(LoadLogin());
+    }
+
+    private static void RequestPermission() =>
+        Utils.ExecutionAndroidApi("com.orvyngames.platform.Utility", "RequestNotificationPermission");
+
+    /// <summary>The analytics gate opens on either outcome; only a success switches crash reporting on.</summary>
+    private static void CheckSdkDependencies()
+    {
+        var mainThread = MainThread.Current;
+        Sdks.AppAnalytics.CheckDependencies().ContinueWith(check => mainThread.Post(() =>
+        {
+            var status = check.IsCompletedSuccessfully ? check.Result : -1;
+            if (status == 0)
+            {
+                Sdks.Ready = true;
+                Log.Info("Analytics and crash reporting are ready.");
+            }
+            else
+            {
+                Log.Error($"The analytics SDK lacks dependencies (status {status}), so crashes are not reported.");
+            }
+
+            Tracker.Init();
+        }));
+    }
+
+    private static bool CheckAndroidOBBReablity()
+    {
+        if (Application.dataPath.Contains("obb")) return true;
+        Tracker.PostData("client_error_log", "Android Device can't get correct OBB Address.");
+        return false;
+    }
+
+    private IEnumerator LoadLogin()
+    {
+        // What an older client downloaded may be older than what this one brought along.
+        if (Preferences.GetString(LastClientVersionKey) != GameConfig.Version)
+        {
+            Utils.ClearLocalManifest();
+            Preferences.SetString(LastClientVersionKey, GameConfig.Version);
+        }
+
+        var bundles = BundleManager.Instance;
+        yield return ResManager.LoadInpackManifest();
+        // Without any manifest a restart is already on its way.
+        if (ResManager.GetManifest() is not { } local) yield break;
+        yield return bundles.Initiate(this, local);
+        if (bundles.GetBundleCheckMissing(loginScene) == null && ResManager.GetInpackManifest() is { } package)
+            yield return bundles.Initiate(this, package);
+
+        try
+        {
+            EnterLogin();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogException(exception);
+        }
+    }
+
+    private void EnterLogin()
+    {
+        if (BundleManager.Instance.GetBundleCheckMissing(loginScene) == null) return;
+        GameUI.Instance?.LoadResVersion();
+        BundleManager.Instance.LoadScene(this, loginScene, null);
+    }
+}

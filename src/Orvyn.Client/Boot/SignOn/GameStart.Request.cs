@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Net;
+using System.Net.Sockets;
+using OrvynHot.Network;
+using OrvynHot.SSOTester;
+
+namespace Orvyn.Boot;
+
+public sealed partial class GameStart
+{
+    private const float RequestSeconds = 15;
+
+    // Written by the worker that ends the address look-up.
+    private volatile bool isIPV6, checkIPV6;
+
+    protected override void OnLateFrame()
+    {
+        if (!checkIPV6) return;
+        checkIPV6 = false;
+        StartRoutine(Connect());
+    }
+
+    private void ConnectSSO()
+    {
+        LuaManager.Instance.StartInit();
+        loadingUI.Show(true);
+        if (DeviceInfo.reachability == Reachability.None) ShowNoNetwork();
+        else _ = LookUpAddressFamily(BaseDefine.server_SSO_URLs[0]);
+    }
+
+    private async Task LookUpAddressFamily(string signOnBase)
+    {
+        try
+        {
+            var addresses = await Dns.GetHostAddressesAsync(new Uri(signOnBase).IdnHost).ConfigureAwait(false);
+            if (addresses[0].AddressFamily == AddressFamily.InterNetworkV6) isIPV6 = true;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogException(exception);
+        }
+
+        checkIPV6 = true;
+    }
+
+    private IEnumerator Connect()
+    {
+        BaseDefine.IPV6CheckResult = isIPV6;
+        var url = HttpServerApis.SSOGetServerList(BaseDefine.GetAuthKey(), GameConfig.Version, BaseDefine.GetChannelName(), isIPV6);
+        BaseDefine.TrackerTrackingTime = 0;
+        Tracker.PostDataWithTime("SSOConnectStart");
+        using var request = new WebClientTimer(url, null, RequestSeconds, null);
+        yield return request;
+
+        if (request.error != null)
+        {
+            ReConnectSSO(request.error);
+            yield break;
+        }
+
+        try
+        {
+            OnHttpRequestResponed(request.DownloadString!);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogException(exception);
+            ReConnectSSO(exception.ToString());
+        }
+    }
+
+    private void ReConnectSSO(string error)
+    {
+        Post("SSOConnectError", new TrackerJsonBuilder()
+            .Add("error", error)
+            .Add("uid", BaseDefine.GetUserId())
+            .Add("ssoUrlIndex", Decimal(BaseDefine.SSOUrlIndex))
+            .Add("deviceId", BaseDefine.GetDeviceId())
+            .Add("channelName", BaseDefine.GetChannelName()));
+        if (SSOTesterHttpWebRequest.HasNext())
+        {
+            BaseDefine.ChangeSSOPath();
+            ConnectSSO();
+            return;
+        }
+
+        PostWithIdentity("SSOConnectFailed");
+        ShowConnectionFailed();
+    }
+
+    private static void PostWithIdentity(string eventName) =>
+        Post(eventName, new TrackerJsonBuilder().Add("uid", BaseDefine.GetUserId()).Add("deviceId", BaseDefine.GetDeviceId()));
+
+    private static void Post(string eventName, TrackerJsonBuilder value) => Tracker.PostData(eventName, value.ToString());
+
+    private static string Decimal(long number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,19 @@
+namespace Orvyn.Boot;
+
+/// <summary>What the restarts take down before they begin again.</summary>
+internal static class Teardown
+{
+    /// <summary>Everything outside the kept objects that would call into the script state after its end.</summary>
+    public static void Connectors()
+    {
+    }
+
+    /// <summary>The connectors, the resources and the main object: all that the first scene builds anew.</summary>
+    public static void Everything()
+    {
+        Connectors();
+        if (ResManager.Instance is { } resources) resources.Clear();
+        else ResManager.ClearStatic();
+        EngineObject.Destroy(SceneObject.Find(GameStart.MainGOName));
+    }
+}
