@@ -1,0 +1,30 @@
+-- The root script. The client attaches it when the bundles are in; from then on the scripts drive the game.
+local Menu = require("Shell/Menu")
+local Stage = require("Shell/Stage")
+
+local Game = {}
+
+-- The login scene stays loaded behind the game, because its GameStart component is what restarts it.
+local function showLoadingScreen(visible)
+    local screen = SceneObject.Find("Openning")
+    if not screen then return end
+    screen:GetComponentInChildren(Camera).enabled = visible
+    SceneObject.Find("Backdrop"):GetComponent(Camera).enabled = visible
+end
+
+local function linkedScene()
+    return DeeplinkHandler.GetUrl():match("^orvyn://(%a+)")
+end
+
+function Game:Start()
+    showLoadingScreen(false)
+    Menu.Show()
+    Menu.Open(linkedScene() or "map")
+end
+
+function Game:OnDestroy()
+    Stage.Close()
+    showLoadingScreen(true)
+end
+
+return Game
