@@ -1,1 +1,1 @@
-return 0;
+return Orvyn.App.CommandLine.Run(args);

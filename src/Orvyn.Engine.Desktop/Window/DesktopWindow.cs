@@ -71,7 +71,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     public void Present()
     {
-        SDL_GL_SwapWindow(window);
+        if (!IsHeadless)
+        {
+            Gpu.Present();
+            SDL_GL_SwapWindow(window);
+        }
+
         // Not every display makes the swap wait.
         pacer.Wait(FrameCap);
     }
@@ -108,8 +113,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 4);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, minorVersion);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL;
         if (!IsHeadless) flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         window = SDL_CreateWindow(title, width, height, flags);

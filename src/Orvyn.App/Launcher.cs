@@ -1,0 +1,67 @@
+using Orvyn.Assets;
+using Orvyn.Boot;
+using Orvyn.Core;
+using Orvyn.Engine.Desktop;
+using Orvyn.Server;
+
+namespace Orvyn.App;
+
+/// <summary>Puts content, servers, window and runtime together, and runs the client until it quits.</summary>
+internal static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        CheckFiles(options);
+        // First, so that a machine that cannot draw says so before anything is published.
+        using var window = new DesktopWindow(options.Size.Width, options.Size.Height, options.Headless);
+        var package = options.PackageFolder ?? Sites.PackageOf(Sites.OfCheckout());
+        using var server = options is { SignOnBases: null, Development: false }
+            ? DevServer.Start(Sites.Around(package) ?? Sites.OfCheckout())
+            : null;
+
+        using var runtime = new Runtime(new(options.DataFolder, package) { Console = Console.Out });
+        using var signals = new StopSignals(() => runtime.MainThread.Post(() => runtime.Quit()));
+        if ((options.SignOnBases ?? server?.SignOnBase) is { } bases) DeploymentSettings.UseSignOn(bases);
+        DesktopDevice.Install(options.Headless, options.Development || DeploymentSettings.Current.ServersAreLocal);
+        runtime.Provide<GraphicsDevice>(new OpenGLDevice(window.GetProcAddress));
+        ClientSetup.Install(runtime);
+        ApplyAutomation(runtime, options);
+        window.Attach(runtime);
+
+        if (!options.Development && !package.Contains("obb"))
+            Log.Warning($"The boot stops at its first scene, because {package} lies in no folder \"obb\".");
+        if (options.Link != null) Application.ReportDeepLink(options.Link);
+        BootScenes.Open(options.Development ? BootScenes.Development : BootScenes.First);
+        var exitCode = runtime.Run();
+        if (options.Screenshot is { } file) SaveScreen(file);
+        return exitCode;
+    }
+
+    private static void CheckFiles(LaunchOptions options)
+    {
+        if (options.PackageFolder is { } package && !File.Exists(Path.Join(package, ResManager.InpackManifestName)))
+            throw new FileNotFoundException($"{package} is no package: it has no {ResManager.InpackManifestName} at its top.");
+        if (options.RootScript is { } script && !File.Exists(script)) throw new FileNotFoundException($"There is no script {script}.");
+    }
+
+    private static void SaveScreen(string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Gpu.CaptureScreen().EncodeToPng());
+    }
+
+    private static void ApplyAutomation(Runtime runtime, LaunchOptions options)
+    {
+        // Read at every request, so that a restart runs what was saved meanwhile.
+        if (options.RootScript is { } script)
+            LuaManager.Instance.AddSource(name => name == ResManager.GameRoot ? File.ReadAllBytes(script) : null);
+
+        if (options.QuitAfter is { } seconds)
+        {
+            runtime.AddSystem(FramePhase.Host, () =>
+            {
+                if (Time.realtimeSinceStartup >= seconds) runtime.Quit();
+            });
+        }
+    }
+}
