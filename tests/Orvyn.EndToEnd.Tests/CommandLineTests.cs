@@ -1,0 +1,48 @@
+namespace Orvyn.EndToEnd.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(2, "--bogus", "--bogus")]
+    [InlineData(2, "--size 0x10", "1280x720")]
+    [InlineData(2, "--quit-after soon", "seconds")]
+    [InlineData(2, "--sign-on ftp://host/", "https")]
+    [InlineData(2, "--data --headless", "--data")]
+    [InlineData(2, "publish content", "publish")]
+    [InlineData(1, "--headless --package /no/such/obb", "manifest_in")]
+    [InlineData(1, "--headless --script /no/such.lua", "/no/such.lua")]
+    [InlineData(1, "publish /no/such/content /no/such/site", "/no/such/content")]
+    [InlineData(1, "serve /no/such/site", "/no/such/site")]
+    [InlineData(1, "--quit-after 1", "--headless")]
+    public void A_failure_is_one_line_and_an_exit_code(int exitCode, string arguments, string advice)
+    {
+        using var orvyn = Installation.Orvyn(arguments.Split(' '));
+
+        Assert.Equal(exitCode, orvyn.WaitForExit());
+        Assert.Contains(advice, Assert.Single(orvyn.Lines));
+    }
+
+    [Fact]
+    public void Too_old_an_OpenGL_is_one_line_of_advice()
+    {
+        using var orvyn = Installation.Orvyn(["--headless"], ("MESA_GL_VERSION_OVERRIDE", "3.3"));
+
+        Assert.Equal(1, orvyn.WaitForExit());
+        Assert.Contains("install a graphics driver", Assert.Single(orvyn.Lines));
+    }
+
+    [Fact]
+    public void A_client_signs_on_at_a_server_that_runs_alone_and_both_stop_in_order()
+    {
+        using var server = Installation.Orvyn(["serve", Installation.SampleSite]);
+        using var player = new Installation { SignOn = server.WaitFor("--sign-on").Split(' ')[^1] };
+        var client = player.StartScript("""
+            function Game:Start() print("link " .. DeeplinkHandler.GetUrl()) end
+            function Game:OnDestroy() print("left") end
+            """, "--link", "orvyn://anywhere?x=1");
+
+        client.WaitFor("link orvyn://anywhere?x=1");
+        Assert.Equal((0, 0), (client.Stop(), server.Stop()));
+        client.WaitFor("left");
+    }
+}

@@ -1,0 +1,73 @@
+namespace Orvyn.EndToEnd.Tests;
+
+/// <summary>One player's copy of the game: a data folder that lasts from one start of the real executable to the next.</summary>
+public sealed class Installation : IDisposable
+{
+    private static readonly Lazy<string> sampleSite = new(() =>
+    {
+        var site = Repository.PathOf("artifacts/test-site");
+        using var publisher = Orvyn(["publish", Repository.PathOf("content"), site]);
+        Assert.True(publisher.WaitForExit() == 0, publisher.Output);
+        return site;
+    });
+
+    private readonly List<ChildProcess> started = [];
+
+    /// <summary>The repository's content, published once for all tests. Do not change it.</summary>
+    public static string SampleSite => sampleSite.Value;
+
+    public TempFolder Folder { get; } = new();
+
+    public string Data => Folder["data"];
+
+    public string Package { get => field ??= Path.Join(SampleSite, "obb"); set; }
+
+    /// <summary>The sign-on bases; without them the client serves the package's site to itself.</summary>
+    public string? SignOn { get; set; }
+
+    /// <summary>Where the window opens; without one the client draws off screen.</summary>
+    public VirtualDisplay? Display { get; set; }
+
+    public (int Width, int Height) Size { get; set; } = (320, 180);
+
+    /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
+    public static ChildProcess Orvyn(string[] arguments, params (string Name, string? Value)[] environment) => new("dotnet",
+        [Repository.PathOf("artifacts/bin/Orvyn.App/release/orvyn.dll"), .. arguments],
+        [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), .. environment]);
+
+    public ChildProcess Start(params string[] arguments)
+    {
+        List<string> all = ["--data", Data, "--package", Package, "--size", $"{Size.Width}x{Size.Height}", .. arguments];
+        if (SignOn != null) all.AddRange("--sign-on", SignOn);
+        if (Display == null) all.Add("--headless");
+        started.Add(Orvyn([.. all], ("DISPLAY", Display?.Name)));
+        return started[^1];
+    }
+
+    /// <summary>Starts with a root script made of these Lua statements, in which <c>Game</c> is its table.</summary>
+    public ChildProcess StartScript(string lua, params string[] arguments)
+    {
+        File.WriteAllText(Folder["Game.lua"], $"local Game = {{}}\n{lua}\nreturn Game");
+        return Start(["--script", Folder["Game.lua"], .. arguments]);
+    }
+
+    /// <summary>Boots, runs these Lua statements in the root script's start and quits. Returns the console, which has no error.</summary>
+    public string Play(string lua = "", params string[] arguments)
+    {
+        var client = StartScript($"function Game:Start()\n{lua}\nprint('played') Application.Quit() end", arguments);
+        client.WaitFor("played");
+        ExpectCleanExit(client);
+        return client.Output;
+    }
+
+    /// <summary>Waits for exit code 0 with no error logged, but for the line with which every connection begins and ends.</summary>
+    public static void ExpectCleanExit(ChildProcess client) => Assert.True(
+        client.WaitForExit() == 0 && !client.Lines.Any(line => line.StartsWith("[error]") && !line.Contains("Disconnect socketClient")),
+        client.Output);
+
+    public void Dispose()
+    {
+        started.ForEach(client => client.Dispose());
+        Folder.Dispose();
+    }
+}

@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Orvyn.EndToEnd.Tests;
+
+public sealed class WindowTests
+{
+    [Fact]
+    public void Clicks_drags_the_wheel_keys_resizing_and_closing_reach_the_scripts()
+    {
+        using var display = new VirtualDisplay();
+        using var player = new Installation { Display = display };
+        var client = player.StartScript("""
+            local phases = { [TouchPhase.Began] = "began", [TouchPhase.Moved] = "moved", [TouchPhase.Ended] = "ended" }
+            function Game:Start() print("ready") end
+            function Game:OnDestroy() print("left") end
+            function Game:Update()
+                local touch = Input.touchCount > 0 and Input.GetTouch(0)
+                if touch and phases[touch.phase] then
+                    print(("%d %s at %.0f,%.0f"):format(Input.touchCount, phases[touch.phase], touch.position.x, touch.position.y))
+                end
+                if Input.mouseScrollDelta.y ~= 0 then print(("wheel %.0f"):format(Input.mouseScrollDelta.y)) end
+                if Input.GetKeyDown(KeyCode.Escape) then print("escape") end
+                if Screen.width ~= self.width then
+                    self.width = Screen.width
+                    print(("size %dx%d"):format(Screen.width, Screen.height))
+                end
+            end
+            """);
+        client.WaitFor("size 320x180");
+
+        Expect($"{display.MoveTo(30, 20)} click 1", "1 began at 30,160", "1 ended at 30,160");
+        Expect($"{display.MoveTo(100, 100)} mousedown 1 {display.MoveTo(200, 120)} mouseup 1",
+            "1 began at 100,80", "1 moved at 200,60", "1 ended at 200,60");
+        Expect($"mousedown 3 {display.MoveTo(150, 120)} mouseup 3", "2 began", "2 moved", "2 ended");
+        Expect("click 5", "2 began", "wheel -1", "2 ended");
+        Expect("key Escape", "escape");
+        Expect($"windowsize {display.Window} 500 240", "size 500x240");
+        Expect($"windowclose {display.Window}", "left");
+        Assert.Equal(0, client.WaitForExit());
+
+        void Expect(string action, params string[] lines)
+        {
+            display.Do(action);
+            Array.ForEach(lines, line => client.WaitFor(line));
+        }
+    }
+
+    [Fact]
+    public void The_window_and_the_off_screen_surface_show_the_same_picture()
+    {
+        using var display = new VirtualDisplay();
+        using var player = new Installation();
+        var offScreen = HomeAtRest(player, "off-screen.png");
+        player.Display = display;
+        var windowed = HomeAtRest(player, "window.png");
+
+        Assert.True(offScreen.Distinct().Count() > 500, "The picture is nearly blank.");
+        Assert.True(offScreen.Zip(windowed).Count(pair => pair.First != pair.Second) < offScreen.Length / 100);
+    }
+
+    private static SKColor[] HomeAtRest(Installation player, string name)
+    {
+        var client = player.StartScript("""
+            function Game:Start()
+                Time.timeScale = 0
+                require("Shell/Stage").Open("Home")
+                self.frames = 0
+            end
+            function Game:Update()
+                self.frames = self.frames + 1
+                if self.frames == 3 then Application.Quit() end
+            end
+            """, "--screenshot", player.Folder[name]);
+        Installation.ExpectCleanExit(client);
+        using var picture = SKBitmap.Decode(player.Folder[name]);
+        Assert.Equal(player.Size, (picture.Width, picture.Height));
+        return picture.Pixels;
+    }
+}
