@@ -14,8 +14,8 @@ public static class Gpu
     [Script]
     public static int antiAliasing
     {
-        get => Painter.Instance.ScreenSamples;
-        set => Painter.Instance.ScreenSamples = Math.Clamp(value, 1, Caps.MaxSamples);
+        get => Painter.Instance.WantedSamples;
+        set => Painter.Instance.WantedSamples = Math.Clamp(value, 1, Caps.MaxSamples);
     }
 
     /// <summary>Swaps front and back faces, for a view that is itself a reflection.</summary>

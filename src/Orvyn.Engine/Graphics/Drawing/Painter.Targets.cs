@@ -7,7 +7,7 @@ internal sealed partial class Painter
 {
     private readonly List<(PropertyId Name, RenderTexture Texture, int Scope)> temporaries = [];
     private RenderTexture? screen;
-    private int scope;
+    private int scope, screenSamples = 1;
 
     /// <summary>Where draws go now.</summary>
     public Surface Target { get; set; }
@@ -23,14 +23,21 @@ internal sealed partial class Painter
     {
         get
         {
-            var wanted = new TargetDescription(Engine.Device.Screen.width, Engine.Device.Screen.height, 24, Samples: ScreenSamples);
+            var wanted = new TargetDescription(Engine.Device.Screen.width, Engine.Device.Screen.height, 24, Samples: screenSamples);
             if (screen.IsAlive() && screen.Description == wanted) return screen;
             EngineObject.DestroyImmediate(screen);
             return screen = new(wanted) { name = "Screen" };
         }
     }
 
-    public int ScreenSamples { get; set; } = 1;
+    /// <summary>Holds from the next frame on, since a change in the middle of one would lose what was drawn so far.</summary>
+    public int WantedSamples { get; set; } = 1;
+
+    public void BeginFrame()
+    {
+        screenSamples = WantedSamples;
+        Gpu.Clear(Screen, Color.black);
+    }
 
     public Texture? Resolve(TargetId id) =>
         id == TargetId.CameraTarget ? CameraTarget.Color ?? Screen : id.Texture ?? FindTemporary(id.Name) ?? globals.GetTexture(id.Name);

@@ -1,6 +1,6 @@
 namespace Orvyn.Engine.Graphics;
 
-/// <summary>Sorts the lines of a ".shader" file into its passes. docs/shaders.md describes the format.</summary>
+/// <summary>Sorts the lines of a ".shader" file into its passes. docs/rendering.md describes the format.</summary>
 internal sealed class ShaderFile
 {
     private static readonly List<SourceLine> prelude = SourceText.Builtin("engine.glsl");

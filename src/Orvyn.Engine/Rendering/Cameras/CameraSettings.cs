@@ -21,7 +21,7 @@ public sealed class CameraSettings : Component
     /// <summary>The overlays that draw over this camera's picture, in order, each with its depth cleared.</summary>
     [Script] public List<Camera?> cameraStack = [];
 
-    public CameraRenderer renderer => m_OverrideRenderer ?? RenderPipeline.current.GetRenderer(rendererIndex);
+    public CameraRenderer renderer => RenderPipeline.current.RendererFor(this);
 
     public void SetOverrideRenderer(CameraRenderer? replacement) => m_OverrideRenderer = replacement;
 }

@@ -33,7 +33,7 @@ public sealed partial class RenderPipeline
     internal void RenderFrame()
     {
         Shader.Globals.SetVector(timeId, new Vector4(1 / 20f, 1, 2, 3) * Time.time);
-        Gpu.Clear(Painter.Instance.Screen, Color.black);
+        Painter.Instance.BeginFrame();
 
         using var cameras = ScratchList<Camera>.Take();
         foreach (var camera in Stage.Instance.Cameras) InsertByDepth(cameras, camera);

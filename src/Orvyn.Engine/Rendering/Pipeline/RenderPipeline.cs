@@ -33,9 +33,7 @@ public sealed partial class RenderPipeline : Asset
     private static State Shared => Runtime.Service<State>();
 
     /// <summary>The renderer that draws the camera: its override, the one at its index, or the default one.</summary>
-    public CameraRenderer RendererOf(Camera camera) => camera.GetComponent<CameraSettings>() is { } settings
-        ? settings.m_OverrideRenderer ?? GetRenderer(settings.rendererIndex)
-        : GetRenderer(-1);
+    public CameraRenderer RendererOf(Camera camera) => RendererFor(camera.GetComponent<CameraSettings>());
 
     /// <summary>An index without data gives the default renderer. A renderer whose data has changed is built anew.</summary>
     public CameraRenderer GetRenderer(int index)
@@ -56,6 +54,15 @@ public sealed partial class RenderPipeline : Asset
         DefaultIndex();
         if (!rendererData.Contains(data)) rendererData = [.. rendererData, data];
         return GetRenderer(Array.IndexOf(rendererData, data));
+    }
+
+    internal CameraRenderer RendererFor(CameraSettings? settings)
+    {
+        if (settings?.m_OverrideRenderer is not { } chosen) return GetRenderer(settings?.rendererIndex ?? -1);
+        // An override follows its data, or it would go on drawing with a renderer that has been replaced.
+        return Array.IndexOf(rendererData, chosen.Data) is var index and >= 0 && HasData(index)
+            ? settings.m_OverrideRenderer = GetRenderer(index)
+            : chosen;
     }
 
     protected override void OnTeardown()
