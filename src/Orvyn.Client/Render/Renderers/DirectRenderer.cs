@@ -1,13 +1,30 @@
 namespace Orvyn.Render;
 
-/// <summary>
-/// A renderer without lights or shadows. It draws straight into the camera's target,
-/// so it never has a picture of its own to copy there or to give back.
-/// </summary>
-public abstract class DirectRenderer(DirectRendererData data) : CameraRenderer(data)
+/// <summary>A renderer without lights or shadows, which draws straight into the camera's target.</summary>
+public abstract class DirectRenderer : CameraRenderer
 {
+    private static readonly PropertyId cameraColorId = "_CameraColorTexture";
+
+    private readonly Material? blitMaterial;
+    private readonly FinalCopyPass finalCopy;
+
+    protected DirectRenderer(DirectRendererData data) : base(data)
+    {
+        if (data.shaders?.blitPS.OrNull() is { } blit) blitMaterial = new(blit);
+        finalCopy = new(blitMaterial);
+    }
+
+    /// <summary>Whether the picture is the temporary "_CameraColorTexture". Neither of the two renderers ever makes it so.</summary>
+    private bool DrawsAside => cameraColorTarget != TargetId.CameraTarget;
+
     public sealed override void SetupCulling(ref CullingParameters culling, CameraData cameraData) =>
         culling = culling with { ShadowCasters = false, ShadowDistance = 0 };
+
+    public override void Dispose()
+    {
+        EngineObject.DestroyImmediate(blitMaterial);
+        base.Dispose();
+    }
 
     protected sealed override void SetupLights(CameraData cameraData) { }
 
@@ -17,6 +34,12 @@ public abstract class DirectRenderer(DirectRendererData data) : CameraRenderer(d
             Gpu.antiAliasing = cameraData.target.Samples;
         ConfigureCameraTarget(TargetId.CameraTarget, TargetId.CameraTarget);
         AddFeaturePasses(cameraData);
+        if (DrawsAside) EnqueuePass(finalCopy);
+    }
+
+    protected sealed override void Finish(CommandBuffer commands)
+    {
+        if (DrawsAside) commands.ReleaseTemporary(cameraColorId);
     }
 }
 
