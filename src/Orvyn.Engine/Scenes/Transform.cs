@@ -124,6 +124,13 @@ public sealed partial class Transform : Component
 
     [Script] public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Conjugate(rotation) * direction;
 
+    [Script]
+    public void InverseTransformDirection(float x, float y, float z, out float localX, out float localY, out float localZ)
+    {
+        var local = InverseTransformDirection(new(x, y, z));
+        (localX, localY, localZ) = (local.X, local.Y, local.Z);
+    }
+
     /// <summary>An axis whose scale is zero gives zero.</summary>
     [Script]
     public Vector3 InverseTransformPoint(Vector3 point) =>

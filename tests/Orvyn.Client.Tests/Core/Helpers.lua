@@ -5,7 +5,6 @@ test("a transform is read and written in plain numbers", function()
     ship:MoveByDelta(0, 3, 0)
     expect.near({ 2, 3, 0 }, { ship:GetPosition() })
     expect.near({ 0, 0.7071, 0, 0.7071 }, { ship:GetRotation() })
-    -- The extension shares its name with the transform's own method, which takes a vector.
     expect.near({ 0, 0, 1 }, { ship:InverseTransformDirection(1, 0, 0) })
     expect.near(Vector3(0, 0, 1), ship:InverseTransformDirection(Vector3(1, 0, 0)))
 end)

@@ -57,10 +57,10 @@ public static class TransformExtension
     public static void GetLocalRotation(this Transform trans, out float x, out float y, out float z, out float w) =>
         (x, y, z, w) = Split(trans.localRotation);
 
-    /// <summary>A world direction in the object's own space.</summary>
+    /// <summary>A world direction in the object's own space. As a method, the transform's own of this name answers.</summary>
     public static void InverseTransformDirection(
         this Transform trans, float x, float y, float z, out float localX, out float localY, out float localZ) =>
-        (localX, localY, localZ) = Split(trans.InverseTransformDirection(new Vector3(x, y, z)));
+        trans.InverseTransformDirection(x, y, z, out localX, out localY, out localZ);
 
     public static void MoveByDelta(this Component component, float dx, float dy, float dz) =>
         component.transform.position += new Vector3(dx, dy, dz);

@@ -27,6 +27,7 @@ internal sealed partial class FtpSession : IDisposable
         {
             ConnectTimeout = TimeoutMilliseconds,
             ReadTimeout = TimeoutMilliseconds,
+            DisconnectWithQuit = false,
             DataConnectionConnectTimeout = TimeoutMilliseconds,
             DataConnectionReadTimeout = TimeoutMilliseconds,
         });
@@ -58,7 +59,18 @@ internal sealed partial class FtpSession : IDisposable
     }
 
     /// <summary>The end of the data alone does not tell a finished transfer from a dead server.</summary>
-    public void ConfirmTransfer() => Check(client.GetReply());
+    public void ConfirmTransfer()
+    {
+        // Read here, because the library takes a closed connection for a slow one and sits out its time-out.
+        var control = ((IInternalFtpClient)client).GetBaseStream();
+        while (control.ReadLine(client.Encoding) is { } line)
+        {
+            if (line is ['2', _, _, ' ', ..]) return;
+            if (line is ['4' or '5', _, _, ' ', ..]) throw new IOException(line);
+        }
+
+        throw new IOException("The server closed the connection.");
+    }
 
     public long Size()
     {
