@@ -8,5 +8,23 @@ internal static class SampleMessages
         game.Handle("ping", (player, stamp) => player.Send("pong", stamp));
         game.Handle("echo", (player, text) => player.Send("echo", text));
         game.Handle("drop", (player, _) => player.Drop());
+        game.Handle("claim", GrantClaim);
+    }
+
+    /// <summary>"claim STAR X Y" is answered with "territory STAR", then the change record of an outpost around that cell.</summary>
+    private static void GrantClaim(GameSession player, string claim)
+    {
+        const int PlayerOwner = 1, OutpostSize = 7;
+
+        if (claim.Split(' ').Select(word => ushort.TryParse(word, out var number) ? number : -1).ToArray()
+            is [>= 0 and var star, >= 0 and var x, >= 0 and var y])
+        {
+            int[] answer = [star, PlayerOwner, x - OutpostSize / 2, y - OutpostSize / 2, OutpostSize, 1];
+            player.Send("territory", string.Join(' ', answer));
+        }
+        else
+        {
+            player.Send("denied", "claim");
+        }
     }
 }

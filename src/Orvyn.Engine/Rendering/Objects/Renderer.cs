@@ -1,5 +1,8 @@
 namespace Orvyn.Engine.Rendering;
 
+/// <summary>Groups of renderers that are drawn one after the other, whatever their sorting orders.</summary>
+public enum SortingLayer { Background = -1, Default, Foreground }
+
 /// <summary>A component that cameras draw: a mesh, with one material for each of its sub-meshes.</summary>
 [ScriptClass]
 public abstract class Renderer : Component, IOpenContent
@@ -10,6 +13,8 @@ public abstract class Renderer : Component, IOpenContent
 
     /// <summary>Lower orders are drawn first, whatever their queues, among the opaque and among the transparent objects.</summary>
     [Script] public int sortingOrder;
+
+    public SortingLayer sortingLayer;
 
     [Script] public bool castShadows = true, receiveShadows = true;
 
@@ -65,6 +70,8 @@ public abstract class Renderer : Component, IOpenContent
 
     /// <summary>Values for this renderer alone, which win over those of its materials.</summary>
     public PropertyBlock Overrides => block ??= new();
+
+    internal int SortingRank => ((int)sortingLayer << 24) + sortingOrder;
 
     internal ReadOnlySpan<Material?> Slots => slots;
 

@@ -56,7 +56,7 @@ internal sealed class VisibleSet
             items.Add(new()
             {
                 Mesh = mesh, SubMesh = Math.Min(slot, mesh.subMeshCount - 1), Material = material, Block = renderer.OverridesOrNull,
-                ToWorld = toWorld, Bounds = bounds, Layer = renderer.sceneObject.layer, SortingOrder = renderer.sortingOrder,
+                ToWorld = toWorld, Bounds = bounds, Layer = renderer.sceneObject.layer, SortingOrder = renderer.SortingRank,
                 OwnerId = renderer.GetInstanceID(), CastsShadows = renderer.castShadows, ReceivesShadows = renderer.receiveShadows,
             });
         }

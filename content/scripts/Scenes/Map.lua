@@ -1,0 +1,40 @@
+-- The star map. It lies in the x-z plane and spans 0 to 900, one unit for each cell of the territory grid.
+--
+-- Each layer is a module in Scenes/Map with an Open(map) and perhaps an Update(map, seconds). It keeps its state in the
+-- map, under its own name, where later layers find it, and leaves its clearing up to map.stage.
+local Map = { bundles = { "map" } }
+
+local LAYERS = { "View", "Stars", "Fog", "Realms", "Alliances", "Outposts", "Scout" }
+
+function Map:Enter(stage)
+    self.stage, self.panel, self.layers = stage, stage:Panel("Star map"), {}
+    for index, name in ipairs(LAYERS) do
+        self.layers[index] = require("Scenes/Map/" .. name)
+        self.layers[index].Open(self)
+    end
+end
+
+function Map:Update()
+    for _, layer in ipairs(self.layers) do
+        if layer.Update then layer.Update(self, Time.deltaTime) end
+    end
+end
+
+--- Has the listener hear the server's messages of that name, as lists of integers, while the map is open.
+function Map:On(message, listener)
+    if not Network then return end
+    self.stage:Defer(Network:On(message, function(body)
+        local numbers = {}
+        for word in body:gmatch("-?%d+") do table.insert(numbers, tonumber(word)) end
+        listener(numbers)
+    end))
+end
+
+--- Writes a name flat on the map.
+function Map:Caption(text, position, color)
+    local caption = self.stage:Object(text):AddComponent(TextMesh)
+    caption.text, caption.color, caption.bold, caption.characterSize = text:upper(), color, true, 1.15
+    caption.transform.position, caption.transform.eulerAngles = position, Vector3(90, 0, 0)
+end
+
+return Map

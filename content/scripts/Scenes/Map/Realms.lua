@@ -1,0 +1,61 @@
+-- Realms: sets of stars, drawn as smoothed territories with borders. The first is the player's, and grows as the server says.
+local Realms = {}
+
+local FOUNDED = {
+    { name = "Vesper Union", color = Color(0.25, 0.75, 1), stars = { 273, 274, 272, 249, 250, 297, 298, 248, 226 }, known = true },
+    { name = "Ember Throne", color = Color(1, 0.42, 0.36), stars = { 347, 348, 371, 372, 373, 395, 396, 397, 420 }, known = true },
+    { name = "Lyran Court", color = Color(0.72, 0.5, 1), stars = { 344, 345, 346, 369, 370, 392, 393, 394, 368 }, known = true },
+    { name = "Halo Combine", color = Color(0.3, 0.92, 0.66), stars = { 375, 376, 377, 350, 352, 327, 328, 401, 353 }, known = true },
+    { name = "Drift Clans", color = Color(1, 0.5, 0.8), stars = { 178, 179, 180, 154, 155, 203, 131 } },
+    { name = "Far Watch", color = Color(0.7, 0.92, 0.35), stars = { 291, 292, 315, 316, 267, 268, 339 } },
+}
+
+local function take(realm, star)
+    star.realm = realm
+    table.insert(realm.stars, star.id)
+    MapMeshWrapper.RegisterAllianceStar(star.id)
+    if not realm.known then return end
+    MapMeshWrapper.AddFOWStarArea(star.id)
+    FOWManager.Instance:AddCirclePositionRevealer(star.position, 38, 255, 10)
+end
+
+local function found(map, plan)
+    local object = map.stage:Spawn("StarTerritory.prefab")
+    local realm = { name = plan.name, known = plan.known, stars = {}, mesh = object:GetComponent(MeshHolder).mesh }
+    realm.border = object:GetComponentInChildren(LineRenderer)
+    for _, material in ipairs({ object:GetComponent(MeshRenderer).material, realm.border.material }) do
+        material.color = plan.color
+        map.stage:Defer(function() EngineObject.Destroy(material) end)
+    end
+    map.stage:Defer(function() EngineObject.Destroy(realm.mesh) end)
+
+    for _, id in ipairs(plan.stars) do take(realm, map.stars[id]) end
+    realm.capital = map.stars[plan.stars[1]]
+    map:Caption(plan.name, realm.capital.position + Vector3(0, 0, -11), Color.Lerp(plan.color, Color.white, 0.45))
+    return realm
+end
+
+-- All of them, because a new star also pins its neighbours' corners. Those that did not change come from the cache.
+local function draw(realms)
+    for _, realm in ipairs(realms) do MapMeshWrapper.DrawAllianceTerritory(realm.mesh, realm.border, realm.stars) end
+end
+
+function Realms.Open(map)
+    map.stage:Defer(MapMeshWrapper.ClearMeshTool)
+    map.realms = {}
+    for index, plan in ipairs(FOUNDED) do map.realms[index] = found(map, plan) end
+    draw(map.realms)
+
+    map:On("territory", function(numbers)
+        local star, realm = map.stars[numbers[1]], map.realms[numbers[2]]
+        if not star or not realm or star.realm then return end
+        take(realm, star)
+        draw(map.realms)
+    end)
+end
+
+function Realms.Update()
+    MapMeshWrapper.UpdateMeshTool()
+end
+
+return Realms
