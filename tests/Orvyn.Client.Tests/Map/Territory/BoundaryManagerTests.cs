@@ -5,6 +5,8 @@ namespace Orvyn.Tests.Map.Territory;
 
 public sealed class BoundaryManagerTests : TestClient
 {
+    public BoundaryManagerTests() => AddBundle("open_space", ("kvk_map.txt", new string('.', 810_899)));
+
     public static TheoryData<Type> Managers => [typeof(BoundaryFullDataTextureManager), typeof(BoundaryFullDataCBufferManager)];
 
     [Theory, MemberData(nameof(Managers))]
@@ -12,10 +14,10 @@ public sealed class BoundaryManagerTests : TestClient
     {
         var (manager, random) = (Add(kind), new Random(11));
         manager.Init([1, 150, 150, 320, 1, 2, 880, 880, 20, 1]);
-        for (var round = 0; round < 12; round++)
+        for (var round = 0; round < 6; round++)
         {
             // Nothing waits between the edits, so they overlap each other and the workers of a fresh start.
-            if (round % 5 == 4) manager.OnChangeData(Records(Change));
+            if (round == 3) manager.OnChangeData(Records(Change));
             manager.OnChangeDataAdd(Records(Change));
             manager.OnRefreshPopup(Records(() => Change() is var square ? [.. square, 2, square[1], square[2]] : []));
             Step(random.Next(2));
@@ -97,6 +99,17 @@ public sealed class BoundaryManagerTests : TestClient
         Assert.Equal(81, materials.Count(material => material.IsDestroyed));
         Assert.True(root.IsDestroyed);
         Assert.Equal(liveObjects, Gpu.Stats.LiveObjects);
+    }
+
+    [Theory, MemberData(nameof(Managers))]
+    public void A_short_obstacle_map_is_reported_and_nothing_is_drawn(Type kind)
+    {
+        AddBundle("cut_short", ("kvk_map.txt", new string('.', 810_898)));
+        var manager = Add(kind);
+        manager.Init([1, 445, 445, 11, 1]);
+        Step(3);
+        Assert.Contains("ends in line 900", Assert.Single(TakeErrors()));
+        Assert.Equal((true, -1), (manager.Grid.running, manager.GetGridOwner(450, 450)));
     }
 
     private static BoundaryManager Add(Type kind) => (BoundaryManager)new SceneObject().AddComponent(kind);

@@ -16,11 +16,10 @@ public sealed class OwnershipGridTests : TestRuntime
     }
 
     [Fact]
-    public void Only_three_lower_case_letters_are_obstacles_and_a_short_map_is_refused()
+    public void Only_three_lower_case_letters_are_obstacles()
     {
         grid.SetOccupy(1, 0, 0, 10);
         Assert.Equal([1, -1, -1, -1, 1, 1], Row(4, 0, 6));
-        Assert.Throws<InvalidDataException>(() => grid.ReadObstacles(new string('a', 810_898)));
     }
 
     // Before: free, cut off, owner 3, owner 3 not valid, owner 5, an obstacle.
