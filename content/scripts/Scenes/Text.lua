@@ -1,0 +1,90 @@
+-- Labels in many writing systems, with emoji and markup; a scrolling list; the client's own dialogs.
+local Panel = require("Shell/Panel")
+
+local Text = {}
+
+local PADDING, TOP, GAP, HEIGHT = 28, 72, 24, 900
+
+local LANGUAGES = {
+    { "Latin", "Die Flotte erreicht den Nebel. Ça va, señor?" },
+    { "Cyrillic", "Флот приближается к туманности." },
+    { "Thai", "กองยานกำลังเข้าใกล้เนบิวลาที่นี่" },
+    { "Chinese", "舰队正在接近星云。" },
+    { "Korean", "함대가 성운에 접근하고 있습니다." },
+    { "Arabic", "الأسطول يقترب من السديم.", rightToLeft = true },
+    { "Persian", "ناوگان به سحابی نزدیک می‌شود.", rightToLeft = true },
+    { "Hebrew", "הצי מתקרב לערפילית.", rightToLeft = true },
+    { "Mixed", "وصلت 12 سفينة إلى Vega (القطاع 7) 🚀", rightToLeft = true },
+}
+
+local EMOJI = {
+    { "Single", "🚀 🪐 🛰 🌌 👾 ⭐ 🔭" },
+    { "Joined", "👩‍🚀 👨‍💻 👨‍👩‍👧‍👦 🏃🏽‍♀️ 👍🏿" },
+    { "Flags", "🇯🇵 🇧🇷 🇫🇮 🏴\u{E0067}\u{E0062}\u{E0073}\u{E0063}\u{E0074}\u{E007F}" },
+    { "In words", "👨 waves at 💻" },
+}
+
+local MARKUP = "[b]Bold[/b], [u]underlined[/u], [FFC869]gold with [7FD4FF]blue[-] inside[-], H[sub]2[/sub]O and "
+    .. "10[sup]9[/sup] km. Long text wraps, and a [url=https://example.com][7FD4FF][u]link[/u][-][/url] opens in the browser."
+
+local SYSTEMS = { "Vega", "Altair", "Deneb", "Rigel", "Sirius", "Mira", "Capella", "Antares", "Lyra", "Castor" }
+local BODIES = { "🪐", "🌍", "🌑", "🌞", "🌠", "🛸", "🛰" }
+
+local function addCard(parent, title, width, height)
+    local card = parent:AddSprite("panel", width, height)
+    card.name = title
+    card:AddLabel("[b]" .. title .. "[/b]", 30):Place(Anchor.TopLeft, PADDING, -PADDING + 6).color = Panel.Accent
+    return card
+end
+
+local function addSamples(card, samples, rowHeight, fontSize)
+    local width = card.width - 2 * PADDING
+    local rows = card:AddGrid(width, rowHeight):Place(Anchor.Top, 0, -TOP)
+    for _, sample in ipairs(samples) do
+        local row = rows:AddGroup(width, rowHeight)
+        row:AddLabel(sample[1], 22):Place(Anchor.Left).color = Panel.Muted
+        local label = row:AddLabel(sample[2], fontSize)
+        Lua.SupportEmoji(label)
+        Lua.SetArabic2(label, sample.rightToLeft == true)
+        if sample.rightToLeft then label:Place(Anchor.Right) else label:Place(Anchor.Left, 116) end
+    end
+end
+
+local function addMarkup(card)
+    local width = card.width - 2 * PADDING
+    card:AddLabel(MARKUP, 28):Wrap(width):Place(Anchor.TopLeft, PADDING, -TOP - 6).interactive = true
+    for row, overflow in ipairs({ "ShrinkContent", "ClampContent" }) do
+        local box = card:AddSprite("track", width, 56):Place(Anchor.Bottom, 0, PADDING + (2 - row) * 68)
+        local label = box:AddLabel("Text that is too long for its box shrinks, or is cut off", 28):Stretch(Axes.Both, 16)
+        label.overflow, label.maxLineCount, label.overflowEllipsis = TextOverflow[overflow], 1, true
+    end
+end
+
+local function addList(card)
+    local width = card.width - 2 * PADDING
+    local list = card:AddScrollView(width, card.height - TOP - PADDING, 64):Place(Anchor.Top, 0, -TOP)
+    for index = 1, 60 do
+        local row = list.content:AddSprite("rounded", width, 56)
+        row.color = Color(0.1, 0.17, 0.3, 0.8)
+        local name = ("%s  %s %d"):format(BODIES[index % #BODIES + 1], SYSTEMS[index % #SYSTEMS + 1], index)
+        Lua.SupportEmoji(row:AddLabel(name, 26):Place(Anchor.Left, 16))
+        row:AddLabel(("%.1f ly"):format(index * 3.7), 22):Place(Anchor.Right, -16).color = Panel.Muted
+    end
+end
+
+function Text:Enter(stage)
+    local sky = stage:Object("Sky"):AddComponent(Camera)
+    sky.skybox = Material(Shader.Find("Skybox/Stars"))
+
+    local page = stage.screen:AddGroup(1872, HEIGHT):Place(Anchor.Center, 0, -6)
+    addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 88, 28)
+    addSamples(addCard(page, "Emoji", 576, 420):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 80, 40)
+    addMarkup(addCard(page, "Markup", 576, HEIGHT - 420 - GAP):Place(Anchor.BottomLeft, 800 + GAP))
+    addList(addCard(page, "Scrolling list", 448, HEIGHT - 240 - GAP):Place(Anchor.TopRight))
+
+    local dialogs = addCard(page, "Dialogs", 448, 240):Place(Anchor.BottomRight)
+    stage:Spawn("TextDialogs.prefab", dialogs):GetComponent(WidgetBase):Place(Anchor.Bottom, 0, PADDING)
+    stage:Hint("Drag or wheel the list, tap the link, stack some boxes")
+end
+
+return Text
