@@ -1,0 +1,150 @@
+using CsCheck;
+using Orvyn.Widgets;
+using OrvynHot.Emoji;
+
+namespace Orvyn.Engine.Tests;
+
+public sealed class TextLayoutTests : IDisposable
+{
+    /// <summary>Every character is 10 wide and every line 20 high.</summary>
+    private static readonly TextSettings even = new(new EvenFont()) { FontSize = 20 };
+
+    private readonly TestRuntime runtime = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    [Theory]
+    [InlineData("one two three", 0, "one two\nthree", true)]
+    [InlineData("[b]one[/b] [FF0000]two[-] x", 0, "[b]one[/b] [FF0000]two[-]\nx", true)]
+    [InlineData("abcdefghijklmnop", 0, "abcdefg\nhijklmn\nop", true)]
+    [InlineData("a\n\nb", 0, "a\n\nb", true)]
+    [InlineData("ab 星云星云星云", 0, "ab 星云星云\n星云", true)]
+    [InlineData("ab 星云星云。", 0, "ab 星云星\n云。", true)]
+    [InlineData("星 함대함대함대", 0, "星\n함대함대함대", true)]
+    [InlineData("one two three four", 2, "one two\nthre...", false)]
+    [InlineData("one\ntwo", 1, "one...", false)]
+    [InlineData("", 0, " ", true)]
+    public void Text_wraps_at_seven_characters(string text, int maxLines, string expected, bool fits)
+    {
+        TextLayout.settings = even with { Width = 70, MaxLines = maxLines };
+        var wrapped = new UnicodeText("", false);
+
+        var fitted = TextLayout.WrapText(new(text, false), ref wrapped, keepCharCount: false, wrapLineColors: false, useEllipsis: true);
+
+        Assert.Equal((expected, fits), (wrapped.text, fitted));
+    }
+
+    [Fact]
+    public void Wrapping_can_keep_positions_or_carry_colours_over()
+    {
+        TextLayout.settings = even with { Width = 30 };
+        var wrapped = new UnicodeText("", false);
+
+        TextLayout.WrapText(new("abcde fg", false), ref wrapped, keepCharCount: true, wrapLineColors: false, useEllipsis: false);
+        Assert.Equal("abcde\nfg", wrapped.text);
+
+        TextLayout.WrapText(new("[FF0000]ab cd[-]", false), ref wrapped, wrapLineColors: true);
+        Assert.Equal("[FF0000]ab[-]\n[FF0000FF]cd[-]", wrapped.text);
+    }
+
+    [Fact]
+    public void Tags_colour_and_underline_and_anything_else_in_brackets_is_text()
+    {
+        TextLayout.settings = even with { Tint = new(1, 1, 1, 0.5f), Width = 100, Alignment = TextAlignment.Right };
+        var quads = Print("a[FF0000]b[00FF00]c[-][u]d[/u][-][-]e");
+
+        Color white = new(1, 1, 1, 0.5f), red = new(1, 0, 0, 0.5f), green = new(0, 1, 0, 0.5f);
+        Assert.Equal([white, red, green, red, red, white], quads.Colors.Chunk(4).Select(corners => corners[0]));
+        Assert.Equal((50, 100), (quads.Verts[0].X, quads.Verts[^1].X));
+        Assert.Equal("[x] [12345G] go [b", TextLayout.StripSymbols(new("[x] [12345G] [url=a]go[/url] [b", false)).text);
+    }
+
+    [Fact]
+    public void A_sequence_measures_as_its_parts_and_is_drawn_as_one_marked_quad_on_the_line()
+    {
+        UnicodeParser.Initiate(TestAtlas.Of("1f469", "1f4bb", "1f469-1f4bb", "2640"));
+        TextLayout.settings = even with { FontSize = 24, FontScale = 0.5f };
+        TextLayout.supportEmoji = true;
+
+        var quads = Print("👩\u200D💻");
+
+        Assert.Equal([new(0, -8, 0), new(0, 24, 0), new(32, 24, 0), new Vector3(32, -8, 0)], quads.Verts);
+        Assert.Equal((2.5f, 2.75f), (quads.Uvs[0].X, quads.Uvs[2].X));
+        Assert.Equal(66, TextLayout.CalculatePrintedSize(new("👩\u200D💻", true)).X);
+        Assert.Equal(4 * 6, Print("👩 hi 💻").Verts.Count);
+    }
+
+    [Fact]
+    public void Carets_selections_and_offsets_follow_the_characters()
+    {
+        TextLayout.settings = even with { Width = 35 };
+        var text = new UnicodeText("a[b]bc\ndef", false);
+        List<Vector3> caret = [], selection = [], positions = [];
+        List<int> indices = [];
+
+        TextLayout.PrintCaretAndSelection(text, 4, 8, caret, selection);
+        TextLayout.PrintApproximateCharacterPositions(text, positions, indices);
+
+        Assert.Equal((new Vector3(9, -40, 0), new Vector3(11, -20, 0)), (caret[0], caret[2]));
+        Assert.Equal([10, 30, 0, 10], selection.Where((_, index) => index % 2 == 0).Select(corner => corner.X));
+        Assert.Equal([0, 4, 5, 6, 7, 8, 9, 10], indices);
+        Assert.Equal(new(30, -30, 0), positions[^1]);
+        Assert.Equal("efg", TextLayout.GetEndOfLineThatFits(new("abcdefg", false)).text);
+    }
+
+    [Fact]
+    public void A_bitmap_font_draws_its_own_sprites_and_symbols()
+    {
+        var font = new SceneObject().AddComponent<BitmapFont>();
+        (font.atlas, font.size, font.symbols) = (TestAtlas.Of("1", "coin"), 64, [new() { sequence = "(c)", spriteName = "coin" }]);
+        TextLayout.settings = new(font) { FontSize = 64 };
+
+        Assert.Equal([0, 0.5f, 0], Print("1(c)1", emoji: false).Uvs.Chunk(4).Select(corners => corners[0].X));
+    }
+
+    [Fact]
+    public void No_text_makes_a_label_throw_or_hang()
+    {
+        UnicodeParser.Initiate(TestAtlas.Of("1f469", "1f4bb", "1f469-1f4bb", "1f3f4", "1f3f4-e0067", "2640"));
+        string[] pieces =
+        [
+            "\uD83D", "\uDC69", "👩", "💻", "🏴", "\U000E0067", "♀", "\u200D", "\uFE0F", "\0", "\n", " ", "[", "]", "(", ")", "[b]", "[u]", "[-]",
+            "[url=", "[/url]", "[FF00", "[00FF00]", "[sub]", "word", "لا", "ب", "\u064E", "א", "12", "星", "함", "\u0E49", "\U0010FFFF",
+        ];
+        var label = WidgetRoot.Create("Screen").AddLabel("");
+        var random = PCG.Parse("0000000000Aa");
+        var texts = Enumerable.Range(0, 400).Select(_ => string.Concat(Gen.OneOfConst(pieces).Array[0, 40].Generate(random, null, out var _)))
+            .Concat(((string[])["[url=", "👩", "👩\u200D", "(א", "\u064E", "\uD83D", "x"]).Select(piece => Repeated(piece, 100_000)))
+            .Append(Repeated(string.Concat(pieces), 100_000));
+
+        foreach (var (round, text) in texts.Index())
+        {
+            (label.supportEmoji, label.isArabic, label.overflowEllipsis) = (round % 3 > 0 || text.Length > 1000, round % 5 > 1, round % 7 > 3);
+            (label.overflow, label.width, label.height, label.text) = ((TextOverflow)(round % 4), round * 13 % 300, round % 90, text);
+            runtime.Step();
+            label.GetUrlAtPosition(label.worldCenter);
+            label.GetWordAtCharacterIndex(round % 9);
+            label.CalculateOffsetToFit(text);
+        }
+
+        Assert.Empty(runtime.TakeErrors());
+
+        static string Repeated(string piece, int length) => string.Concat(Enumerable.Repeat(piece, length / piece.Length));
+    }
+
+    private static QuadList Print(string text, bool emoji = true)
+    {
+        var quads = new QuadList();
+        TextLayout.Print(new(text, emoji), quads.Verts, quads.Uvs, quads.Colors);
+        return quads;
+    }
+
+    private sealed class EvenFont : IGlyphSource
+    {
+        public Vector2 SolidUv => default;
+
+        public float GetAdvance(int code, bool bold) => 0.5f;
+
+        public Glyph GetGlyph(int code, bool bold, int pixels, float shift) => new(new(0, 0, 0.5f, 0.5f), default);
+    }
+}
