@@ -28,7 +28,7 @@ local MARKUP = "[b]Bold[/b], [u]underlined[/u], [FFC869]gold with [7FD4FF]blue[-
     .. "10[sup]9[/sup] km. Long text wraps, and a [url=https://example.com][7FD4FF][u]link[/u][-][/url] opens in the browser."
 
 local SYSTEMS = { "Vega", "Altair", "Deneb", "Rigel", "Sirius", "Mira", "Capella", "Antares", "Lyra", "Castor" }
-local BODIES = { "🪐", "🌍", "🌑", "🌞", "🌠", "🛸", "🛰" }
+local BODIES = { "🪐", "🌍", "🌕", "🌞", "🌠", "🛸", "🛰" }
 
 local function addCard(parent, title, width, height)
     local card = parent:AddSprite("panel", width, height)
@@ -44,8 +44,7 @@ local function addSamples(card, samples, rowHeight, fontSize)
         local row = rows:AddGroup(width, rowHeight)
         row:AddLabel(sample[1], 22):Place(Anchor.Left).color = Panel.Muted
         local label = row:AddLabel(sample[2], fontSize)
-        Lua.SupportEmoji(label)
-        Lua.SetArabic2(label, sample.rightToLeft == true)
+        label.supportEmoji, label.isArabic = true, sample.rightToLeft == true
         if sample.rightToLeft then label:Place(Anchor.Right) else label:Place(Anchor.Left, 116) end
     end
 end
@@ -67,7 +66,7 @@ local function addList(card)
         local row = list.content:AddSprite("rounded", width, 56)
         row.color = Color(0.1, 0.17, 0.3, 0.8)
         local name = ("%s  %s %d"):format(BODIES[index % #BODIES + 1], SYSTEMS[index % #SYSTEMS + 1], index)
-        Lua.SupportEmoji(row:AddLabel(name, 26):Place(Anchor.Left, 16))
+        row:AddLabel(name, 26):Place(Anchor.Left, 16).supportEmoji = true
         row:AddLabel(("%.1f ly"):format(index * 3.7), 22):Place(Anchor.Right, -16).color = Panel.Muted
     end
 end
@@ -78,8 +77,8 @@ function Text:Enter(stage)
 
     local page = stage.screen:AddGroup(1872, HEIGHT):Place(Anchor.Center, 0, -6)
     addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 88, 28)
-    addSamples(addCard(page, "Emoji", 576, 420):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 80, 40)
-    addMarkup(addCard(page, "Markup", 576, HEIGHT - 420 - GAP):Place(Anchor.BottomLeft, 800 + GAP))
+    addSamples(addCard(page, "Emoji", 576, 456):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 88, 40)
+    addMarkup(addCard(page, "Markup", 576, HEIGHT - 456 - GAP):Place(Anchor.BottomLeft, 800 + GAP))
     addList(addCard(page, "Scrolling list", 448, HEIGHT - 240 - GAP):Place(Anchor.TopRight))
 
     local dialogs = addCard(page, "Dialogs", 448, 240):Place(Anchor.BottomRight)

@@ -30,13 +30,16 @@ public sealed class WidgetGrid : WidgetBase
         }
     }
 
+    private protected override Axes SizedByContent => Axes.Both;
+
     private protected override void OnArrange() => Reposition();
 
     private void PutIn(Rect cell, Transform child)
     {
-        var place = child.GetComponent<WidgetRect>() is { } rect
-            ? cell.PointAt(cellAlignment) - rect.localRect.PointAt(cellAlignment)
-            : cell.center;
+        var rect = child.GetComponent<WidgetRect>();
+        // An anchor would pull it back in every frame.
+        rect?.anchor = Anchor.None;
+        var place = rect != null ? cell.PointAt(cellAlignment) - rect.localRect.PointAt(cellAlignment) : cell.center;
         if (child.localPosition.XY != place) child.localPosition = new(place, child.localPosition.Z);
     }
 }

@@ -75,6 +75,9 @@ public abstract class WidgetRect : WidgetComponent
     /// <summary>Its entry in the system's list while it is active.</summary>
     internal int Slot { get; set; }
 
+    /// <summary>The directions in which it chooses its own size, and so does not stretch.</summary>
+    private protected virtual Axes SizedByContent => Axes.None;
+
     /// <summary>Has it built anew before it is next drawn.</summary>
     [Script] public virtual void MarkAsChanged() { }
 
@@ -135,8 +138,9 @@ public abstract class WidgetRect : WidgetComponent
 
     private void StretchOver(WidgetRect parent)
     {
-        if ((stretch & Axes.Horizontal) != 0) width = parent.width - (int)(2 * margin.X);
-        if ((stretch & Axes.Vertical) != 0) height = parent.height - (int)(2 * margin.Y);
+        var axes = stretch & ~SizedByContent;
+        if ((axes & Axes.Horizontal) != 0) width = parent.width - (int)(2 * margin.X);
+        if ((axes & Axes.Vertical) != 0) height = parent.height - (int)(2 * margin.Y);
     }
 
     private void FollowAnchor(WidgetRect parent)

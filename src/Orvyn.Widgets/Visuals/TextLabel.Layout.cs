@@ -4,8 +4,8 @@ namespace Orvyn.Widgets;
 
 public sealed partial class TextLabel
 {
-    /// <summary>The room between lines, in ems. Half of it lies above the first line and half below the last.</summary>
-    private const float Leading = 0.3f;
+    /// <summary>The room between lines, in ems, and the share of it above each line that makes capitals look centred.</summary>
+    private const float Leading = 0.3f, LeadingAbove = 0.62f;
 
     private UnicodeText mProcessedText = new("", false);
     private Vector2 textSize;
@@ -22,6 +22,12 @@ public sealed partial class TextLabel
     /// <summary>The corner or edge of the label that its text keeps to.</summary>
     private Pivot Gravity => anchor != Anchor.None ? (Pivot)anchor : pivot;
 
+    private Vector2 Region =>
+        new(SizedByContent == Axes.Both ? float.MaxValue : size.x, SizedByContent != Axes.None ? float.MaxValue : size.y);
+
+    private protected override Axes SizedByContent =>
+        overflow switch { TextOverflow.ResizeFreely => Axes.Both, TextOverflow.ResizeHeight => Axes.Vertical, _ => Axes.None };
+
     public override void MarkAsChanged()
     {
         processed = false;
@@ -33,7 +39,7 @@ public sealed partial class TextLabel
         processed = true;
         Redraw();
         printedFontSize = fontSize;
-        if (Glyphs == null || fontSize < 1 || text.Length == 0 || RegionOf(size).X < 1)
+        if (Glyphs == null || fontSize < 1 || text.Length == 0 || Region.X < 1)
         {
             mProcessedText = new("", supportEmoji);
             textSize = default;
@@ -46,8 +52,8 @@ public sealed partial class TextLabel
             textSize = TextLayout.CalculatePrintedSize(mProcessedText);
         }
 
-        if (overflow == TextOverflow.ResizeFreely) size.x = (int)MathF.Ceiling(textSize.X);
-        if (overflow <= TextOverflow.ResizeHeight) size.y = (int)MathF.Ceiling(textSize.Y);
+        if (SizedByContent == Axes.Both) size.x = (int)MathF.Ceiling(textSize.X);
+        if (SizedByContent != Axes.None) size.y = (int)MathF.Ceiling(textSize.Y);
     }
 
     /// <summary>How many positions must go from the front of the text for the rest to fit one line of this label.</summary>
@@ -58,7 +64,7 @@ public sealed partial class TextLabel
         return TextLayout.CalculateOffsetToFit(new(candidate, supportEmoji));
     }
 
-    private protected override Vector2Int Measured() => overflow <= TextOverflow.ResizeHeight ? Processed().size : size;
+    private protected override Vector2Int Measured() => SizedByContent != Axes.None ? Processed().size : size;
 
     private protected override void Fill(QuadList quads)
     {
@@ -73,13 +79,9 @@ public sealed partial class TextLabel
         return this;
     }
 
-    private Vector2 RegionOf(Vector2Int box) => new(
-        overflow == TextOverflow.ResizeFreely ? float.MaxValue : box.x,
-        overflow <= TextOverflow.ResizeHeight ? float.MaxValue : box.y);
-
     private bool WrapAt(int trialSize, UnicodeText source)
     {
-        SetUpLayout(printedFontSize = trialSize, RegionOf(size));
+        SetUpLayout(printedFontSize = trialSize, Region);
         var useEllipsis = overflowEllipsis && overflow == TextOverflow.ClampContent;
         return TextLayout.WrapText(source, ref mProcessedText, keepCharCount: false, wrapLineColors: false, useEllipsis);
     }
@@ -104,7 +106,7 @@ public sealed partial class TextLabel
         var area = Processed().localRect;
         SetUpLayout(printedFontSize, area.size);
         var slack = (area.height - textSize.Y) * (1 - Gravity.Fraction().Y);
-        return new(area.x, area.yMax - slack - TextLayout.settings.Spacing.Y / 2);
+        return new(area.x, area.yMax - slack - TextLayout.settings.Spacing.Y * LeadingAbove);
     }
 
     private void SetUpLayout(int em, Vector2 region)

@@ -1,6 +1,6 @@
 using OrvynHot.Emoji;
 
-namespace Orvyn.Engine.Tests;
+namespace Orvyn.Engine.Tests.Widgets;
 
 public sealed class EmojiTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Orvyn.Widgets;
 using OrvynHot.Emoji;
 
-namespace Orvyn.Engine.Tests;
+namespace Orvyn.Engine.Tests.Widgets;
 
 public sealed class RightToLeftTests
 {

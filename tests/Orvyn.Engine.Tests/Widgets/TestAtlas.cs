@@ -1,6 +1,6 @@
 using Orvyn.Widgets;
 
-namespace Orvyn.Engine.Tests;
+namespace Orvyn.Engine.Tests.Widgets;
 
 public static class TestAtlas
 {

@@ -1,8 +1,7 @@
-using CsCheck;
 using Orvyn.Widgets;
 using OrvynHot.Emoji;
 
-namespace Orvyn.Engine.Tests;
+namespace Orvyn.Engine.Tests.Widgets;
 
 public sealed class TextLayoutTests : IDisposable
 {
@@ -112,8 +111,8 @@ public sealed class TextLayoutTests : IDisposable
             "[url=", "[/url]", "[FF00", "[00FF00]", "[sub]", "word", "لا", "ب", "\u064E", "א", "12", "星", "함", "\u0E49", "\U0010FFFF",
         ];
         var label = WidgetRoot.Create("Screen").AddLabel("");
-        var random = PCG.Parse("0000000000Aa");
-        var texts = Enumerable.Range(0, 400).Select(_ => string.Concat(Gen.OneOfConst(pieces).Array[0, 40].Generate(random, null, out var _)))
+        var random = new Random(1);
+        var texts = Enumerable.Range(0, 400).Select(_ => string.Concat(random.GetItems(pieces, random.Next(40))))
             .Concat(((string[])["[url=", "👩", "👩\u200D", "(א", "\u064E", "\uD83D", "x"]).Select(piece => Repeated(piece, 100_000)))
             .Append(Repeated(string.Concat(pieces), 100_000));
 

@@ -72,7 +72,7 @@ public sealed partial class Material : Asset
         if (source == this) return;
         Values.CopyFrom(source.Values);
         Keywords.Clear();
-        Keywords.UnionWith(source.Keywords);
+        foreach (var keyword in source.Keywords) Keywords.Add(keyword);
         ownQueue = source.ownQueue;
     }
 

@@ -1,7 +1,7 @@
 using Orvyn.Core;
 using Orvyn.Widgets;
 
-namespace Orvyn.Tests;
+namespace Orvyn.Tests.Core.Dialogs;
 
 public sealed class LocalizationTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Orvyn.Core;
 
-namespace Orvyn.Tests;
+namespace Orvyn.Tests.Core.Dialogs;
 
 public sealed class MessageBoxTests : IDisposable
 {

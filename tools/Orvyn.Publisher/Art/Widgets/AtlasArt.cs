@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Orvyn.Widgets;
 
 namespace Orvyn.Publisher;
@@ -12,13 +14,17 @@ public sealed class CommonAtlasArt : ArtGenerator
     }
 }
 
+/// <summary>The two files that make an atlas.</summary>
 public static class AtlasFiles
 {
+    private static readonly JsonSerializerOptions withoutZeros =
+        new() { IncludeFields = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault };
+
     /// <summary>The picture, and the template of the same name that lists its sprites.</summary>
     public static ArtFile[] Of(string pathWithoutExtension, byte[] png, List<AtlasSpriteData> sprites)
     {
         var picture = pathWithoutExtension + ".png";
-        var template = $$"""{ "WidgetAtlas": { "texture": "{{Path.GetFileName(picture)}}", "spriteList": {{ObjectJson.ToJson(sprites)}} } }""";
-        return [new(picture, png), new(pathWithoutExtension + ".prefab", template)];
+        var template = new { WidgetAtlas = new { texture = Path.GetFileName(picture), spriteList = sprites } };
+        return [new(picture, png), new(pathWithoutExtension + ".prefab", JsonSerializer.Serialize(template, withoutZeros))];
     }
 }

@@ -1,4 +1,5 @@
 using Orvyn.Widgets;
+using OrvynHot.Emoji;
 using SkiaSharp;
 
 namespace Orvyn.Publisher;
@@ -9,7 +10,7 @@ public sealed class EmojiAtlasArt : ArtGenerator
     private const int Size = TextLabel.EmojiSize, Pitch = Size + 2, Width = 2048, Columns = Width / Pitch;
     private const int Joiner = 0x200D, Rocket = 0x1F680;
 
-    // Fonts of bitmaps are drawn sharpest at their own size, and reduced afterwards.
+    // Halving is the one reduction that linear filtering does well.
     private const int DrawnSize = Size * 2;
 
     public override IEnumerable<ArtFile> Generate()
@@ -17,19 +18,16 @@ public sealed class EmojiAtlasArt : ArtGenerator
         using var typeface = SKFontManager.Default.MatchFamily("Noto Color Emoji") ?? SKFontManager.Default.MatchCharacter(Rocket);
         using var font = new SKFont(typeface ?? SKTypeface.Default, DrawnSize);
         var emoji = font.GetGlyph(Rocket) == 0 ? [] : ListEmoji(font);
-        var sprites = emoji.Keys.Select((name, index) => new AtlasSpriteData
+        var cells = emoji.Values.Distinct().Index()
+            .ToDictionary(each => each.Item, each => new SKPointI(each.Index % Columns * Pitch + 1, each.Index / Columns * Pitch + 1));
+        var picture = Picture.Draw(Width, (cells.Count / Columns + 1) * Pitch, canvas =>
         {
-            name = name,
-            x = index % Columns * Pitch + 1,
-            y = index / Columns * Pitch + 1,
-            width = Size,
-            height = Size,
-        }).ToList();
-
-        var picture = Picture.Draw(Width, (sprites.Count / Columns + 1) * Pitch, canvas =>
-        {
-            foreach (var sprite in sprites) Draw(canvas, font, emoji[sprite.name], SKRect.Create(sprite.x, sprite.y, Size, Size));
+            foreach (var (glyph, cell) in cells) Draw(canvas, font, glyph, SKRect.Create(cell.X, cell.Y, Size, Size));
         });
+
+        List<AtlasSpriteData> sprites = [];
+        foreach (var (name, glyph) in emoji)
+            sprites.Add(new() { name = name, x = cells[glyph].X, y = cells[glyph].Y, width = Size, height = Size });
         return AtlasFiles.Of("atlases/" + Path.GetFileNameWithoutExtension(TextLabel.EmojiAtlas), picture.ToPng(), sprites);
     }
 
@@ -37,23 +35,31 @@ public sealed class EmojiAtlasArt : ArtGenerator
     {
         var emoji = new SortedDictionary<string, ushort>(StringComparer.Ordinal);
         var codes = new Dictionary<ushort, int>();
-        foreach (var code in Enumerable.Range(Joiner, 0x3300 - Joiner).Concat(Enumerable.Range(0x1F000, 0xB00)).Concat(Enumerable.Range(0xE0020, 0x60)))
+        int[] symbolsAndTags = [Joiner, .. Enumerable.Range(0x2100, 0x1200), .. Enumerable.Range(0x1F000, 0xB00), .. Enumerable.Range(0xE0020, 0x60)];
+        foreach (var code in symbolsAndTags)
         {
             if (font.GetGlyph(code) is not (> 0 and var glyph)) continue;
             codes.TryAdd(glyph, code);
-            if (code is > 0x2100 and < 0xE0000) emoji[$"{code:x}"] = glyph;
+            if (code is > Joiner and < 0xE0000) emoji[$"{code:x}"] = glyph;
         }
 
         foreach (var (parts, glyph) in Ligatures.Read(font.Typeface))
         {
             if (!parts.All(codes.ContainsKey)) continue;
-            var sequence = parts.Select(part => codes[part]).Where(code => code != Joiner).ToArray();
-            // Labels stop at the first skin tone of a couple, so those sprites would never be drawn.
-            if (sequence.Count(code => code is >= 0x1F3FB and <= 0x1F3FF) > 1) continue;
-            emoji.TryAdd(string.Join('-', sequence.Select(code => $"{code:x}")), glyph);
+            emoji.TryAdd(string.Join('-', parts.Where(part => codes[part] != Joiner).Select(part => $"{codes[part]:x}")), glyph);
         }
 
+        foreach (var name in emoji.Keys.Where(name => !CanBeRecognised(name.Split('-'), emoji)).ToArray()) emoji.Remove(name);
         return emoji;
+    }
+
+    /// <summary>Labels stop at the first known sequence, which only a gender sign, role object or family member can extend.</summary>
+    private static bool CanBeRecognised(string[] parts, SortedDictionary<string, ushort> known)
+    {
+        var first = Enumerable.Range(2, parts.Length).FirstOrDefault(count => known.ContainsKey(string.Join('-', parts.Take(count))));
+        var extends = UnicodeParser.zwjSeqChar.ContainsKey(parts[^1]) || UnicodeParser.zwjGROSeqChar.ContainsKey(parts[^1])
+            || UnicodeParser.zwjFamilySeqChar.ContainsKey(parts[^1]);
+        return first >= parts.Length - (extends ? 1 : 0);
     }
 
     private static void Draw(SKCanvas atlas, SKFont font, ushort glyph, SKRect place)
