@@ -37,10 +37,15 @@ build() {
     local sources=("$root"/{src,tools,tests,benchmarks,build} "$root"/Directory.*)
     [[ -e $stamp && -z $(find "${sources[@]}" -newer "$stamp" -print -quit) ]] && return
 
+    # Starting MSBuild's worker processes, and restoring for nothing, each cost more than most builds.
+    local options=(-c Release -v quiet -m:1 -clp:NoSummary)
+    if [[ -e $stamp && -z $(find "${sources[@]}" -newer "$stamp" \( -name '*.csproj' -o -name '*.props' \) -print -quit) ]]; then
+        options+=(--no-restore)
+    fi
+
     echo "Building $(basename "$1")" >&2
     mkdir -p "$(dirname "$stamp")" && touch "$stamp.next"
-    output=$(dotnet build "$root/$1" -c Release -v quiet -nodeReuse:false -clp:NoSummary 2>&1) ||
-        fail "$(grep -a error <<<"$output" | sort -u)"
+    output=$(DOTNET_TieredPGO=0 dotnet build "$root/$1" "${options[@]}" 2>&1) || fail "$(grep -a error <<<"$output" | sort -u)"
     mv "$stamp.next" "$stamp"
 }
 
