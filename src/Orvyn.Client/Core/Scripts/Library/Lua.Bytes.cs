@@ -1,0 +1,47 @@
+using System.IO.Compression;
+using System.Text;
+using ICSharpCode.SharpZipLib.GZip;
+
+namespace Orvyn.Core;
+
+public static partial class Lua
+{
+    /// <summary>The whole file; nil, and an error in the log, when it cannot be read.</summary>
+    public static byte[]? ReadFileBytes(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"Failed to ReadFileBytes: {path}, {failure.Message}");
+            return null;
+        }
+    }
+
+    public static byte[] GZip(byte[] bytes)
+    {
+        using var packed = new MemoryStream();
+        using (var packer = new GZipStream(packed, CompressionLevel.Optimal)) packer.Write(bytes);
+        return packed.ToArray();
+    }
+
+    /// <summary>Fails for a stream that is malformed or cut short.</summary>
+    public static byte[] UnGZip(byte[] bytes)
+    {
+        // The framework's reader would give what it has of a stream that is cut short, as if that were all.
+        using var unpacker = new GZipInputStream(new MemoryStream(bytes));
+        using var unpacked = new MemoryStream();
+        unpacker.CopyTo(unpacked);
+        return unpacked.ToArray();
+    }
+
+    public static byte[] GZipString(string text) => GZip(Encoding.UTF8.GetBytes(text));
+
+    public static string UnGZipString(byte[] bytes) => Encoding.UTF8.GetString(UnGZip(bytes));
+
+    public static string Base64Encode(byte[] bytes) => Convert.ToBase64String(bytes);
+
+    public static byte[] Base64Decode(string text) => Convert.FromBase64String(text);
+}
