@@ -5,6 +5,7 @@ namespace Orvyn.Scripting.Generator;
 /// <summary>An operator that both languages have.</summary>
 public sealed record Operator(string Metamethod, string Sign);
 
+/// <summary>Which operators of a type become metamethods.</summary>
 public static class Operators
 {
     private static readonly Dictionary<string, Operator> byMethodName = new()
@@ -24,6 +25,10 @@ public static class Operators
     };
 
     public static Operator? Find(ISymbol member) => byMethodName.TryGetValue(member.Name, out var known) ? known : null;
+
+    /// <summary>The sign as Lua writes it.</summary>
+    public static string? SignOf(string metamethod) =>
+        metamethod == "__bxor" ? "~" : byMethodName.Values.FirstOrDefault(known => known.Metamethod == metamethod)?.Sign;
 
     /// <summary>Lua derives the other comparisons from their opposites.</summary>
     public static bool IsInLua(ISymbol member) =>
