@@ -1,3 +1,5 @@
+using Orvyn.Core;
+
 namespace Orvyn.Tests;
 
 /// <summary>
@@ -20,42 +22,48 @@ public sealed class ScriptTests
     [MemberData(nameof(Files))]
     public void Lua_file_passes(string file)
     {
-        using var client = new ScriptClient();
-        client.State.Globals["Test"] = new TestServices(client);
-        var start = client.Host.DoFunction(Read(Harness), "Harness.lua")!;
-        client.State.TryRun(Read(file), Path.GetFileName(file), out _);
+        using var client = new TestClient(TestBindings.Classes);
+        client.Scripts.Globals["Test"] = new TestServices(client);
+        var start = LuaManager.Instance.DoFunction(Read(Harness), "Harness.lua")!;
+        client.Scripts.TryRun(Read(file), Path.GetFileName(file), out _);
 
         var cases = start.Evaluate<Routine>()!;
         client.StepUntil(() => !cases.keepWaiting);
 
-        Assert.Equal(true, client.State.Globals["allCasesRan"]);
+        Assert.Equal(true, client.Scripts.Globals["allCasesRan"]);
     }
 
     private static byte[] Read(string file) => File.ReadAllBytes(Repository.PathOf($"tests/{file}"));
 }
 
 /// <summary>The global <c>Test</c> of a Lua test: what only the host can do for it.</summary>
-public sealed partial class TestServices(ScriptClient client)
+public sealed partial class TestServices(TestClient client)
 {
+    private int bundles;
+
     /// <summary>Makes the source text a module, for <c>require</c> and script components.</summary>
-    [Script] public void Module(string name, string source) => client.Module(name, source);
+    [Script] public void Module(string name, string source) => client.AddScript(name, source);
 
     /// <summary>The errors logged since the last call, which thereby count as expected.</summary>
     [Script] public string[] TakeErrors() => client.TakeErrors();
 
+    /// <summary>Adds a bundle that holds one text file, such as a template.</summary>
+    [Script] public void Asset(string fileName, string text) => client.AddBundle($"test_{++bundles}", (fileName, text));
+
     [Script] public string[] Messages() => [.. client.Messages];
 
-    /// <summary>Collects on both sides, until what waited for the other side's finalizers is gone too.</summary>
-    [Script]
-    public void CollectGarbage()
+    [Script] public void CollectGarbage() => CollectOnBothSides();
+
+    /// <summary>Goes on until what waited for the other side's finalizers is gone too.</summary>
+    public static void CollectOnBothSides()
     {
         for (var round = 0; round < 3; round++)
         {
-            client.Host.LuaGC();
+            LuaManager.Instance.LuaGC();
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
 
-        client.Host.LuaGC();
+        LuaManager.Instance.LuaGC();
     }
 }

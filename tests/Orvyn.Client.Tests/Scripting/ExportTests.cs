@@ -32,7 +32,7 @@ public sealed class ExportTests
     [Fact]
     public void Every_exported_member_refuses_wrong_types_nil_and_destroyed_objects()
     {
-        using var client = new TestClient();
+        using var client = new TestClient(TestBindings.Classes);
         var sweep = new WrongArguments(exports);
         var attempt = client.Run<ScriptFunction>(WrongArguments.Attempt);
 

@@ -22,7 +22,7 @@ public sealed class WrongArguments(List<ExportedClass> exports)
         end
         """;
 
-    private static readonly Type[] concrete = [.. new[] { typeof(Runtime), typeof(Lua), typeof(Widgets.WidgetRect) }
+    private static readonly Type[] concrete = [.. new[] { typeof(Runtime), typeof(Lua), typeof(Orvyn.Widgets.WidgetRect) }
         .SelectMany(type => type.Assembly.GetTypes()).Where(type => type is { IsAbstract: false, IsGenericType: false })];
 
     private readonly LuaTypes types = new(exports.Where(Reference.IsOwn));

@@ -21,6 +21,9 @@ public class TestClient : TestRuntime
     /// <summary>With real OpenGL and a screen of that size.</summary>
     public TestClient(int width, int height) : base(packageFolder: SampleContent.PackageFolder) => Start((width, height));
 
+    /// <param name="extraClasses">What the tests export to their scripts.</param>
+    internal TestClient(ClassBinding[] extraClasses) : base(packageFolder: SampleContent.PackageFolder) => Start(null, extraClasses);
+
     public ResManager Res => ResManager.Instance!;
 
     public ScriptState Scripts => LuaManager.Instance.GetMainState();
@@ -98,12 +101,13 @@ public class TestClient : TestRuntime
     public Shot Shoot(RenderTexture? texture = null, [CallerMemberName] string name = "") =>
         (studio ?? throw new InvalidOperationException("Only a client with a screen size draws.")).Shoot(texture, name);
 
-    private void Start((int Width, int Height)? screen)
+    private void Start((int Width, int Height)? screen, params ClassBinding[] extraClasses)
     {
         try
         {
             if (screen is var (width, height)) studio = new(this, width, height);
             ClientSetup.Install(Runtime);
+            Runtime.Provide(new LuaManager(extraClasses));
             Finish(Boot());
             if (TakeErrors() is [_, ..] errors) throw new InvalidOperationException($"The client did not start:\n{string.Join('\n', errors)}");
         }

@@ -9,7 +9,7 @@ internal static class SchemaTypes
 
     // Where two types have one bare name, the engine's comes first.
     private static readonly ILookup<string, Type> byBareName =
-        new[] { typeof(EngineObject).Assembly, client, Assembly.Load("Orvyn.Widgets") }
+        new[] { typeof(EngineObject).Assembly, client, typeof(WidgetRect).Assembly }
             .SelectMany(assembly => assembly.GetExportedTypes())
             .Concat([typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Matrix4x4)])
             .Where(type => !type.IsNested)

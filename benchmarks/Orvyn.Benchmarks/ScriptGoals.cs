@@ -1,0 +1,83 @@
+using System.Text;
+using Orvyn.Core;
+using Orvyn.Scripting;
+using Orvyn.Testing;
+
+namespace Orvyn.Benchmarks;
+
+/// <summary>The generated bindings beside NLua's reflection, on the same interpreter and with the same scripts.</summary>
+public static class ScriptGoals
+{
+    private const int Calls = 10_000;
+
+    private const string Mover = """
+        return function(set, target, count)
+            for i = 1, count do set(target, i, 2.5, 3.5) end
+        end
+        """;
+
+    private const string Ticker = """
+        local ticker = { frames = 0 }
+        function ticker:Update() self.frames = self.frames + 1 end
+        return ticker
+        """;
+
+    [Goal]
+    public static void CallFromScript(Report report)
+    {
+        using var runtime = StartHost();
+        var state = LuaManager.Instance.GetMainState();
+        var target = new SceneObject().transform;
+        var move = (ScriptFunction)state.DoString(Mover)!;
+        var set = (ScriptFunction)state.DoString("return Lua.SetTransformLocalPosition")!;
+
+        using var rival = new NLua.Lua();
+        var rivalMove = (NLua.LuaFunction)rival.DoString(Mover)[0];
+        var rivalSet = rival.RegisterFunction("set", typeof(Lua).GetMethod(nameof(Lua.SetTransformLocalPosition)));
+
+        Compare(report, "an object and three floats", 10, () => move.Run(set, target, Calls), () => rivalMove.Call(rivalSet, target, Calls));
+    }
+
+    [Goal]
+    public static void UpdateCall(Report report)
+    {
+        using var runtime = StartHost();
+        LuaManager.Instance.AddSource(_ => Encoding.UTF8.GetBytes(Ticker));
+        var behaviour = new SceneObject().AddComponent<SteppedByHand>();
+        behaviour.SetLua("Ticker");
+
+        using var rival = new NLua.Lua();
+        var table = (NLua.LuaTable)rival.DoString(Ticker)[0];
+        var update = (NLua.LuaFunction)table["Update"];
+
+        Compare(report, "a component's \"Update\"", 3, behaviour.Step, () =>
+        {
+            for (var i = 0; i < Calls; i++) update.Call(table);
+        });
+    }
+
+    private static TestRuntime StartHost()
+    {
+        var runtime = new TestRuntime();
+        LuaManager.Instance.StartInit();
+        runtime.StepUntil(() => LuaManager.Instance.CanLoad);
+        return runtime;
+    }
+
+    private static void Compare(Report report, string what, double factor, Action ours, Action theirs)
+    {
+        var (own, rival) = (Measure.Seconds(ours), Measure.Seconds(theirs));
+        report.Note("ours", own / Calls * 1e9, "ns a call");
+        report.Note("NLua", rival / Calls * 1e9, "ns a call");
+        report.AtLeast($"{what}, times faster than NLua", rival / own, factor);
+        report.AtMost("bytes allocated", Measure.Bytes(ours), 0);
+    }
+
+    private sealed class SteppedByHand : LuaBehaviour
+    {
+        public void Step()
+        {
+            for (var i = 0; i < Calls; i++) OnFrame();
+        }
+    }
+}

@@ -1,0 +1,122 @@
+local function child(name, parent)
+    local object = SceneObject(name)
+    Lua.AddToParent(object, parent)
+    return object
+end
+
+test("IsNull", function()
+    local object = SceneObject()
+    local script = { gameObject = object }
+    assert(not Lua.IsNull(script) and not Lua.IsNull(object.transform) and Lua.IsNull(1) and Lua.IsNull("a") and Lua.IsNull(nil))
+    EngineObject.DestroyImmediate(object)
+    assert(Lua.IsNull(script) and Lua.IsNull(object) and Lua.IsNull({}))
+end)
+
+test("every setter reaches its own property, in its own space", function()
+    local parent, half = SceneObject(), math.sqrt(0.5)
+    parent.transform.position, parent.transform.eulerAngles = Vector3(10, 0, 0), Vector3(0, 30, 0)
+    for name, case in pairs {
+        Position = { "position", { 1, 2, 3 } },
+        LocalPosition = { "localPosition", { 1, 2, 3 }, component = true },
+        LocalScale = { "localScale", { 1, 2, 3 }, component = true },
+        Euler = { "eulerAngles", { 10, 20, 30 } },
+        LocalEuler = { "localEulerAngles", { 10, 20, 30 }, component = true },
+        RotationY = { "localEulerAngles", { 40 }, gives = Vector3(0, 40, 0) },
+        Rotation = { "eulerAngles", { 0, half, 0, half }, gives = Vector3(0, 90, 0) },
+        LocalRotation = { "eulerAngles", { 0, half, 0, half }, gives = Vector3(0, 120, 0) },
+    } do
+        for _, kind in ipairs { "SceneObject", "Transform", case.component and "Component" or nil } do
+            local object = child(name, parent)
+            Lua["Set" .. kind .. name](kind == "SceneObject" and object or object.transform, table.unpack(case[2]))
+            expect.near(case.gives or Vector3(table.unpack(case[2])), object.transform[case[1]])
+        end
+    end
+end)
+
+test("points and rotations come back as plain numbers", function()
+    local object, half = SceneObject(), math.sqrt(0.5)
+    object.transform.position, object.transform.eulerAngles = Vector3(10, 0, 0), Vector3(0, 90, 0)
+    expect.near({ 11, 0, 0 }, { Lua.TransformPointByGo(object, 0, 0, 1) })
+    expect.near({ 0, 0, 1 }, { Lua.InverseTransformPointByGo(object, 11, 0, 0) })
+    expect.near({ 0, half, 0, half }, { Lua.QuaternionLookRotation_UP(5, 0, 0) })
+    expect.near({ 0, 2, 0 }, { Lua.RotatePoint(2, 0, 0, Lua.GetFromToRotation(1, 0, 0, 0, 1, 0)) })
+end)
+
+test("FindChild goes deep before it goes on", function()
+    local root = SceneObject()
+    local deep, shallow = child("X", child("First", root)), child("X", root)
+    assert(Lua.FindChild(root.transform, "X", true) == deep.transform and Lua.FindChild(root.transform, "X", false) == shallow.transform)
+    Lua.SetComponentParentActive(shallow.transform, false)
+    assert(not root.activeSelf)
+end)
+
+test("a point passes from one camera to another", function()
+    local function camera(x, size)
+        local made = SceneObject():AddComponent(Camera)
+        made.orthographic, made.orthographicSize, made.transform.position = true, size, Vector3(x, 0, -10)
+        return made
+    end
+    local source, target, marker = camera(0, 1), camera(100, 2), SceneObject()
+    expect.near({ 101, 1, 5, Screen.width / 2 + Screen.height / 4, Screen.height * 0.75, 15 },
+        { Lua.CameraPositionSwitchWithScreen(source, target, 0.5, 0.5, 5) }, 0.01)
+    Lua.SetYOffsetPosWithCameraPositionSwitch(marker, source, target, 0.5, 0, 5, 0.25)
+    expect.near(Vector3(101, 0.5, 0), marker.transform.position, 0.01)
+    expect.near({ 0.5, 0.25 }, { Lua.RayGetPoint(Lua.WorldPointToRay(source, 0.5, 0.25, 5), 3) }, 0.01)
+end)
+
+test("a collider fits the meshes below it, and is hit beyond the ray's end", function()
+    local root = SceneObject()
+    root.transform.position, root.transform.localScale = Vector3(5, 0, 0), Vector3(2, 1, 1)
+    for _, z in ipairs { 0, 3 } do
+        local cube = Primitives.Create(PrimitiveType.Cube)
+        Lua.AddToParent(cube, child("Mount", root))
+        Lua.SetSceneObjectLocalPosition(cube, 0, 0, z)
+    end
+    local box = root:AddComponent(BoxCollider)
+    Lua.AutoScaleCollider(box)
+    expect.near(Vector3(0, 0, 1.5), box.center)
+    expect.near(Vector3(1, 1, 4), box.size)
+    assert(Lua.PointInCollider(box, 5.9, 0, 3) and not Lua.PointInCollider(box, 6.1, 0, 3))
+    expect.near({ 9.5, -1 }, { Lua.RayIntersectCollider(box, 5, 0, -10, 5, 0, -9), Lua.RayIntersectCollider(box, 5, 0, -10, 5, 0, -11) })
+end)
+
+test("sprites come from the registered atlases, with a plain one for a missing name", function()
+    local sprite = WidgetRoot.Create("Screen"):AddSprite("panel", 10, 10)
+    Lua.SetWidgetSprite(sprite, "button")
+    expect.equal("button", sprite.spriteName)
+    Lua.SetWidgetSprite(sprite, "no such sprite")
+    expect.equal("color", sprite.spriteName)
+
+    local material = Material(Shader.Find("Unlit"))
+    Lua.AssignSpriteMaterail(material, "button")
+    local texture, area = material:GetTexture("_BaseMap"), sprite.atlas:GetSprite("button")
+    expect.near(Vector2(area.x / texture.width, 1 - (area.y + area.height) / texture.height), material:GetTextureOffset("_BaseMap"))
+    expect.near(Vector2(area.width / texture.width, area.height / texture.height), material:GetTextureScale("_BaseMap"))
+end)
+
+test("textures are scaled by nearest pixel or by blending", function()
+    for scale, expected in pairs { [Lua.PointScaleTexture] = { 0, 0, 1, 1 }, [Lua.BilinearScaleTexture] = { 0, 0.25, 0.75, 1 } } do
+        local texture = Texture2D(2, 1)
+        texture:SetPixel(1, 0, Color.red)
+        scale(texture, 4, 3)
+        for x = 0, 3 do expect.near(expected[x + 1], texture:GetPixel(x, 2).r, 0.01) end
+        assert(not pcall(scale, texture, 0, 3) and texture:GetPixel(3, 0).r == 1)
+    end
+end)
+
+test("RandomInt cuts towards zero", function()
+    local seen = {}
+    for _ = 1, 500 do seen[Lua.RandomInt(0, 3)], seen[Lua.RandomInt(-3, 0) - 10] = true, true end
+    expect.equal({ [0] = true, true, true, [-10] = true, [-11] = true, [-12] = true }, seen)
+end)
+
+test("gzip and Base64", function()
+    for _, text in ipairs { "", ("星\0"):rep(5000) } do expect.equal(text, Lua.UnGZipString(Lua.GZipString(text))) end
+    -- As the gzip program packs "hello".
+    local packed = Lua.Base64Decode("H4sIAAAAAAAAA8tIzcnJBwCGphA2BQAAAA==")
+    expect.equal("hello", Lua.UnGZip(packed))
+    assert(not pcall(Lua.UnGZip, packed:sub(1, -12)) and not pcall(Lua.UnGZip, "plain") and not pcall(Lua.Base64Decode, "*"))
+    expect.equal("AP8=", Lua.Base64Encode("\0\255"))
+    assert(Lua.ReadFileBytes("/no/such/file") == nil)
+    expect.logged("Failed to ReadFileBytes: /no/such/file, ")
+end)
