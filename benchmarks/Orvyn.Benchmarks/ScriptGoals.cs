@@ -33,7 +33,10 @@ public static class ScriptGoals
 
         using var rival = new NLua.Lua();
         var rivalMove = (NLua.LuaFunction)rival.DoString(Mover)[0];
-        var rivalSet = rival.RegisterFunction("set", typeof(Lua).GetMethod(nameof(Lua.SetTransformLocalPosition)));
+        var rivalSet = rival.DoString("""
+            luanet.load_assembly("Orvyn.Client")
+            return luanet.import_type("Orvyn.Core.Lua").SetTransformLocalPosition
+            """)[0];
 
         Compare(report, "an object and three floats", 10, () => move.Run(set, target, Calls), () => rivalMove.Call(rivalSet, target, Calls));
     }

@@ -7,7 +7,7 @@ public sealed partial class ScriptState
     private const int WorkingSlots = 24;
 
     private readonly ConcurrentQueue<(int Reference, nint Identity)> released = new();
-    private readonly Dictionary<nint, WeakReference<ScriptFunction>> callbacks = [];
+    private Dictionary<nint, WeakReference<ScriptFunction>> callbacks = [];
     private volatile bool anyReleased;
 
     /// <summary>How many tables and functions the host holds.</summary>
@@ -21,6 +21,27 @@ public sealed partial class ScriptState
         stack.Reserve(WorkingSlots);
         if (anyReleased) FreeReleased(stack.Lua);
         return stack;
+    }
+
+    /// <summary>The call that every script component makes in every frame.</summary>
+    internal ScriptException? RunMethod(ScriptFunction method, ScriptTable self)
+    {
+        if (caller != 0 || anyReleased || !self.IsAlive || self.State != this || !MainThread.IsCallingThread)
+            return method.Begin().With(self).Run();
+
+        // Between scripts the main stack has room already, and the error handler lies at its bottom.
+        lua_rawgeti(main, Registry, method.Reference);
+        lua_rawgeti(main, Registry, self.Reference);
+        return lua_pcallk(main, 1, 0, 1, 0, 0) == 0 ? null : Fault(Stack, Stack.Count - 1);
+    }
+
+    /// <summary>Reports the error on top of the stack, and cuts the stack back.</summary>
+    internal ScriptException Fault(ScriptStack stack, int floor)
+    {
+        var text = stack.Pop<string>() ?? "error while handling an error";
+        lua_settop(stack.Lua, floor);
+        Report(text);
+        return new(text);
     }
 
     /// <summary>Any thread may release a handle; the main thread frees it when it next enters the state.</summary>

@@ -5,8 +5,8 @@ namespace Orvyn.Scripting;
 
 public sealed unsafe partial class ScriptState
 {
-    private readonly List<(string Owner, MemberBinding Member)> hostFunctions = [];
-    private readonly Dictionary<(string, MemberBinding), int> hostFunctionPlaces = [];
+    private List<(string Owner, MemberBinding Member)> hostFunctions = [];
+    private Dictionary<(string, MemberBinding), int> hostFunctionPlaces = [];
 
     internal void PushHostFunction(ScriptStack stack, string owner, MemberBinding member)
     {

@@ -25,6 +25,8 @@ public sealed unsafe partial class ScriptState : IDisposable
         Globals = Stack.Pop<ScriptTable>()!;
         Helpers = RunPrelude();
         Objects = new(Helpers.Objects);
+        Stack.Reserve(WorkingSlots);
+        Helpers.Traceback.Push(Stack);
     }
 
     /// <summary>Gives the source text of a module that a script requires, or null.</summary>
@@ -47,9 +49,9 @@ public sealed unsafe partial class ScriptState : IDisposable
 
     internal PreludeHelpers Helpers { get; }
 
-    internal ClassRegistry Classes { get; }
+    internal ClassRegistry Classes { get; private set; }
 
-    internal ObjectTable Objects { get; }
+    internal ObjectTable Objects { get; private set; }
 
     // Work done for a coroutine stays on its stack, so that Lua sees, and limits, the whole depth of nesting.
     internal ScriptStack Stack => new(this, caller != 0 ? caller : main);
@@ -116,10 +118,7 @@ public sealed unsafe partial class ScriptState : IDisposable
         lua_close(main);
         self.Dispose();
         // Handles may outlive the state by long, and must not keep what its scripts held.
-        Objects.Clear();
-        Classes.Clear();
-        hostFunctions.Clear();
-        hostFunctionPlaces.Clear();
-        callbacks.Clear();
+        (Objects, Classes) = (new(Helpers.Objects), new(this, []));
+        (hostFunctions, hostFunctionPlaces, callbacks) = ([], [], []);
     }
 }

@@ -16,7 +16,7 @@ internal sealed partial class ClassPage
     public ClassPage(ExportedClass[] parts, LuaTypes types)
     {
         var (source, target) = (parts[0].Source, parts[0].Target);
-        Name = ExportReader.GlobalName(target);
+        Name = ExportReader.GlobalName(source);
         IsGlobal = parts[0].Name != null;
         Area = AreaOf(source);
         Base = types.NearestExported(target.BaseType);

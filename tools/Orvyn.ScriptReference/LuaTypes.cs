@@ -3,7 +3,8 @@ namespace Orvyn.ScriptReference;
 /// <summary>The host's types as scripts see them, in the notation of the Lua language server.</summary>
 public sealed class LuaTypes(IEnumerable<ExportedClass> classes)
 {
-    private readonly HashSet<string> exported = [.. classes.Select(one => one.Target.Code())];
+    private readonly Dictionary<string, string> names =
+        classes.Where(Reference.IsOwn).ToDictionary(one => one.Target.Code(), one => ExportReader.GlobalName(one.Source));
 
     /// <summary>With "?" when it may be nil.</summary>
     public string Name(ITypeSymbol type) => Bare(type) is var name && type.TakesNil() && name != "any" ? Grouped(name) + "?" : name;
@@ -20,7 +21,7 @@ public sealed class LuaTypes(IEnumerable<ExportedClass> classes)
         { Name: "ScriptTable" } => "table",
         { Name: "ScriptFunction" } => "function",
         { Name: "Type" } => "Class",
-        { TypeKind: TypeKind.Enum } => IsExported(type) ? ExportReader.GlobalName(type) : "integer",
+        { TypeKind: TypeKind.Enum } => names.GetValueOrDefault(type.Code(), "integer"),
         INamedTypeSymbol { DelegateInvokeMethod: { } call } => Function(call),
         IArrayTypeSymbol { IsSZArray: true } array => Sequence(array.ElementType, packsBytes: true),
         _ when type.SpanElement() is { } element => element.SpecialType == SpecialType.System_Char ? "string" : Sequence(element, true),
@@ -31,9 +32,7 @@ public sealed class LuaTypes(IEnumerable<ExportedClass> classes)
 
     /// <summary>The class whose members a value of the type has.</summary>
     public string? NearestExported(ITypeSymbol? type) =>
-        type == null ? null : IsExported(type) ? ExportReader.GlobalName(type) : NearestExported(type.BaseType);
-
-    private bool IsExported(ITypeSymbol type) => exported.Contains(type.Code());
+        type == null ? null : names.GetValueOrDefault(type.Code()) ?? NearestExported(type.BaseType);
 
     private static bool IsCollection(ITypeSymbol type) => type.ContainingNamespace.ToDisplayString() == "System.Collections.Generic";
 

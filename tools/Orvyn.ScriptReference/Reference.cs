@@ -11,7 +11,7 @@ public static class Reference
     /// <summary>The texts by their paths within the repository.</summary>
     public static Dictionary<string, string> Write(List<ExportedClass> classes)
     {
-        var types = new LuaTypes(classes.Where(IsOwn));
+        var types = new LuaTypes(classes);
         var areas = classes.GroupBy(exported => exported.Target.Code())
             .Where(parts => parts.Any(IsOwn))
             .Select(parts => new ClassPage([.. parts.OrderBy(part => !IsOwn(part))], types))

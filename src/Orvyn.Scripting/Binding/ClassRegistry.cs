@@ -28,12 +28,6 @@ internal sealed class ClassRegistry(ScriptState state, IEnumerable<ClassBinding>
         }
     }
 
-    public void Clear()
-    {
-        classes.Clear();
-        typesByTable.Clear();
-    }
-
     private LuaClass Define(Type type)
     {
         var stack = state.Enter();

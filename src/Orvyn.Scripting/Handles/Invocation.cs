@@ -52,13 +52,7 @@ public readonly struct Invocation
 
     private bool Call(int results) => lua_pcallk(stack.Lua, stack.Count - floor - 2, results, floor + 1, 0, 0) == 0;
 
-    private ScriptException Report()
-    {
-        var text = stack.Pop<string>() ?? "error while handling an error";
-        lua_settop(stack.Lua, floor);
-        stack.State.Report(text);
-        return new(text);
-    }
+    private ScriptException Report() => stack.State.Fault(stack, floor);
 }
 
 /// <summary>An error that a script did not catch. Its source is the place, as Lua writes it: "UI/Main:12: ".</summary>

@@ -16,6 +16,10 @@ public sealed class ScriptFunction : ScriptHandle
         return call.Get<object>();
     }
 
+    /// <summary>The cheapest call: the table is its only argument, and it has no result.</summary>
+    /// <returns>The error, which has been reported already, or null.</returns>
+    public ScriptException? RunOn(ScriptTable self) => IsAlive ? State.RunMethod(this, self) : null;
+
     /// <summary>Starts a call, which the caller must finish.</summary>
     public Invocation Begin()
     {

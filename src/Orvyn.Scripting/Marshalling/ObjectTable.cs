@@ -76,12 +76,6 @@ internal sealed unsafe class ObjectTable(ScriptTable userdata)
         return 0;
     }
 
-    public void Clear()
-    {
-        objects.Clear();
-        slots.Clear();
-    }
-
     private static bool TryPushKnown(nint lua, int slot)
     {
         if (lua_rawgeti(lua, -1, slot) != LuaType.Nil) return true;

@@ -25,7 +25,7 @@ public sealed class WrongArguments(List<ExportedClass> exports)
     private static readonly Type[] concrete = [.. new[] { typeof(Runtime), typeof(Lua), typeof(Orvyn.Widgets.WidgetRect) }
         .SelectMany(type => type.Assembly.GetTypes()).Where(type => type is { IsAbstract: false, IsGenericType: false })];
 
-    private readonly LuaTypes types = new(exports.Where(Reference.IsOwn));
+    private readonly LuaTypes types = new(exports);
 
     /// <summary>A value of the type or, for an abstract one, of a subclass; null when there is none.</summary>
     [Script]

@@ -47,7 +47,7 @@ public class MyLuaTable : IDisposable
     }
 
     /// <summary>The cheapest call, for every frame: no arguments but the table, and no result.</summary>
-    public void RunMethod(ScriptFunction function) => Warn(function.Begin().With(table).Run());
+    public void RunMethod(ScriptFunction function) => Warn(table == null ? null : function.RunOn(table));
 
     public void SetValue(string name, object? value) => table?.Set(name, value);
 

@@ -1,0 +1,358 @@
+---@meta
+-- Generated from the script attributes by `dotnet run --project tools/Orvyn.ScriptReference`. Do not edit.
+
+---A cubic Hermite curve through keys, level beyond its ends.
+---@class AnimationCurve
+---@field keys Keyframe[] In order of time; setting them sorts a copy.
+---@overload fun(...: Keyframe): AnimationCurve
+AnimationCurve = {}
+
+---@param startTime number
+---@param startValue number
+---@param endTime number
+---@param endValue number
+---@return AnimationCurve
+function AnimationCurve.Linear(startTime, startValue, endTime, endValue) end
+
+---@param startTime number
+---@param startValue number
+---@param endTime number
+---@param endValue number
+---@return AnimationCurve
+function AnimationCurve.EaseInOut(startTime, startValue, endTime, endValue) end
+
+---0 for a curve without keys.
+---@param time number
+---@return number
+function AnimationCurve:Evaluate(time) end
+
+---An axis-aligned box.
+---@class Bounds
+---@field center System.Numerics.Vector3
+---@field size System.Numerics.Vector3
+---@field extents System.Numerics.Vector3 # read-only.
+---@field min System.Numerics.Vector3 # read-only.
+---@field max System.Numerics.Vector3 # read-only.
+---@overload fun(center: System.Numerics.Vector3, size: System.Numerics.Vector3): Bounds
+Bounds = {}
+
+---@param point System.Numerics.Vector3
+---@return boolean
+function Bounds:Contains(point) end
+
+---@param other Bounds
+---@return boolean
+function Bounds:Intersects(other) end
+
+---The engine's shared random source, for the main thread.
+---@class Chance
+---@field value number # read-only. In [0, 1).
+---@field insideUnitSphere System.Numerics.Vector3 # read-only.
+Chance = {}
+
+---@param min number
+---@param max number
+---@return number
+function Chance.Range(min, max) end
+
+---Makes the draws from here on repeatable.
+---@param seed integer
+function Chance.Seed(seed) end
+
+---A colour with straight alpha. 1 is full, and channels may exceed it.
+---@class Color
+---@field r number
+---@field g number
+---@field b number
+---@field a number
+---@field white Color # read-only.
+---@field black Color # read-only.
+---@field clear Color # read-only.
+---@field gray Color # read-only.
+---@field red Color # read-only.
+---@field green Color # read-only.
+---@field blue Color # read-only.
+---@field yellow Color # read-only.
+---@field cyan Color # read-only.
+---@field magenta Color # read-only.
+---@overload fun(r: number, g: number, b: number, a?: number): Color
+---@operator add(Color): Color
+---@operator mul(Color): Color
+---@operator mul(number): Color
+Color = {}
+
+---@param from Color
+---@param to Color
+---@param t number
+---@return Color
+function Color.Lerp(from, to, t) end
+
+---Hue, saturation and value run from 0 to 1.
+---@param hue number
+---@param saturation number
+---@param value number
+---@return Color
+function Color.FromHsv(hue, saturation, value) end
+
+---A colour as textures and meshes hold it: red, green, blue and alpha bytes in that order.
+---@class Color32
+---@field r integer
+---@field g integer
+---@field b integer
+---@field a integer
+---@overload fun(r: integer, g: integer, b: integer, a?: integer): Color32
+Color32 = {}
+
+---Colours blended along a line, level beyond its ends.
+---@class Gradient
+---@field keys GradientKey[] In order of time; setting them sorts a copy.
+---@overload fun(...: GradientKey): Gradient
+Gradient = {}
+
+---White for a gradient without keys.
+---@param time number
+---@return Color
+function Gradient:Evaluate(time) end
+
+---@class GradientKey
+---@field time number
+---@field color Color
+---@overload fun(time: number, color: Color): GradientKey
+GradientKey = {}
+
+---A point of a curve. Tangents are slopes; an infinite one makes a step.
+---@class Keyframe
+---@field time number
+---@field value number
+---@field inTangent number
+---@field outTangent number
+---@overload fun(time: number, value: number, inTangent?: number, outTangent?: number): Keyframe
+Keyframe = {}
+
+---A half-line with a direction of unit length.
+---@class Ray
+---@field origin System.Numerics.Vector3 # read-only.
+---@field direction System.Numerics.Vector3 # read-only.
+---@overload fun(origin: System.Numerics.Vector3, direction: System.Numerics.Vector3): Ray
+Ray = {}
+
+---@param distance number
+---@return System.Numerics.Vector3
+function Ray:GetPoint(distance) end
+
+---A rectangle by its lowest corner and its size.
+---@class Rect
+---@field x number
+---@field y number
+---@field width number
+---@field height number
+---@field xMax number # read-only.
+---@field yMax number # read-only.
+---@field position System.Numerics.Vector2 # read-only.
+---@field size System.Numerics.Vector2 # read-only.
+---@field center System.Numerics.Vector2 # read-only.
+---@overload fun(x: number, y: number, width: number, height: number): Rect
+Rect = {}
+
+---The far edges are outside.
+---@param point System.Numerics.Vector2
+---@return boolean
+function Rect:Contains(point) end
+
+---@param other Rect
+---@return boolean
+function Rect:Overlaps(other) end
+
+---A rotation. `a * b` turns by b first, and `a * vector` turns the vector. Angles are degrees.
+---@class System.Numerics.Quaternion
+---@field identity System.Numerics.Quaternion # read-only.
+---@field x number
+---@field y number
+---@field z number
+---@field w number
+---@field normalized System.Numerics.Quaternion # read-only.
+---@field eulerAngles System.Numerics.Vector3 # read-only. Each from 0 up to 360.
+---@overload fun(x?: number, y?: number, z?: number, w?: number): System.Numerics.Quaternion
+---@operator mul(System.Numerics.Quaternion): System.Numerics.Quaternion
+---@operator mul(System.Numerics.Vector3): System.Numerics.Vector3
+System.Numerics.Quaternion = {}
+
+---@param angles System.Numerics.Vector3
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.Euler(angles) end
+
+---Turns about z, then x, then y.
+---@param x number
+---@param y number
+---@param z number
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.Euler(x, y, z) end
+
+---@param degrees number
+---@param axis System.Numerics.Vector3
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.AngleAxis(degrees, axis) end
+
+---@param forward System.Numerics.Vector3
+---@param up? System.Numerics.Vector3
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.LookRotation(forward, up) end
+
+---@param from System.Numerics.Vector3
+---@param to System.Numerics.Vector3
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.FromToRotation(from, to) end
+
+---@param rotation System.Numerics.Quaternion
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.Inverse(rotation) end
+
+---@param a System.Numerics.Quaternion
+---@param b System.Numerics.Quaternion
+---@return number
+function System.Numerics.Quaternion.Angle(a, b) end
+
+---@param from System.Numerics.Quaternion
+---@param to System.Numerics.Quaternion
+---@param degrees number
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.RotateTowards(from, to, degrees) end
+
+---With t held within 0 to 1.
+---@param from System.Numerics.Quaternion
+---@param to System.Numerics.Quaternion
+---@param t number
+---@return System.Numerics.Quaternion
+function System.Numerics.Quaternion.Slerp(from, to, t) end
+
+---A point or direction in a plane.
+---@class System.Numerics.Vector2
+---@field zero System.Numerics.Vector2 # read-only.
+---@field one System.Numerics.Vector2 # read-only.
+---@field right System.Numerics.Vector2 # read-only.
+---@field up System.Numerics.Vector2 # read-only.
+---@field x number
+---@field y number
+---@field magnitude number # read-only.
+---@field sqrMagnitude number # read-only.
+---@field normalized System.Numerics.Vector2 # read-only. Of length 1; zero for a vector too short to have a direction.
+---@overload fun(x?: number, y?: number): System.Numerics.Vector2
+---@operator add(System.Numerics.Vector2): System.Numerics.Vector2
+---@operator sub(System.Numerics.Vector2): System.Numerics.Vector2
+---@operator mul(System.Numerics.Vector2): System.Numerics.Vector2
+---@operator mul(number): System.Numerics.Vector2
+---@operator div(number): System.Numerics.Vector2
+---@operator unm: System.Numerics.Vector2
+System.Numerics.Vector2 = {}
+
+---@param a System.Numerics.Vector2
+---@param b System.Numerics.Vector2
+---@return number
+function System.Numerics.Vector2.Dot(a, b) end
+
+---@param a System.Numerics.Vector2
+---@param b System.Numerics.Vector2
+---@return number
+function System.Numerics.Vector2.Distance(a, b) end
+
+---With t held within 0 to 1.
+---@param from System.Numerics.Vector2
+---@param to System.Numerics.Vector2
+---@param t number
+---@return System.Numerics.Vector2
+function System.Numerics.Vector2.Lerp(from, to, t) end
+
+---A point or direction: x to the right, y up, z forward. It is a value: changing one that was read from an object changes a copy.
+---@class System.Numerics.Vector3
+---@field zero System.Numerics.Vector3 # read-only.
+---@field one System.Numerics.Vector3 # read-only.
+---@field right System.Numerics.Vector3 # read-only.
+---@field left System.Numerics.Vector3 # read-only.
+---@field up System.Numerics.Vector3 # read-only.
+---@field down System.Numerics.Vector3 # read-only.
+---@field forward System.Numerics.Vector3 # read-only.
+---@field back System.Numerics.Vector3 # read-only.
+---@field x number
+---@field y number
+---@field z number
+---@field magnitude number # read-only.
+---@field sqrMagnitude number # read-only.
+---@field normalized System.Numerics.Vector3 # read-only. Of length 1; zero for a vector too short to have a direction.
+---@field xy System.Numerics.Vector2 # read-only.
+---@field xz System.Numerics.Vector2 # read-only.
+---@field isFinite boolean # read-only.
+---@overload fun(x?: number, y?: number, z?: number): System.Numerics.Vector3
+---@operator add(System.Numerics.Vector3): System.Numerics.Vector3
+---@operator sub(System.Numerics.Vector3): System.Numerics.Vector3
+---@operator mul(System.Numerics.Vector3): System.Numerics.Vector3
+---@operator mul(number): System.Numerics.Vector3
+---@operator div(number): System.Numerics.Vector3
+---@operator unm: System.Numerics.Vector3
+System.Numerics.Vector3 = {}
+
+---@param a System.Numerics.Vector3
+---@param b System.Numerics.Vector3
+---@return number
+function System.Numerics.Vector3.Dot(a, b) end
+
+---@param a System.Numerics.Vector3
+---@param b System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function System.Numerics.Vector3.Cross(a, b) end
+
+---@param a System.Numerics.Vector3
+---@param b System.Numerics.Vector3
+---@return number
+function System.Numerics.Vector3.Distance(a, b) end
+
+---@param a System.Numerics.Vector3
+---@param b System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function System.Numerics.Vector3.Min(a, b) end
+
+---@param a System.Numerics.Vector3
+---@param b System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function System.Numerics.Vector3.Max(a, b) end
+
+---@param from System.Numerics.Vector3
+---@param to System.Numerics.Vector3
+---@param maxStep number
+---@return System.Numerics.Vector3
+function System.Numerics.Vector3.MoveTowards(from, to, maxStep) end
+
+---0 to 180 degrees.
+---@param a System.Numerics.Vector3
+---@param b System.Numerics.Vector3
+---@return number
+function System.Numerics.Vector3.Angle(a, b) end
+
+---With t held within 0 to 1.
+---@param from System.Numerics.Vector3
+---@param to System.Numerics.Vector3
+---@param t number
+---@return System.Numerics.Vector3
+function System.Numerics.Vector3.Lerp(from, to, t) end
+
+---Four numbers, as shaders take them.
+---@class System.Numerics.Vector4
+---@field zero System.Numerics.Vector4 # read-only.
+---@field one System.Numerics.Vector4 # read-only.
+---@field x number
+---@field y number
+---@field z number
+---@field w number
+---@overload fun(x?: number, y?: number, z?: number, w?: number): System.Numerics.Vector4
+---@operator add(System.Numerics.Vector4): System.Numerics.Vector4
+---@operator sub(System.Numerics.Vector4): System.Numerics.Vector4
+---@operator mul(number): System.Numerics.Vector4
+---@operator div(number): System.Numerics.Vector4
+---@operator unm: System.Numerics.Vector4
+System.Numerics.Vector4 = {}
+
+---@class Vector2Int
+---@field x integer
+---@field y integer
+---@overload fun(): Vector2Int
+---@overload fun(x: integer, y: integer): Vector2Int
+Vector2Int = {}

@@ -1,0 +1,266 @@
+---@meta
+-- Generated from the script attributes by `dotnet run --project tools/Orvyn.ScriptReference`. Do not edit.
+
+---Draws what it sees along its forward axis, on the screen or into a texture, each frame while it is enabled.
+---@class Camera: Component
+---@field fieldOfView number From the bottom of the picture to its top, in degrees.
+---@field orthographic boolean
+---@field orthographicSize number Half the height that an orthographic camera sees.
+---@field nearClipPlane number
+---@field farClipPlane number
+---@field aspect number Width over height. It follows the target until it is set.
+---@field depth number Cameras render in rising order of this.
+---@field cullingMask integer
+---@field clearMode ClearMode
+---@field backgroundColor Color
+---@field skybox Material? This camera's sky, in place of the scene's.
+---@field rect Rect The part of the target to draw into, from 0 to 1.
+---@field targetTexture RenderTexture? None is the screen.
+---@field needsDepthTexture boolean Has the depth of the opaque objects published as "_CameraDepthTexture".
+---@field allowHDR boolean
+---@field allowMSAA boolean
+---@field main Camera? # read-only. The first enabled camera whose object is tagged "MainCamera".
+---@field allCameras Camera[] # read-only. The enabled cameras.
+---@field pixelWidth integer # read-only.
+---@field pixelHeight integer # read-only.
+---@field pixelRect Rect # read-only.
+Camera = {}
+
+---Lets the aspect and the matrices follow the target, the transform and the settings again.
+function Camera:ResetMatrices() end
+
+---x and y run from 0 to 1 over the picture; z is the distance in front of the camera.
+---@param point System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function Camera:WorldToViewportPoint(point) end
+
+---@param point System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function Camera:ViewportToWorldPoint(point) end
+
+---x and y are pixels from the bottom left; z is the distance in front of the camera.
+---@param point System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function Camera:WorldToScreenPoint(point) end
+
+---@param point System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function Camera:ScreenToWorldPoint(point) end
+
+---@param point System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function Camera:ViewportToScreenPoint(point) end
+
+---@param point System.Numerics.Vector3
+---@return System.Numerics.Vector3
+function Camera:ScreenToViewportPoint(point) end
+
+---The ray through a pixel, from the near plane on. z is not used.
+---@param point System.Numerics.Vector3
+---@return Ray
+function Camera:ScreenPointToRay(point) end
+
+---@param point System.Numerics.Vector3
+---@return Ray
+function Camera:ViewportPointToRay(point) end
+
+---Renders once, now, whether or not the camera is enabled.
+function Camera:Render() end
+
+---Draws every object with those passes of the shader whose tag has the value that the object's own shader has for it, and no others; with an empty tag, with all its passes. No shader ends the replacement.
+---@param shader Shader?
+---@param tag? string
+function Camera:SetReplacementShader(shader, tag) end
+
+---Takes over the other camera's settings, matrices, place in the world and layer.
+---@param other Camera
+function Camera:CopyFrom(other) end
+
+---@enum CameraOption
+CameraOption = {
+    UsePipeline = 0,
+    Off = 1,
+    On = 2,
+}
+
+---What the pipeline needs to know of the camera on the same object, beyond the camera's own settings.
+---@class CameraSettings: Component
+---@field rendererIndex integer Which of the pipeline's renderers draws the camera; -1 is the default one.
+---@field renderPostProcessing boolean
+---@field renderShadows boolean
+---@field depthTexture CameraOption Whether "_CameraDepthTexture" and "_CameraOpaqueTexture" are made. The pipeline decides unless these are set.
+---@field opaqueTexture CameraOption Whether "_CameraDepthTexture" and "_CameraOpaqueTexture" are made. The pipeline decides unless these are set.
+---@field isOverlay boolean An overlay renders only as part of another camera's stack.
+---@field cameraStack Camera[] The overlays that draw over this camera's picture, in order, each with its depth cleared.
+CameraSettings = {}
+
+---What a camera does to its target before it draws. The sky is drawn over the background colour.
+---@enum ClearMode
+ClearMode = {
+    Skybox = 0,
+    SolidColor = 1,
+    Depth = 2,
+    Nothing = 3,
+}
+
+---The data of the standard renderer.
+---@class ForwardRendererData: RendererData
+---@field opaqueLayerMask integer
+---@field transparentLayerMask integer
+---@overload fun(): ForwardRendererData
+ForwardRendererData = {}
+
+---A renderer whose quads are laid out in world space for each camera that sees it.
+---@class GeneratedRenderer: Renderer
+GeneratedRenderer = {}
+
+---A source of light. Directional and spot lights shine along the object's forward axis.
+---@class Light: Component
+---@field type LightType
+---@field color Color
+---@field intensity number
+---@field range number The distance at which a point or spot light has faded to nothing.
+---@field spotAngle number The full width of a spot light's cone, in degrees.
+---@field cullingMask integer The layers of the objects that it lights.
+---@overload fun(): Light
+Light = {}
+
+---@enum LightType
+LightType = {
+    Directional = 0,
+    Point = 1,
+    Spot = 2,
+}
+
+---@enum LineAlignment
+LineAlignment = {
+    View = 0,
+    TransformZ = 1,
+}
+
+---A ribbon through given points.
+---@class LineRenderer: RibbonRenderer
+---@field loop boolean Whether the last point is joined to the first.
+---@field useWorldSpace boolean Whether the points are world positions, or move with the transform.
+---@field positions System.Numerics.Vector3[] A copy of the points.
+---@field positionCount integer New points are at the origin.
+LineRenderer = {}
+
+---Counts from 0.
+---@param index integer
+---@return System.Numerics.Vector3
+function LineRenderer:GetPosition(index) end
+
+---Counts from 0.
+---@param index integer
+---@param position System.Numerics.Vector3
+function LineRenderer:SetPosition(index, position) end
+
+---Replaces the points, and their number.
+---@param positions System.Numerics.Vector3[]
+function LineRenderer:SetPositions(positions) end
+
+---@enum LineTextureMode
+LineTextureMode = {
+    Stretch = 0,
+    Tile = 1,
+}
+
+---Holds the mesh that the `MeshRenderer` of the same object draws.
+---@class MeshHolder: Component
+---@field sharedMesh Mesh?
+---@field mesh Mesh Reading it gives the holder a mesh of its own, once: a copy of the shared one, or an empty one.
+MeshHolder = {}
+
+---Draws the mesh of the object's `MeshHolder`.
+---@class MeshRenderer: Renderer
+MeshRenderer = {}
+
+---When a pass runs. Any number will do; passes of one number run in the order in which they were queued.
+---@enum PassEvent
+PassEvent = {
+    BeforeRendering = 0,
+    BeforeShadows = 50,
+    AfterShadows = 100,
+    BeforeOpaques = 250,
+    AfterOpaques = 300,
+    BeforeSkybox = 350,
+    AfterSkybox = 400,
+    BeforeTransparents = 450,
+    AfterTransparents = 500,
+    BeforePostProcessing = 550,
+    AfterPostProcessing = 600,
+    AfterRendering = 1000,
+}
+
+---The settings that hold for all cameras, and the renderers among which they choose.
+---@class RenderPipeline: Asset
+---@field mainLightShadows boolean
+---@field additionalLightShadows boolean
+---@field softShadows boolean
+---@field mainLightShadowmapResolution integer
+---@field shadowDistance number
+---@field rendererData RendererData[] A camera's renderer index points into this. Left empty, it gets plain forward renderer data.
+---@field defaultRendererIndex integer
+---@field depthTexture boolean For cameras that leave the choice to the pipeline.
+---@field opaqueTexture boolean For cameras that leave the choice to the pipeline.
+---@field supportsHDR boolean Lets cameras that allow it keep colours above 1 until their picture is finished.
+---@field current RenderPipeline The pipeline that renders the frames. There always is one.
+RenderPipeline = {}
+
+---A component that cameras draw: a mesh, with one material for each of its sub-meshes.
+---@class Renderer: Component
+---@field sortingOrder integer Lower orders are drawn first, whatever their queues, among the opaque and among the transparent objects.
+---@field castShadows boolean
+---@field receiveShadows boolean
+---@field sharedMaterials Material[] A copy of the list. Materials beyond the last sub-mesh draw that one again.
+---@field sharedMaterial Material? The first material, which other renderers may use too.
+---@field material Material? The first material. Reading it gives the renderer a copy of its own, once, which the caller should destroy.
+---@field materials Material[] As `material`, for all of them.
+---@field bounds Bounds # read-only. The box in the world around what is drawn.
+---@field isVisible boolean # read-only. Whether a camera drew it in this frame or the last.
+Renderer = {}
+
+---The asset that a `CameraRenderer` is built from.
+---@class RendererData: Asset
+---@field features RendererFeature[]
+RendererData = {}
+
+---Has the pipeline build the renderer anew before it is next used.
+function RendererData:MarkChanged() end
+
+---An asset that adds passes to every camera of the renderers that hold it.
+---@class RendererFeature: Asset
+---@field active boolean
+RendererFeature = {}
+
+---What lines and trails share: a strip along points, whose width and colour change from its start to its end.
+---@class RibbonRenderer: GeneratedRenderer
+---@field widthMultiplier number
+---@field startWidth number
+---@field endWidth number
+---@field startColor Color
+---@field endColor Color
+---@field alignment LineAlignment
+---@field textureMode LineTextureMode
+RibbonRenderer = {}
+
+---The light, fog and sky that all cameras share.
+---@class SceneLighting
+---@field ambientColor Color
+---@field skybox Material? The sky of cameras that have none of their own.
+---@field fog boolean
+---@field fogColor Color
+---@field fogStartDistance number
+---@field fogEndDistance number
+SceneLighting = {}
+
+---A ribbon along the way that its object has just come. It starts at the object.
+---@class TrailRenderer: RibbonRenderer
+---@field time number Seconds for which a point stays.
+---@field minVertexDistance number
+---@field emitting boolean While it is off, the trail fades where it is and the way meanwhile stays blank.
+---@field positionCount integer # read-only.
+TrailRenderer = {}
+
+function TrailRenderer:Clear() end
