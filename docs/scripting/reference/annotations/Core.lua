@@ -572,7 +572,7 @@ function MathCommon.maskAngle(angle) end
 ---@param z1 number
 ---@param angle number
 ---@param distance number
----@return System.Numerics.Vector3
+---@return Vector3
 function MathCommon.getVecByAngleDistance(x1, z1, angle, distance) end
 
 ---Between seconds since 1970 and calendar time.
@@ -746,7 +746,7 @@ function TransformExtension.GetRotation(trans) end
 ---@return number w
 function TransformExtension.GetLocalRotation(trans) end
 
----A world direction in the object's own space.
+---A world direction in the object's own space. As a method, the transform's own of this name answers.
 ---@param trans Transform
 ---@param x number
 ---@param y number

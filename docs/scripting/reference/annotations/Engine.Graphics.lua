@@ -34,8 +34,8 @@ function Gpu.CaptureScreen() end
 ---@class Material: Asset
 ---@field color Color The property "_Color".
 ---@field mainTexture Texture? The property "_MainTex".
----@field mainTextureScale System.Numerics.Vector2
----@field mainTextureOffset System.Numerics.Vector2
+---@field mainTextureScale Vector2
+---@field mainTextureOffset Vector2
 ---@field shader Shader?
 ---@field renderQueue integer The shader's queue until one is set; -1 goes back to it.
 ---@field passCount integer # read-only.
@@ -61,7 +61,7 @@ function Material:SetInt(name, value) end
 function Material:SetColor(name, value) end
 
 ---@param name string
----@param value System.Numerics.Vector4
+---@param value Vector4
 function Material:SetVector(name, value) end
 
 ---@param name string
@@ -81,7 +81,7 @@ function Material:GetInt(name) end
 function Material:GetColor(name) end
 
 ---@param name string
----@return System.Numerics.Vector4
+---@return Vector4
 function Material:GetVector(name) end
 
 ---@param name string
@@ -89,19 +89,19 @@ function Material:GetVector(name) end
 function Material:GetTexture(name) end
 
 ---@param name string
----@return System.Numerics.Vector2
+---@return Vector2
 function Material:GetTextureScale(name) end
 
 ---@param name string
----@return System.Numerics.Vector2
+---@return Vector2
 function Material:GetTextureOffset(name) end
 
 ---@param name string
----@param scale System.Numerics.Vector2
+---@param scale Vector2
 function Material:SetTextureScale(name, scale) end
 
 ---@param name string
----@param offset System.Numerics.Vector2
+---@param offset Vector2
 function Material:SetTextureOffset(name, offset) end
 
 ---@param keyword string
@@ -129,10 +129,10 @@ function Material:CopyPropertiesFrom(source) end
 ---@field triangles integer[] The indices of all sub-meshes, clockwise seen from the front. Setting them leaves one sub-mesh.
 ---@field vertexCount integer # read-only.
 ---@field bounds Bounds The box around the vertices. One that was set holds until `RecalculateBounds` or `Clear`.
----@field vertices System.Numerics.Vector3[]
----@field normals System.Numerics.Vector3[]
----@field uv System.Numerics.Vector2[]
----@field uv2 System.Numerics.Vector2[]
+---@field vertices Vector3[]
+---@field normals Vector3[]
+---@field uv Vector2[]
+---@field uv2 Vector2[]
 ---@field colors Color[]
 ---@overload fun(): Mesh
 Mesh = {}
@@ -222,7 +222,7 @@ function Shader.SetGlobalFloat(name, value) end
 function Shader.SetGlobalColor(name, value) end
 
 ---@param name string
----@param value System.Numerics.Vector4
+---@param value Vector4
 function Shader.SetGlobalVector(name, value) end
 
 ---@param name string
@@ -238,7 +238,7 @@ function Shader.GetGlobalFloat(name) end
 function Shader.GetGlobalColor(name) end
 
 ---@param name string
----@return System.Numerics.Vector4
+---@return Vector4
 function Shader.GetGlobalVector(name) end
 
 ---@param name string

@@ -5,8 +5,8 @@
 ---@class Input
 ---@field touchCount integer # read-only.
 ---@field multiTouchEnabled boolean While this is off, a finger that lands beside another is ignored.
----@field mousePosition System.Numerics.Vector2 # read-only. In pixels from the bottom left. It follows the first finger on a touch screen.
----@field mouseScrollDelta System.Numerics.Vector2 # read-only. The notches that the wheel turned in this frame; y is positive away from the player.
+---@field mousePosition Vector2 # read-only. In pixels from the bottom left. It follows the first finger on a touch screen.
+---@field mouseScrollDelta Vector2 # read-only. The notches that the wheel turned in this frame; y is positive away from the player.
 ---@field anyKey boolean # read-only.
 ---@field anyKeyDown boolean # read-only.
 Input = {}
@@ -120,8 +120,8 @@ KeyCode = {
 ---@class Touch
 ---@field fingerId integer
 ---@field phase TouchPhase
----@field position System.Numerics.Vector2 In pixels from the bottom left.
----@field deltaPosition System.Numerics.Vector2 The way it came in this frame.
+---@field position Vector2 In pixels from the bottom left.
+---@field deltaPosition Vector2 The way it came in this frame.
 ---@field deltaTime number The seconds that `deltaPosition` took.
 ---@field tapCount integer 1, or more when it follows earlier taps closely in place and time.
 ---@field isGesture boolean One of the two fingers that the wheel or the right button plays. It points at nothing, so it presses nothing.

@@ -28,15 +28,15 @@ function AnimationCurve:Evaluate(time) end
 
 ---An axis-aligned box.
 ---@class Bounds
----@field center System.Numerics.Vector3
----@field size System.Numerics.Vector3
----@field extents System.Numerics.Vector3 # read-only.
----@field min System.Numerics.Vector3 # read-only.
----@field max System.Numerics.Vector3 # read-only.
----@overload fun(center: System.Numerics.Vector3, size: System.Numerics.Vector3): Bounds
+---@field center Vector3
+---@field size Vector3
+---@field extents Vector3 # read-only.
+---@field min Vector3 # read-only.
+---@field max Vector3 # read-only.
+---@overload fun(center: Vector3, size: Vector3): Bounds
 Bounds = {}
 
----@param point System.Numerics.Vector3
+---@param point Vector3
 ---@return boolean
 function Bounds:Contains(point) end
 
@@ -47,7 +47,7 @@ function Bounds:Intersects(other) end
 ---The engine's shared random source, for the main thread.
 ---@class Chance
 ---@field value number # read-only. In [0, 1).
----@field insideUnitSphere System.Numerics.Vector3 # read-only.
+---@field insideUnitSphere Vector3 # read-only.
 Chance = {}
 
 ---@param min number
@@ -129,15 +129,77 @@ GradientKey = {}
 ---@overload fun(time: number, value: number, inTangent?: number, outTangent?: number): Keyframe
 Keyframe = {}
 
+---A rotation. `a * b` turns by b first, and `a * vector` turns the vector. Angles are degrees.
+---@class Quaternion
+---@field identity Quaternion # read-only.
+---@field x number
+---@field y number
+---@field z number
+---@field w number
+---@field normalized Quaternion # read-only.
+---@field eulerAngles Vector3 # read-only. Each from 0 up to 360.
+---@overload fun(x?: number, y?: number, z?: number, w?: number): Quaternion
+---@operator mul(Quaternion): Quaternion
+---@operator mul(Vector3): Vector3
+Quaternion = {}
+
+---@param angles Vector3
+---@return Quaternion
+function Quaternion.Euler(angles) end
+
+---Turns about z, then x, then y.
+---@param x number
+---@param y number
+---@param z number
+---@return Quaternion
+function Quaternion.Euler(x, y, z) end
+
+---@param degrees number
+---@param axis Vector3
+---@return Quaternion
+function Quaternion.AngleAxis(degrees, axis) end
+
+---@param forward Vector3
+---@param up? Vector3
+---@return Quaternion
+function Quaternion.LookRotation(forward, up) end
+
+---@param from Vector3
+---@param to Vector3
+---@return Quaternion
+function Quaternion.FromToRotation(from, to) end
+
+---@param rotation Quaternion
+---@return Quaternion
+function Quaternion.Inverse(rotation) end
+
+---@param a Quaternion
+---@param b Quaternion
+---@return number
+function Quaternion.Angle(a, b) end
+
+---@param from Quaternion
+---@param to Quaternion
+---@param degrees number
+---@return Quaternion
+function Quaternion.RotateTowards(from, to, degrees) end
+
+---With t held within 0 to 1.
+---@param from Quaternion
+---@param to Quaternion
+---@param t number
+---@return Quaternion
+function Quaternion.Slerp(from, to, t) end
+
 ---A half-line with a direction of unit length.
 ---@class Ray
----@field origin System.Numerics.Vector3 # read-only.
----@field direction System.Numerics.Vector3 # read-only.
----@overload fun(origin: System.Numerics.Vector3, direction: System.Numerics.Vector3): Ray
+---@field origin Vector3 # read-only.
+---@field direction Vector3 # read-only.
+---@overload fun(origin: Vector3, direction: Vector3): Ray
 Ray = {}
 
 ---@param distance number
----@return System.Numerics.Vector3
+---@return Vector3
 function Ray:GetPoint(distance) end
 
 ---A rectangle by its lowest corner and its size.
@@ -148,14 +210,14 @@ function Ray:GetPoint(distance) end
 ---@field height number
 ---@field xMax number # read-only.
 ---@field yMax number # read-only.
----@field position System.Numerics.Vector2 # read-only.
----@field size System.Numerics.Vector2 # read-only.
----@field center System.Numerics.Vector2 # read-only.
+---@field position Vector2 # read-only.
+---@field size Vector2 # read-only.
+---@field center Vector2 # read-only.
 ---@overload fun(x: number, y: number, width: number, height: number): Rect
 Rect = {}
 
 ---The far edges are outside.
----@param point System.Numerics.Vector2
+---@param point Vector2
 ---@return boolean
 function Rect:Contains(point) end
 
@@ -163,192 +225,42 @@ function Rect:Contains(point) end
 ---@return boolean
 function Rect:Overlaps(other) end
 
----A rotation. `a * b` turns by b first, and `a * vector` turns the vector. Angles are degrees.
----@class System.Numerics.Quaternion
----@field identity System.Numerics.Quaternion # read-only.
----@field x number
----@field y number
----@field z number
----@field w number
----@field normalized System.Numerics.Quaternion # read-only.
----@field eulerAngles System.Numerics.Vector3 # read-only. Each from 0 up to 360.
----@overload fun(x?: number, y?: number, z?: number, w?: number): System.Numerics.Quaternion
----@operator mul(System.Numerics.Quaternion): System.Numerics.Quaternion
----@operator mul(System.Numerics.Vector3): System.Numerics.Vector3
-System.Numerics.Quaternion = {}
-
----@param angles System.Numerics.Vector3
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.Euler(angles) end
-
----Turns about z, then x, then y.
----@param x number
----@param y number
----@param z number
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.Euler(x, y, z) end
-
----@param degrees number
----@param axis System.Numerics.Vector3
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.AngleAxis(degrees, axis) end
-
----@param forward System.Numerics.Vector3
----@param up? System.Numerics.Vector3
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.LookRotation(forward, up) end
-
----@param from System.Numerics.Vector3
----@param to System.Numerics.Vector3
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.FromToRotation(from, to) end
-
----@param rotation System.Numerics.Quaternion
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.Inverse(rotation) end
-
----@param a System.Numerics.Quaternion
----@param b System.Numerics.Quaternion
----@return number
-function System.Numerics.Quaternion.Angle(a, b) end
-
----@param from System.Numerics.Quaternion
----@param to System.Numerics.Quaternion
----@param degrees number
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.RotateTowards(from, to, degrees) end
-
----With t held within 0 to 1.
----@param from System.Numerics.Quaternion
----@param to System.Numerics.Quaternion
----@param t number
----@return System.Numerics.Quaternion
-function System.Numerics.Quaternion.Slerp(from, to, t) end
-
 ---A point or direction in a plane.
----@class System.Numerics.Vector2
----@field zero System.Numerics.Vector2 # read-only.
----@field one System.Numerics.Vector2 # read-only.
----@field right System.Numerics.Vector2 # read-only.
----@field up System.Numerics.Vector2 # read-only.
+---@class Vector2
+---@field zero Vector2 # read-only.
+---@field one Vector2 # read-only.
+---@field right Vector2 # read-only.
+---@field up Vector2 # read-only.
 ---@field x number
 ---@field y number
 ---@field magnitude number # read-only.
 ---@field sqrMagnitude number # read-only.
----@field normalized System.Numerics.Vector2 # read-only. Of length 1; zero for a vector too short to have a direction.
----@overload fun(x?: number, y?: number): System.Numerics.Vector2
----@operator add(System.Numerics.Vector2): System.Numerics.Vector2
----@operator sub(System.Numerics.Vector2): System.Numerics.Vector2
----@operator mul(System.Numerics.Vector2): System.Numerics.Vector2
----@operator mul(number): System.Numerics.Vector2
----@operator div(number): System.Numerics.Vector2
----@operator unm: System.Numerics.Vector2
-System.Numerics.Vector2 = {}
+---@field normalized Vector2 # read-only. Of length 1; zero for a vector too short to have a direction.
+---@overload fun(x?: number, y?: number): Vector2
+---@operator add(Vector2): Vector2
+---@operator sub(Vector2): Vector2
+---@operator mul(Vector2): Vector2
+---@operator mul(number): Vector2
+---@operator div(number): Vector2
+---@operator unm: Vector2
+Vector2 = {}
 
----@param a System.Numerics.Vector2
----@param b System.Numerics.Vector2
+---@param a Vector2
+---@param b Vector2
 ---@return number
-function System.Numerics.Vector2.Dot(a, b) end
+function Vector2.Dot(a, b) end
 
----@param a System.Numerics.Vector2
----@param b System.Numerics.Vector2
+---@param a Vector2
+---@param b Vector2
 ---@return number
-function System.Numerics.Vector2.Distance(a, b) end
+function Vector2.Distance(a, b) end
 
 ---With t held within 0 to 1.
----@param from System.Numerics.Vector2
----@param to System.Numerics.Vector2
+---@param from Vector2
+---@param to Vector2
 ---@param t number
----@return System.Numerics.Vector2
-function System.Numerics.Vector2.Lerp(from, to, t) end
-
----A point or direction: x to the right, y up, z forward. It is a value: changing one that was read from an object changes a copy.
----@class System.Numerics.Vector3
----@field zero System.Numerics.Vector3 # read-only.
----@field one System.Numerics.Vector3 # read-only.
----@field right System.Numerics.Vector3 # read-only.
----@field left System.Numerics.Vector3 # read-only.
----@field up System.Numerics.Vector3 # read-only.
----@field down System.Numerics.Vector3 # read-only.
----@field forward System.Numerics.Vector3 # read-only.
----@field back System.Numerics.Vector3 # read-only.
----@field x number
----@field y number
----@field z number
----@field magnitude number # read-only.
----@field sqrMagnitude number # read-only.
----@field normalized System.Numerics.Vector3 # read-only. Of length 1; zero for a vector too short to have a direction.
----@field xy System.Numerics.Vector2 # read-only.
----@field xz System.Numerics.Vector2 # read-only.
----@field isFinite boolean # read-only.
----@overload fun(x?: number, y?: number, z?: number): System.Numerics.Vector3
----@operator add(System.Numerics.Vector3): System.Numerics.Vector3
----@operator sub(System.Numerics.Vector3): System.Numerics.Vector3
----@operator mul(System.Numerics.Vector3): System.Numerics.Vector3
----@operator mul(number): System.Numerics.Vector3
----@operator div(number): System.Numerics.Vector3
----@operator unm: System.Numerics.Vector3
-System.Numerics.Vector3 = {}
-
----@param a System.Numerics.Vector3
----@param b System.Numerics.Vector3
----@return number
-function System.Numerics.Vector3.Dot(a, b) end
-
----@param a System.Numerics.Vector3
----@param b System.Numerics.Vector3
----@return System.Numerics.Vector3
-function System.Numerics.Vector3.Cross(a, b) end
-
----@param a System.Numerics.Vector3
----@param b System.Numerics.Vector3
----@return number
-function System.Numerics.Vector3.Distance(a, b) end
-
----@param a System.Numerics.Vector3
----@param b System.Numerics.Vector3
----@return System.Numerics.Vector3
-function System.Numerics.Vector3.Min(a, b) end
-
----@param a System.Numerics.Vector3
----@param b System.Numerics.Vector3
----@return System.Numerics.Vector3
-function System.Numerics.Vector3.Max(a, b) end
-
----@param from System.Numerics.Vector3
----@param to System.Numerics.Vector3
----@param maxStep number
----@return System.Numerics.Vector3
-function System.Numerics.Vector3.MoveTowards(from, to, maxStep) end
-
----0 to 180 degrees.
----@param a System.Numerics.Vector3
----@param b System.Numerics.Vector3
----@return number
-function System.Numerics.Vector3.Angle(a, b) end
-
----With t held within 0 to 1.
----@param from System.Numerics.Vector3
----@param to System.Numerics.Vector3
----@param t number
----@return System.Numerics.Vector3
-function System.Numerics.Vector3.Lerp(from, to, t) end
-
----Four numbers, as shaders take them.
----@class System.Numerics.Vector4
----@field zero System.Numerics.Vector4 # read-only.
----@field one System.Numerics.Vector4 # read-only.
----@field x number
----@field y number
----@field z number
----@field w number
----@overload fun(x?: number, y?: number, z?: number, w?: number): System.Numerics.Vector4
----@operator add(System.Numerics.Vector4): System.Numerics.Vector4
----@operator sub(System.Numerics.Vector4): System.Numerics.Vector4
----@operator mul(number): System.Numerics.Vector4
----@operator div(number): System.Numerics.Vector4
----@operator unm: System.Numerics.Vector4
-System.Numerics.Vector4 = {}
+---@return Vector2
+function Vector2.Lerp(from, to, t) end
 
 ---@class Vector2Int
 ---@field x integer
@@ -356,3 +268,91 @@ System.Numerics.Vector4 = {}
 ---@overload fun(): Vector2Int
 ---@overload fun(x: integer, y: integer): Vector2Int
 Vector2Int = {}
+
+---A point or direction: x to the right, y up, z forward. It is a value: changing one that was read from an object changes a copy.
+---@class Vector3
+---@field zero Vector3 # read-only.
+---@field one Vector3 # read-only.
+---@field right Vector3 # read-only.
+---@field left Vector3 # read-only.
+---@field up Vector3 # read-only.
+---@field down Vector3 # read-only.
+---@field forward Vector3 # read-only.
+---@field back Vector3 # read-only.
+---@field x number
+---@field y number
+---@field z number
+---@field magnitude number # read-only.
+---@field sqrMagnitude number # read-only.
+---@field normalized Vector3 # read-only. Of length 1; zero for a vector too short to have a direction.
+---@field xy Vector2 # read-only.
+---@field xz Vector2 # read-only.
+---@field isFinite boolean # read-only.
+---@overload fun(x?: number, y?: number, z?: number): Vector3
+---@operator add(Vector3): Vector3
+---@operator sub(Vector3): Vector3
+---@operator mul(Vector3): Vector3
+---@operator mul(number): Vector3
+---@operator div(number): Vector3
+---@operator unm: Vector3
+Vector3 = {}
+
+---@param a Vector3
+---@param b Vector3
+---@return number
+function Vector3.Dot(a, b) end
+
+---@param a Vector3
+---@param b Vector3
+---@return Vector3
+function Vector3.Cross(a, b) end
+
+---@param a Vector3
+---@param b Vector3
+---@return number
+function Vector3.Distance(a, b) end
+
+---@param a Vector3
+---@param b Vector3
+---@return Vector3
+function Vector3.Min(a, b) end
+
+---@param a Vector3
+---@param b Vector3
+---@return Vector3
+function Vector3.Max(a, b) end
+
+---@param from Vector3
+---@param to Vector3
+---@param maxStep number
+---@return Vector3
+function Vector3.MoveTowards(from, to, maxStep) end
+
+---0 to 180 degrees.
+---@param a Vector3
+---@param b Vector3
+---@return number
+function Vector3.Angle(a, b) end
+
+---With t held within 0 to 1.
+---@param from Vector3
+---@param to Vector3
+---@param t number
+---@return Vector3
+function Vector3.Lerp(from, to, t) end
+
+---Four numbers, as shaders take them.
+---@class Vector4
+---@field zero Vector4 # read-only.
+---@field one Vector4 # read-only.
+---@field x number
+---@field y number
+---@field z number
+---@field w number
+---@overload fun(x?: number, y?: number, z?: number, w?: number): Vector4
+---@operator add(Vector4): Vector4
+---@operator sub(Vector4): Vector4
+---@operator mul(number): Vector4
+---@operator div(number): Vector4
+---@operator unm: Vector4
+Vector4 = {}

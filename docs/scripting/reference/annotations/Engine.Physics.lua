@@ -2,8 +2,8 @@
 -- Generated from the script attributes by `dotnet run --project tools/Orvyn.ScriptReference`. Do not edit.
 
 ---@class BoxCollider: Collider
----@field center System.Numerics.Vector3
----@field size System.Numerics.Vector3 May be flat: a widget's box has no depth.
+---@field center Vector3
+---@field size Vector3 May be flat: a widget's box has no depth.
 BoxCollider = {}
 
 ---A shape that rays hit and other colliders touch, while it is active and enabled.
@@ -22,9 +22,9 @@ function Collider:Raycast(ray, maxDistance) end
 ---A contact between two solid colliders, seen from one of them.
 ---@class Collision
 ---@field collider Collider # read-only. The other collider. At an exit it may have been destroyed.
----@field point System.Numerics.Vector3 # read-only. A world point where they touch, or last touched.
+---@field point Vector3 # read-only. A world point where they touch, or last touched.
 ---@overload fun(): Collision
----@overload fun(collider: Collider, point: System.Numerics.Vector3): Collision
+---@overload fun(collider: Collider, point: Vector3): Collision
 Collision = {}
 
 ---Rays hit the front faces of its mesh. In contacts it counts as the mesh's box.
@@ -52,13 +52,13 @@ function PhysicsWorld.Raycast(ray, maxDistance, layerMask) end
 ---Where a ray met a collider.
 ---@class RaycastHit
 ---@field collider Collider # read-only.
----@field point System.Numerics.Vector3 # read-only.
+---@field point Vector3 # read-only.
 ---@field distance number # read-only.
 ---@overload fun(): RaycastHit
----@overload fun(collider: Collider, point: System.Numerics.Vector3, distance: number): RaycastHit
+---@overload fun(collider: Collider, point: Vector3, distance: number): RaycastHit
 RaycastHit = {}
 
 ---@class SphereCollider: Collider
----@field center System.Numerics.Vector3
+---@field center Vector3
 ---@field radius number Grows with the largest of the transform's three scales.
 SphereCollider = {}

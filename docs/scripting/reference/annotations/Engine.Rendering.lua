@@ -30,37 +30,37 @@ Camera = {}
 function Camera:ResetMatrices() end
 
 ---x and y run from 0 to 1 over the picture; z is the distance in front of the camera.
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Camera:WorldToViewportPoint(point) end
 
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Camera:ViewportToWorldPoint(point) end
 
 ---x and y are pixels from the bottom left; z is the distance in front of the camera.
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Camera:WorldToScreenPoint(point) end
 
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Camera:ScreenToWorldPoint(point) end
 
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Camera:ViewportToScreenPoint(point) end
 
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Camera:ScreenToViewportPoint(point) end
 
 ---The ray through a pixel, from the near plane on. z is not used.
----@param point System.Numerics.Vector3
+---@param point Vector3
 ---@return Ray
 function Camera:ScreenPointToRay(point) end
 
----@param point System.Numerics.Vector3
+---@param point Vector3
 ---@return Ray
 function Camera:ViewportPointToRay(point) end
 
@@ -142,22 +142,22 @@ LineAlignment = {
 ---@class LineRenderer: RibbonRenderer
 ---@field loop boolean Whether the last point is joined to the first.
 ---@field useWorldSpace boolean Whether the points are world positions, or move with the transform.
----@field positions System.Numerics.Vector3[] A copy of the points.
+---@field positions Vector3[] A copy of the points.
 ---@field positionCount integer New points are at the origin.
 LineRenderer = {}
 
 ---Counts from 0.
 ---@param index integer
----@return System.Numerics.Vector3
+---@return Vector3
 function LineRenderer:GetPosition(index) end
 
 ---Counts from 0.
 ---@param index integer
----@param position System.Numerics.Vector3
+---@param position Vector3
 function LineRenderer:SetPosition(index, position) end
 
 ---Replaces the points, and their number.
----@param positions System.Numerics.Vector3[]
+---@param positions Vector3[]
 function LineRenderer:SetPositions(positions) end
 
 ---@enum LineTextureMode
@@ -192,6 +192,22 @@ PassEvent = {
     AfterPostProcessing = 600,
     AfterRendering = 1000,
 }
+
+---The settings of one post-processing effect.
+---@class PostOverride
+---@field active boolean
+PostOverride = {}
+
+---A set of post-processing overrides, at most one of each kind.
+---@class PostProfile: Asset
+---@field overrides PostOverride[]
+PostProfile = {}
+
+---Holds the post-processing settings of the camera on the same object.
+---@class PostVolume: Component
+---@field sharedProfile PostProfile? The profile, which other volumes may use too.
+---@field profile PostProfile? # read-only. Reading it gives the volume a copy of its own, once. None when there is no profile.
+PostVolume = {}
 
 ---The settings that hold for all cameras, and the renderers among which they choose.
 ---@class RenderPipeline: Asset

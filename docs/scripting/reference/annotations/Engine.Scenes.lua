@@ -50,8 +50,8 @@ EngineObject = {}
 
 ---Copies a tree to a world position and rotation.
 ---@param original EngineObject
----@param position System.Numerics.Vector3
----@param rotation System.Numerics.Quaternion
+---@param position Vector3
+---@param rotation Quaternion
 ---@param parent? Transform
 ---@return EngineObject
 function EngineObject.Instantiate(original, position, rotation, parent) end
@@ -187,17 +187,17 @@ function SceneObject:SetActive(active) end
 ---@field parent Transform? Setting it keeps the world position, rotation and scale.
 ---@field root Transform # read-only.
 ---@field childCount integer # read-only.
----@field localPosition System.Numerics.Vector3
----@field localRotation System.Numerics.Quaternion
----@field localScale System.Numerics.Vector3
----@field localEulerAngles System.Numerics.Vector3
----@field position System.Numerics.Vector3
----@field rotation System.Numerics.Quaternion
----@field eulerAngles System.Numerics.Vector3
----@field lossyScale System.Numerics.Vector3 # read-only. The world scale; exact unless an ancestor's uneven scale shears this transform.
----@field forward System.Numerics.Vector3
----@field up System.Numerics.Vector3 # read-only.
----@field right System.Numerics.Vector3 # read-only.
+---@field localPosition Vector3
+---@field localRotation Quaternion
+---@field localScale Vector3
+---@field localEulerAngles Vector3
+---@field position Vector3
+---@field rotation Quaternion
+---@field eulerAngles Vector3
+---@field lossyScale Vector3 # read-only. The world scale; exact unless an ancestor's uneven scale shears this transform.
+---@field forward Vector3
+---@field up Vector3 # read-only.
+---@field right Vector3 # read-only.
 ---@field hasChanged boolean Set by every write to this transform or an ancestor; cleared only by hand.
 Transform = {}
 
@@ -227,45 +227,53 @@ function Transform:GetSiblingIndex() end
 ---@param index integer
 function Transform:SetSiblingIndex(index) end
 
----@param position System.Numerics.Vector3
----@param rotation System.Numerics.Quaternion
+---@param position Vector3
+---@param rotation Quaternion
 function Transform:SetPositionAndRotation(position, rotation) end
 
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Transform:TransformPoint(point) end
 
----@param direction System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param direction Vector3
+---@return Vector3
 function Transform:TransformDirection(direction) end
 
----@param direction System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param direction Vector3
+---@return Vector3
 function Transform:InverseTransformDirection(direction) end
 
+---@param x number
+---@param y number
+---@param z number
+---@return number localX
+---@return number localY
+---@return number localZ
+function Transform:InverseTransformDirection(x, y, z) end
+
 ---An axis whose scale is zero gives zero.
----@param point System.Numerics.Vector3
----@return System.Numerics.Vector3
+---@param point Vector3
+---@return Vector3
 function Transform:InverseTransformPoint(point) end
 
 ---Moves along the transform's own axes.
----@param offset System.Numerics.Vector3
+---@param offset Vector3
 function Transform:Translate(offset) end
 
 ---Turns about the transform's own axes.
----@param eulerAngles System.Numerics.Vector3
+---@param eulerAngles Vector3
 function Transform:Rotate(eulerAngles) end
 
----@param pivot System.Numerics.Vector3
----@param axis System.Numerics.Vector3
+---@param pivot Vector3
+---@param axis Vector3
 ---@param degrees number
 function Transform:RotateAround(pivot, axis, degrees) end
 
----@param point System.Numerics.Vector3
+---@param point Vector3
 function Transform:LookAt(point) end
 
----@param point System.Numerics.Vector3
----@param worldUp System.Numerics.Vector3
+---@param point Vector3
+---@param worldUp Vector3
 function Transform:LookAt(point, worldUp) end
 
 ---Moves along the object's forward direction, in its parent's units.
@@ -346,7 +354,7 @@ function Transform:GetRotation() end
 ---@return number w
 function Transform:GetLocalRotation() end
 
----A world direction in the object's own space.
+---A world direction in the object's own space. As a method, the transform's own of this name answers.
 ---@param x number
 ---@param y number
 ---@param z number

@@ -6,7 +6,7 @@
 BombingLight = {}
 
 ---Flashes a light, when the map has a BombingLight. It peaks at the square of the intensity.
----@param pos System.Numerics.Vector3
+---@param pos Vector3
 ---@param radius number
 ---@param c Color
 ---@param duration number
@@ -77,9 +77,9 @@ function KDTreeTargetGroups.Clear() end
 ---@field shipCount integer
 ---@field isBasicMove boolean Whether the ships fly straight ahead in place of steering.
 ---@field reachEnd boolean The fleet's centre has arrived; its ships may still be settling.
----@field centerPos System.Numerics.Vector3 One unit above the point that the script gave.
----@field toPosition System.Numerics.Vector3 One unit above the point that the script gave.
----@field marchDir System.Numerics.Vector3
+---@field centerPos Vector3 One unit above the point that the script gave.
+---@field toPosition Vector3 One unit above the point that the script gave.
+---@field marchDir Vector3
 ---@field marchSpeed number Units a second.
 ---@field shipTransAccessArray TransformList
 MarchArmy = {}
@@ -124,13 +124,13 @@ function MarchArmy:SetBasicMove(flag) end
 function MarchArmy:AddShip(list) end
 
 ---Puts the fleet in formation at a point, facing (dirX, 0, dirY).
----@param pos System.Numerics.Vector3
+---@param pos Vector3
 ---@param dirX number
 ---@param dirY number
 function MarchArmy:InitPosition(pos, dirX, dirY) end
 
 ---Starts a march, unless the fleet is at that point or on its way there.
----@param pos System.Numerics.Vector3
+---@param pos Vector3
 function MarchArmy:SetToPosition(pos) end
 
 ---Spins a great many asteroids, each about its own z axis, in one job a frame.
@@ -142,8 +142,8 @@ function MassiveRotation:Init(transforms) end
 
 ---Orbits a point, or flies in a straight line.
 ---@class MoveBehaviour: SteadyMover
----@field Origin System.Numerics.Vector3
----@field Direction System.Numerics.Vector3
+---@field Origin Vector3
+---@field Direction Vector3
 ---@field Type integer 0 orbits Origin by Speed degrees a second; 1 moves by Speed times Direction in every frame, however long.
 MoveBehaviour = {}
 
@@ -181,7 +181,7 @@ Rotater = {}
 SpeedLineFX = {}
 
 ---The velocity is in the parent's space. Zero switches the lines off.
----@param velocity System.Numerics.Vector3
+---@param velocity Vector3
 function SpeedLineFX:RefreshSpeedLine(velocity) end
 
 ---@param x number
@@ -193,7 +193,7 @@ function SpeedLineFX:RefreshSpeedLine(x, y, z) end
 ---@class SteadyMover: Component
 ---@field Speed number
 ---@field Enable boolean
----@field Axis System.Numerics.Vector3
+---@field Axis Vector3
 SteadyMover = {}
 
 ---@param x number

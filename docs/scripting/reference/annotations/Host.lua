@@ -10,7 +10,3 @@
 ---@class Event<T>: { Add: fun(self: Event<T>, handler: T), Remove: fun(self: Event<T>, handler: T) }
 
 OrvynHot = {}
-
-System = {}
-
-System.Numerics = {}

@@ -93,7 +93,7 @@ function BoundaryManager:GetGridOwner(x, y) end
 FOWManager = {}
 
 ---Forgets all revealers and renders, and starts the fog system. The position is not used.
----@param centerPosition System.Numerics.Vector3
+---@param centerPosition Vector3
 function FOWManager:Initiate(centerPosition) end
 
 ---Switches the renders, ages the revealers and recycles those that are over. Call it every frame.
@@ -107,14 +107,14 @@ function FOWManager:Update(deltaMS) end
 function FOWManager:AddSceneObjectRevealer(obj, radius, visibility) end
 
 ---Opens a circle, unless `leftMS` is 0 or less.
----@param position System.Numerics.Vector3
+---@param position Vector3
 ---@param radius number
 ---@param visibility integer
 ---@param leftMS integer
 function FOWManager:AddCirclePositionRevealer(position, radius, visibility, leftMS) end
 
 ---Opens a rectangle around the position, unless `leftMS` is 0 or less.
----@param position System.Numerics.Vector3
+---@param position Vector3
 ---@param width number
 ---@param height number
 ---@param visibility integer
@@ -183,12 +183,12 @@ function FOWSystem:Startup() end
 function FOWSystem:UpdateMOrigin(x, z) end
 
 ---Beyond the grid, the nearest cell answers.
----@param pos System.Numerics.Vector3
+---@param pos Vector3
 ---@return boolean
 function FOWSystem:IsVisible(pos) end
 
 ---Whether a revealer has ever opened the cell.
----@param pos System.Numerics.Vector3
+---@param pos Vector3
 ---@return boolean
 function FOWSystem:IsExplored(pos) end
 
@@ -221,7 +221,7 @@ function MapMeshWrapper.ClearMapMeshNB() end
 
 ---The outline of the star's area; empty for an unknown star.
 ---@param starId integer
----@return System.Numerics.Vector3[]
+---@return Vector3[]
 function MapMeshWrapper.GetMapMeshStarVertex(starId) end
 
 ---Opens the fog over the star's area.

@@ -122,7 +122,7 @@ TextAlignment = {
 
 ---Shows a text with markup, emoji and right-to-left script.
 ---@class TextLabel: WidgetBase
----@field printedSize System.Numerics.Vector2 # read-only.
+---@field printedSize Vector2 # read-only.
 ---@field Arabic boolean Shapes every label for right-to-left reading, from its next change on.
 ---@field text string
 ---@field fontSize integer
@@ -132,7 +132,7 @@ TextAlignment = {
 ---@field overflow TextOverflow
 ---@field overflowEllipsis boolean Ends text that `ClampContent` cuts off with dots.
 ---@field maxLineCount integer 0 or less: no limit.
----@field spacing System.Numerics.Vector2 Added between characters and between lines.
+---@field spacing Vector2 Added between characters and between lines.
 ---@field supportMarkup boolean Off, tags are shown as they are written.
 ---@field supportSymbols boolean Whether the bitmap font's symbols are drawn.
 ---@field supportEmoji boolean
@@ -145,7 +145,7 @@ TextLabel = {}
 function TextLabel:CalculateOffsetToFit(candidate) end
 
 ---The position in the processed text of the character at that point, or -1.
----@param worldPoint System.Numerics.Vector3
+---@param worldPoint Vector3
 ---@return integer
 function TextLabel:GetCharacterIndexAtPosition(worldPoint) end
 
@@ -154,7 +154,7 @@ function TextLabel:GetCharacterIndexAtPosition(worldPoint) end
 ---@return string?
 function TextLabel:GetWordAtCharacterIndex(index) end
 
----@param worldPoint System.Numerics.Vector3
+---@param worldPoint Vector3
 ---@return string?
 function TextLabel:GetUrlAtPosition(worldPoint) end
 
@@ -204,15 +204,15 @@ function TweenAlpha.Begin(target, duration, alpha) end
 
 ---Tweens the local scale of its object.
 ---@class TweenScale: WidgetTween
----@field from System.Numerics.Vector3
----@field to System.Numerics.Vector3
+---@field from Vector3
+---@field to Vector3
 ---@overload fun(): TweenScale
 TweenScale = {}
 
 ---Starts from the scale that the object has now.
 ---@param target SceneObject
 ---@param duration number
----@param scale System.Numerics.Vector3
+---@param scale Vector3
 ---@return TweenScale
 function TweenScale.Begin(target, duration, scale) end
 
@@ -221,7 +221,7 @@ function TweenScale.Begin(target, duration, scale) end
 ---@field onClick (fun(obj: SceneObject?))? Every tap, before the tapped object hears of it. The object is nil for a tap beside the interface.
 ---@field onPress (fun(arg1: SceneObject, arg2: boolean))?
 ---@field onDragStart (fun(obj: SceneObject))?
----@field onDrag (fun(arg1: SceneObject, arg2: System.Numerics.Vector2))?
+---@field onDrag (fun(arg1: SceneObject, arg2: Vector2))?
 ---@field onDragOver (fun(arg1: SceneObject, arg2: SceneObject))? The object that the finger reached, then the dragged one.
 ---@field onDragOut (fun(arg1: SceneObject, arg2: SceneObject))?
 ---@field onDragEnd (fun(obj: SceneObject))?
@@ -363,7 +363,7 @@ WidgetDragScrollView = {}
 ---@field onDragStart (fun(obj: SceneObject))?
 ---@field onDragEnd (fun(obj: SceneObject))?
 ---@field onPress (fun(arg1: SceneObject, arg2: boolean))?
----@field onDrag (fun(arg1: SceneObject, arg2: System.Numerics.Vector2))?
+---@field onDrag (fun(arg1: SceneObject, arg2: Vector2))?
 ---@field onDrop (fun(arg1: SceneObject, arg2: SceneObject))?
 WidgetEventListener = {}
 
@@ -387,16 +387,16 @@ function WidgetGrid:Reposition() end
 ---Draws the widgets below it in order of depth, in as few calls as their looks allow, and can clip them to itself.
 ---@class WidgetPanel: WidgetRect
 ---@field clipping boolean Hides what lies outside the panel's rectangle, in the panels inside it too.
----@field clipSoftness System.Numerics.Vector2 The width over which clipped widgets fade, at the sides and at the top and bottom.
+---@field clipSoftness Vector2 The width over which clipped widgets fade, at the sides and at the top and bottom.
 ---@field alpha number
 WidgetPanel = {}
 
 ---A rectangle of the interface, which can follow the rectangle above it in place, size and opacity.
 ---@class WidgetRect: WidgetComponent
 ---@field anchor Anchor With `None` the transform alone places the rectangle.
----@field offset System.Numerics.Vector2 From the parent's anchor point to this rectangle's.
+---@field offset Vector2 From the parent's anchor point to this rectangle's.
 ---@field stretch Axes The directions in which it takes the parent's size, less the `margin` on either side.
----@field margin System.Numerics.Vector2
+---@field margin Vector2
 ---@field interactive boolean Keeps a box collider of the rectangle's size on the object, so that touches find it.
 ---@field width integer
 ---@field height integer
@@ -404,8 +404,8 @@ WidgetPanel = {}
 ---@field depth integer Decides what is drawn over what: among the widgets of a panel, or among the panels of a screen.
 ---@field alpha number
 ---@field finalAlpha number # read-only. The alpha times that of every rectangle above.
----@field localSize System.Numerics.Vector2 # read-only.
----@field worldCenter System.Numerics.Vector3 # read-only.
+---@field localSize Vector2 # read-only.
+---@field worldCenter Vector3 # read-only.
 ---@field localRect Rect # read-only.
 ---@field panel WidgetPanel? # read-only. The panel that draws it; for a panel, the one around it. Known from the end of its first frame.
 WidgetRect = {}
@@ -435,7 +435,7 @@ function WidgetRoot.GetPixelSizeAdjustment(target) end
 ---@class WidgetScrollView: WidgetPanel
 ---@field movement ScrollMovement
 ---@field content WidgetRect? The child that moves.
----@field scroll System.Numerics.Vector2 How far the view has gone right and down from the content's top left.
+---@field scroll Vector2 How far the view has gone right and down from the content's top left.
 WidgetScrollView = {}
 
 ---A value from 0 to 1 that follows the finger along its object's rectangle.
@@ -473,19 +473,19 @@ function WidgetTools.SetActive(target, active) end
 
 ---The view's bottom left, top left, top right and bottom right, in the middle of the camera's depth range.
 ---@param camera Camera
----@return System.Numerics.Vector3[]
+---@return Vector3[]
 function WidgetTools.GetWorldCorners(camera) end
 
 ---A finger as the interface sees it, from its press to its release.
 ---@class WidgetTouch
 ---@field id integer # read-only.
----@field position System.Numerics.Vector2 # read-only. In screen pixels.
----@field totalDelta System.Numerics.Vector2 # read-only. The way it came since it went down.
+---@field position Vector2 # read-only. In screen pixels.
+---@field totalDelta Vector2 # read-only. The way it came since it went down.
 ---@field pressed SceneObject? # read-only. What it went down on.
 ---@field current SceneObject? # read-only. What it is over now.
 ---@field camera Camera? # read-only. The camera that sees `pressed`.
 ---@field isDragging boolean # read-only.
----@field worldPosition System.Numerics.Vector3 # read-only.
+---@field worldPosition Vector3 # read-only.
 ---@overload fun(): WidgetTouch
 WidgetTouch = {}
 
