@@ -10,7 +10,7 @@ public static class FrameGoals
         using var runtime = new TestRuntime();
         _ = new Studio(runtime, 320, 180);
         AddMovers(10_000);
-        report.AtMost("bytes of a frame that moves 10,000 objects and draws them with OpenGL", Measure.Bytes(() => runtime.Step(), 10), 0);
+        report.AtMost("bytes of an OpenGL frame of 10,000 moving objects", Measure.Bytes(() => runtime.Step(), 10), 0);
         report.Note("its time", Measure.Seconds(() => runtime.Step(), samples: 9) * 1000, "ms");
     }
 
@@ -20,10 +20,13 @@ public static class FrameGoals
     {
         using var runtime = new TestRuntime();
         AddMovers(1_000);
-        var without = Measure.Seconds(() => runtime.Step(), samples: 201);
+        var without = BestFrame();
         for (var i = 0; i < 100_000; i++) _ = new SceneObject();
         report.Note("a frame of 1,000 moving objects", without * 1000, "ms");
-        report.AtMost("its time with 100,000 idle objects more, over that", Measure.Seconds(() => runtime.Step(), samples: 201) / without, 1.2);
+        report.AtMost("its time with 100,000 idle objects more, over that", BestFrame() / without, 1.2);
+
+        // The best of several rounds, or the first figure would be that of code not yet optimised.
+        double BestFrame() => Enumerable.Range(0, 5).Min(_ => Measure.Seconds(() => runtime.Step(), samples: 101));
     }
 
     private static void AddMovers(int count)

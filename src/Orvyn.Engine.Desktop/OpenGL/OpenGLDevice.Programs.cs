@@ -91,7 +91,8 @@ public sealed unsafe partial class OpenGLDevice
             var name = gl.GetActiveUniform(program, i, out var count, out var type);
             var location = gl.GetUniformLocation(program, name);
             if (location < 0) continue;
-            var (kind, components) = KindOf((GLEnum)type) ?? throw new StageException(null, $"{name} has the unsupported type {type}.");
+            var (kind, components) = KindOf((GLEnum)type)
+                ?? throw new StageException(null, $"{name} has the unsupported type {type}.");
             int? unit = kind == InputKind.Texture ? samplers++ : kind == InputKind.Image ? images++ : null;
             if (unit != null) gl.ProgramUniform1(program, location, unit.Value);
             yield return new(name.EndsWith("[0]") ? name[..^3] : name, kind, unit ?? location, components, count);

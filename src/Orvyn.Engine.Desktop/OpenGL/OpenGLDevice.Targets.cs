@@ -117,9 +117,11 @@ public sealed unsafe partial class OpenGLDevice
     private void Attach(GLEnum binding, uint framebuffer, GLTexture texture, bool samples)
     {
         gl.BindFramebuffer(binding, framebuffer);
-        if (samples && texture.Multisampled != 0) gl.FramebufferRenderbuffer(binding, texture.Attachment, GLEnum.Renderbuffer, texture.Multisampled);
+        if (samples && texture.Multisampled != 0)
+            gl.FramebufferRenderbuffer(binding, texture.Attachment, GLEnum.Renderbuffer, texture.Multisampled);
         else gl.FramebufferTexture2D(binding, texture.Attachment, GLEnum.Texture2D, texture.Name, 0);
     }
 
-    private void Detach(GLEnum binding, GLTexture texture) => gl.FramebufferTexture2D(binding, texture.Attachment, GLEnum.Texture2D, 0, 0);
+    private void Detach(GLEnum binding, GLTexture texture) =>
+        gl.FramebufferTexture2D(binding, texture.Attachment, GLEnum.Texture2D, 0, 0);
 }

@@ -4,7 +4,9 @@ namespace Orvyn.Engine.Desktop;
 
 public sealed unsafe partial class OpenGLDevice
 {
-    /// <summary>Textures are edited on a unit that no program reads, so that editing may happen while one is being set up.</summary>
+    /// <summary>
+    /// Textures are edited on a unit that no program reads, so that editing may happen while one is being set up.
+    /// </summary>
     private const int EditingUnit = 31;
 
     private readonly Dictionary<int, GLTexture> textures = [];
@@ -18,7 +20,8 @@ public sealed unsafe partial class OpenGLDevice
         gl.TexImage2D(GLEnum.Texture2D, 0, (int)stored, width, height, 0, channels, type, null);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)GLEnum.Nearest);
         if (shape.Format == TextureFormat.Alpha8)
-            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureSwizzleRgba, [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]);
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureSwizzleRgba,
+                [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]);
 
         if (texture.Multisampled != 0)
         {
@@ -49,7 +52,8 @@ public sealed unsafe partial class OpenGLDevice
             FilterMode.Bilinear => GLEnum.LinearMipmapNearest,
             _ => GLEnum.LinearMipmapLinear,
         };
-        var edge = wrap switch { WrapMode.Clamp => GLEnum.ClampToEdge, WrapMode.Mirror => GLEnum.MirroredRepeat, _ => GLEnum.Repeat };
+        var edge =
+            wrap switch { WrapMode.Clamp => GLEnum.ClampToEdge, WrapMode.Mirror => GLEnum.MirroredRepeat, _ => GLEnum.Repeat };
         Edit(sampled);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMagFilter, (int)near);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)far);

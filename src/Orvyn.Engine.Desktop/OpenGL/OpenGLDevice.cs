@@ -103,7 +103,8 @@ public sealed unsafe partial class OpenGLDevice : GraphicsDevice, IDisposable
         MarkTargetDrawn();
     }
 
-    public override void Dispatch(int groupsX, int groupsY, int groupsZ) => gl.DispatchCompute((uint)groupsX, (uint)groupsY, (uint)groupsZ);
+    public override void Dispatch(int groupsX, int groupsY, int groupsZ) =>
+        gl.DispatchCompute((uint)groupsX, (uint)groupsY, (uint)groupsZ);
 
     public override void Fence()
     {
@@ -122,14 +123,16 @@ public sealed unsafe partial class OpenGLDevice : GraphicsDevice, IDisposable
         var location = (uint)channel;
         if (stream.Buffer == 0)
         {
-            var missing = channel switch { VertexChannel.Color => Vector4.One, VertexChannel.Normal => Vector4.UnitY, _ => Vector4.UnitW };
+            var missing =
+                channel switch { VertexChannel.Color => Vector4.One, VertexChannel.Normal => Vector4.UnitY, _ => Vector4.UnitW };
             gl.DisableVertexAttribArray(location);
             gl.VertexAttrib4(location, missing.X, missing.Y, missing.Z, missing.W);
             return;
         }
 
         gl.BindBuffer(GLEnum.ArrayBuffer, (uint)stream.Buffer);
-        gl.VertexAttribPointer(location, stream.Components, stream.IsBytes ? GLEnum.UnsignedByte : GLEnum.Float, stream.IsBytes, 0, null);
+        gl.VertexAttribPointer(location, stream.Components, stream.IsBytes ? GLEnum.UnsignedByte : GLEnum.Float,
+            stream.IsBytes, 0, null);
         gl.EnableVertexAttribArray(location);
     }
 }

@@ -29,7 +29,8 @@ public sealed class QualityTests : IDisposable
     {
         Camera first = Studio.AddCamera(), second = Studio.AddCamera();
         foreach (var camera in new[] { second, first, second, null }) SRPSetting.RegisterBlurMask(camera, 0);
-        var (ofFirst, ofSecond) = (SRPSetting.GetBlurMaskRTT(first.GetInstanceID())!, SRPSetting.GetBlurMaskRTT(second.GetInstanceID())!);
+        var (ofFirst, ofSecond) =
+            (SRPSetting.GetBlurMaskRTT(first.GetInstanceID())!, SRPSetting.GetBlurMaskRTT(second.GetInstanceID())!);
         Assert.Equal([ofSecond, ofFirst], SRPSetting.BlurMaskRTTs);
 
         ofFirst.MarkDirty(false);
@@ -111,10 +112,12 @@ public sealed class QualityTests : IDisposable
         Assert.Equal(4, shared.overrides.Count(effect => effect.active));
 
         (int Held, int Active, bool On) State() =>
-            (volume.profile!.overrides.Count, volume.profile.overrides.Count(effect => effect.active), settings.renderPostProcessing);
+            (volume.profile!.overrides.Count, volume.profile.overrides.Count(effect => effect.active),
+                settings.renderPostProcessing);
     }
 
-    private static (bool, bool, bool) Shown(QualityBehaviour effect) => (effect.high!.activeSelf, effect.mid!.activeSelf, effect.low!.activeSelf);
+    private static (bool, bool, bool) Shown(QualityBehaviour effect) =>
+        (effect.high!.activeSelf, effect.mid!.activeSelf, effect.low!.activeSelf);
 
     private static QualityBehaviour AddEffect()
     {

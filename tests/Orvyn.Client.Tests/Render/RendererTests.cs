@@ -38,7 +38,10 @@ public sealed class RendererTests : IDisposable
     {
         Studio.AddQuad(Color.red);
         ShadowSetup? shadows = null;
-        var data = new CustomDrawRendererData { features = [new OnePass(PassEvent.AfterOpaques, (_, _, seen) => shadows = seen.shadows)] };
+        var data = new CustomDrawRendererData
+        {
+            features = [new OnePass(PassEvent.AfterOpaques, (_, _, seen) => shadows = seen.shadows)]
+        };
         camera.sceneObject.AddComponent<CustomPassCamera>().customRendererData = data;
         runtime.StepUntil(() => Time.frameCount == 10);
         var settings = camera.sceneObject.AddComponent<CameraSettings>();

@@ -17,7 +17,8 @@ public sealed class ShaderTests : IDisposable
     [InlineData("@shader A\n#include \"gone.glsl\"", "A.shader:2: there is no file \"gone.glsl\"")]
     [InlineData("@shader A\n#include \"loop.glsl\"", "loop.glsl:1: \"loop.glsl\" includes itself")]
     public void A_malformed_file_is_refused_by_file_and_line(string source, string expected) => Assert.StartsWith(expected,
-        Assert.Throws<ShaderException>(() => Shader.Parse(source, "A.shader", name => name == "loop.glsl" ? "#include \"loop.glsl\"" : null)).Message);
+        Assert.Throws<ShaderException>(() => Shader.Parse(source, "A.shader",
+            name => name == "loop.glsl" ? "#include \"loop.glsl\"" : null)).Message);
 
     [Fact]
     public void Every_built_in_shader_compiles()
@@ -33,7 +34,8 @@ public sealed class ShaderTests : IDisposable
     [Fact]
     public void A_material_starts_from_its_shaders_defaults_and_a_renderers_copy_is_its_own()
     {
-        var shared = new Material(Shader.Parse("@shader A\n@queue Transparent-5\n@property _Size float 2\n@fragment", "A.shader"));
+        var shared =
+            new Material(Shader.Parse("@shader A\n@queue Transparent-5\n@property _Size float 2\n@fragment", "A.shader"));
         shared.SetMatrix("_Turn", Matrix4x4.CreateScale(2));
         var renderer = Primitives.Create(PrimitiveType.Cube, shared).GetComponent<Renderer>()!;
         renderer.material!.SetFloat("_Size", 5);

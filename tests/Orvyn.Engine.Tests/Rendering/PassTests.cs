@@ -35,8 +35,10 @@ public sealed class PassTests : IDisposable
     [InlineData(false, 4)]
     public void The_depth_texture_gives_distances(bool orthographic, int samples)
     {
-        (camera.orthographic, camera.needsDepthTexture, camera.farClipPlane, Gpu.antiAliasing) = (orthographic, true, 20, samples);
-        var show = FullScreen("vec4(eyeDepth(texture(_CameraDepthTexture, screenUV).r) / 20.0)", "uniform sampler2D _CameraDepthTexture;");
+        (camera.orthographic, camera.needsDepthTexture, camera.farClipPlane, Gpu.antiAliasing) =
+            (orthographic, true, 20, samples);
+        var show = FullScreen("vec4(eyeDepth(texture(_CameraDepthTexture, screenUV).r) / 20.0)",
+            "uniform sampler2D _CameraDepthTexture;");
         Studio.AddQuad(Color.red, new(0, 0, -5));
         AddPass(PassEvent.AfterOpaques, (commands, _, _) => commands.Blit(TargetId.CameraTarget, TargetId.CameraTarget, show));
 
@@ -173,6 +175,28 @@ public sealed class PassTests : IDisposable
         Assert.Contains("Extra.glsl:3", Assert.Single(runtime.TakeErrors()));
     }
 
+    [Fact]
+    public void An_oblique_near_plane_cuts_off_what_lies_before_it()
+    {
+        (camera.orthographic, camera.fieldOfView) = (false, 20);
+        Studio.AddQuad(Color.red, size: 10);
+        // In view space: through the quad's centre, and keeping its right half.
+        camera.projectionMatrix = Projections.Oblique(camera.projectionMatrix, new(1, 0, -1, -10));
+
+        studio.Shoot().Expect(0.6f, 0.5f, Color.red).Expect(0.4f, 0.5f, Color.black);
+    }
+
+    [Fact]
+    public void A_component_can_show_an_object_for_its_own_camera_and_draw_over_the_result()
+    {
+        var hooks = camera.sceneObject.AddComponent<Hooks>();
+        hooks.shown = Studio.AddQuad(Color.red).sceneObject;
+        hooks.shown.SetActive(false);
+
+        studio.Shoot().Expect(0.5f, 0.5f, Color.red).Expect(0.1f, 0.1f, Color.blue);
+        Assert.False(hooks.shown.activeSelf);
+    }
+
     private static Material FullScreen(string color, string declarations = "") => new(Shader.Parse($$"""
         @shader "Test"
         @property _MainTex texture
@@ -183,6 +207,22 @@ public sealed class PassTests : IDisposable
 
     private void AddPass(PassEvent passEvent, Action<CommandBuffer, RenderContext, CameraData> work) =>
         RenderPipeline.current.RendererOf(camera).AddRenderFeatureRuntime(new OnePass(passEvent, work));
+
+    private sealed class Hooks : Component, ICameraHooks
+    {
+        public SceneObject shown = null!;
+
+        public void OnBeforeCull() => shown.SetActive(true);
+
+        public void OnAfterDraw(RenderContext context)
+        {
+            shown.SetActive(false);
+            using var commands = CommandBuffer.Take("Corner");
+            commands.SetViewport(new(0, 0, 16, 16));
+            commands.ClearTarget(Color.blue);
+            context.Execute(commands);
+        }
+    }
 
     private sealed class Effect : Component, IImageEffect
     {

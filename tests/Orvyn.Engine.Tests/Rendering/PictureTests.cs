@@ -159,7 +159,8 @@ public sealed class PictureTests : IDisposable
             return quad;
         }).ToArray();
         quads[0].Overrides.SetColor("_Tint", Color.red);
-        studio.Shoot().Expect(0.1f, 0.5f, Color.red).Expect(0.4f, 0.5f, Color.green).Expect(0.6f, 0.5f, Color.black).Expect(0.9f, 0.5f, Color.blue);
+        studio.Shoot().Expect(0.1f, 0.5f, Color.red).Expect(0.4f, 0.5f, Color.green)
+            .Expect(0.6f, 0.5f, Color.black).Expect(0.9f, 0.5f, Color.blue);
 
         Shader.SetGlobalColor("_Tint", Color.red);
         studio.Shoot().Expect(0.4f, 0.5f, Color.green).Expect(0.6f, 0.5f, Color.red).Expect(0.9f, 0.5f, Color.magenta);

@@ -26,7 +26,9 @@ public sealed class Studio
         Screen.ReportSize(width, height);
     }
 
-    /// <summary>A main camera that clears to black, at z = -10 and looking along z. An orthographic one sees from -1 to 1.</summary>
+    /// <summary>
+    /// A main camera that clears to black, at z = -10 and looking along z. An orthographic one sees from -1 to 1.
+    /// </summary>
     public static Camera AddCamera(bool orthographic = true)
     {
         var camera = new SceneObject("Camera") { tag = Camera.MainTag }.AddComponent<Camera>();
@@ -45,14 +47,18 @@ public sealed class Studio
         return quad.GetComponent<MeshRenderer>()!;
     }
 
-    /// <summary>Steps a frame and takes the screen, or a texture. The picture is left in artifacts/pictures, to look at after a failure.</summary>
+    /// <summary>
+    /// Steps a frame and takes the screen, or a texture. The picture is left in artifacts/pictures, to look at after a failure.
+    /// </summary>
     public Shot Shoot(RenderTexture? texture = null, [CallerMemberName] string name = "")
     {
         runtime.Step();
         var shot = texture == null
             ? new Shot(Screen.width, Screen.height, Gpu.CaptureScreen().GetPixels32(), name)
             : new Shot(texture.width, texture.height, texture.ReadPixels(), name);
-        return device.TakeError() is { } error ? throw new InvalidOperationException($"OpenGL reports {error}; see {shot.Path}.") : shot;
+        return device.TakeError() is { } error
+            ? throw new InvalidOperationException($"OpenGL reports {error}; see {shot.Path}.")
+            : shot;
     }
 
     private sealed class Lease : IDisposable

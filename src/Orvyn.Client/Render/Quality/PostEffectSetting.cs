@@ -30,8 +30,10 @@ public sealed class PostEffectSetting : Component
 
     protected override void OnTeardown() => SRPSetting.onGameQualityChanged -= UpdateProfile;
 
-    private static bool IsCostly(PostOverride effect) => effect is DepthOfField or MotionBlur or PaniniProjection or LensDistortion
+    private static bool IsCostly(PostOverride effect) =>
+        effect is DepthOfField or MotionBlur or PaniniProjection or LensDistortion
         or ChromaticAberration or ColorLookup or ColorAdjustments or Tonemapping or FilmGrain or SplitToning;
 
-    private static void SetProfileActive<T>(PostProfile profile, bool active) where T : PostOverride => profile.Get<T>()?.active = active;
+    private static void SetProfileActive<T>(PostProfile profile, bool active) where T : PostOverride =>
+        profile.Get<T>()?.active = active;
 }

@@ -1,6 +1,8 @@
 namespace Orvyn.Render;
 
-/// <summary>Shows the detail children of an effect that the effect quality allows. It is enabled only while a change is pending.</summary>
+/// <summary>
+/// Shows the detail children of an effect that the effect quality allows. It is enabled only while a change is pending.
+/// </summary>
 public sealed class QualityBehaviour : Component
 {
     /// <summary>Shown from quality 2, from quality 1, and always.</summary>

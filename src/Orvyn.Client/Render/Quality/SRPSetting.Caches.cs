@@ -9,7 +9,8 @@ public static partial class SRPSetting
     public static RenderTexture? fakeDOFFrontLayer => Values.fakeDOFFrontLayer.OrNull();
 
     /// <summary>Gives the camera a sub-glow texture of half its present size, unless it has one.</summary>
-    [Script] public static void RegisterSubGlow(Camera? camera, int depthBuffer) => Register(Values.subGlowCaches, camera, depthBuffer);
+    [Script]
+    public static void RegisterSubGlow(Camera? camera, int depthBuffer) => Register(Values.subGlowCaches, camera, depthBuffer);
 
     /// <summary>Asks for the camera's sub-glow texture to be drawn again.</summary>
     [Script] public static void MarkCacheDirty(Camera? camera) => RecordOf(Values.subGlowCaches, camera)?.MarkDirty(true);

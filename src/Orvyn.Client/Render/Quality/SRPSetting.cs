@@ -1,6 +1,8 @@
 namespace Orvyn.Render;
 
-/// <summary>The switches of the rendering features, the render quality, and the textures that features share with scripts.</summary>
+/// <summary>
+/// The switches of the rendering features, the render quality, and the textures that features share with scripts.
+/// </summary>
 [ScriptClass]
 public static partial class SRPSetting
 {

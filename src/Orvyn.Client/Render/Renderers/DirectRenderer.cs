@@ -14,7 +14,9 @@ public abstract class DirectRenderer : CameraRenderer
         finalCopy = new(blitMaterial);
     }
 
-    /// <summary>Whether the picture is the temporary "_CameraColorTexture". Neither of the two renderers ever makes it so.</summary>
+    /// <summary>
+    /// Whether the picture is the temporary "_CameraColorTexture". Neither of the two renderers ever makes it so.
+    /// </summary>
     private bool DrawsAside => cameraColorTarget != TargetId.CameraTarget;
 
     public sealed override void SetupCulling(ref CullingParameters culling, CameraData cameraData) =>
@@ -50,7 +52,8 @@ public sealed class CustomDrawRenderer(CustomDrawRendererData data) : DirectRend
 public sealed class UIRenderer(UIRendererData data) : DirectRenderer(data)
 {
     private readonly DrawObjectsPass transparents =
-        new("Render Transparents", opaque: false, PassEvent.BeforeTransparents, data.transparentLayerMask, data.defaultStencilState);
+        new("Render Transparents", opaque: false, PassEvent.BeforeTransparents,
+            data.transparentLayerMask, data.defaultStencilState);
 
     protected override void Setup(RenderContext context, CameraData cameraData)
     {

@@ -1,6 +1,6 @@
 namespace Orvyn.Render;
 
-/// <summary>What the data of the client's own renderers share. Much of it is only carried, so that existing assets load.</summary>
+/// <summary>What the data of the client's own renderers share. Not all of it is read by both.</summary>
 public abstract class DirectRendererData : RendererData
 {
     public Asset? postProcessData;
@@ -40,7 +40,11 @@ public sealed class UIRendererData : DirectRendererData
 {
     [Stored] private bool m_ShadowTransparentReceive = true;
 
-    public bool shadowTransparentReceive { get => m_ShadowTransparentReceive; set => Change(ref m_ShadowTransparentReceive, value); }
+    public bool shadowTransparentReceive
+    {
+        get => m_ShadowTransparentReceive;
+        set => Change(ref m_ShadowTransparentReceive, value);
+    }
 
     protected override CameraRenderer CreateRenderer() => new UIRenderer(this);
 }

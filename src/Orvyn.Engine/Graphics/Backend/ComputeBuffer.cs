@@ -52,7 +52,8 @@ public sealed class ComputeBuffer : IDisposable
 }
 
 /// <summary>One entry of the buffer that an indirect draw reads.</summary>
-public readonly record struct DrawArguments(uint IndexCount, uint InstanceCount, uint IndexStart, uint BaseVertex = 0, uint FirstInstance = 0)
+public readonly record struct DrawArguments(
+    uint IndexCount, uint InstanceCount, uint IndexStart, uint BaseVertex = 0, uint FirstInstance = 0)
 {
     public const int Size = 20;
 }

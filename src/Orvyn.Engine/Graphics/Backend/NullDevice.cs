@@ -30,7 +30,8 @@ public sealed class NullDevice(GraphicsCaps? caps = null) : GraphicsDevice
 
     public override void ReadTexture(int texture, PixelRect area, Span<Color32> pixels) => pixels.Clear();
 
-    public override GpuProgram CreateProgram(params ReadOnlySpan<(ShaderStage Stage, string Source)> stages) => new(++lastHandle, []);
+    public override GpuProgram CreateProgram(params ReadOnlySpan<(ShaderStage Stage, string Source)> stages) =>
+        new(++lastHandle, []);
 
     public override void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> data) { }
     public override void SetSampling(int texture, FilterMode filter, WrapMode wrap) { }

@@ -22,7 +22,8 @@ public enum ColorMask { None = 0, R = 1, G = 2, B = 4, A = 8, RGB = R | G | B, R
 public readonly record struct BlendState(
     BlendFactor Source, BlendFactor Destination, BlendFactor SourceAlpha, BlendFactor DestinationAlpha, BlendOperation Operation)
 {
-    public static BlendState Replace => new(BlendFactor.One, BlendFactor.Zero, BlendFactor.One, BlendFactor.Zero, BlendOperation.Add);
+    public static BlendState Replace =>
+        new(BlendFactor.One, BlendFactor.Zero, BlendFactor.One, BlendFactor.Zero, BlendOperation.Add);
 }
 
 /// <summary>Which fragments pass the depth test, and whether they leave their depth.</summary>
@@ -40,7 +41,8 @@ public record struct StencilState
 
 /// <summary>All fixed-function state of a draw. Front faces are clockwise unless <paramref name="Mirrored"/>.</summary>
 public readonly record struct RenderState(
-    BlendState Blend, DepthState Depth, StencilState Stencil, CullMode Cull, ColorMask Mask, Vector2 DepthOffset, bool Mirrored = false);
+    BlendState Blend, DepthState Depth, StencilState Stencil, CullMode Cull, ColorMask Mask,
+        Vector2 DepthOffset, bool Mirrored = false);
 
 /// <summary>State that wins over what the drawn shader passes ask for.</summary>
 public readonly record struct StateOverride(DepthState? Depth = null, StencilState? Stencil = null, CullMode? Cull = null)

@@ -2,7 +2,9 @@ namespace Orvyn.Engine.Graphics;
 
 public sealed partial class CommandBuffer
 {
-    /// <summary>Borrows a texture under a name, by which shaders see it too. It goes back after the camera at the latest.</summary>
+    /// <summary>
+    /// Borrows a texture under a name, by which shaders see it too. It goes back after the camera at the latest.
+    /// </summary>
     public void GetTemporary(PropertyId name, in TargetDescription description, FilterMode filter = FilterMode.Point) =>
         Add(new() { Name = name, Description = description, X = (int)filter },
             static (painter, in o) => painter.TakeTemporary(o.Name, o.Description, (FilterMode)o.X));
@@ -10,7 +12,8 @@ public sealed partial class CommandBuffer
     public void GetTemporary(PropertyId name, int width, int height, int depthBits = 0, FilterMode filter = FilterMode.Point,
         TextureFormat format = TextureFormat.RGBA32) => GetTemporary(name, new(width, height, depthBits, format), filter);
 
-    public void ReleaseTemporary(PropertyId name) => Add(new() { Name = name }, static (painter, in o) => painter.ReleaseTemporary(o.Name));
+    public void ReleaseTemporary(PropertyId name) =>
+        Add(new() { Name = name }, static (painter, in o) => painter.ReleaseTemporary(o.Name));
 
     public void SetTarget(TargetId target) => SetTarget(target, target);
 
@@ -19,7 +22,8 @@ public sealed partial class CommandBuffer
 
     /// <summary>Holds until the target is next set.</summary>
     public void SetViewport(PixelRect area) => Add(new() { X = area.X, Y = area.Y, Description = new(area.Width, area.Height) },
-        static (painter, in o) => painter.Target = painter.Target with { Viewport = new(o.X, o.Y, o.Description.Width, o.Description.Height) });
+        static (painter, in o) =>
+            painter.Target = painter.Target with { Viewport = new(o.X, o.Y, o.Description.Width, o.Description.Height) });
 
     /// <param name="color">None leaves the colours as they are.</param>
     public void ClearTarget(Color? color, bool depth = true) =>
@@ -36,7 +40,8 @@ public sealed partial class CommandBuffer
         Add(new() { Material = material, Pass = pass }, static (painter, in o) => painter.DrawFullScreen(o.Material!, o.Pass));
 
     /// <param name="pass">-1 for every pass in turn.</param>
-    public void DrawMesh(Mesh mesh, in Matrix4x4 toWorld, Material material, int subMesh = 0, int pass = -1, PropertyBlock? block = null) =>
+    public void DrawMesh(Mesh mesh, in Matrix4x4 toWorld, Material material, int subMesh = 0,
+        int pass = -1, PropertyBlock? block = null) =>
         Add(new() { Subject = mesh, Matrix = toWorld, Material = material, X = subMesh, Pass = pass, Block = block },
             static (painter, in o) => painter.Draw((Mesh)o.Subject!, o.Matrix, o.Material!, o.X, o.Pass, o.Block));
 
@@ -66,7 +71,8 @@ public sealed partial class CommandBuffer
         ? static (_, in o) => Shader.EnableKeyword((string)o.Subject!)
         : static (_, in o) => Shader.DisableKeyword((string)o.Subject!));
 
-    public void SetComputeTexture(ComputeShader shader, PropertyId name, TargetId value) => SetTexture(shader.Values, name, value);
+    public void SetComputeTexture(ComputeShader shader, PropertyId name, TargetId value) =>
+        SetTexture(shader.Values, name, value);
 
     public void Dispatch(ComputeShader shader, int kernel, int groupsX, int groupsY = 1, int groupsZ = 1) =>
         Add(new() { Subject = shader, Pass = kernel, X = groupsX, Y = groupsY, Z = groupsZ },
@@ -76,5 +82,6 @@ public sealed partial class CommandBuffer
     public void Fence() => Add(default, static (_, in _) => Gpu.Fence());
 
     private void SetTexture(PropertyBlock block, PropertyId name, TargetId value) =>
-        Add(new() { Block = block, Name = name, Source = value }, static (painter, in o) => o.Block!.SetTexture(o.Name, painter.Resolve(o.Source)));
+        Add(new() { Block = block, Name = name, Source = value },
+            static (painter, in o) => o.Block!.SetTexture(o.Name, painter.Resolve(o.Source)));
 }

@@ -65,8 +65,15 @@ public static class Gpu
         Camera? onlyFor = null, int subMesh = 0, PropertyBlock? block = null, int sortingOrder = 0) =>
         Stage.Instance.Queue(onlyFor, new()
         {
-            Mesh = mesh, SubMesh = subMesh, Material = material, Block = block, Layer = layer,
-            ToWorld = toWorld, Bounds = mesh.bounds.Transformed(toWorld), CastsShadows = true, SortingOrder = sortingOrder,
+            Mesh = mesh,
+            SubMesh = subMesh,
+            Material = material,
+            Block = block,
+            Layer = layer,
+            ToWorld = toWorld,
+            Bounds = mesh.bounds.Transformed(toWorld),
+            CastsShadows = true,
+            SortingOrder = sortingOrder,
         });
 
     /// <summary>
@@ -79,8 +86,15 @@ public static class Gpu
         arguments.CheckRange(offset, DrawArguments.Size);
         Stage.Instance.Queue(onlyFor, new()
         {
-            Mesh = mesh, SubMesh = subMesh, Material = material, Block = block, Layer = layer,
-            ToWorld = Matrix4x4.Identity, Bounds = bounds, Arguments = arguments, ArgumentsOffset = offset,
+            Mesh = mesh,
+            SubMesh = subMesh,
+            Material = material,
+            Block = block,
+            Layer = layer,
+            ToWorld = Matrix4x4.Identity,
+            Bounds = bounds,
+            Arguments = arguments,
+            ArgumentsOffset = offset,
         });
     }
 

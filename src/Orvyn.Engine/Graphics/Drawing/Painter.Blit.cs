@@ -30,7 +30,8 @@ internal sealed partial class Painter
 
         SetTarget(destination);
         blitValues.SetTexture(Properties.MainTex, source);
-        DrawFullScreen(material ?? Material.Builtin("Hidden/Blit"), material == null ? 0 : pass, source == null ? null : blitValues, overEverything);
+        DrawFullScreen(material ?? Material.Builtin("Hidden/Blit"), material == null ? 0 : pass,
+            source == null ? null : blitValues, overEverything);
         blitValues.Clear();
     }
 

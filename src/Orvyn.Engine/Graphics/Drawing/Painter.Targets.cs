@@ -23,7 +23,8 @@ internal sealed partial class Painter
     {
         get
         {
-            var wanted = new TargetDescription(Engine.Device.Screen.width, Engine.Device.Screen.height, 24, Samples: screenSamples);
+            var wanted =
+                new TargetDescription(Engine.Device.Screen.width, Engine.Device.Screen.height, 24, Samples: screenSamples);
             if (screen.IsAlive() && screen.Description == wanted) return screen;
             EngineObject.DestroyImmediate(screen);
             return screen = new(wanted) { name = "Screen" };
@@ -40,7 +41,9 @@ internal sealed partial class Painter
     }
 
     public Texture? Resolve(TargetId id) =>
-        id == TargetId.CameraTarget ? CameraTarget.Color ?? Screen : id.Texture ?? FindTemporary(id.Name) ?? globals.GetTexture(id.Name);
+        id == TargetId.CameraTarget
+            ? CameraTarget.Color ?? Screen
+            : id.Texture ?? FindTemporary(id.Name) ?? globals.GetTexture(id.Name);
 
     public void SetTarget(TargetId color, TargetId? depth = null)
     {
@@ -81,7 +84,7 @@ internal sealed partial class Painter
     }
 
     private RenderTexture ResolveDrawable(TargetId id) => Resolve(id).OrNull() as RenderTexture
-        ?? throw new InvalidOperationException($"\"{id.Texture?.name ?? id.Name.ToString()}\" is not a render texture to draw into.");
+        ?? throw new InvalidOperationException($"\"{id.Texture?.name ?? id.Name.ToString()}\" is not a render texture.");
 
     private RenderTexture? FindTemporary(PropertyId name)
     {
@@ -110,11 +113,13 @@ internal sealed partial class Painter
         Device.SetTarget(color.ColorHandle, depth.DepthHandle, Target.Viewport ?? color.Area);
     }
 
-    public readonly struct Scope(Painter painter, Surface target, Surface cameraTarget, Matrix4x4 view, Matrix4x4 projection) : IDisposable
+    public readonly struct Scope(Painter painter, Surface target, Surface cameraTarget, Matrix4x4 view, Matrix4x4 projection)
+        : IDisposable
     {
         public void Dispose()
         {
-            while (painter.temporaries is [.., var last] && last.Scope == painter.scope) painter.ReleaseAt(painter.temporaries.Count - 1);
+            while (painter.temporaries is [.., var last] && last.Scope == painter.scope)
+                painter.ReleaseAt(painter.temporaries.Count - 1);
             painter.scope--;
             (painter.Target, painter.CameraTarget) = (target, cameraTarget);
             painter.SetMatrices(view, projection);

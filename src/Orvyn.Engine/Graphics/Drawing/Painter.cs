@@ -3,8 +3,8 @@ namespace Orvyn.Engine.Graphics;
 /// <summary>Turns materials, meshes and targets into calls of the device. Everything that draws goes through it.</summary>
 internal sealed partial class Painter
 {
-    private static readonly PropertyId worldToViewId = "_WorldToView", viewToWorldId = "_ViewToWorld", viewToClipId = "_ViewToClip",
-        worldToClipId = "_WorldToClip", clipToWorldId = "_ClipToWorld";
+    private static readonly PropertyId worldToViewId = "_WorldToView", viewToWorldId = "_ViewToWorld",
+        viewToClipId = "_ViewToClip", worldToClipId = "_WorldToClip", clipToWorldId = "_ClipToWorld";
 
     private readonly PropertyBlock globals = Shader.Globals;
     private Matrix4x4 view = Matrix4x4.Identity, projection = Matrix4x4.Identity, worldToClip = Matrix4x4.Identity;
@@ -38,7 +38,8 @@ internal sealed partial class Painter
     /// Prepares a pass for any number of <see cref="DrawBound"/> calls, between which nothing else may be drawn or
     /// changed. False when it cannot be drawn.
     /// </summary>
-    public bool Bind(Material material, Shader shader, ShaderPass pass, PropertyBlock? block, in StateOverride overrides = default)
+    public bool Bind(
+        Material material, Shader shader, ShaderPass pass, PropertyBlock? block, in StateOverride overrides = default)
     {
         var values = new PropertyChain(block, material.Values, shader.Defaults, globals);
         program = pass.Programs.For(material.Keywords) ?? ShaderLibrary.Instance.Error.Passes[0].Programs.For(null);
@@ -70,7 +71,9 @@ internal sealed partial class Painter
     private static (int First, int End) PassRange(Shader shader, int pass)
     {
         if (pass < 0 || shader == ShaderLibrary.Instance.Error) return (0, shader.Passes.Count);
-        return pass < shader.Passes.Count ? (pass, pass + 1) : throw new ArgumentException($"Shader \"{shader.name}\" has no pass {pass}.");
+        return pass < shader.Passes.Count
+            ? (pass, pass + 1)
+            : throw new ArgumentException($"Shader \"{shader.name}\" has no pass {pass}.");
     }
 
     private void Submit(Mesh mesh, int subMesh, bool isMirrored, ComputeBuffer? arguments = null, int argumentsOffset = 0)

@@ -56,10 +56,12 @@ public sealed partial class Material
 
     [Script] public Vector2 GetTextureOffset(string name) => new(TilingOf(name).Z, TilingOf(name).W);
 
-    [Script] public void SetTextureScale(string name, Vector2 scale) => SetTiling(name, TilingOf(name) with { X = scale.X, Y = scale.Y });
+    [Script]
+    public void SetTextureScale(string name, Vector2 scale) => SetTiling(name, TilingOf(name) with { X = scale.X, Y = scale.Y });
 
     [Script]
-    public void SetTextureOffset(string name, Vector2 offset) => SetTiling(name, TilingOf(name) with { Z = offset.X, W = offset.Y });
+    public void SetTextureOffset(string name, Vector2 offset) =>
+        SetTiling(name, TilingOf(name) with { Z = offset.X, W = offset.Y });
 
     private PropertyValue ValueOf(PropertyId name) =>
         Values.TryGet(name, out var value) || DrawnShader.Defaults.TryGet(name, out value) ? value : default;

@@ -27,7 +27,8 @@ public sealed partial class Mesh
     /// <summary>Joins triangle meshes, each moved by its matrix, into one with a single sub-mesh.</summary>
     public static Mesh Combine(IReadOnlyList<(Mesh Mesh, Matrix4x4 Matrix)> pieces)
     {
-        var whole = new Mesh { vertices = [.. Gather(pieces, VertexChannel.Position, default, MovePoint).Select(Vector.AsVector3)] };
+        var whole =
+            new Mesh { vertices = [.. Gather(pieces, VertexChannel.Position, default, MovePoint).Select(Vector.AsVector3)] };
         whole.normals = [.. Gather(pieces, VertexChannel.Normal, default, TurnNormal).Select(Vector.AsVector3)];
         whole.tangents = [.. Gather(pieces, VertexChannel.Tangent, default, TurnTangent)];
         whole.colors = [.. Gather(pieces, VertexChannel.Color, Vector4.One).Select(color => (Color)color)];

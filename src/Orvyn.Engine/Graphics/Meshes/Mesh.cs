@@ -16,7 +16,9 @@ public sealed partial class Mesh : Asset
 
     [Script] public int vertexCount => channels[0]?.Count ?? 0;
 
-    /// <summary>The box around the vertices. One that was set holds until <see cref="RecalculateBounds"/> or <see cref="Clear"/>.</summary>
+    /// <summary>
+    /// The box around the vertices. One that was set holds until <see cref="RecalculateBounds"/> or <see cref="Clear"/>.
+    /// </summary>
     [Script]
     public Bounds bounds
     {
@@ -108,12 +110,13 @@ public sealed partial class Mesh : Asset
         ? VertexChannel.UV + set
         : throw new ArgumentOutOfRangeException(nameof(set), set, "A mesh has the UV sets 0 to 3.");
 
-    private T[] Read<T>(VertexChannel channel, Func<Vector4, T> convert) => Has(channel) ? channels[(int)channel]!.ToArray(convert) : [];
+    private T[] Read<T>(VertexChannel channel, Func<Vector4, T> convert) =>
+        Has(channel) ? channels[(int)channel]!.ToArray(convert) : [];
 
     private void Write<T>(VertexChannel channel, ReadOnlySpan<T> values) where T : unmanaged
     {
         if (!values.IsEmpty && values.Length != vertexCount)
-            throw new ArgumentException($"Mesh \"{name}\" has {vertexCount} vertices, but got {values.Length} values for {channel}.");
+            throw new ArgumentException($"Mesh \"{name}\" has {vertexCount} vertices, but {values.Length} of {channel}.");
         (channels[(int)channel] ??= new()).Set(values);
     }
 }

@@ -56,7 +56,8 @@ public static class Primitives
 
     private static void AddCube(Sheets sheets)
     {
-        foreach (var normal in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var normal in normals)
         {
             var up = normal.Y == 0 ? Vector3.UnitY : Vector3.UnitZ;
             sheets.AddFace(normal / 2, Vector3.Cross(normal, up), up);

@@ -3,13 +3,16 @@ using System.Runtime.InteropServices;
 namespace Orvyn.Engine.Graphics;
 
 /// <summary>Where a draw looks for the value of a property, in order.</summary>
-internal readonly record struct PropertyChain(PropertyBlock? Draw, PropertyBlock Own, PropertyBlock? Defaults, PropertyBlock Globals)
+internal readonly record struct PropertyChain(
+    PropertyBlock? Draw, PropertyBlock Own, PropertyBlock? Defaults, PropertyBlock Globals)
 {
     public PropertyValue? Find(PropertyId name) =>
         (Draw != null && Draw.TryGet(name, out var value)) || Own.TryGet(name, out value)
         || (Defaults != null && Defaults.TryGet(name, out value)) || Globals.TryGet(name, out value) ? value : null;
 
-    /// <summary>A texture that is missing or destroyed is replaced by the plain one that the shader names, or else by black.</summary>
+    /// <summary>
+    /// A texture that is missing or destroyed is replaced by the plain one that the shader names, or else by black.
+    /// </summary>
     public Texture FindTexture(PropertyId name) =>
         (Find(name)?.Reference as Texture).OrNull() ?? Texture2D.Solid(Defaults?.GetColor(name) ?? default);
 }
@@ -48,7 +51,8 @@ internal sealed class BoundProgram
             if (input.Kind is InputKind.Texture or InputKind.Image) device.SetResource(input, values.FindTexture(name).Prepare());
             else if (measured != default) SetNumbers(input, TexelSize(values.FindTexture(measured)));
             else if (input.Kind != InputKind.Buffer) SetNumbers(input, values.Find(name) ?? fallback);
-            else if (values.Find(name)?.Reference is ComputeBuffer { IsValid: true } buffer) device.SetResource(input, buffer.Handle);
+            else if (values.Find(name)?.Reference is ComputeBuffer { IsValid: true } buffer)
+                device.SetResource(input, buffer.Handle);
             else return false;
         }
 
@@ -88,5 +92,6 @@ internal sealed class BoundProgram
         device.SetNumbers(input, numbers);
     }
 
-    private readonly record struct Binding(ProgramInput Input, PropertyId Name, PropertyId MeasuredTexture, PropertyValue Fallback);
+    private readonly record struct Binding(
+        ProgramInput Input, PropertyId Name, PropertyId MeasuredTexture, PropertyValue Fallback);
 }

@@ -64,7 +64,8 @@ internal sealed class PassState
         stencil = true;
         reference = Setting.OfProperty(directive[0]) ?? (int)directive.Number(0);
         (compare, pass) = (Parse<Compare>(directive, 1), Parse<StencilOperation>(directive, 2));
-        if (directive.Count > 3) (fail, depthFail) = (Parse<StencilOperation>(directive, 3), Parse<StencilOperation>(directive, 4));
+        if (directive.Count > 3)
+            (fail, depthFail) = (Parse<StencilOperation>(directive, 3), Parse<StencilOperation>(directive, 4));
     }
 
     private static Setting Parse<T>(Directive directive, int index) where T : struct, Enum =>

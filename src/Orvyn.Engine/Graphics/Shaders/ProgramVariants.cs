@@ -3,7 +3,8 @@ using System.Text.RegularExpressions;
 namespace Orvyn.Engine.Graphics;
 
 /// <summary>The programs of one pass or kernel, one for each choice of keywords, compiled when first asked for.</summary>
-internal sealed partial class ProgramVariants(SourceLine start, string[] keywords, params (ShaderStage Stage, List<SourceLine> Lines)[] stages)
+internal sealed partial class ProgramVariants(
+    SourceLine start, string[] keywords, params (ShaderStage Stage, List<SourceLine> Lines)[] stages)
 {
     public const int MaxKeywords = 64;
 
@@ -30,7 +31,8 @@ internal sealed partial class ProgramVariants(SourceLine start, string[] keyword
 
     private BoundProgram? Compile(ulong choice)
     {
-        var defines = keywords.Where((_, i) => (choice >> i & 1) != 0).Select(keyword => start with { Text = $"#define {keyword} 1" });
+        var defines =
+            keywords.Where((_, i) => (choice >> i & 1) != 0).Select(keyword => start with { Text = $"#define {keyword} 1" });
         var texts = stages.ToDictionary(stage => stage.Stage, stage => defines.Concat(stage.Lines).ToArray());
         try
         {
@@ -50,7 +52,9 @@ internal sealed partial class ProgramVariants(SourceLine start, string[] keyword
     private string Describe(string log, SourceLine[] lines)
     {
         var described = DriverPlace().Replace(log.Trim(), match =>
-            lines.ElementAtOrDefault(int.Parse(match.Groups["line"].Value) - 1) is { File: not null } line ? line.Place : start.Place);
+            lines.ElementAtOrDefault(int.Parse(match.Groups["line"].Value) - 1) is { File: not null } line
+                ? line.Place
+                : start.Place);
         return described == log.Trim() ? $"{start.Place}: {described}" : described;
     }
 

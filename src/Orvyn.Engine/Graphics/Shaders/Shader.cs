@@ -54,7 +54,9 @@ public sealed partial class Shader : Asset
     }
 }
 
-/// <summary>One way of drawing with a shader. Its name says who draws it: cameras take those named <see cref="Forward"/>.</summary>
+/// <summary>
+/// One way of drawing with a shader. Its name says who draws it: cameras take those named <see cref="Forward"/>.
+/// </summary>
 public sealed class ShaderPass
 {
     public const string Forward = "Forward";

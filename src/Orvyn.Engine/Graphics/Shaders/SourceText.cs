@@ -32,7 +32,8 @@ internal sealed partial class Directive
 
     public string[] Arguments => words[1..];
 
-    public string this[int index] => index < Count ? words[index + 1] : throw Line.Fault($"{Name} needs at least {index + 1} value(s).");
+    public string this[int index] =>
+        index < Count ? words[index + 1] : throw Line.Fault($"{Name} needs at least {index + 1} value(s).");
 
     public float Number(int index) => float.TryParse(this[index], CultureInfo.InvariantCulture, out var number)
         ? number

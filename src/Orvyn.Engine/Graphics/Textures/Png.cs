@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Orvyn.Engine.Graphics;
 
-/// <summary>Picture files to and from pixels with straight alpha, bottom row first. Needs no runtime, and suits any thread.</summary>
+/// <summary>
+/// Picture files to and from pixels with straight alpha, bottom row first. Needs no runtime, and suits any thread.
+/// </summary>
 public static class Png
 {
     private const long MaxPixels = 8192 * 8192;
@@ -17,7 +19,8 @@ public static class Png
     public static byte[] EncodeJpeg(int width, int height, ReadOnlySpan<Color32> pixels, int quality) =>
         Encode(width, height, pixels, opaque: true, pixmap => pixmap.Encode(SKEncodedImageFormat.Jpeg, quality));
 
-    private static unsafe byte[] Encode(int width, int height, ReadOnlySpan<Color32> pixels, bool opaque, Func<SKPixmap, SKData?> encode)
+    private static unsafe byte[] Encode(
+        int width, int height, ReadOnlySpan<Color32> pixels, bool opaque, Func<SKPixmap, SKData?> encode)
     {
         var flipped = pixels[..(width * height)].ToArray();
         FlipRows(flipped, width);

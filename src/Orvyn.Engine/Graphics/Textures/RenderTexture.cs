@@ -32,7 +32,8 @@ public sealed class RenderTexture : Texture
 
     /// <summary>Borrows a texture from the pool. It holds whatever its last user left in it.</summary>
     [Script]
-    public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, TextureFormat format = TextureFormat.RGBA32) =>
+    public static RenderTexture GetTemporary(int width, int height, int depthBits = 0,
+        TextureFormat format = TextureFormat.RGBA32) =>
         GetTemporary(new(width, height, depthBits, format));
 
     public static RenderTexture GetTemporary(in TargetDescription description) => TargetPool.Instance.Take(description);
@@ -72,14 +73,16 @@ public sealed class RenderTexture : Texture
     /// <summary>What lies outside the texture reads as transparent black.</summary>
     public Color32[] ReadPixels(PixelRect area)
     {
-        if (format == TextureFormat.Depth) throw new InvalidOperationException($"Depth texture \"{name}\" has no colours to read.");
+        if (format == TextureFormat.Depth)
+            throw new InvalidOperationException($"Depth texture \"{name}\" has no colours to read.");
         var pixels = new Color32[checked(area.Width * area.Height)];
         Gpu.Stats.ReadBacks++;
         GraphicsDevice.Current.ReadTexture(Prepare(), area, pixels);
         return pixels;
     }
 
-    protected internal override Asset Copy() => new RenderTexture(Description) { name = name + "(Clone)", filterMode = filterMode };
+    protected internal override Asset Copy() =>
+        new RenderTexture(Description) { name = name + "(Clone)", filterMode = filterMode };
 
     protected override void OnTeardown() => Release();
 

@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Graphics;
 
-/// <summary><see cref="Alpha8"/> is white with the stored alpha. The half formats and depth are for render textures only.</summary>
+/// <summary>
+/// <see cref="Alpha8"/> is white with the stored alpha. The half formats and depth are for render textures only.
+/// </summary>
 [ScriptClass]
 public enum TextureFormat { RGBA32, RGB24, Alpha8, R8, RFloat, RGBAFloat, RHalf, RGBAHalf, Depth }
 

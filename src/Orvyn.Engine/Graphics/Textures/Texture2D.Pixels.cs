@@ -93,11 +93,14 @@ public sealed partial class Texture2D
         return texture;
     }
 
-    /// <summary>Takes the size and pixels of a PNG or JPEG file. False, with nothing changed, when the bytes are no picture.</summary>
+    /// <summary>
+    /// Takes the size and pixels of a PNG or JPEG file. False, with nothing changed, when the bytes are no picture.
+    /// </summary>
     [Script]
     public bool LoadImage(byte[] file)
     {
-        if (!Png.TryDecode(file, out var picture) || Math.Max(picture.Width, picture.Height) > Gpu.Caps.MaxTextureSize) return false;
+        if (!Png.TryDecode(file, out var picture) || Math.Max(picture.Width, picture.Height) > Gpu.Caps.MaxTextureSize)
+            return false;
         Resize(picture.Width, picture.Height);
         SetPixels32(picture.Pixels);
         return true;
@@ -107,7 +110,8 @@ public sealed partial class Texture2D
 
     private void CheckBlock(PixelRect block, int pixelCount)
     {
-        if ((block.X | block.Y | block.Width | block.Height) < 0 || block.Width > width - block.X || block.Height > height - block.Y)
+        if ((block.X | block.Y | block.Width | block.Height) < 0 || block.Width > width - block.X
+            || block.Height > height - block.Y)
             throw new ArgumentException($"{block} is not within texture \"{name}\" of {width} x {height}.");
         if (pixelCount < block.Width * block.Height)
             throw new ArgumentException($"{pixelCount} pixels do not fill a block of {block.Width} x {block.Height}.");

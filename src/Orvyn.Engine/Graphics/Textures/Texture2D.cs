@@ -71,7 +71,12 @@ public sealed partial class Texture2D : Texture
 
     protected internal override Asset Copy()
     {
-        var copy = new Texture2D(width, height, format, mipmaps) { name = name + "(Clone)", filterMode = filterMode, wrapMode = wrapMode };
+        var copy = new Texture2D(width, height, format, mipmaps)
+        {
+            name = name + "(Clone)",
+            filterMode = filterMode,
+            wrapMode = wrapMode
+        };
         data.CopyTo(copy.data, 0);
         return copy;
     }
@@ -103,5 +108,6 @@ public sealed partial class Texture2D : Texture
         (firstChangedRow, endChangedRow, applied) = (0, 0, false);
     }
 
-    private Span<byte> Rows(int firstRow, int rowCount) => data.AsSpan(firstRow * width * PixelSize, rowCount * width * PixelSize);
+    private Span<byte> Rows(int firstRow, int rowCount) =>
+        data.AsSpan(firstRow * width * PixelSize, rowCount * width * PixelSize);
 }

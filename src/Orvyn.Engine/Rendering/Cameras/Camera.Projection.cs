@@ -75,7 +75,8 @@ public sealed partial class Camera
     public Ray ViewportPointToRay(Vector3 point)
     {
         var toWorld = cameraToWorldMatrix;
-        Vector3 near = ViewportToView(point with { Z = nearClipPlane }), beyond = ViewportToView(point with { Z = nearClipPlane + 1 });
+        Vector3 near = ViewportToView(point with { Z = nearClipPlane }),
+            beyond = ViewportToView(point with { Z = nearClipPlane + 1 });
         return new(Vector3.Transform(near, toWorld), Vector3.TransformNormal(beyond - near, toWorld));
     }
 

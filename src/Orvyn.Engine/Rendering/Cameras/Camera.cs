@@ -53,7 +53,9 @@ public sealed partial class Camera : Component
     {
         get
         {
-            var size = targetTexture.IsAlive() ? new Vector2(targetTexture.width, targetTexture.height) : new(Screen.width, Screen.height);
+            var size = targetTexture.IsAlive()
+                ? new Vector2(targetTexture.width, targetTexture.height)
+                : new(Screen.width, Screen.height);
             var low = Vector2.Round(Vector2.Clamp(rect.position, Vector2.Zero, Vector2.One) * size);
             var high = Vector2.Round(Vector2.Clamp(rect.position + rect.size, Vector2.Zero, Vector2.One) * size);
             return new((int)low.X, (int)low.Y, (int)Math.Max(high.X - low.X, 0), (int)Math.Max(high.Y - low.Y, 0));
@@ -67,7 +69,8 @@ public sealed partial class Camera : Component
     /// Draws every object with those passes of the shader whose tag has the value that the object's own shader has
     /// for it, and no others; with an empty tag, with all its passes. No shader ends the replacement.
     /// </summary>
-    [Script] public void SetReplacementShader(Shader? shader, string tag = "") => Replacement = shader == null ? null : new(shader, tag);
+    [Script]
+    public void SetReplacementShader(Shader? shader, string tag = "") => Replacement = shader == null ? null : new(shader, tag);
 
     /// <summary>Takes over the other camera's settings, matrices, place in the world and layer.</summary>
     [Script]

@@ -12,7 +12,9 @@ public sealed class CameraSettings : Component
 
     [Script] public bool renderPostProcessing, renderShadows = true;
 
-    /// <summary>Whether "_CameraDepthTexture" and "_CameraOpaqueTexture" are made. The pipeline decides unless these are set.</summary>
+    /// <summary>
+    /// Whether "_CameraDepthTexture" and "_CameraOpaqueTexture" are made. The pipeline decides unless these are set.
+    /// </summary>
     [Script] public CameraOption depthTexture, opaqueTexture;
 
     /// <summary>An overlay renders only as part of another camera's stack.</summary>
@@ -41,7 +43,9 @@ public interface ICameraHooks
     void OnAfterDraw(RenderContext context) { }
 }
 
-/// <summary>For an enabled component on a camera's object that reworks the finished picture. They run in component order.</summary>
+/// <summary>
+/// For an enabled component on a camera's object that reworks the finished picture. They run in component order.
+/// </summary>
 public interface IImageEffect
 {
     /// <summary>Must fill all of the destination.</summary>

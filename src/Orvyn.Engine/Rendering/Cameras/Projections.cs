@@ -12,13 +12,22 @@ public static class Projections
     public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
         var focal = 1 / float.TanPi(fieldOfView / 360);
-        return new() { M11 = focal / aspect, M22 = focal, M33 = (far + near) / (near - far), M34 = -1, M43 = 2 * far * near / (near - far) };
+        return new()
+        {
+            M11 = focal / aspect,
+            M22 = focal,
+            M33 = (far + near) / (near - far),
+            M34 = -1,
+            M43 = 2 * far * near / (near - far)
+        };
     }
 
     public static Matrix4x4 Orthographic(float halfWidth, float halfHeight, float near, float far) =>
         new() { M11 = 1 / halfWidth, M22 = 1 / halfHeight, M33 = 2 / (near - far), M43 = (far + near) / (near - far), M44 = 1 };
 
-    /// <summary>The projection with its near plane replaced by a plane of view space, whose normal points at what stays.</summary>
+    /// <summary>
+    /// The projection with its near plane replaced by a plane of view space, whose normal points at what stays.
+    /// </summary>
     public static Matrix4x4 Oblique(Matrix4x4 projection, Vector4 plane)
     {
         Matrix4x4.Invert(projection, out var inverse);

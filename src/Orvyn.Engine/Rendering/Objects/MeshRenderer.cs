@@ -12,7 +12,9 @@ public sealed class MeshHolder : Component, IOpenContent
     [Script]
     public Mesh mesh
     {
-        get => instance.IsAlive() && instance == sharedMesh ? instance : mesh = sharedMesh.IsAlive() ? Instantiate(sharedMesh) : new();
+        get => instance.IsAlive() && instance == sharedMesh
+            ? instance
+            : mesh = sharedMesh.IsAlive() ? Instantiate(sharedMesh) : new();
         set => sharedMesh = instance = value;
     }
 

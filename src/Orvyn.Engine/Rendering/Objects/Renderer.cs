@@ -11,7 +11,9 @@ public abstract class Renderer : Component, IOpenContent
     private HashSet<Material>? instances;
     private PropertyBlock? block;
 
-    /// <summary>Lower orders are drawn first, whatever their queues, among the opaque and among the transparent objects.</summary>
+    /// <summary>
+    /// Lower orders are drawn first, whatever their queues, among the opaque and among the transparent objects.
+    /// </summary>
     [Script] public int sortingOrder;
 
     public SortingLayer sortingLayer;
@@ -38,7 +40,9 @@ public abstract class Renderer : Component, IOpenContent
         }
     }
 
-    /// <summary>The first material. Reading it gives the renderer a copy of its own, once, which the caller should destroy.</summary>
+    /// <summary>
+    /// The first material. Reading it gives the renderer a copy of its own, once, which the caller should destroy.
+    /// </summary>
     [Script]
     public Material? material
     {

@@ -48,7 +48,8 @@ public sealed class CameraData
     internal void Read(RenderPipeline pipeline, Camera source, Camera stackBase)
     {
         (camera, settings, targetTexture) = (source, source.GetComponent<CameraSettings>(), stackBase.targetTexture.OrNull());
-        (view, projection, position) = (camera.worldToCameraMatrix, camera.projectionMatrix, camera.cameraToWorldMatrix.Translation);
+        (view, projection, position) =
+            (camera.worldToCameraMatrix, camera.projectionMatrix, camera.cameraToWorldMatrix.Translation);
         clearMode = camera == stackBase ? camera.clearMode : ClearMode.Depth;
         needsDepthTexture = camera.needsDepthTexture || Choose(settings?.depthTexture, pipeline.depthTexture);
         needsOpaqueTexture = Choose(settings?.opaqueTexture, pipeline.opaqueTexture);

@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Rendering;
 
-/// <summary>Chooses the lights of a camera, and publishes them with the ambient light and the fog as lighting.glsl reads them.</summary>
+/// <summary>
+/// Chooses the lights of a camera, and publishes them with the ambient light and the fog as lighting.glsl reads them.
+/// </summary>
 internal static class CameraLights
 {
     private const int MaxLights = 8;
@@ -14,7 +16,8 @@ internal static class CameraLights
         Light? main = null;
         foreach (var light in Stage.Instance.Lights)
         {
-            if (light.type == LightType.Directional && Shines(light, layerMask) && light.intensity > (main?.intensity ?? 0)) main = light;
+            if (light.type == LightType.Directional && Shines(light, layerMask) && light.intensity > (main?.intensity ?? 0))
+                main = light;
         }
 
         return main;
@@ -31,14 +34,16 @@ internal static class CameraLights
         PublishOthers(data, globals);
     }
 
-    private static bool Shines(Light light, int layerMask) => light.intensity > 0 && Layers.Contains(layerMask, light.sceneObject.layer);
+    private static bool Shines(Light light, int layerMask) =>
+        light.intensity > 0 && Layers.Contains(layerMask, light.sceneObject.layer);
 
     private static void PublishOthers(CameraData data, PropertyBlock globals)
     {
         using var nearest = ScratchList<(float Distance, int Index)>.Take();
         FindOthers(data, nearest);
         var count = Math.Min(nearest.Count, MaxLights);
-        Span<Vector4> positions = stackalloc Vector4[MaxLights], colors = stackalloc Vector4[MaxLights], cones = stackalloc Vector4[MaxLights];
+        Span<Vector4> positions = stackalloc Vector4[MaxLights], colors = stackalloc Vector4[MaxLights],
+            cones = stackalloc Vector4[MaxLights];
         for (var i = 0; i < count; i++)
         {
             var light = Stage.Instance.Lights[nearest[i].Index];
@@ -64,7 +69,8 @@ internal static class CameraLights
             if (light == data.mainLight || !Shines(light, data.camera.cullingMask)) continue;
             var reach = new Bounds(light.transform.position, new(light.range * 2));
             if (light.type == LightType.Directional) found.Add((float.MinValue, i));
-            else if (light.range > 0 && frustum.Intersects(reach)) found.Add((Vector3.Distance(reach.center, data.position) - light.range, i));
+            else if (light.range > 0 && frustum.Intersects(reach))
+                found.Add((Vector3.Distance(reach.center, data.position) - light.range, i));
         }
 
         found.Sort();

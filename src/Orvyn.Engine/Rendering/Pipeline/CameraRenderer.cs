@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Rendering;
 
-/// <summary>Decides which passes a camera gets, its own and those of its features, and runs them in the order of their events.</summary>
+/// <summary>
+/// Decides which passes a camera gets, its own and those of its features, and runs them in the order of their events.
+/// </summary>
 public abstract class CameraRenderer : IDisposable
 {
     private readonly List<RendererFeature> features = [];
@@ -57,7 +59,8 @@ public abstract class CameraRenderer : IDisposable
     /// <summary>After the passes have cleaned up.</summary>
     protected virtual void Finish(CommandBuffer commands) { }
 
-    protected void ConfigureCameraTarget(TargetId color, TargetId depth) => (cameraColorTarget, cameraDepthTarget) = (color, depth);
+    protected void ConfigureCameraTarget(TargetId color, TargetId depth) =>
+        (cameraColorTarget, cameraDepthTarget) = (color, depth);
 
     protected void AddFeaturePasses(CameraData cameraData)
     {
@@ -90,11 +93,13 @@ public abstract class CameraRenderer : IDisposable
     {
         using var commands = CommandBuffer.Take("Camera");
         commands.SetTarget(cameraColorTarget, cameraDepthTarget);
-        commands.ClearTarget(data.clearMode < ClearMode.Depth ? data.camera.backgroundColor : null, data.clearMode != ClearMode.Nothing);
+        commands.ClearTarget(data.clearMode < ClearMode.Depth ? data.camera.backgroundColor : null,
+            data.clearMode != ClearMode.Nothing);
         context.Execute(commands);
 
         var next = 0;
-        while (next < passes.Count && passes[next].passEvent < PassEvent.AfterRendering) Run(passes[next++], commands, context, data);
+        while (next < passes.Count && passes[next].passEvent < PassEvent.AfterRendering)
+            Run(passes[next++], commands, context, data);
         context.FinishPicture(cameraColorTarget);
         while (next < passes.Count) Run(passes[next++], commands, context, data);
 

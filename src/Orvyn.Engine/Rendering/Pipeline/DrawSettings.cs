@@ -26,7 +26,9 @@ public readonly record struct DrawSettings(string[] PassNames, QueueRange Queues
 {
     public StateOverride State { get; init; }
 
-    /// <summary>Draws the selected objects, once each, with <see cref="OverridePass"/> of this material in place of their own.</summary>
+    /// <summary>
+    /// Draws the selected objects, once each, with <see cref="OverridePass"/> of this material in place of their own.
+    /// </summary>
     public Material? OverrideMaterial { get; init; }
 
     public int OverridePass { get; init; }
@@ -35,5 +37,6 @@ public readonly record struct DrawSettings(string[] PassNames, QueueRange Queues
 /// <summary>A shader that stands in for the shaders of all objects. An empty tag matches every object.</summary>
 internal sealed record ShaderReplacement(Shader Shader, string Tag)
 {
-    public bool Suits(ShaderPass pass, Shader replaced) => Tag == "" || (replaced.GetTag(Tag) is { } value && value == pass.GetTag(Tag));
+    public bool Suits(ShaderPass pass, Shader replaced) =>
+        Tag == "" || (replaced.GetTag(Tag) is { } value && value == pass.GetTag(Tag));
 }

@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Rendering;
 
-/// <summary>Takes one camera from culling to its finished picture, and is what its passes draw through. All work is done at once.</summary>
+/// <summary>
+/// Takes one camera from culling to its finished picture, and is what its passes draw through. All work is done at once.
+/// </summary>
 public sealed class RenderContext
 {
     private static readonly PropertyId positionId = "_CameraPosition", rangeId = "_CameraRange", sizeId = "_ScreenSize";

@@ -25,7 +25,9 @@ public sealed partial class RenderPipeline : Asset
         set => Shared.Current = value;
     }
 
-    /// <summary>Raised for each camera before anything of it is read, so a handler may still change it or render others.</summary>
+    /// <summary>
+    /// Raised for each camera before anything of it is read, so a handler may still change it or render others.
+    /// </summary>
     public static event Action<Camera> beginCamera { add => Shared.Begin += value; remove => Shared.Begin -= value; }
 
     public static event Action<Camera> endCamera { add => Shared.End += value; remove => Shared.End -= value; }

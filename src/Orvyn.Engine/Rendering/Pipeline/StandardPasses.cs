@@ -5,7 +5,8 @@ public sealed class DrawObjectsPass : RenderPass
 {
     private readonly DrawSettings settings;
 
-    public DrawObjectsPass(string name, bool opaque, PassEvent passEvent, int layerMask = Layers.All, StencilState stencil = default)
+    public DrawObjectsPass(
+        string name, bool opaque, PassEvent passEvent, int layerMask = Layers.All, StencilState stencil = default)
     {
         (Name, this.passEvent) = (name, passEvent);
         var (queues, order) = opaque ? (QueueRange.Opaque, DrawOrder.Opaque) : (QueueRange.Transparent, DrawOrder.BackToFront);

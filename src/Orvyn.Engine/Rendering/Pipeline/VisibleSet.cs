@@ -55,9 +55,17 @@ internal sealed class VisibleSet
             if (materials[slot] is not { } material) continue;
             items.Add(new()
             {
-                Mesh = mesh, SubMesh = Math.Min(slot, mesh.subMeshCount - 1), Material = material, Block = renderer.OverridesOrNull,
-                ToWorld = toWorld, Bounds = bounds, Layer = renderer.sceneObject.layer, SortingOrder = renderer.SortingRank,
-                OwnerId = renderer.GetInstanceID(), CastsShadows = renderer.castShadows, ReceivesShadows = renderer.receiveShadows,
+                Mesh = mesh,
+                SubMesh = Math.Min(slot, mesh.subMeshCount - 1),
+                Material = material,
+                Block = renderer.OverridesOrNull,
+                ToWorld = toWorld,
+                Bounds = bounds,
+                Layer = renderer.sceneObject.layer,
+                SortingOrder = renderer.SortingRank,
+                OwnerId = renderer.GetInstanceID(),
+                CastsShadows = renderer.castShadows,
+                ReceivesShadows = renderer.receiveShadows,
             });
         }
     }
@@ -92,7 +100,8 @@ internal sealed class VisibleSet
             if (Array.IndexOf(settings.PassNames, shader.Passes[i].Name) < 0) continue;
             if (settings.OverrideMaterial is { DrawnShader: var other } material)
             {
-                DrawPass(item, material, other, other.Passes[Math.Min(settings.OverridePass, other.Passes.Count - 1)], settings.State);
+                DrawPass(item, material, other, other.Passes[Math.Min(settings.OverridePass, other.Passes.Count - 1)],
+                    settings.State);
                 return;
             }
 
@@ -111,7 +120,8 @@ internal sealed class VisibleSet
         var passes = replacement.Shader.Passes;
         for (var i = 0; i < passes.Count; i++)
         {
-            if (replacement.Suits(passes[i], item.Material.DrawnShader)) DrawPass(item, item.Material, replacement.Shader, passes[i], state);
+            if (replacement.Suits(passes[i], item.Material.DrawnShader))
+                DrawPass(item, item.Material, replacement.Shader, passes[i], state);
         }
     }
 

@@ -10,9 +10,11 @@
 @fragment
 vec3 hash(vec3 cell)
 {
-    cell = fract(cell * vec3(0.1031, 0.1030, 0.0973));
-    cell += dot(cell, cell.yxz + 33.33);
-    return fract((cell.xxy + cell.yxx) * cell.zyx);
+    uvec3 index = uvec3(cell + 512.0);
+    uint bits = (index.x | index.y << 10 | index.z << 20) * 0x7A3D91C7u;
+    bits = (bits ^ bits >> 15) * 0x4F61B2E9u;
+    bits ^= bits >> 14;
+    return vec3(uvec3(bits, bits >> 10, bits >> 20) & 1023u) / 1024.0;
 }
 
 // Space is cut into cells with a star each; only those near the unit sphere show.
@@ -31,7 +33,9 @@ void main()
 {
     // From view space, since far from the origin the difference of two world points is too coarse.
     vec2 clip = screenUV * 2.0 - 1.0;
-    vec2 lens = _CameraRange.z > 0.5 ? vec2(_ScreenSize.y / _ScreenSize.x, 1.0) * 1.7 : vec2(_ViewToClip[0][0], _ViewToClip[1][1]);
+    vec2 lens = _CameraRange.z > 0.5
+        ? vec2(_ScreenSize.y / _ScreenSize.x, 1.0) * 1.7
+        : vec2(_ViewToClip[0][0], _ViewToClip[1][1]);
     vec3 direction = normalize(mat3(_ViewToWorld) * vec3((clip + _ViewToClip[2].xy) / lens, -1.0));
     float pixel = 2.0 * _ScreenSize.w / lens.y;
 
