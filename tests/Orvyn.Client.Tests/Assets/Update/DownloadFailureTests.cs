@@ -1,6 +1,7 @@
 using Orvyn.Assets;
 using Orvyn.Core;
 using OrvynHot;
+using OrvynHot.Network;
 using static Orvyn.Assets.DownloadOpenningBundles;
 
 namespace Orvyn.Tests.Assets.Update;
@@ -28,6 +29,12 @@ public sealed class DownloadFailureTests : IDisposable
     {
         releases.Cdns[0].Misbehave = path => path.EndsWith("needed") ? fault : Fault.None;
         using var client = Start();
+        for (var attempt = 1; fault == Fault.Stall && attempt <= 2; attempt++)
+        {
+            client.RunUntil(() => Requests("needed", cdn: 0) == attempt && HttpTransport.Instance.TimedDownloads == 1);
+            client.Step(91 * 4, seconds: 0.25f);
+        }
+
         client.Finish();
 
         Assert.Equal((2, 1), (Requests("needed", cdn: 0), Requests("needed", cdn: 1)));

@@ -73,7 +73,7 @@ public sealed class HotUpdateTests : IDisposable
         releases.Cdns[0].Misbehave = path => path.EndsWith("later") ? Fault.Stall : Fault.None;
         using var client = Start();
         client.StepUntil(() => releases.Cdns[0].Stalled == 1, seconds: 0);
-        client.RunUntil(() => client.GameVersion == 1);
+        client.RunUntil(() => client.GameVersion == 1, stalled: 1);
         Assert.False(ResManager.Instance!.HasBundle("later"));
 
         releases.Cdns[0].Misbehave = _ => Fault.None;

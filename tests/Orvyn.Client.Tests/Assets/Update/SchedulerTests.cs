@@ -1,6 +1,7 @@
 using Orvyn.Assets;
 using Orvyn.Core;
 using OrvynHot.AssetsRes;
+using OrvynHot.Network;
 
 namespace Orvyn.Tests.Assets.Update;
 
@@ -74,7 +75,7 @@ public sealed class SchedulerTests : IDisposable
     private string Running(int count)
     {
         runtime.Step(3, seconds: 0);
-        Assert.Equal(count, OrvynHot.Network.HttpTransport.Instance.TimedDownloads);
+        Assert.Equal(count, HttpTransport.Instance.TimedDownloads);
         runtime.StepUntil(() => server.Stalled == count, seconds: 0);
         var names = server.Requests.Select(Path.GetFileName).Order().ToArray();
         server.Requests.Clear();

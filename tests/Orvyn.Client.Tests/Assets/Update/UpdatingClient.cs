@@ -49,13 +49,14 @@ internal sealed class UpdatingClient : TestRuntime
         return this;
     }
 
-    /// <summary>Hurries through the waits between attempts, but lets only a stalled transfer run into its time-out.</summary>
-    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    /// <summary>Hurries through the waits between attempts, but stops the clock for transfers.</summary>
+    /// <param name="stalled">How many transfers the clock need not stop for.</param>
+    public void RunUntil(Func<bool> condition, int stalled = 0, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var patience = Stopwatch.StartNew(); !condition(); Thread.Yield())
         {
             Assert.True(patience.Elapsed.TotalSeconds < 120, $"Never true: {what}");
-            Step(1, HttpTransport.Instance.TimedDownloads > releases.Cdns.Sum(cdn => cdn.Stalled) ? 0 : 0.25f);
+            Step(1, HttpTransport.Instance.TimedDownloads > stalled ? 0 : 0.25f);
         }
     }
 

@@ -72,7 +72,7 @@ public sealed partial class DownLoadTask
     {
         try
         {
-            using (FileStream old = File.OpenRead(bundleFile), patched = File.Create(patchedFile))
+            using (FileStream old = File.OpenRead(bundleFile), patched = new(patchedFile, FileMode.Create, FileAccess.Write))
             {
                 BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), new CancellableOutput(patched, cancel));
                 patched.Flush(flushToDisk: true);
