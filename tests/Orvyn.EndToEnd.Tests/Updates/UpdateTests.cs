@@ -1,0 +1,97 @@
+using System.Text.RegularExpressions;
+using OrvynHot;
+
+namespace Orvyn.EndToEnd.Tests.Updates;
+
+public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoReleases>
+{
+    [Fact]
+    public void A_plain_web_server_brings_the_new_version_as_patches()
+    {
+        using var web = new ChildProcess("/usr/bin/python3", ["-u", "-m", "http.server", "0", "-b", "127.0.0.1", "-d", releases.Site]);
+        using var player = releases.PlayerBehind(Regex.Match(web.WaitFor("Serving"), @"http://[^)]+").Value);
+
+        releases.AssertUpdates(player);
+
+        web.Kill();
+        var whole = releases.Second.GetABs().Select(ab => ab.bundle).Where(name => web.Output.Contains($"/android/{name} "));
+        Assert.Equal(["heavy_new"], whole);
+        Assert.Contains($"/android/Patches/{releases.First.GetHash("luajit")} ", web.Output);
+    }
+
+    [Fact]
+    public void A_cdn_that_cuts_and_corrupts_gives_way_to_the_next()
+    {
+        using FaultyServer bad = new(releases.Site), good = new(releases.Site);
+        bad.Misbehave = path => path.EndsWith("heavy_new") ? (bad.Requests.Contains(path) ? Fault.Corrupt : Fault.Cut) : Fault.None;
+        using var player = releases.PlayerBehind(bad.Url, good.Url);
+
+        releases.AssertUpdates(player);
+
+        Assert.Contains("android/heavy_new", good.Requests);
+    }
+
+    [Fact]
+    public void A_full_disk_shows_its_dialog_and_costs_nothing_that_was_there()
+    {
+        using var cdn = new FaultyServer(releases.Site);
+        using var display = new VirtualDisplay();
+        using var player = releases.PlayerBehind(cdn.Url);
+        (player.Display, player.Size) = (display, (640, 360));
+        var bundle = Path.Join(player.Data, "heavy_remote");
+        cdn.Misbehave = path =>
+        {
+            if (path.EndsWith(releases.First.GetHash("heavy_remote")!)) File.CreateSymbolicLink(bundle + "_v2", "/dev/full");
+            return Fault.None;
+        };
+
+        // The dialog's one button, then "yes" to the question that it asks.
+        var client = player.StartScript("print('entered')");
+        client.WaitUntil(() => client.HasExited,
+            () => display.Do($"{display.MoveTo(340, 217)} click 1 {display.MoveTo(220, 217)} click 1"));
+
+        Installation.ExpectCleanExit(client);
+        Assert.DoesNotContain("entered", client.Output);
+        Assert.Contains($"android/Patches/{releases.First.GetHash("heavy_remote")}", cdn.Requests);
+        Assert.Equal(releases.First.GetHash("heavy_remote"), Utils.GetMd5(bundle));
+    }
+
+    /// <param name="moment">The process is killed as soon as a file like this is written.</param>
+    /// <param name="stalled">What the CDN holds up meanwhile.</param>
+    [Theory]
+    [InlineData("temp", null)]
+    [InlineData("heavy_packed.*.partial", null)]
+    [InlineData("heavy_remote_v2", null)]
+    [InlineData("heavy_remote", "manifest2")]
+    [InlineData("heavy_new.tmp.*", "heavy_new")]
+    [InlineData("manifest_local", null)]
+    [InlineData("heavy_later_v2", null)]
+    public void After_a_kill_the_next_start_completes_the_update(string moment, string? stalled)
+    {
+        using var cdn = new FaultyServer(releases.Site);
+        cdn.Misbehave = path => Path.GetFileName(path) == stalled ? Fault.Stall : Fault.None;
+        using var player = releases.PlayerBehind(cdn.Url);
+
+        KillAt(player, moment);
+
+        foreach (var ab in releases.Second.GetABs())
+        {
+            if (Utils.GetMd5(Path.Join(player.Data, ab.bundle)) is { } hash)
+                Assert.Contains(hash, new[] { ab.hash, releases.First.GetHash(ab.bundle) });
+        }
+
+        cdn.Misbehave = _ => Fault.None;
+        releases.AssertUpdates(player);
+    }
+
+    private static void KillAt(Installation player, string pattern)
+    {
+        using var written = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(player.Data, pattern) { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => written.Set();
+        watcher.Renamed += (_, _) => written.Set();
+        var client = player.StartScript("");
+        client.WaitUntil(() => written.Wait(100));
+        client.Kill();
+    }
+}
