@@ -28,8 +28,11 @@ public sealed partial class ResManager
         }
     }
 
-    private static string LocalFolder =>
-        (DeviceInfo.platform is PlatformKind.Android or PlatformKind.IOS ? Application.persistentDataPath : Application.dataPath) + "/";
+    private static string LocalFolder => DeviceInfo.platform switch
+    {
+        PlatformKind.Android or PlatformKind.IOS => Application.persistentDataPath + "/",
+        _ => Application.dataPath + (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? "/../res/" : "/"),
+    };
 
     /// <summary>Makes the local folder and loads the local manifest, unless that has been done.</summary>
     public static void InitPaths()

@@ -99,10 +99,19 @@ public sealed class ResManagerTests : TestClient
     }
 
     [Fact]
-    public void A_built_in_resource_is_found_by_its_bare_name()
+    public void Scripts_find_built_in_resources_by_bare_name_and_get_stand_ins_for_what_is_missing()
     {
-        Assert.Same(Res.GetTexture("Missing.png"), Assert.IsType<Texture2D>(ResAutoLoader.autoLoad("default", "png")));
-        Assert.Null(ResAutoLoader.autoLoadInstantiate("default"));
-        Assert.Equal("ResAutoLoader  错误：无法找到此文件路径 default.prefab", Assert.Single(TakeErrors()));
+        Run("""
+            assert(ResManager.Instance:GetTexture("Missing.png") == assert(ResAutoLoader.autoLoad("default", "png")))
+            assert(ResAutoLoader.autoLoad("string_en", "txt") == BuiltIn.Load("Text/string_en"))
+            assert(ResManager.GetShader("Missing").name == "Mobile/Diffuse" and ResManager.GetShader("Missing", "Absent") == nil)
+            assert(ResAutoLoader.autoLoadInstantiate("DialogButton").activeInHierarchy)
+
+            ResAutoLoader.typeDic["SceneObject"] = "png"
+            assert(ResAutoLoader.autoLoadInstantiate("default") == nil and ResAutoLoader.autoLoad("Missing", "png") == nil)
+            """);
+
+        Assert.Equal("ResAutoLoader  错误：无法找到此文件路径 Missing.png", Assert.Single(TakeErrors()));
+        Assert.Equal(-1, ResManager.GetShaderId("Missing"));
     }
 }

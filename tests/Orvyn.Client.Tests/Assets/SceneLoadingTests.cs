@@ -68,12 +68,21 @@ public sealed class SceneLoadingTests : TestClient
         Res.UnloadScene("Sea", () => calls.Add("unloaded"));
         StepUntil(() => calls.Contains("unloaded"));
         Assert.Equal(["Port 0", "Port 1", "Sea 0", "Sea 1", "Port 0", "Sea 2", "unloaded"], calls);
+    }
 
-        void Show(string scene)
-        {
-            Res.LoadSceneAdd(scene, code => calls.Add($"{scene} {code}"));
-            StepUntil(() => calls.LastOrDefault() == scene + " 0");
-        }
+    [Fact]
+    public void A_hidden_scene_can_be_shown_after_the_one_that_hid_it_was_unloaded()
+    {
+        Res.LoadScene("Port", () => calls.Add("loaded"));
+        StepUntil(() => calls.Count > 0);
+        Res.ManualCreateSceneFastShot("Port");
+        Show("Sea");
+        Res.UnloadScene("Sea");
+        StepUntil(() => calls.Contains("Sea 2"));
+
+        Show("Port");
+
+        Assert.Equal(["Pier"], Shown);
     }
 
     [Fact]
@@ -95,4 +104,10 @@ public sealed class SceneLoadingTests : TestClient
     }
 
     private static string[] LiveAssetNames() => [.. Asset.All.Select(asset => asset.name)];
+
+    private void Show(string scene)
+    {
+        Res.LoadSceneAdd(scene, code => calls.Add($"{scene} {code}"));
+        StepUntil(() => calls.LastOrDefault() == scene + " 0");
+    }
 }

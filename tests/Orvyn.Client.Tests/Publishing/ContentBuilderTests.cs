@@ -45,6 +45,7 @@ public sealed class ContentBuilderTests : IDisposable
     [Theory]
     [InlineData("b/Plain.png", "", "Plain.png is in both")]
     [InlineData("art/B.prefab", """{ "template": "A.prefab" }""", "a > art > a")]
+    [InlineData("art/bundle.json", """{ "priority": 10 }""", "fetched after it")]
     [InlineData("a/B.prefab", "{\n,}", "B.prefab:2:")]
     [InlineData("a/B=C.txt", "", "a name may hold none")]
     [InlineData("temp/B.txt", "", "No bundle may be called")]

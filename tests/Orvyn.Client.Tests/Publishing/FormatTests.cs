@@ -52,6 +52,24 @@ public sealed class FormatTests : TestRuntime
     }
 
     [Fact]
+    public void A_scene_from_a_bundle_shows_the_outside_of_its_model_with_the_picture_upright()
+    {
+        var studio = new Studio(this);
+        Studio.AddCamera();
+        Open(
+            new("Quarters.png", Picture.Paint(16, 16, uv => new(uv.X > 0.5f ? 1 : 0, uv.Y > 0.5f ? 1 : 0, 1)).ToPng()),
+            new("Paint.mat", """{ "shader": "Unlit", "_MainTex": "Quarters.png" }"""),
+            new("Crate.glb", ModelBuilder.Single("Crate", Shape.Box(new(2)), "Paint")),
+            new("Yard.scene", """[{ "template": "Crate.glb" }]"""));
+
+        var load = SceneLoad.Start("Yard", LoadSceneMode.Additive);
+        StepUntil(() => !load.keepWaiting);
+
+        // The inside of the far face would show the picture mirrored.
+        studio.Shoot().Expect(0.25f, 0.75f, Color.cyan).Expect(0.75f, 0.25f, Color.magenta);
+    }
+
+    [Fact]
     public void A_model_from_elsewhere_is_mirrored_into_our_space()
     {
         // A quarter turn about y, which there takes z to x.

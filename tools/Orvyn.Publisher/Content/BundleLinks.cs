@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvyn.Assets;
 
 namespace Orvyn.Publisher;
 
@@ -7,7 +8,7 @@ internal static class BundleLinks
 {
     private static readonly string[] referringExtensions = [".prefab", SceneAsset.Extension, ".mat", ".asset"];
 
-    /// <exception cref="ContentException">A name is taken twice or fits no manifest, or the bundles depend on each other.</exception>
+    /// <exception cref="ContentException">A name is taken twice or fits no manifest, or a bundle could never open.</exception>
     public static void Resolve(BundleSource[] sources)
     {
         var owners = IndexByFileName(sources);
@@ -20,7 +21,12 @@ internal static class BundleLinks
             source.Dependencies.Remove(source);
         }
 
-        foreach (var source in sources) RefuseCycles([source]);
+        foreach (var source in sources)
+        {
+            RefuseCycles([source]);
+            if (source.Dependencies.FirstOrDefault(other => Lateness(other) > Lateness(source)) is { } late)
+                throw new ContentException($"The bundle \"{source.Name}\" refers to \"{late.Name}\", which is fetched after it.");
+        }
     }
 
     private static Dictionary<string, BundleSource> IndexByFileName(BundleSource[] sources)
@@ -44,6 +50,11 @@ internal static class BundleLinks
         JsonValueKind.Object => value.Members.SelectMany(member => Texts(member.Value)),
         _ => [],
     };
+
+    private static int Lateness(BundleSource source) =>
+        DownloadOpenningBundles.IsRequired(source.Settings.priority) ? 0
+        : DownloadOpenningBundles.IsOptional(source.Settings.priority) ? 2
+        : 1;
 
     private static void RefuseCycles(BundleSource[] trail)
     {

@@ -10,6 +10,8 @@ public sealed class SceneRootCache(Scene scene, Callback<int>? callback)
         .Select(root => new SceneRootObjCache { InstanceID = root.GetInstanceID(), IsActive = root.activeInHierarchy })
         .ToDictionary(root => root.InstanceID);
 
+    private bool hidden;
+
     public string SceneName { get; } = scene.name;
 
     public Callback<int>? LoadCallback { get; } = callback;
@@ -20,16 +22,19 @@ public sealed class SceneRootCache(Scene scene, Callback<int>? callback)
         foreach (var root in scene.GetRootObjects())
         {
             if (!rootObjs.TryGetValue(root.GetInstanceID(), out var recorded)) continue;
-            recorded.IsActive = root.activeInHierarchy;
+            // A hidden scene becomes the active one when that is unloaded. What it looks like then is not how it was.
+            recorded.IsActive = root.activeInHierarchy || (hidden && recorded.IsActive);
             root.SetActive(false);
         }
 
+        hidden = true;
         LoadCallback?.Invoke(Hidden);
     }
 
     public void OnActiveScene(Scene scene)
     {
         if (scene.name != SceneName) return;
+        hidden = false;
         foreach (var root in scene.GetRootObjects())
         {
             if (rootObjs.TryGetValue(root.GetInstanceID(), out var recorded)) root.SetActive(recorded.IsActive);
