@@ -1,6 +1,8 @@
 namespace Orvyn.Assets;
 
-/// <summary>Loads a built-in resource by its bare name and extension, through the list that publishing makes of their folders.</summary>
+/// <summary>
+/// Loads a built-in resource by its bare name and extension, through the list that publishing makes of their folders.
+/// </summary>
 [ScriptClass]
 public sealed class ResAutoLoader
 {

@@ -13,7 +13,9 @@ public sealed partial class ResManager
     /// <summary>Forgets the asset and closes its whole bundle. What was loaded stays usable.</summary>
     [Script] public static void UnloadAsset(string assetName) => BundleManager.Instance.UnloadAsset(assetName);
 
-    /// <summary>The asset of that file name, such as "Ship.prefab", from whichever bundle has it; nothing when none does.</summary>
+    /// <summary>
+    /// The asset of that file name, such as "Ship.prefab", from whichever bundle has it; nothing when none does.
+    /// </summary>
     [Script] public EngineObject? GetAsset(string name, Type? type = null) => BundleManager.Instance.GetAsset(name, type);
 
     public T? GetAsset<T>(string name) where T : EngineObject => BundleManager.Instance.GetAsset<T>(name);

@@ -79,7 +79,8 @@ public sealed partial class ResManager
         {
             var texture = atlas.texture ?? throw new InvalidDataException(" has no texture.");
             foreach (var sprite in atlas.spriteList)
-                AddImage(sprite.name, new(item.resName, texture.width, texture.height, item.isTransparent, item.isResInside, sprite));
+                AddImage(
+                    sprite.name, new(item.resName, texture.width, texture.height, item.isTransparent, item.isResInside, sprite));
             if (item.resName == EmojiAtlas) UnicodeParser.Initiate(atlas);
         }
         catch (Exception failure)

@@ -17,7 +17,9 @@ public sealed partial class ResManager
     /// <summary>Whether the bundle is current and may be used. A background bundle is not until it has arrived.</summary>
     [Script] public bool HasBundle(string? bundle) => GetAbByBundle(bundle) != null;
 
-    /// <summary>A script bundle becomes a source of scripts. Any other enters the index, where its names win over earlier ones.</summary>
+    /// <summary>
+    /// A script bundle becomes a source of scripts. Any other enters the index, where its names win over earlier ones.
+    /// </summary>
     public void AddAB(AB ab)
     {
         if (HasBundle(ab.bundle))

@@ -85,7 +85,9 @@ public sealed partial class ResManager
         }
     }
 
-    /// <summary>Takes the local manifest or else a copy of the package's. With neither, the client restarts, and in the end quits.</summary>
+    /// <summary>
+    /// Takes the local manifest or else a copy of the package's. With neither, the client restarts, and in the end quits.
+    /// </summary>
     public static void LoadManifest()
     {
         if (ReadLocalManifest() is { } local)
@@ -134,7 +136,8 @@ public sealed partial class ResManager
         }
     }
 
-    private static bool IsUnreadable(Exception failure) => failure is FormatException or IOException or UnauthorizedAccessException;
+    private static bool IsUnreadable(Exception failure) =>
+        failure is FormatException or IOException or UnauthorizedAccessException;
 
     private sealed class Statics
     {

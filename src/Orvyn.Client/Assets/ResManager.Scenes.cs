@@ -6,11 +6,14 @@ public sealed partial class ResManager
 {
     private bool loadingScene;
 
-    /// <summary>Replaces all loaded scenes. The callback is not called when the load fails, or while another is running.</summary>
+    /// <summary>
+    /// Replaces all loaded scenes. The callback is not called when the load fails, or while another is running.
+    /// </summary>
     [Script]
     public void LoadScene(string sceneName, Callback? callback = null)
     {
-        if (BeginSceneLoad(sceneName)) BundleManager.Instance.LoadScene(this, sceneName, () => EndSceneLoad(callback), GiveUpSceneLoad);
+        if (BeginSceneLoad(sceneName))
+            BundleManager.Instance.LoadScene(this, sceneName, () => EndSceneLoad(callback), GiveUpSceneLoad);
     }
 
     /// <summary>

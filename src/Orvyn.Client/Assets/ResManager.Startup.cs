@@ -33,7 +33,8 @@ public sealed partial class ResManager
 
         var network = new SceneObject("Network");
         AddDontDestroyGo(network);
-        network.AddComponent<NetworkProcessor>().SetServerURL(BaseDefine.SERVER_GAME_URL, BaseDefine.SERVER_GAME_URL_6, BaseDefine.IPV6CheckResult);
+        network.AddComponent<NetworkProcessor>().SetServerURL(
+            BaseDefine.SERVER_GAME_URL, BaseDefine.SERVER_GAME_URL_6, BaseDefine.IPV6CheckResult);
         Lua.AttachLua(GameRoot, dontDestroyGo);
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
     }

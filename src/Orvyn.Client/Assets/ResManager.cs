@@ -1,6 +1,8 @@
 namespace Orvyn.Assets;
 
-/// <summary>The front door to resources while the game runs: assets, images and scenes by name. It lives on the object "Main".</summary>
+/// <summary>
+/// The front door to resources while the game runs: assets, images and scenes by name. It lives on the object "Main".
+/// </summary>
 [ScriptClass]
 public sealed partial class ResManager : Component, ABFetcher
 {

@@ -33,6 +33,7 @@ internal sealed class LiveAssets : HashSet<Asset>
 {
     public void DestroyAll()
     {
-        foreach (var asset in this.OrderByDescending(asset => asset.GetInstanceID()).ToArray()) EngineObject.DestroyImmediate(asset);
+        foreach (var asset in this.OrderByDescending(asset => asset.GetInstanceID()).ToArray())
+            EngineObject.DestroyImmediate(asset);
     }
 }

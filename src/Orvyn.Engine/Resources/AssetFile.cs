@@ -17,7 +17,9 @@ public sealed class AssetFile(Bundle? bundle, string path, byte[] bytes)
 
     public byte[] Bytes => bytes;
 
-    /// <summary>Further assets that the file holds, such as the meshes of a model. They are referred to as "File.ext#name".</summary>
+    /// <summary>
+    /// Further assets that the file holds, such as the meshes of a model. They are referred to as "File.ext#name".
+    /// </summary>
     public List<EngineObject> Parts { get; } = [];
 
     public ContentValue ParseJson() => ContentValue.Parse(this);
@@ -30,7 +32,9 @@ public sealed class AssetFile(Bundle? bundle, string path, byte[] bytes)
 
     /// <summary>The bytes of a file that this one names, such as an include. Null when there is none.</summary>
     public byte[]? ReadOther(string name) =>
-        Runtime.Service<OpenBundles>().Find(System.IO.Path.GetFileName(name), bundle) is var (holder, found) ? holder.ReadBytes(found) : null;
+        Runtime.Service<OpenBundles>().Find(System.IO.Path.GetFileName(name), bundle) is var (holder, found)
+            ? holder.ReadBytes(found)
+            : null;
 
     /// <summary>The asset that a reference in this file means: "File.ext" or "File.ext#part". Null when there is none.</summary>
     public EngineObject? Resolve(string reference, Type type)

@@ -3,7 +3,9 @@ namespace Orvyn.Engine.Resources;
 /// <summary>What each file extension is loaded as. A file of an unknown one is a <see cref="TextAsset"/>.</summary>
 public static class AssetLoaders
 {
-    /// <summary>Adds or replaces the loader of an extension such as ".wav". What it throws is reported with the file's name.</summary>
+    /// <summary>
+    /// Adds or replaces the loader of an extension such as ".wav". What it throws is reported with the file's name.
+    /// </summary>
     public static void Register(string extension, Func<AssetFile, EngineObject> load) =>
         Runtime.Service<Table>().ByExtension[extension] = load;
 

@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Resources;
 
-/// <summary>The resources that come with the installation and need no manifest. They go by their path without its extension.</summary>
+/// <summary>
+/// The resources that come with the installation and need no manifest. They go by their path without its extension.
+/// </summary>
 [ScriptClass]
 public static class BuiltIn
 {

@@ -59,28 +59,29 @@ public sealed partial class Bundle
     /// <summary>What one file gave: its asset, then its parts.</summary>
     private sealed class LoadedFile(EngineObject[] objects)
     {
-        private readonly WeakReference<EngineObject>[] references = [.. objects.Select(item => new WeakReference<EngineObject>(item))];
+        private readonly WeakReference<EngineObject>[] references =
+            [.. objects.Select(item => new WeakReference<EngineObject>(item))];
         private readonly List<EngineObject> held = [.. objects];
 
         public void Loosen() => held.Clear();
 
-        /// <summary>False when the answer may have been among the objects that are gone.</summary>
+        /// <summary>False when the answer may have been an object that is gone, so that the file must be loaded again.</summary>
         public bool TrySelect(Type type, string? part, out EngineObject? found)
         {
-            var complete = true;
+            found = null;
             foreach (var reference in references)
             {
-                if (!reference.TryGetTarget(out var item) || item.IsDestroyed) complete = false;
-                else if ((found = Select(item, type, part)) != null) return complete || part != null || type != typeof(EngineObject);
+                if (!reference.TryGetTarget(out var item) || item.IsDestroyed) return false;
+                if ((found = Select(item, type, part)) != null) break;
             }
 
-            found = null;
-            return complete;
+            return true;
         }
 
         private static EngineObject? Select(EngineObject item, Type type, string? part)
         {
-            if (item is not SceneObject root) return type.IsInstanceOfType(item) && (part ?? item.name) == item.name ? item : null;
+            if (item is not SceneObject root)
+                return type.IsInstanceOfType(item) && (part ?? item.name) == item.name ? item : null;
             var target = part == null ? root : root.transform.Find(part)?.sceneObject;
             return type.IsInstanceOfType(target) ? target : target?.GetComponent(type);
         }

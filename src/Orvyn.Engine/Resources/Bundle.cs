@@ -37,7 +37,9 @@ public sealed partial class Bundle : IDisposable
         return bundle;
     }
 
-    /// <summary>Writes a bundle. The same files give the same bytes, and lie in it uncompressed so that patches stay small.</summary>
+    /// <summary>
+    /// Writes a bundle. The same files give the same bytes, and lie in it uncompressed so that patches stay small.
+    /// </summary>
     public static byte[] Pack(IEnumerable<KeyValuePair<string, byte[]>> files)
     {
         var packed = new MemoryStream();

@@ -5,7 +5,9 @@ public sealed class OpenBundles : IDisposable
 {
     private readonly List<Bundle> bundles = [];
 
-    /// <summary>Set by whoever keeps an index of assets: gives the bundle that holds a file name, opening it when needed.</summary>
+    /// <summary>
+    /// Set by whoever keeps an index of assets: gives the bundle that holds a file name, opening it when needed.
+    /// </summary>
     public Func<string, Bundle?>? Locator { get; set; }
 
     public void Dispose()

@@ -16,7 +16,9 @@ public sealed class SceneAsset(AssetFile file) : Asset
     protected internal override Asset Copy() => new SceneAsset(file) { name = name + "(Clone)" };
 }
 
-/// <summary>A scene being loaded from an open bundle or from the built-in resources. It goes on whatever becomes of its caller.</summary>
+/// <summary>
+/// A scene being loaded from an open bundle or from the built-in resources. It goes on whatever becomes of its caller.
+/// </summary>
 public sealed class SceneLoad : Waitable
 {
     private readonly Routine routine;

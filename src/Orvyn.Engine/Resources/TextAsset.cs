@@ -15,6 +15,8 @@ public sealed class TextAsset(byte[] content) : Asset
     protected internal override Asset Copy() => new TextAsset(bytes) { name = name + "(Clone)" };
 }
 
-/// <summary>An asset that is nothing but its stored members. Its file ends in ".asset" and names the class under "$type".</summary>
+/// <summary>
+/// An asset that is nothing but its stored members. Its file ends in ".asset" and names the class under "$type".
+/// </summary>
 [ScriptClass]
 public abstract class DataAsset : Asset;

@@ -49,16 +49,18 @@ public sealed class FullManifestTests
     }
 
     [Fact]
-    public void A_mutated_text_is_read_or_refused_as_malformed() => Assert.All(Mutations.Of(Encoding.UTF8.GetBytes(Text), 2000), bytes =>
-        Assert.True(Record.Exception(() => FullManifest.ReadFromString(Encoding.UTF8.GetString(bytes)).Copy().Simplify())
-            is null or FormatException));
+    public void A_mutated_text_is_read_or_refused_as_malformed() =>
+        Assert.All(Mutations.Of(Encoding.UTF8.GetBytes(Text), 2000), bytes =>
+            Assert.True(Record.Exception(() => FullManifest.ReadFromString(Encoding.UTF8.GetString(bytes)).Copy().Simplify())
+                is null or FormatException));
 
     [Theory]
     [InlineData("f/a.png,f/b.png", "f/", ".png", "a,b")]
     [InlineData("f/a.png,f/b.mat", "f/", null, "a.png,b.mat")]
     [InlineData("f/a.png,g/b.png", null, null, "f/a.png,g/b.png")]
     [InlineData("a.png", null, null, "a.png")]
-    public void Simplifying_cuts_what_all_assets_share_and_keeps_their_paths(string paths, string? prefix, string? postfix, string left)
+    public void Simplifying_cuts_what_all_assets_share_and_keeps_their_paths(
+        string paths, string? prefix, string? postfix, string left)
     {
         var original = new AB { assets = [.. paths.Split(',')] };
         var ab = original.Copy();
@@ -66,7 +68,8 @@ public sealed class FullManifestTests
         ab.Simplify();
 
         Assert.Equal((prefix, postfix, left), (ab.prefix, ab.postfix, string.Join(',', ab.assets)));
-        Assert.All([ab, original], record => Assert.Equal(paths.Split(','), record.assets.Select(a => new AB.ABIndexer(a, record).Asset)));
+        Assert.All([ab, original], record =>
+            Assert.Equal(paths.Split(','), record.assets.Select(a => new AB.ABIndexer(a, record).Asset)));
     }
 
     [Theory]

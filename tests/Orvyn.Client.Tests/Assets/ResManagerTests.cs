@@ -90,7 +90,8 @@ public sealed class ResManagerTests : TestClient
         ResManager.LoadManifest();
         Assert.Equal(["here", "packed"], ResManager.GetManifest()!.GetABs().Select(ab => ab.bundle));
 
-        ResManager.GetManifest()!.RefrshSave(FullManifest.ReadFromString("packed==0===1==D=False\nhere==7===1==A=False\nI:t,1,1,0,0"));
+        ResManager.GetManifest()!.RefrshSave(
+            FullManifest.ReadFromString("packed==0===1==D=False\nhere==7===1==A=False\nI:t,1,1,0,0"));
         Assert.Equal("here==7===1==A=True\nI:t,1,1,0,0\n", Saved.ToString());
 
         File.WriteAllText(ResManager.ManifestPath(), "here==zero");

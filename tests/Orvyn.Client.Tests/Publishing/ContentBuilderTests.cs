@@ -23,7 +23,9 @@ public sealed class ContentBuilderTests : IDisposable
 
         var (ships, manifest) = (built.Manifest.Get("ships")!, FullManifest.Read(folder["obb/manifest_in"])!);
         Assert.Equal((20u, "art"), (ships.priority, ships.dependencies.Single()));
-        Assert.Equal(["art", "builtin", "luajit", "lualocale", "manifest_in"], Directory.GetFiles(folder["obb"]).Select(Path.GetFileName).Order());
+        Assert.Equal(
+            ["art", "builtin", "luajit", "lualocale", "manifest_in"],
+            Directory.GetFiles(folder["obb"]).Select(Path.GetFileName).Order());
         Assert.Null(manifest.Get("ships"));
         Assert.Equal("Assets/jit/UI/Main.txt", manifest.GetABIndexer("Main.txt")!.Asset);
         Assert.Equal("Assets/HotRes/lua2/Locale/en.txt", manifest.GetABIndexer("en.txt")!.Asset);
@@ -37,9 +39,11 @@ public sealed class ContentBuilderTests : IDisposable
     {
         var dots = new Dots();
         Directory.CreateDirectory(folder["content"]);
-        string[] manifests = [.. Enumerable.Range(0, 2).Select(_ => ContentBuilder.Build(folder["content"], folder["cache"], [dots]).Manifest.ToString())];
 
-        Assert.Equal((1, manifests[0]), (dots.Runs, manifests[1]));
+        Assert.Equal(Manifest(), Manifest());
+        Assert.Equal(1, dots.Runs);
+
+        string Manifest() => ContentBuilder.Build(folder["content"], folder["cache"], [dots]).Manifest.ToString();
     }
 
     [Theory]
@@ -51,7 +55,8 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData("temp/B.txt", "", "No bundle may be called")]
     public void Content_that_no_client_could_use_is_refused(string path, string text, string problem)
     {
-        var refusal = Assert.Throws<ContentException>(() => Build(("a/A.prefab", """{ "Sprite": { "image": "Dots.png" } }"""), (path, text)));
+        var refusal = Assert.Throws<ContentException>(
+            () => Build(("a/A.prefab", """{ "Sprite": { "image": "Dots.png" } }"""), (path, text)));
         Assert.Contains(problem, refusal.Message);
     }
 

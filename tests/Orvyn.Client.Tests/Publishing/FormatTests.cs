@@ -10,7 +10,8 @@ public sealed class FormatTests : TestRuntime
     {
         var png = Picture.Paint(2, 2, uv => new(uv.X > 0.5f ? 1 : 0, uv.Y > 0.5f ? 1 : 0, 1, 0.5f)).ToPng();
 
-        var texture = Open(new("a/Dot.png", png), new("a/Dot.png.meta", """{ "wrapMode": "Clamp" }""")).Load<Texture2D>("a/Dot.png")!;
+        var texture =
+            Open(new("a/Dot.png", png), new("a/Dot.png.meta", """{ "wrapMode": "Clamp" }""")).Load<Texture2D>("a/Dot.png")!;
 
         Near.Equal(new(0, 1, 1, 0.5f), texture.GetPixel(0, 1));
         Assert.Equal(("Dot", WrapMode.Clamp), (texture.name, texture.wrapMode));
@@ -24,11 +25,14 @@ public sealed class FormatTests : TestRuntime
             ("shaders/shared.glsl", "uniform float _Gloss;")));
 
         var paint = Open(new("Dot.png", Picture.Paint(1, 1, _ => Color.red).ToPng()), new("Paint.mat", """
-            { "shader": "Test/Paint", "_Color": "#00F", "_MainTex": "Dot.png", "_MainTex_ST": [2, 3, 0, 0], "_Gloss": 0.5, "keywords": ["WET"] }
+            { "shader": "Test/Paint", "_Color": "#00F", "_MainTex": "Dot.png", "_MainTex_ST": [2, 3, 0, 0],
+              "_Gloss": 0.5, "keywords": ["WET"] }
             """)).Load<Material>("Paint.mat")!;
 
-        Assert.Equal(("Paint", "Test/Paint", "Dot", Color.blue), (paint.name, paint.shader!.name, paint.mainTexture!.name, paint.color));
-        Assert.Equal((new Vector2(2, 3), 0.5f, true), (paint.mainTextureScale, paint.GetFloat("_Gloss"), paint.IsKeywordEnabled("WET")));
+        Assert.Equal(
+            ("Paint", "Test/Paint", "Dot", Color.blue), (paint.name, paint.shader!.name, paint.mainTexture!.name, paint.color));
+        Assert.Equal(
+            (new Vector2(2, 3), 0.5f, true), (paint.mainTextureScale, paint.GetFloat("_Gloss"), paint.IsKeywordEnabled("WET")));
     }
 
     [Fact]
@@ -43,9 +47,11 @@ public sealed class FormatTests : TestRuntime
 
         var mesh = bundle.Load<Mesh>("Ship.glb")!;
         Assert.Same(mesh, pod.GetComponent<MeshHolder>()!.sharedMesh);
-        Assert.Equal(["Unlit", "Lit"], pod.GetComponent<MeshRenderer>()!.sharedMaterials.Select(material => material!.shader!.name));
+        Assert.Equal(
+            ["Unlit", "Lit"], pod.GetComponent<MeshRenderer>()!.sharedMaterials.Select(material => material!.shader!.name));
         Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 4, 6)), (pod.localPosition, Vector3.Round(mesh.bounds.size)));
-        Assert.Equal(shape.Vertices.Select(vertex => (vertex.Position, vertex.Uv)), mesh.vertices.Zip(mesh.uv).Take(shape.Vertices.Count));
+        Assert.Equal(
+            shape.Vertices.Select(vertex => (vertex.Position, vertex.Uv)), mesh.vertices.Zip(mesh.uv).Take(shape.Vertices.Count));
         Assert.All(mesh.vertices.Zip(mesh.normals), vertex => Assert.True(Vector3.Dot(vertex.First, vertex.Second) > 0));
         Assert.All(mesh.GetIndices(1).ToArray().Select(index => mesh.Positions[index]).Chunk(3), corners =>
             Assert.True(Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), corners[0]) > -1e-6f));
@@ -92,5 +98,6 @@ public sealed class FormatTests : TestRuntime
         Assert.StartsWith(start, Assert.Single(TakeErrors()));
     }
 
-    private static Bundle Open(params ArtFile[] files) => TestBundles.Open(Bundle.Pack(files.ToDictionary(file => file.Path, file => file.Bytes)))!;
+    private static Bundle Open(params ArtFile[] files) =>
+        TestBundles.Open(Bundle.Pack(files.ToDictionary(file => file.Path, file => file.Bytes)))!;
 }

@@ -3,7 +3,9 @@ using Orvyn.Assets;
 
 namespace Orvyn.Tests.Publishing;
 
-/// <summary>Everything under content/, and all generated art. Whatever is wrong is logged with its place, which fails the test.</summary>
+/// <summary>
+/// Everything under content/, and all generated art. Whatever is wrong is logged with its place, which fails the test.
+/// </summary>
 public sealed partial class ShippedContentTests() : TestClient(16, 16)
 {
     private static IEnumerable<(Bundle Bundle, string Path)> Files => SampleContent.Built.Bundles
@@ -25,7 +27,8 @@ public sealed partial class ShippedContentTests() : TestClient(16, 16)
     [Fact]
     public void Every_script_compiles()
     {
-        var check = Run<Orvyn.Scripting.ScriptFunction>("""return function(source, name) return select(2, load(source, "@" .. name, "t")) end""");
+        var check = Run<Orvyn.Scripting.ScriptFunction>(
+            """return function(source, name) return select(2, load(source, "@" .. name, "t")) end""");
 
         Assert.All(
             Directory.GetFiles(Repository.PathOf("content"), "*.lua", SearchOption.AllDirectories),
@@ -42,7 +45,8 @@ public sealed partial class ShippedContentTests() : TestClient(16, 16)
 
             var shader = bundle.Load<Shader>(path);
             Check(shader?.isSupported, path);
-            foreach (var keyword in Keywords().Matches(bundle.Load<TextAsset>(path)!.text).SelectMany(line => line.Groups[1].Captures))
+            var source = bundle.Load<TextAsset>(path)!.text;
+            foreach (var keyword in Keywords().Matches(source).SelectMany(line => line.Groups[1].Captures))
             {
                 Shader.EnableKeyword(keyword.Value);
                 Check(shader?.isSupported, $"{path} with {keyword}");

@@ -18,7 +18,8 @@ public static class SampleContent
     {
         var folder = new TempFolder();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
-        (Built with { Bundles = [.. Built.Bundles.Select(bundle => bundle with { InPackage = true })] }).WritePackage(folder["obb"]);
+        var whole = Built with { Bundles = [.. Built.Bundles.Select(bundle => bundle with { InPackage = true })] };
+        whole.WritePackage(folder["obb"]);
         return folder["obb"];
     }
 }

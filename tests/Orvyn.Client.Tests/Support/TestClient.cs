@@ -44,7 +44,8 @@ public class TestClient : TestRuntime
     /// <summary>Runs Lua text as a routine, in which <c>coroutine.yield</c> waits, and steps frames until it ends.</summary>
     public void RunRoutine(string lua)
     {
-        var routine = Run<Routine>($"TestRoutineEnded = false; return Routine.Start(function() {lua}\nTestRoutineEnded = true end)");
+        var routine =
+            Run<Routine>($"TestRoutineEnded = false; return Routine.Start(function() {lua}\nTestRoutineEnded = true end)");
         StepUntil(() => !routine.keepWaiting);
         if (!Run<bool>("return TestRoutineEnded")) throw new InvalidOperationException(string.Join('\n', TakeErrors()));
     }
@@ -83,7 +84,8 @@ public class TestClient : TestRuntime
 
     /// <summary>An instance of a shipped or added template, in the active scene.</summary>
     public SceneObject Spawn(string template) => EngineObject.Instantiate(
-        Res.GetAsset<SceneObject>(template) ?? throw new FileNotFoundException($"No template {template}. {string.Join('\n', TakeErrors())}"));
+        Res.GetAsset<SceneObject>(template)
+            ?? throw new FileNotFoundException($"No template {template}. {string.Join('\n', TakeErrors())}"));
 
     /// <summary>Opens a sample scene under the menu, as a click on its tab does, and lets it build itself.</summary>
     public void OpenScene(string name)
@@ -109,7 +111,8 @@ public class TestClient : TestRuntime
             ClientSetup.Install(Runtime);
             Runtime.Provide(new LuaManager(extraClasses));
             Finish(Boot());
-            if (TakeErrors() is [_, ..] errors) throw new InvalidOperationException($"The client did not start:\n{string.Join('\n', errors)}");
+            if (TakeErrors() is [_, ..] errors)
+                throw new InvalidOperationException($"The client did not start:\n{string.Join('\n', errors)}");
         }
         catch
         {

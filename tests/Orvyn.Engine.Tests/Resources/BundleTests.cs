@@ -76,7 +76,9 @@ public sealed class BundleTests : ResourceTest
 
         Assert.Equal(3, AssetSweep.Run());
 
-        Assert.Equal(["Mounted", "behind", "closure", "routine", "service"], Asset.All.Select(asset => asset.name).Order(StringComparer.Ordinal));
+        Assert.Equal(
+            ["Mounted", "behind", "closure", "routine", "service"],
+            Asset.All.Select(asset => asset.name).Order(StringComparer.Ordinal));
         Assert.Same(SceneObject.Find("Ship")!.GetComponent<Gun>()!.stats, bundle.Load("Mounted.asset"));
         Assert.True(bundle.Load("Idle.asset").IsAlive());
     }

@@ -7,8 +7,10 @@ public sealed class SerializerTests : ResourceTest
     {
         var ship = TestBundles.Open(("Ship.prefab", """
             // Comments and trailing commas are allowed.
-            { "children": [{ "name": "Lamp", "active": false }], "layer": "UI", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": 2,
-              "Gun": [{ "stance": "Chase", "tint": "#FF000080", "area": [1, 2, 3, 4], "mask": ["UI", 1], "falloff": [[0, 1], [2, 0]],
+            { "children": [{ "name": "Lamp", "active": false }],
+              "layer": "UI", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": 2,
+              "Gun": [{ "stance": "Chase", "tint": "#FF000080", "area": [1, 2, 3, 4], "mask": ["UI", 1],
+                        "falloff": [[0, 1], [2, 0]],
                         "orders": [{ "label": "wait" }, { "$type": "Patrol", "points": [[5, 6]] }], "stats": { "range": 7 } },
                       { "enabled": false }], }
             """)).Load<SceneObject>("Ship.prefab")!;
@@ -26,11 +28,14 @@ public sealed class SerializerTests : ResourceTest
     [Fact]
     public void References_lead_to_the_nearest_object_and_to_shared_assets_of_any_open_bundle()
     {
-        var common = TestBundles.Open(("a/Light.asset", """{ "$type": "Stats", "range": 3 }"""), ("a/Shell.prefab", """{ "Gun": {} }"""));
+        var common =
+            TestBundles.Open(("a/Light.asset", """{ "$type": "Stats", "range": 3 }"""), ("a/Shell.prefab", """{ "Gun": {} }"""));
         var template = TestBundles.Open(("Ship.prefab", """
             { "children": [
-              { "name": "Left", "Gun": { "muzzle": "#Tip", "stats": "Light.asset", "anything": "#Right:Gun" }, "children": [{ "name": "Tip" }] },
-              { "name": "Right", "Gun": { "muzzle": "#Tip", "shell": "Shell.prefab", "anything": "." }, "children": [{ "name": "Tip" }] } ] }
+              { "name": "Left", "Gun": { "muzzle": "#Tip", "stats": "Light.asset", "anything": "#Right:Gun" },
+                "children": [{ "name": "Tip" }] },
+              { "name": "Right", "Gun": { "muzzle": "#Tip", "shell": "Shell.prefab", "anything": "." },
+                "children": [{ "name": "Tip" }] } ] }
             """)).Load<SceneObject>("Ship.prefab")!;
 
         var guns = EngineObject.Instantiate(template).GetComponentsInChildren<Gun>();
@@ -45,8 +50,12 @@ public sealed class SerializerTests : ResourceTest
     public void An_object_made_from_a_template_overrides_it_without_changing_it()
     {
         var bundle = TestBundles.Open(
-            ("Turret.prefab", """{ "Gun": { "shots": 4, "muzzle": "#Tip" }, "children": [{ "name": "Tip", "position": [0, 0, 1] }] }"""),
-            ("Heavy.prefab", """{ "template": "Turret.prefab", "Gun": { "stance": 1 }, "children": [{ "name": "Tip", "scale": 3 }, {}] }"""));
+            ("Turret.prefab", """
+                { "Gun": { "shots": 4, "muzzle": "#Tip" }, "children": [{ "name": "Tip", "position": [0, 0, 1] }] }
+                """),
+            ("Heavy.prefab", """
+                { "template": "Turret.prefab", "Gun": { "stance": 1 }, "children": [{ "name": "Tip", "scale": 3 }, {}] }
+                """));
 
         var heavy = Assert.Single(bundle.Load<SceneObject>("Heavy.prefab")!.GetComponents<Gun>());
 
@@ -70,7 +79,8 @@ public sealed class SerializerTests : ResourceTest
     [InlineData(""" "layer": 40 }""", "from 0 to 31")]
     public void A_mistake_is_reported_with_its_file_and_line(string secondLine, string problem)
     {
-        var bundle = TestBundles.Open(("x/Ship.prefab", "{\n" + secondLine), ("Bad.asset", """{ "$type": "Stats", "range": "far" }"""));
+        var bundle =
+            TestBundles.Open(("x/Ship.prefab", "{\n" + secondLine), ("Bad.asset", """{ "$type": "Stats", "range": "far" }"""));
 
         Assert.Null(bundle.Load("x/Ship.prefab"));
 

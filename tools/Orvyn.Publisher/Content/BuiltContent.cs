@@ -9,7 +9,9 @@ public sealed record BuiltBundle(AB Record, byte[] Bytes, bool InPackage);
 /// <summary>All bundles, the manifest that lists them, and the archive of built-in resources.</summary>
 public sealed record BuiltContent(FullManifest Manifest, IReadOnlyList<BuiltBundle> Bundles, byte[] BuiltInArchive)
 {
-    /// <summary>Writes what an installation holds. The manifest comes last, so it never names a bundle that is not there.</summary>
+    /// <summary>
+    /// Writes what an installation holds. The manifest comes last, so it never names a bundle that is not there.
+    /// </summary>
     public void WritePackage(string folder)
     {
         var inPackage = new FullManifest();

@@ -17,7 +17,8 @@ internal static class BundleLinks
             var mentioned = source.Files
                 .Where(file => referringExtensions.Contains(Path.GetExtension(file.Key)))
                 .SelectMany(file => Texts(new AssetFile(null, file.Key, file.Value).ParseJson()));
-            source.Dependencies.UnionWith(mentioned.Select(text => owners.GetValueOrDefault(text.Split('#', ':')[0])).OfType<BundleSource>());
+            source.Dependencies.UnionWith(
+                mentioned.Select(text => owners.GetValueOrDefault(text.Split('#', ':')[0])).OfType<BundleSource>());
             source.Dependencies.Remove(source);
         }
 
@@ -37,7 +38,8 @@ internal static class BundleLinks
             if (path.AsSpan().ContainsAny("=,|#:\n")) throw new ContentException($"{path}: a name may hold none of = , | # :");
             var name = Path.GetFileName(path);
             if (!source.HoldsScripts && !owners.TryAdd(name, source))
-                throw new ContentException($"{name} is in both \"{owners[name].Name}\" and \"{source.Name}\"; assets go by file name.");
+                throw new ContentException(
+                    $"{name} is in both \"{owners[name].Name}\" and \"{source.Name}\"; assets go by file name.");
         }
 
         return owners;
@@ -61,7 +63,8 @@ internal static class BundleLinks
         foreach (var next in trail[^1].Dependencies)
         {
             if (trail.Contains(next))
-                throw new ContentException($"Bundles refer to each other: {string.Join(" > ", trail.Append(next).Select(step => step.Name))}");
+                throw new ContentException(
+                    $"Bundles refer to each other: {string.Join(" > ", trail.Append(next).Select(step => step.Name))}");
             RefuseCycles([.. trail, next]);
         }
     }

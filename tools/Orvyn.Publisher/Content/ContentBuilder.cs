@@ -14,7 +14,8 @@ public static class ContentBuilder
     /// <param name="cacheFolder">Where generated art is kept between runs; by default beside the program.</param>
     /// <param name="generators">By default all of this tool's.</param>
     /// <exception cref="ContentException">The content is malformed.</exception>
-    public static BuiltContent Build(string contentFolder, string? cacheFolder = null, IEnumerable<ArtGenerator>? generators = null)
+    public static BuiltContent Build(
+        string contentFolder, string? cacheFolder = null, IEnumerable<ArtGenerator>? generators = null)
     {
         if (!Directory.Exists(contentFolder)) throw new ContentException($"There is no content folder {contentFolder}.");
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
@@ -49,7 +50,8 @@ public static class ContentBuilder
             if (path.Split('/', 2) is not [var folder, var rest]) throw new ContentException($"{path} lies in no folder.");
             if (folder == BuiltInFolder) builtIn.Files[rest] = bytes;
             else if (folder == ScriptsFolder) AddScript(rest, bytes);
-            else if (rest == SettingsFile) Named(folder).Settings = new AssetFile(null, path, bytes).ParseJson().As<BundleSettings>();
+            else if (rest == SettingsFile)
+                Named(folder).Settings = new AssetFile(null, path, bytes).ParseJson().As<BundleSettings>();
             else Named(folder).Files[ResManager.HotRes + path] = bytes;
 
             // The first scene draws before any bundle is open.
@@ -61,7 +63,9 @@ public static class ContentBuilder
         void AddScript(string module, byte[] bytes)
         {
             if (!module.EndsWith(".lua")) return;
-            var (bundle, root) = module.StartsWith("Locale/") ? ("lualocale", ResManager.HotRes + "lua2/") : ("luajit", "Assets/jit/");
+            var (bundle, root) = module.StartsWith("Locale/")
+                ? ("lualocale", ResManager.HotRes + "lua2/")
+                : ("luajit", "Assets/jit/");
             Named(bundle).Files[root + Path.ChangeExtension(module, ".txt")] = bytes;
         }
 

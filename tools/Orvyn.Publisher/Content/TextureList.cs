@@ -18,18 +18,21 @@ internal static class TextureList
         return infos.Count == 0 ? null : infos;
     }
 
-    private static IEnumerable<string> Pictures(BundleSource source) => source.Assets.Where(path => Path.GetExtension(path) is ".png" or ".jpg");
+    private static IEnumerable<string> Pictures(BundleSource source) =>
+        source.Assets.Where(path => Path.GetExtension(path) is ".png" or ".jpg");
 
     private static TexInfo Describe(BundleSource source, string path, bool isBuiltIn)
     {
         var name = Path.GetFileName(path);
-        using var codec = SKCodec.Create(new MemoryStream(source.Files[path])) ?? throw new ContentException($"{name} is no picture.");
+        using var codec = SKCodec.Create(new MemoryStream(source.Files[path]))
+            ?? throw new ContentException($"{name} is no picture.");
         var templateName = ImageRes.TemplateNameOf(name);
         var template = source.Assets.FirstOrDefault(other => Path.GetFileName(other) == templateName);
         return new(name, codec.Info.Width, codec.Info.Height, codec.Info.AlphaType != SKAlphaType.Opaque)
         {
             isResInside = isBuiltIn,
-            isAtlas = template != null && new AssetFile(null, template, source.Files[template]).ParseJson()[nameof(WidgetAtlas)] != null,
+            isAtlas = template != null
+                && new AssetFile(null, template, source.Files[template]).ParseJson()[nameof(WidgetAtlas)] != null,
         };
     }
 }

@@ -46,7 +46,8 @@ public sealed partial class BundleManager
         }));
     }
 
-    public IEnumerator LoadSceneInBundleAdd(Component owner, string sceneName, Callback<int>? callback, Callback? failed = null) =>
+    public IEnumerator LoadSceneInBundleAdd(
+        Component owner, string sceneName, Callback<int>? callback, Callback? failed = null) =>
         WithSceneBundle(sceneName, name => LoadLevelAsyncAdd(name, callback, failed), failed);
 
     public IEnumerator LoadLevelAsyncAdd(string sceneName, Callback<int>? callback, Callback? failed = null)

@@ -141,7 +141,9 @@ public sealed partial class BundleManager
 
     private bool Open(AB ab)
     {
-        var path = ab.inLocal ? ResManager.BundleToLocalFile(ab.bundle) : SafePath.Join(Application.streamingAssetsPath, ab.bundle);
+        var path = ab.inLocal
+            ? ResManager.BundleToLocalFile(ab.bundle)
+            : SafePath.Join(Application.streamingAssetsPath, ab.bundle);
         var missing = ab.inLocal && !File.Exists(path);
         if (!missing && Bundle.Open(path) is { } bundle) return bundles.TryAdd(ab.bundle, bundle);
 

@@ -1,6 +1,8 @@
 namespace SceneMgrUtils;
 
-/// <summary>Hides a scene and shows it again as it was. It knows only the root objects that were there when it was made.</summary>
+/// <summary>
+/// Hides a scene and shows it again as it was. It knows only the root objects that were there when it was made.
+/// </summary>
 public sealed class SceneRootCache(Scene scene, Callback<int>? callback)
 {
     /// <summary>The codes that <see cref="LoadCallback"/> is given.</summary>

@@ -28,7 +28,8 @@ public sealed class ShadersCache
     {
         if ((shaders.GetValueOrDefault(shaderName).OrNull() ?? Shader.Find(shaderName)) is { } shader) return shader;
         var fallback = fallbackShader == null ? null : Shader.Find(fallbackShader);
-        Logger.LogWarning(fallback != null ? $"Fallback shader from {shaderName} to {fallbackShader}" : "No shader for " + shaderName);
+        Logger.LogWarning(
+            fallback != null ? $"Fallback shader from {shaderName} to {fallbackShader}" : "No shader for " + shaderName);
         return fallback;
     }
 

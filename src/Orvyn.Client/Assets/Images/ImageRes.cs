@@ -22,7 +22,8 @@ public sealed class ImageRes
     private readonly float u, v, uWidth = 1, vHeight = 1;
     private Vector2[]? uv, uvFlipX, uvFlipY, uvFlipXY;
 
-    public ImageRes(string resName, int wholeWidth, int wholeHeight, bool isTransparent, bool isResInside, AtlasSpriteData? spriteData)
+    public ImageRes(
+        string resName, int wholeWidth, int wholeHeight, bool isTransparent, bool isResInside, AtlasSpriteData? spriteData)
     {
         (this.resName, this.wholeWidth, this.wholeHeight) = (resName, wholeWidth, wholeHeight);
         (this.isTransparent, this.isResInside, this.spriteData) = (isTransparent, isResInside, spriteData);
@@ -69,7 +70,8 @@ public sealed class ImageRes
     public static string TemplateNameOf(string textureName) => textureName.Split('.')[0] + ".prefab";
 
     /// <summary>For the bottom left, bottom right, top left and top right corner of a quad. The array is shared.</summary>
-    public Vector2[] GetUV(bool flipX, bool flipY) => flipX ? flipY ? GetUVFlipXY() : GetUVFlipX() : flipY ? GetUVFlipY() : GetUV();
+    public Vector2[] GetUV(bool flipX, bool flipY) =>
+        flipX ? flipY ? GetUVFlipXY() : GetUVFlipX() : flipY ? GetUVFlipY() : GetUV();
 
     public Vector2[] GetUV() => uv ??= Corners(u, URight, v, VBottom);
 

@@ -65,7 +65,9 @@ public sealed partial class AB
         + $"={size}={postfix}={hash}={inLocal}";
 
     private static uint ParseNumber(string text) =>
-        uint.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : throw new FormatException($"\"{text}\" is no number.");
+        uint.TryParse(text, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new FormatException($"\"{text}\" is no number.");
 
     private static List<string> ParseStrings(TextReader reader, StringBuilder buffer, out char lastEnd)
     {

@@ -48,7 +48,9 @@ public sealed partial class AB
         return copy;
     }
 
-    /// <summary>Moves a folder, and then an extension, that all assets share into <see cref="prefix"/> and <see cref="postfix"/>.</summary>
+    /// <summary>
+    /// Moves a folder, and then an extension, that all assets share into <see cref="prefix"/> and <see cref="postfix"/>.
+    /// </summary>
     public void Simplify()
     {
         if (!string.IsNullOrEmpty(prefix))

@@ -1,6 +1,8 @@
 namespace OrvynHot.AssetsRes;
 
-/// <summary>Every bundle that the client may use, with its assets, and the textures from which the image registry is built.</summary>
+/// <summary>
+/// Every bundle that the client may use, with its assets, and the textures from which the image registry is built.
+/// </summary>
 public sealed partial class FullManifest : ABFetcher
 {
     private readonly OrderedDictionary<string, AB> abs = new(StringComparer.OrdinalIgnoreCase);
@@ -51,7 +53,8 @@ public sealed partial class FullManifest : ABFetcher
 
     /// <summary>Both name the same bundles with the same hashes.</summary>
     public bool MatchTo(MyManifest other) =>
-        abs.Count == other.bundleHashMap.Count && abs.Values.All(ab => other.bundleHashMap.GetValueOrDefault(ab.bundle)?.hash == ab.hash);
+        abs.Count == other.bundleHashMap.Count
+            && abs.Values.All(ab => other.bundleHashMap.GetValueOrDefault(ab.bundle)?.hash == ab.hash);
 
     /// <summary>No record of the copy is local. The texture list is shared.</summary>
     public FullManifest Copy()
@@ -74,11 +77,15 @@ public sealed partial class FullManifest : ABFetcher
     {
         if (abs.Count == 0) return;
         Simplify();
-        foreach (var lost in abs.Values.Where(ab => ab.inLocal && !File.Exists(ResManager.BundleToLocalFile(ab.bundle))).ToArray())
-            Remove(lost.bundle);
+        foreach (var local in abs.Values.Where(ab => ab.inLocal).ToArray())
+        {
+            if (!File.Exists(ResManager.BundleToLocalFile(local.bundle))) Remove(local.bundle);
+        }
     }
 
-    /// <summary>Keeps only the bundles that are current, takes their records from the newer manifest, and saves the result.</summary>
+    /// <summary>
+    /// Keeps only the bundles that are current, takes their records from the newer manifest, and saves the result.
+    /// </summary>
     public void RefrshSave(FullManifest newManifest)
     {
         var current = abs.Values.Where(newManifest.IsCached).Select(ab => (newManifest.Get(ab.bundle)!, ab.inLocal)).ToArray();
@@ -100,7 +107,8 @@ public sealed partial class FullManifest : ABFetcher
         foreach (var entry in abs.Values.SelectMany(ab => ab.assets, (ab, asset) => new AB.ABIndexer(asset, ab)))
         {
             if (!index.TryAdd(entry.name, entry))
-                Logger.LogError($"FullManifest has dup {entry.name}. The bundles: {index[entry.name].ab.bundle} and {entry.ab.bundle}");
+                Logger.LogError(
+                    $"FullManifest has dup {entry.name}. The bundles: {index[entry.name].ab.bundle} and {entry.ab.bundle}");
         }
 
         return index;

@@ -67,7 +67,9 @@ public sealed class TexInfo
         }
 
         int Number() =>
-            int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : throw new FormatException($"\"{text}\" is no number.");
+            int.TryParse(text, CultureInfo.InvariantCulture, out var number)
+                ? number
+                : throw new FormatException($"\"{text}\" is no number.");
     }
 
     public int GetNum1() => (isTransparent ? 1 : 0) + (isResInside ? 2 : 0);
@@ -76,5 +78,6 @@ public sealed class TexInfo
 
     public void WriteTo(TextWriter writer) => writer.Write(ToString());
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{resName},{width},{height},{GetNum1()},{GetNum2()}");
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"{resName},{width},{height},{GetNum1()},{GetNum2()}");
 }

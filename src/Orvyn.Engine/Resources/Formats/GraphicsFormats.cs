@@ -20,7 +20,9 @@ internal static partial class GraphicsFormats
 
     /// <summary>Loads that one alone, so that the package's shaders never hide newer ones of a bundle.</summary>
     public static Shader? FindBuiltInShader(string name) =>
-        Runtime.Service<BuiltInShaders>().PathsByName.TryGetValue(name, out var path) ? BuiltIn.Archive!.Load<Shader>(path) : null;
+        Runtime.Service<BuiltInShaders>().PathsByName.TryGetValue(name, out var path)
+            ? BuiltIn.Archive!.Load<Shader>(path)
+            : null;
 
     public static Mesh? FindPrimitive(string name) =>
         Enum.GetNames<PrimitiveType>().Contains(name) ? Primitives.Get(Enum.Parse<PrimitiveType>(name)) : null;

@@ -14,13 +14,14 @@ internal sealed partial class ModelReader
         file.Parts.Add(mesh);
 
         mesh.SetVertices(Gather(source, "POSITION", values => values.AsVector3Array().Select(Mirror), default));
-        if (Gather(source, "NORMAL", values => values.AsVector3Array().Select(Mirror), Vector3.UnitY) is { } normals) mesh.SetNormals(normals);
+        if (Gather(source, "NORMAL", values => values.AsVector3Array().Select(Mirror), Vector3.UnitY) is { } normals)
+            mesh.SetNormals(normals);
         if (Gather(source, "COLOR_0", values => values.AsColorArray().Select(color => (Color)color), Color.white) is { } colors)
             mesh.SetColors(colors);
         for (var set = 0; set < 2; set++)
         {
-            if (Gather(source, $"TEXCOORD_{set}", values => values.AsVector2Array().Select(uv => uv with { Y = 1 - uv.Y }), default) is { } uvs)
-                mesh.SetUVs(set, uvs);
+            var uvs = Gather(source, $"TEXCOORD_{set}", values => values.AsVector2Array().Select(FromBottom), default);
+            if (uvs != null) mesh.SetUVs(set, uvs);
         }
 
         SetTriangles(mesh, source);
@@ -46,7 +47,11 @@ internal sealed partial class ModelReader
         source.Primitives.All(primitive => primitive.GetVertexAccessor(attribute) == null)
             ? null
             : [.. source.Primitives.SelectMany(primitive =>
-                primitive.GetVertexAccessor(attribute) is { } values ? read(values) : Enumerable.Repeat(absent, VertexCount(primitive)))];
+                primitive.GetVertexAccessor(attribute) is { } values
+                    ? read(values)
+                    : Enumerable.Repeat(absent, VertexCount(primitive)))];
+
+    private static Vector2 FromBottom(Vector2 uv) => uv with { Y = 1 - uv.Y };
 
     private static int VertexCount(MeshPrimitive primitive) => primitive.GetVertexAccessor("POSITION")?.Count ?? 0;
 }

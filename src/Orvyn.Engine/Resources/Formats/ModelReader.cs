@@ -5,7 +5,9 @@ using Mesh = Orvyn.Engine.Graphics.Mesh;
 
 namespace Orvyn.Engine.Resources;
 
-/// <summary>Makes a template of a glTF model, mirrored in x because that format is right-handed. Its meshes are the file's parts.</summary>
+/// <summary>
+/// Makes a template of a glTF model, mirrored in x because that format is right-handed. Its meshes are the file's parts.
+/// </summary>
 internal sealed partial class ModelReader(AssetFile file)
 {
     private readonly Dictionary<Gltf.Mesh, Mesh> meshes = [];
@@ -58,7 +60,8 @@ internal sealed partial class ModelReader(AssetFile file)
         if (source.FindChannel("BaseColor") is { } paint)
         {
             material.color = (Color)paint.Color;
-            if (paint.Texture?.PrimaryImage is { } image) material.mainTexture = Texture2D.Decode(image.Content.Content.Span, mipmaps: true);
+            if (paint.Texture?.PrimaryImage is { } image)
+                material.mainTexture = Texture2D.Decode(image.Content.Content.Span, mipmaps: true);
         }
 
         return materials[source] = material;

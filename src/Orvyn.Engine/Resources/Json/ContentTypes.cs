@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Orvyn.Engine.Resources;
 
-/// <summary>For a class that takes keys in content beyond its stored members, as a material takes its shader's properties.</summary>
+/// <summary>
+/// For a class that takes keys in content beyond its stored members, as a material takes its shader's properties.
+/// </summary>
 public interface IOpenContent
 {
     /// <summary>Asked before the stored members. False leaves the key to them.</summary>

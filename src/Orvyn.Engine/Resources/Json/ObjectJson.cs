@@ -6,13 +6,16 @@ using System.Text.Json;
 
 namespace Orvyn.Engine.Resources;
 
-/// <summary>A plain object to and from JSON, by its stored members. Unknown keys are skipped, and so are engine objects.</summary>
+/// <summary>
+/// A plain object to and from JSON, by its stored members. Unknown keys are skipped, and so are engine objects.
+/// </summary>
 public static class ObjectJson
 {
     public static string ToJson(object? value, bool pretty = false)
     {
         var buffer = new MemoryStream();
-        var options = new JsonWriterOptions { Indented = pretty, MaxDepth = 64, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        var options =
+            new JsonWriterOptions { Indented = pretty, MaxDepth = 64, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using (var writer = new Utf8JsonWriter(buffer, options)) Write(writer, value);
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
@@ -43,8 +46,10 @@ public static class ObjectJson
     private static void WriteSimple(Utf8JsonWriter writer, IConvertible value)
     {
         // JSON has no number for infinity or NaN; as texts they are read back.
-        if (value is string or char || !double.IsFinite(value.ToDouble(null))) writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
-        else JsonSerializer.Serialize(writer, value, value.GetType());
+        if (value is string or char || !double.IsFinite(value.ToDouble(null)))
+            writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+        else
+            JsonSerializer.Serialize(writer, value, value.GetType());
     }
 
     private static void WriteList(Utf8JsonWriter writer, IList list)
@@ -59,8 +64,9 @@ public static class ObjectJson
         (record as IStorageCallbacks)?.OnBeforeSerialize();
         var isVector = record is Vector2 or Vector3 or Vector4 or Quaternion;
         writer.WriteStartObject();
-        foreach (var member in StoredMember.Of(record.GetType()).Where(member => !member.Type.IsAssignableTo(typeof(EngineObject))))
+        foreach (var member in StoredMember.Of(record.GetType()))
         {
+            if (member.Type.IsAssignableTo(typeof(EngineObject))) continue;
             writer.WritePropertyName(isVector ? member.Name.ToLowerInvariant() : member.Name);
             Write(writer, member.Get(record));
         }

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Orvyn.Engine.Resources;
 
-/// <summary>Builds the objects of a template or scene. All of them exist before any member is read, so references may lead forward.</summary>
+/// <summary>
+/// Builds the objects of a template or scene. All of them exist before any member is read, so references may lead forward.
+/// </summary>
 internal sealed class TreeReader
 {
     private readonly List<(Component Component, ContentValue Members)> unfilled = [];
@@ -14,7 +16,8 @@ internal sealed class TreeReader
     private SceneObject[] Read(IEnumerable<ContentValue> descriptions, string defaultName)
     {
         SceneObject[] roots = [.. descriptions.Select(description => Build(description, null, defaultName))];
-        foreach (var (component, members) in unfilled) new ValueReader { Tree = (component.sceneObject, roots) }.Fill(component, members);
+        foreach (var (component, members) in unfilled)
+            new ValueReader { Tree = (component.sceneObject, roots) }.Fill(component, members);
         return roots;
     }
 
@@ -60,7 +63,8 @@ internal sealed class TreeReader
         var inherited = parent.children.ToArray();
         foreach (var child in children.Items)
         {
-            if (Array.Find(inherited, known => known.name == child["name"]?.Text) is { } known) Describe(known.sceneObject, child);
+            if (Array.Find(inherited, known => known.name == child["name"]?.Text) is { } known)
+                Describe(known.sceneObject, child);
             else Build(child, parent);
         }
     }

@@ -39,7 +39,9 @@ internal sealed partial class ValueReader
         return type.IsInstanceOfType(target) ? target : target?.GetComponent(type);
     }
 
-    /// <summary>Searches the owner's tree, then each ancestor's, then the other roots, so repeated names find their own.</summary>
+    /// <summary>
+    /// Searches the owner's tree, then each ancestor's, then the other roots, so repeated names find their own.
+    /// </summary>
     private static SceneObject? Nearest(SceneObject owner, SceneObject[] roots, string path)
     {
         var names = path.Split('/', 2);

@@ -85,7 +85,9 @@ internal sealed partial class ValueReader
     private object ReadInOrder(ContentValue value, Type type)
     {
         var members = StoredMember.Of(type);
-        IReadOnlyList<ContentValue> items = members is [var only] && StoredMember.ElementOf(only.Type) != null ? [value] : value.Items;
+        IReadOnlyList<ContentValue> items = members is [var only] && StoredMember.ElementOf(only.Type) != null
+            ? [value]
+            : value.Items;
         if (items.Count > members.Length) throw value.Error($"{type.Name} takes at most {members.Length} values.");
 
         var record = Create(value, type);
@@ -102,5 +104,6 @@ internal sealed partial class ValueReader
         return created!;
     }
 
-    private static string Choices(StoredMember[] members) => $"It has: {string.Join(", ", members.Select(member => member.Name))}.";
+    private static string Choices(StoredMember[] members) =>
+        $"It has: {string.Join(", ", members.Select(member => member.Name))}.";
 }

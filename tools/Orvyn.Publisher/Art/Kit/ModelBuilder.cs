@@ -92,6 +92,7 @@ public sealed class ModelBuilder
 
     private JsonObject Primitive(Shape shape, string? material)
     {
+        int[] counterClockwise = [.. shape.Triangles.Chunk(3).SelectMany(t => (int[])[t[0], t[2], t[1]])];
         var primitive = new JsonObject
         {
             ["attributes"] = new JsonObject
@@ -101,7 +102,7 @@ public sealed class ModelBuilder
                 ["TEXCOORD_0"] = Attribute(vertex => vertex.Uv with { Y = 1 - vertex.Uv.Y }, "VEC2"),
                 ["COLOR_0"] = Attribute(vertex => vertex.Color, "VEC4"),
             },
-            ["indices"] = AddAccessor([.. shape.Triangles.Chunk(3).SelectMany(t => (int[])[t[0], t[2], t[1]])], "SCALAR", UIntComponents),
+            ["indices"] = AddAccessor(counterClockwise, "SCALAR", UIntComponents),
         };
         if (material != null) primitive["material"] = Append("materials", new JsonObject { ["name"] = material });
         return primitive;

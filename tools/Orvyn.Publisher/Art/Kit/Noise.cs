@@ -44,5 +44,6 @@ public static class Noise
     }
 
     /// <summary>Clouds for a texture that tiles, with that many features across it.</summary>
-    public static float Tiling(Vector2 uv, int cells, int octaves = 5, int seed = 0) => Fractal(new(uv * cells, 0), octaves, seed, cells);
+    public static float Tiling(Vector2 uv, int cells, int octaves = 5, int seed = 0) =>
+        Fractal(new(uv * cells, 0), octaves, seed, cells);
 }

@@ -33,7 +33,8 @@ public sealed class Picture(int width, int height)
         using var surface = SKSurface.Create(picture.Format(SKAlphaType.Premul));
         surface.Canvas.Clear();
         draw(surface.Canvas);
-        fixed (Color32* target = picture.pixels) surface.ReadPixels(picture.Format(SKAlphaType.Unpremul), (nint)target, width * 4, 0, 0);
+        fixed (Color32* target = picture.pixels)
+            surface.ReadPixels(picture.Format(SKAlphaType.Unpremul), (nint)target, width * 4, 0, 0);
         return picture;
     }
 

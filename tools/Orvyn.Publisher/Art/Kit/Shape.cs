@@ -7,7 +7,9 @@ public sealed class Shape
 
     public List<int> Triangles { get; init; } = [];
 
-    /// <summary>A smooth sheet. Seen from its front, the first coordinate runs to the right and the second upwards, from 0 to 1.</summary>
+    /// <summary>
+    /// A smooth sheet. Seen from its front, the first coordinate runs to the right and the second upwards, from 0 to 1.
+    /// </summary>
     public static Shape Surface(int columns, int rows, Func<Vector2, Vector3> positionAt)
     {
         var shape = new Shape();
@@ -25,7 +27,9 @@ public sealed class Shape
         return shape;
     }
 
-    /// <summary>Turns an outline about the y axis. From its bottom (0) to its top (1), the outline gives radius and height.</summary>
+    /// <summary>
+    /// Turns an outline about the y axis. From its bottom (0) to its top (1), the outline gives radius and height.
+    /// </summary>
     public static Shape Lathe(int sides, int rows, Func<float, Vector2> outline) => Surface(sides, rows, uv =>
     {
         var (sine, cosine) = float.SinCosPi(2 * uv.X);
@@ -65,7 +69,8 @@ public sealed class Shape
         Add(part, Matrix4x4.CreateFromQuaternion(Quaternion.Euler(angles)) * Matrix4x4.CreateTranslation(position));
 
     /// <summary>A copy with every vertex changed.</summary>
-    public Shape With(Func<Vertex, Vertex> change) => new() { Vertices = [.. Vertices.Select(change)], Triangles = [.. Triangles] };
+    public Shape With(Func<Vertex, Vertex> change) =>
+        new() { Vertices = [.. Vertices.Select(change)], Triangles = [.. Triangles] };
 
     /// <summary>A copy in which every triangle is flat.</summary>
     public Shape Faceted()
@@ -73,8 +78,10 @@ public sealed class Shape
         var faceted = new Shape { Triangles = [.. Enumerable.Range(0, Triangles.Count)] };
         foreach (var corners in Triangles.Select(index => Vertices[index]).Chunk(3))
         {
-            var normal = Vector3.Cross(corners[1].Position - corners[0].Position, corners[2].Position - corners[0].Position).Normalized;
-            faceted.Vertices.AddRange(corners.Select(corner => normal == Vector3.Zero ? corner : corner with { Normal = normal }));
+            var normal =
+                Vector3.Cross(corners[1].Position - corners[0].Position, corners[2].Position - corners[0].Position).Normalized;
+            faceted.Vertices.AddRange(
+                corners.Select(corner => normal == Vector3.Zero ? corner : corner with { Normal = normal }));
         }
 
         return faceted;
