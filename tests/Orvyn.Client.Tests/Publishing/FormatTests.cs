@@ -18,6 +18,17 @@ public sealed class FormatTests : TestRuntime
     }
 
     [Fact]
+    public void A_picture_that_is_cut_short_reads_as_clear_and_says_so_once()
+    {
+        var png = Picture.Paint(64, 64, uv => Color.white * Noise.Tiling(uv, 16)).ToPng();
+
+        var texture = Open(new ArtFile("Cut.png", png[..^2000])).Load<Texture2D>("Cut.png")!;
+
+        Assert.Equal((Color.clear, Color.clear), (texture.GetPixel(0, 63), texture.GetPixel(63, 0)));
+        Assert.Equal("The picture \"Cut\" is damaged.", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
     public void A_material_takes_its_shader_by_name_from_the_package_and_its_values_by_their_form()
     {
         AtomicFile.WriteAllBytes(Path.Join(Application.streamingAssetsPath, BuiltIn.FileName), TestBundles.Pack(

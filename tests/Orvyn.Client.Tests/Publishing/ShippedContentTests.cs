@@ -18,6 +18,7 @@ public sealed partial class ShippedContentTests() : TestClient(16, 16)
     {
         var assets = Files.Select(file => file.Bundle.Load(file.Path)).ToArray();
 
+        Assert.All(assets.OfType<Texture2D>(), texture => Assert.False(texture.Data.IsEmpty));
         Assert.Equal("", string.Join('\n', TakeErrors()));
         Assert.Contains(assets, asset => asset is ResInfo);
         Assert.All(assets.OfType<SceneAsset>(), scene => Assert.NotEmpty(scene.Build()));

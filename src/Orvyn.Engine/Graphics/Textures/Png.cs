@@ -38,6 +38,16 @@ public static class Png
     public static (int Width, int Height, Color32[] Pixels) Decode(ReadOnlySpan<byte> file) =>
         TryDecode(file, out var picture) ? picture : throw new InvalidDataException("This is not a whole PNG or JPEG picture.");
 
+    /// <summary>The size, from the head of the file alone.</summary>
+    /// <exception cref="InvalidDataException">The bytes do not begin as a picture that could be decoded.</exception>
+    public static (int Width, int Height) Measure(byte[] file)
+    {
+        using var codec = SKCodec.Create(new MemoryStream(file));
+        return codec != null && (long)codec.Info.Width * codec.Info.Height <= MaxPixels
+            ? (codec.Info.Width, codec.Info.Height)
+            : throw new InvalidDataException("This is no PNG or JPEG picture, or too large a one.");
+    }
+
     public static unsafe bool TryDecode(ReadOnlySpan<byte> file, out (int Width, int Height, Color32[] Pixels) picture)
     {
         picture = (0, 0, []);

@@ -7,7 +7,7 @@ namespace Orvyn.Engine.Graphics;
 public sealed partial class Texture2D : Texture
 {
     private readonly bool mipmaps;
-    private byte[] data = [];
+    private byte[]? data;
     private DeviceTexture onDevice;
     private int firstChangedRow, endChangedRow;
     private bool applied;
@@ -25,7 +25,7 @@ public sealed partial class Texture2D : Texture
     [Script] public static Texture2D black => Solid(new(0, 0, 0, 0));
 
     /// <summary>The pixels in the texture's format, without padding between rows.</summary>
-    public ReadOnlySpan<byte> Data => data;
+    public ReadOnlySpan<byte> Data => Bytes;
 
     private int PixelSize => format switch
     {
@@ -50,7 +50,7 @@ public sealed partial class Texture2D : Texture
     public void Resize(int newWidth, int newHeight)
     {
         SetSize(newWidth, newHeight);
-        data = new byte[checked(width * height * PixelSize)];
+        (data, undecoded) = (new byte[checked(width * height * PixelSize)], null);
         onDevice.Release();
     }
 
@@ -77,7 +77,7 @@ public sealed partial class Texture2D : Texture
             filterMode = filterMode,
             wrapMode = wrapMode
         };
-        data.CopyTo(copy.data, 0);
+        Bytes.CopyTo(copy.Bytes, 0);
         return copy;
     }
 
@@ -109,5 +109,5 @@ public sealed partial class Texture2D : Texture
     }
 
     private Span<byte> Rows(int firstRow, int rowCount) =>
-        data.AsSpan(firstRow * width * PixelSize, rowCount * width * PixelSize);
+        Bytes.AsSpan(firstRow * width * PixelSize, rowCount * width * PixelSize);
 }

@@ -9,7 +9,7 @@ internal static partial class GraphicsFormats
     public static Texture2D ReadPicture(AssetFile file)
     {
         var settings = file.ReadSettings<PictureSettings>();
-        var texture = Texture2D.Decode(file.Bytes, settings.mipmaps);
+        var texture = Texture2D.DecodeLater(file.Bytes, settings.mipmaps);
         (texture.name, texture.filterMode, texture.wrapMode) = (file.Name, settings.filterMode, settings.wrapMode);
         return texture;
     }
