@@ -5,7 +5,7 @@ using OrvynHot.AssetsRes;
 
 namespace Orvyn.EndToEnd.Tests.Updates;
 
-/// <summary>The sample game with some weighty bundles, published twice, and the data of a player who has the first release.</summary>
+/// <summary>The sample game with some heavy bundles, published twice, and the data of a player of the first release.</summary>
 public sealed class TwoReleases : IDisposable
 {
     private const string PrintVersion = "print('version ' .. require('Release'))";
@@ -50,7 +50,7 @@ public sealed class TwoReleases : IDisposable
         return player;
     }
 
-    /// <summary>Starts the game, and checks that it runs the second release with every file right and nothing left over.</summary>
+    /// <summary>Starts the game, which must run the second release with every file right and nothing left over.</summary>
     public void AssertUpdates(Installation player) => PlayUntilCurrent(player, Second, version: 2);
 
     public void Dispose()
@@ -69,8 +69,12 @@ public sealed class TwoReleases : IDisposable
         client.Stop();
         Installation.ExpectCleanExit(client);
 
-        Assert.All(wanted, ab =>
-            Assert.Equal(ab.hash, Utils.GetMd5(Path.Join(local.Get(ab.bundle)!.inLocal ? player.Data : player.Package, ab.bundle))));
+        foreach (var ab in wanted)
+        {
+            var place = local.Get(ab.bundle)!.inLocal ? player.Data : player.Package;
+            Assert.Equal(ab.hash, Utils.GetMd5(Path.Join(place, ab.bundle)));
+        }
+
         Assert.DoesNotContain(Directory.GetFiles(player.Data), file => file.Contains(".tmp.") || file.EndsWith("_v2"));
     }
 

@@ -8,7 +8,8 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
     [Fact]
     public void A_plain_web_server_brings_the_new_version_as_patches()
     {
-        using var web = new ChildProcess("/usr/bin/python3", ["-u", "-m", "http.server", "0", "-b", "127.0.0.1", "-d", releases.Site]);
+        using var web = new ChildProcess("/usr/bin/python3",
+            ["-u", "-m", "http.server", "0", "-b", "127.0.0.1", "-d", releases.Site]);
         using var player = releases.PlayerBehind(Regex.Match(web.WaitFor("Serving"), @"http://[^)]+").Value);
 
         releases.AssertUpdates(player);
@@ -23,7 +24,8 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
     public void A_cdn_that_cuts_and_corrupts_gives_way_to_the_next()
     {
         using FaultyServer bad = new(releases.Site), good = new(releases.Site);
-        bad.Misbehave = path => path.EndsWith("heavy_new") ? (bad.Requests.Contains(path) ? Fault.Corrupt : Fault.Cut) : Fault.None;
+        bad.Misbehave = path =>
+            !path.EndsWith("heavy_new") ? Fault.None : bad.Requests.Contains(path) ? Fault.Corrupt : Fault.Cut;
         using var player = releases.PlayerBehind(bad.Url, good.Url);
 
         releases.AssertUpdates(player);
