@@ -11,7 +11,15 @@ public static class ScriptGoals
     private const int Calls = 10_000;
 
     private const string Mover = """
-        return function(set, target, count)
+        return function(target, count)
+            for i = 1, count do Lua.SetTransformLocalPosition(target, i, 2.5, 3.5) end
+        end
+        """;
+
+    // Scripts seldom do this, but it spares NLua its dear lookup of the member.
+    private const string HoistedMover = """
+        local set = Lua.SetTransformLocalPosition
+        return function(target, count)
             for i = 1, count do set(target, i, 2.5, 3.5) end
         end
         """;
@@ -28,17 +36,24 @@ public static class ScriptGoals
         using var runtime = StartHost();
         var state = LuaManager.Instance.GetMainState();
         var target = new SceneObject().transform;
-        var move = (ScriptFunction)state.DoString(Mover)!;
-        var set = (ScriptFunction)state.DoString("return Lua.SetTransformLocalPosition")!;
-
         using var rival = new NLua.Lua();
-        var rivalMove = (NLua.LuaFunction)rival.DoString(Mover)[0];
-        var rivalSet = rival.DoString("""
-            luanet.load_assembly("Orvyn.Client")
-            return luanet.import_type("Orvyn.Core.Lua").SetTransformLocalPosition
-            """)[0];
+        rival.DoString("luanet.load_assembly('Orvyn.Client'); Lua = luanet.import_type('Orvyn.Core.Lua')");
 
-        Compare(report, "an object and three floats", 10, () => move.Run(set, target, Calls), () => rivalMove.Call(rivalSet, target, Calls));
+        Compare(report, "an object and three floats", 10, Ours(Mover), Theirs(Mover));
+        var hoisted = Measure.Seconds(Theirs(HoistedMover)) / Measure.Seconds(Ours(HoistedMover));
+        report.Note("with the function in a local", hoisted, "times faster");
+
+        Action Ours(string script)
+        {
+            var move = (ScriptFunction)state.DoString(script)!;
+            return () => move.Run(target, Calls);
+        }
+
+        Action Theirs(string script)
+        {
+            var move = (NLua.LuaFunction)rival.DoString(script)[0];
+            return () => move.Call(target, Calls);
+        }
     }
 
     [Goal]

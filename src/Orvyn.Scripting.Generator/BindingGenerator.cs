@@ -3,7 +3,9 @@ using Microsoft.CodeAnalysis;
 
 namespace Orvyn.Scripting.Generator;
 
-/// <summary>Gives a class marked <c>[ScriptBindings]</c> one host function for each exported member of the assemblies it names.</summary>
+/// <summary>
+/// Gives a class marked <c>[ScriptBindings]</c> one host function for each exported member of the assemblies it names.
+/// </summary>
 [Generator]
 public sealed class BindingGenerator : IIncrementalGenerator
 {
@@ -11,7 +13,8 @@ public sealed class BindingGenerator : IIncrementalGenerator
         "ORV001", "Cannot be exported", "{0} cannot be exported to scripts: {1}", "Scripting", DiagnosticSeverity.Error, true);
 
     public void Initialize(IncrementalGeneratorInitializationContext context) => context.RegisterSourceOutput(
-        context.SyntaxProvider.ForAttributeWithMetadataName("Orvyn.Scripting.ScriptBindingsAttribute", (_, _) => true, (at, _) => at),
+        context.SyntaxProvider.ForAttributeWithMetadataName("Orvyn.Scripting.ScriptBindingsAttribute",
+            (_, _) => true, (at, _) => at),
         Generate);
 
     private static void Generate(SourceProductionContext output, GeneratorAttributeSyntaxContext marked)
@@ -47,7 +50,11 @@ public sealed class BindingGenerator : IIncrementalGenerator
 
             """);
         foreach (var (exported, i) in classes.Select((exported, i) => (exported, i)))
-            code.Append($"        new(typeof({exported.Target.Code()}), {(exported.Name == null ? "null" : $"\"{exported.Name}\"")}, Members{i}),\n");
+        {
+            var name = exported.Name == null ? "null" : $"\"{exported.Name}\"";
+            code.Append($"        new(typeof({exported.Target.Code()}), {name}, Members{i}),\n");
+        }
+
         code.Append("    ];\n");
 
         // A method for each class, so that only the classes that a state builds are ever compiled at run time.

@@ -4,7 +4,9 @@ using Microsoft.CodeAnalysis.CSharp;
 
 namespace Orvyn.Scripting.Generator;
 
-/// <summary>Writes one overload of a host function, whose stack is <c>s</c>: when it fits, and the statements that call it.</summary>
+/// <summary>
+/// Writes one overload of a host function, whose stack is <c>s</c>: when it fits, and the statements that call it.
+/// </summary>
 internal sealed class CallWriter(ExportedMember member, ISymbol symbol)
 {
     private readonly List<string> locals = [], results = [];
@@ -17,8 +19,8 @@ internal sealed class CallWriter(ExportedMember member, ISymbol symbol)
     public string Condition()
     {
         var inputs = symbol.Inputs().ToArray();
-        var tests = inputs.Select((parameter, i) => (parameter, i)).Where(input => !input.parameter.IsParams).Select(input =>
-            $"s.{(input.parameter.IsOptional || input.parameter.Type.TakesNil() ? "IsOrNil" : "Is")}<{Carrier(input.parameter.Type)}>({First + input.i})");
+        var tests = inputs.TakeWhile(parameter => !parameter.IsParams).Select((input, i) =>
+            $"s.{(input.IsOptional || input.Type.TakesNil() ? "IsOrNil" : "Is")}<{Carrier(input.Type)}>({First + i})");
         // Lua gives a unary operator its operand twice, and an indexer's value follows its key.
         var counted = !inputs.Any(parameter => parameter.IsParams) && member.Name is not ("__unm" or "[]");
         return string.Join(" && ", tests.Prepend(counted ? $"s.Count < {First + inputs.Length}" : "true"));
@@ -28,7 +30,8 @@ internal sealed class CallWriter(ExportedMember member, ISymbol symbol)
     {
         var call = Expression();
         var type = symbol.ValueType();
-        if (IsWrite) call += $" = {Read(type, First + symbol.Parameters().Count, type.TakesNil() || symbol.Has("AllowNullAttribute"))}";
+        var takesNil = type.TakesNil() || symbol.Has("AllowNullAttribute");
+        if (IsWrite) call += " = " + Read(type, First + symbol.Parameters().Count, takesNil);
         var givesValue = !IsWrite && type.SpecialType != SpecialType.System_Void;
         if (givesValue && results.Count == 0 && !type.IsTupleType) return $"return s.Return({Crossing(call, type)});";
 
@@ -43,7 +46,8 @@ internal sealed class CallWriter(ExportedMember member, ISymbol symbol)
     {
         var arguments = Arguments();
         var list = string.Join(", ", arguments);
-        if (Operators.Find(symbol) is { } known) return arguments.Count == 1 ? known.Sign + list : string.Join($" {known.Sign} ", arguments);
+        if (Operators.Find(symbol) is { } known)
+            return arguments.Count == 1 ? known.Sign + list : string.Join($" {known.Sign} ", arguments);
         return symbol switch
         {
             IMethodSymbol { MethodKind: MethodKind.Constructor } => $"new {symbol.ContainingType.Code()}({list})",
@@ -95,7 +99,8 @@ internal sealed class CallWriter(ExportedMember member, ISymbol symbol)
     }
 
     private static string Read(ITypeSymbol type, int index, bool takesNil) =>
-        (type.SpanElement() != null ? $"({type.Code()})" : "") + $"s.{(takesNil ? "GetOrNull" : "Get")}<{Carrier(type)}>({index})";
+        (type.SpanElement() != null ? $"({type.Code()})" : "")
+            + $"s.{(takesNil ? "GetOrNull" : "Get")}<{Carrier(type)}>({index})";
 
     /// <summary>The type in which a value crosses.</summary>
     private static string Carrier(ITypeSymbol type) => type.SpanElement() switch

@@ -13,15 +13,18 @@ public sealed partial class ExportReader
             if (method.MethodKind == MethodKind.Constructor) yield return (MemberKind.Metamethod, "__call", member);
             else if (Operators.Find(method) is { } known) yield return (MemberKind.Metamethod, known.Metamethod, member);
             else if (method.MethodKind != MethodKind.Ordinary) yield break;
-            else if (method.Name.StartsWith("__", StringComparison.Ordinal)) yield return (MemberKind.Metamethod, member.Name, member);
+            else if (method.Name.StartsWith("__", StringComparison.Ordinal))
+                yield return (MemberKind.Metamethod, member.Name, member);
             else yield return (member.IsStatic ? MemberKind.Static : MemberKind.Method, member.Name, member);
             yield break;
         }
 
         var name = member is IPropertySymbol { IsIndexer: true } ? "[]" : member.Name;
         var access = member.Attribute("ScriptAttribute").Option("Access") as int?;
-        if (access != WriteOnly && CanRead(member)) yield return (member.IsStatic ? MemberKind.StaticGetter : MemberKind.Getter, name, member);
-        if (access != ReadOnly && CanWrite(member)) yield return (member.IsStatic ? MemberKind.StaticSetter : MemberKind.Setter, name, member);
+        if (access != WriteOnly && CanRead(member))
+            yield return (member.IsStatic ? MemberKind.StaticGetter : MemberKind.Getter, name, member);
+        if (access != ReadOnly && CanWrite(member))
+            yield return (member.IsStatic ? MemberKind.StaticSetter : MemberKind.Setter, name, member);
     }
 
     private static bool CanRead(ISymbol member) =>
@@ -33,7 +36,8 @@ public sealed partial class ExportReader
             or IPropertySymbol { ReturnsByRef: true };
 
     /// <param name="heir">The type whose inherited overloads a method of the same name must not hide.</param>
-    private static ExportedMember[] Group(IEnumerable<(MemberKind Kind, string Name, ISymbol Symbol)> roles, INamedTypeSymbol? heir)
+    private static ExportedMember[] Group(
+        IEnumerable<(MemberKind Kind, string Name, ISymbol Symbol)> roles, INamedTypeSymbol? heir)
     {
         var inherited = (heir?.Bases() ?? []).SelectMany(Marked)
             .Where(member => member is IMethodSymbol { MethodKind: MethodKind.Ordinary } && Objection(member) == null)
@@ -45,7 +49,8 @@ public sealed partial class ExportReader
         })];
     }
 
-    private static string Signature(ISymbol member) => string.Join(",", member.Parameters().Select(one => one.RefKind + one.Type.Code()));
+    private static string Signature(ISymbol member) =>
+        string.Join(",", member.Parameters().Select(one => one.RefKind + one.Type.Code()));
 
     /// <summary>A key that sorts the overload that takes the fewest values first, one letter for each parameter.</summary>
     private static string Looseness(ISymbol member) =>
@@ -75,7 +80,8 @@ public sealed partial class ExportReader
         IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator or MethodKind.Conversion } when !Operators.IsInLua(member) =>
             "Lua has no such operator",
         IPropertySymbol { Parameters.Length: > 1 } => "Lua indexes by one key",
-        _ => member.Parameters().Select(parameter => parameter.Type).Append(member.ValueType()).FirstOrDefault(type => !Crosses(type))
+        _ => member.Parameters().Select(parameter => parameter.Type).Append(member.ValueType())
+            .FirstOrDefault(type => !Crosses(type))
             is { } type ? $"values of {type} cannot cross to Lua" : null,
     };
 
@@ -83,7 +89,8 @@ public sealed partial class ExportReader
     {
         IPointerTypeSymbol or IFunctionPointerTypeSymbol => false,
         INamedTypeSymbol { DelegateInvokeMethod: { } call } =>
-            !call.ReturnType.IsRefLikeType && call.Parameters.All(one => one is { RefKind: RefKind.None, Type.IsRefLikeType: false }),
+            !call.ReturnType.IsRefLikeType
+                && call.Parameters.All(one => one is { RefKind: RefKind.None, Type.IsRefLikeType: false }),
         _ => !type.IsRefLikeType || type.SpanElement() != null,
     };
 }

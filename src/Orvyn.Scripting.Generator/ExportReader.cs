@@ -2,7 +2,9 @@ using Microsoft.CodeAnalysis;
 
 namespace Orvyn.Scripting.Generator;
 
-/// <summary>Reads the script attributes of assemblies. The bindings and the script reference are both written from its answer.</summary>
+/// <summary>
+/// Reads the script attributes of assemblies. The bindings and the script reference are both written from its answer.
+/// </summary>
 public sealed partial class ExportReader
 {
     public ExportReader(IEnumerable<IAssemblySymbol> assemblies)
@@ -16,7 +18,8 @@ public sealed partial class ExportReader
 
         foreach (var namesakes in Classes.Where(exported => exported.Name != null).GroupBy(exported => exported.Name))
         {
-            foreach (var later in namesakes.Skip(1)) Problems.Add(new(later.Source, $"{namesakes.First().Source} has the same name"));
+            foreach (var later in namesakes.Skip(1))
+                Problems.Add(new(later.Source, $"{namesakes.First().Source} has the same name"));
         }
     }
 
@@ -76,8 +79,10 @@ public sealed partial class ExportReader
     private static bool IsAmongAll(ISymbol member) =>
         member.DeclaredAccessibility == Accessibility.Public && !member.Has("ScriptHiddenAttribute") && member switch
         {
-            IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType: var owner } => !owner.IsAbstract && owner.FaceOf() == null,
-            IMethodSymbol { IsGenericMethod: true } or IMethodSymbol { Name: "ToString" or "Equals" or "GetHashCode" or "Deconstruct" } => false,
+            IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType: var owner } =>
+                !owner.IsAbstract && owner.FaceOf() == null,
+            IMethodSymbol { IsGenericMethod: true }
+                or IMethodSymbol { Name: "ToString" or "Equals" or "GetHashCode" or "Deconstruct" } => false,
             IMethodSymbol { MethodKind: MethodKind.Ordinary } method =>
                 method.CanBeReferencedByName && (!method.IsImplicitlyDeclared || method.IsExtensionMethod),
             IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } => Operators.Find(member) is { Metamethod: not "__eq" },

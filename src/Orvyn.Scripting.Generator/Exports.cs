@@ -12,7 +12,8 @@ public sealed record ExportedMember(MemberKind Kind, string Name, IReadOnlyList<
 /// <param name="Source">The type that declares the members.</param>
 /// <param name="Target">The type whose values get them: another one for a face and for extension methods.</param>
 /// <param name="Name">The dotted name of its global, if it has one.</param>
-public sealed record ExportedClass(INamedTypeSymbol Source, ITypeSymbol Target, string? Name, IReadOnlyList<ExportedMember> Members);
+public sealed record ExportedClass(
+    INamedTypeSymbol Source, ITypeSymbol Target, string? Name, IReadOnlyList<ExportedMember> Members);
 
 /// <summary>Something that was marked for the scripts and cannot be given to them.</summary>
 public sealed record Problem(ISymbol Symbol, string Reason);

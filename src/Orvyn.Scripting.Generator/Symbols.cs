@@ -35,7 +35,9 @@ public static class Symbols
         type.IsReferenceType ? type.NullableAnnotation != NullableAnnotation.NotAnnotated : type.NullableValue() != null;
 
     public static ITypeSymbol? NullableValue(this ITypeSymbol type) =>
-        type is INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } named ? named.TypeArguments[0] : null;
+        type is INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } named
+            ? named.TypeArguments[0]
+            : null;
 
     /// <summary>The element of a span or a memory, which cross as arrays.</summary>
     public static ITypeSymbol? SpanElement(this ITypeSymbol type) =>

@@ -52,7 +52,9 @@ public sealed partial class ScriptState
         anyReleased = true;
     }
 
-    /// <summary>One handle for each function that serves as a delegate, so that its delegates are equal and can be unsubscribed.</summary>
+    /// <summary>
+    /// One handle for each function that serves as a delegate, so that its delegates are equal and can be unsubscribed.
+    /// </summary>
     internal ScriptFunction CallbackAt(ScriptStack stack, int index)
     {
         var identity = lua_topointer(stack.Lua, index);
@@ -69,7 +71,8 @@ public sealed partial class ScriptState
         {
             luaL_unref(lua, Registry, handle.Reference);
             HandleCount--;
-            if (callbacks.TryGetValue(handle.Identity, out var weak) && !weak.TryGetTarget(out _)) callbacks.Remove(handle.Identity);
+            if (callbacks.TryGetValue(handle.Identity, out var weak) && !weak.TryGetTarget(out _))
+                callbacks.Remove(handle.Identity);
         }
     }
 }

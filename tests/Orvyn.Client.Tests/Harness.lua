@@ -20,7 +20,8 @@ end
 expect = {}
 
 local function show(value)
-    if type(value) ~= "table" or getmetatable(value) then return type(value) == "string" and ("%q"):format(value) or tostring(value) end
+    if type(value) == "string" then return ("%q"):format(value) end
+    if type(value) ~= "table" or getmetatable(value) then return tostring(value) end
     local parts = {}
     for key, element in pairs(value) do parts[#parts + 1] = tostring(key) .. " = " .. show(element) end
     table.sort(parts)
@@ -54,7 +55,9 @@ end
 
 --- For numbers, short sequences of them, vectors and colours.
 function expect.near(expected, actual, tolerance)
-    if not near(expected, actual, tolerance or 1e-3) then error(("expected about %s, found %s"):format(show(expected), show(actual)), 2) end
+    if not near(expected, actual, tolerance or 1e-3) then
+        error(("expected about %s, found %s"):format(show(expected), show(actual)), 2)
+    end
 end
 
 --- The call must raise an error that contains the text.

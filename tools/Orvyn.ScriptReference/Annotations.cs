@@ -53,7 +53,11 @@ internal static class Annotations
     {
         text.Comment($"@class {page.Name}{(page.Base == null ? "" : $": {page.Base}")}");
         foreach (var field in page.Fields)
-            text.Comment($"@field {field.Name} {field.Type} {(field.Access == "" ? "" : $"# {field.Access}. ")}{field.Summary}".TrimEnd());
+        {
+            var access = field.Access == "" ? "" : $"# {field.Access}. ";
+            text.Comment($"@field {field.Name} {field.Type} {access}{field.Summary}".TrimEnd());
+        }
+
         foreach (var (_, name, signature, _) in page.Functions.Where(function => function.Kind == MemberKind.Metamethod))
         {
             var operand = signature.Parameters is [_, var right] ? $"({right.Type})" : "";
@@ -65,7 +69,8 @@ internal static class Annotations
 
         var table = page.IsGlobal ? page.Name : page.Name.Replace('.', '_');
         text.Append($"{(page.IsGlobal ? "" : "local ")}{table} = {{}}\n");
-        foreach (var function in page.Functions.Where(function => function.Kind != MemberKind.Metamethod)) text.Function(table, function);
+        foreach (var function in page.Functions.Where(function => function.Kind != MemberKind.Metamethod))
+            text.Function(table, function);
     }
 
     private static void Function(this StringBuilder text, string table, Function function)

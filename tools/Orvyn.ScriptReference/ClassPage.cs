@@ -27,8 +27,8 @@ internal sealed partial class ClassPage
         Fields = [.. members[false].SelectMany(member => member.Overloads, (member, symbol) => (member.Kind, symbol))
             .GroupBy(role => role.symbol, role => role.Kind, SymbolEqualityComparer.Default)
             .Select(roles => FieldOf(roles.Key!, [.. roles], types))];
-        Functions = [.. members[true].Where(member => member.Name != "__tostring").SelectMany(member => member.Overloads, (member, symbol) =>
-            new Function(member.Kind, member.Name, Signature.Of(symbol, types, member.Kind == MemberKind.Method && symbol.IsStatic ? 1 : 0), SummaryOf(symbol)))];
+        Functions = [.. members[true].Where(member => member.Name != "__tostring")
+            .SelectMany(member => member.Overloads, (member, symbol) => FunctionOf(member, symbol, types))];
     }
 
     public string Name { get; }
@@ -41,6 +41,12 @@ internal sealed partial class ClassPage
 
     /// <summary>Null unless it is an enumeration.</summary>
     public IFieldSymbol[]? Values { get; }
+
+    private static Function FunctionOf(ExportedMember member, ISymbol symbol, LuaTypes types)
+    {
+        var isExtension = member.Kind == MemberKind.Method && symbol.IsStatic;
+        return new(member.Kind, member.Name, Signature.Of(symbol, types, skipped: isExtension ? 1 : 0), SummaryOf(symbol));
+    }
 
     private static Field FieldOf(ISymbol symbol, MemberKind[] kinds, LuaTypes types) => new(
         symbol.Parameters() is [var key] ? $"[{types.Bare(key.Type)}]" : symbol.Name,

@@ -7,7 +7,8 @@ public sealed class LuaTypes(IEnumerable<ExportedClass> classes)
         classes.Where(Reference.IsOwn).ToDictionary(one => one.Target.Code(), one => ExportReader.GlobalName(one.Source));
 
     /// <summary>With "?" when it may be nil.</summary>
-    public string Name(ITypeSymbol type) => Bare(type) is var name && type.TakesNil() && name != "any" ? Grouped(name) + "?" : name;
+    public string Name(ITypeSymbol type) =>
+        Bare(type) is var name && type.TakesNil() && name != "any" ? Grouped(name) + "?" : name;
 
     public string Bare(ITypeSymbol type) => type switch
     {
@@ -24,7 +25,8 @@ public sealed class LuaTypes(IEnumerable<ExportedClass> classes)
         { TypeKind: TypeKind.Enum } => names.GetValueOrDefault(type.Code(), "integer"),
         INamedTypeSymbol { DelegateInvokeMethod: { } call } => Function(call),
         IArrayTypeSymbol { IsSZArray: true } array => Sequence(array.ElementType, packsBytes: true),
-        _ when type.SpanElement() is { } element => element.SpecialType == SpecialType.System_Char ? "string" : Sequence(element, true),
+        _ when type.SpanElement() is { } element =>
+            element.SpecialType == SpecialType.System_Char ? "string" : Sequence(element, true),
         INamedTypeSymbol { TypeArguments: [var element] } when IsCollection(type) => Sequence(element, packsBytes: false),
         INamedTypeSymbol { TypeArguments: [var key, var value] } when IsCollection(type) => $"table<{Bare(key)}, {Bare(value)}>",
         _ => NearestExported(type) ?? "userdata",
@@ -34,7 +36,8 @@ public sealed class LuaTypes(IEnumerable<ExportedClass> classes)
     public string? NearestExported(ITypeSymbol? type) =>
         type == null ? null : names.GetValueOrDefault(type.Code()) ?? NearestExported(type.BaseType);
 
-    private static bool IsCollection(ITypeSymbol type) => type.ContainingNamespace.ToDisplayString() == "System.Collections.Generic";
+    private static bool IsCollection(ITypeSymbol type) =>
+        type.ContainingNamespace.ToDisplayString() == "System.Collections.Generic";
 
     private static string Grouped(string name) => name.StartsWith("fun(", StringComparison.Ordinal) ? $"({name})" : name;
 

@@ -23,11 +23,14 @@ internal static class Markdown
         foreach (var page in area)
         {
             text.Append($"\n## {page.Name}\n");
-            string[] about = [page.Summary, page.Base == null ? "" : $"Has the members of `{page.Base}`.", page.IsGlobal ? "" : "Not a global."];
+            string[] about = [page.Summary,
+                page.Base == null ? "" : $"Has the members of `{page.Base}`.", page.IsGlobal ? "" : "Not a global."];
             if (about.Any(sentence => sentence != "")) text.Append($"\n{Sentences(about)}\n");
-            if (page.Values != null) text.Append($"\n{string.Join(", ", page.Values.Select(one => $"`{one.Name}` = {one.ConstantValue}"))}\n");
+            if (page.Values != null)
+                text.Append($"\n{string.Join(", ", page.Values.Select(one => $"`{one.Name}` = {one.ConstantValue}"))}\n");
 
-            string[] entries = [.. page.Fields.Select(field => Entry(page, field)), .. page.Functions.Select(function => Entry(page, function))];
+            string[] entries =
+                [.. page.Fields.Select(field => Entry(page, field)), .. page.Functions.Select(function => Entry(page, function))];
             if (entries.Length > 0) text.Append('\n').AppendJoin('\n', entries).Append('\n');
         }
 

@@ -6,7 +6,8 @@ internal sealed record Slot(string Name, string Type);
 /// <summary>What a script passes to one overload, and what it gets back.</summary>
 internal sealed record Signature(Slot[] Parameters, Slot[] Results)
 {
-    private static readonly string[] keywords = ["and", "end", "elseif", "function", "local", "nil", "not", "or", "repeat", "then", "until"];
+    private static readonly string[] keywords =
+        ["and", "end", "elseif", "function", "local", "nil", "not", "or", "repeat", "then", "until"];
 
     public string ParameterList => string.Join(", ", Parameters.Select(slot => $"{slot.Name}: {slot.Type}"));
 
@@ -21,10 +22,12 @@ internal sealed record Signature(Slot[] Parameters, Slot[] Results)
         IEnumerable<Slot> results = method.ValueType() switch
         {
             { SpecialType: SpecialType.System_Void } => [],
-            INamedTypeSymbol { IsTupleType: true } tuple => tuple.TupleElements.Select(one => new Slot(one.Name, types.Name(one.Type))),
+            INamedTypeSymbol { IsTupleType: true } tuple =>
+                tuple.TupleElements.Select(one => new Slot(one.Name, types.Name(one.Type))),
             var type => [new("", method.Name == ".ctor" ? types.Bare(type) : types.Name(type))],
         };
-        var outs = method.Parameters().Where(Symbols.IsResult).Select(one => new Slot(Identifier(one.Name), types.Name(one.Type)));
+        var outs = method.Parameters().Where(Symbols.IsResult)
+            .Select(one => new Slot(Identifier(one.Name), types.Name(one.Type)));
         return new([.. parameters], [.. results, .. outs]);
     }
 

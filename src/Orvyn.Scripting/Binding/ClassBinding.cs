@@ -1,9 +1,13 @@
 namespace Orvyn.Scripting;
 
-/// <summary>Reads its arguments from the stack, pushes its results and returns their number. An exception fails the call.</summary>
+/// <summary>
+/// Reads its arguments from the stack, pushes its results and returns their number. An exception fails the call.
+/// </summary>
 public delegate int HostFunction(ScriptStack stack);
 
-/// <summary>How scripts reach a member. Except for <see cref="Static"/>, the first argument is the instance or the class.</summary>
+/// <summary>
+/// How scripts reach a member. Except for <see cref="Static"/>, the first argument is the instance or the class.
+/// </summary>
 public enum MemberKind { Static, Method, Getter, Setter, StaticGetter, StaticSetter, Metamethod }
 
 /// <summary>One exported member. An indexer is named "[]" and a constructor "__call".</summary>
@@ -18,11 +22,17 @@ public sealed class MemberBinding(MemberKind kind, string name, HostFunction bod
     /// <summary>The text of the Lua error for a call that failed.</summary>
     internal string Describe(string owner, Exception failure)
     {
-        var member = Name switch { "__call" => owner, "[]" => owner + Name, _ => $"{owner}{(Kind == MemberKind.Method ? ':' : '.')}{Name}" };
+        var member = Name switch
+        {
+            "__call" => owner,
+            "[]" => owner + Name,
+            _ => $"{owner}{(Kind == MemberKind.Method ? ':' : '.')}{Name}",
+        };
+        var function = Name == "__call" ? owner : Name;
         return failure switch
         {
             BadArgumentException bad => $"bad {Position(bad.Index)} '{member}' ({bad.Message})",
-            NoOverloadException => $"No matched override function {(Name == "__call" ? owner : Name)} to call with ({failure.Message})",
+            NoOverloadException => $"No matched override function {function} to call with ({failure.Message})",
             _ => $"{failure.GetType()} in '{member}': {failure.Message}",
         };
     }
@@ -42,7 +52,9 @@ public sealed class MemberBinding(MemberKind kind, string name, HostFunction bod
 /// <param name="Name">The dotted name of its global; null for extension methods, which only add to the type.</param>
 public sealed record ClassBinding(Type Type, string? Name, Func<MemberBinding[]> Members);
 
-/// <summary>Has the generator give this partial class a <c>Classes</c> array, for the exported types of the named assemblies.</summary>
+/// <summary>
+/// Has the generator give this partial class a <c>Classes</c> array, for the exported types of the named assemblies.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class ScriptBindingsAttribute(params string[] assemblies) : Attribute
 {

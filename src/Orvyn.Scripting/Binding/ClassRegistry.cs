@@ -20,10 +20,12 @@ internal sealed class ClassRegistry(ScriptState state, IEnumerable<ClassBinding>
     public IEnumerator<object?> Publish()
     {
         // In this order a class exists before those nested in it.
-        var named = bindings.SelectMany(group => group).Where(binding => binding.Name != null).OrderBy(binding => binding.Name!.Length);
+        var named = bindings.SelectMany(group => group).Where(binding => binding.Name != null)
+            .OrderBy(binding => binding.Name!.Length);
         foreach (var batch in named.Chunk(ClassesPerStep))
         {
-            foreach (var binding in batch.TakeWhile(_ => state.IsAlive)) state.Helpers.Publish.Run(binding.Name, Of(binding.Type).Table);
+            foreach (var binding in batch.TakeWhile(_ => state.IsAlive))
+                state.Helpers.Publish.Run(binding.Name, Of(binding.Type).Table);
             yield return null;
         }
     }
@@ -61,7 +63,9 @@ internal sealed class ClassRegistry(ScriptState state, IEnumerable<ClassBinding>
         }
     }
 
-    /// <summary>Those of the bases first, so that a later one of the same name replaces them. Constructors are not inherited.</summary>
+    /// <summary>
+    /// Those of the bases first, so that a later one of the same name replaces them. Constructors are not inherited.
+    /// </summary>
     private List<MemberBinding> MembersOf(Type type)
     {
         var lineage = new Stack<Type>();

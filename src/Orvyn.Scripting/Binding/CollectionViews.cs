@@ -5,7 +5,9 @@ internal interface ICollectionView
     MemberBinding[] Members { get; }
 }
 
-/// <summary>An array or list as a live sequence from 1. As with a table, a list grows and shrinks by assignment at its end.</summary>
+/// <summary>
+/// An array or list as a live sequence from 1. As with a table, a list grows and shrinks by assignment at its end.
+/// </summary>
 internal sealed class ListView<T> : ICollectionView
 {
     public MemberBinding[] Members =>
@@ -13,7 +15,8 @@ internal sealed class ListView<T> : ICollectionView
         new(MemberKind.Getter, "[]", Read),
         new(MemberKind.Setter, "[]", Write),
         CommonMembers.Metamethod("__len", static call => call.Return(List(call).Count)),
-        CommonMembers.Metamethod("__pairs", static call => Traversal.Start(call, List(call).Select((element, i) => (i + 1, element)))),
+        CommonMembers.Metamethod("__pairs",
+            static call => Traversal.Start(call, List(call).Select((element, i) => (i + 1, element)))),
     ];
 
     private static IReadOnlyList<T> List(ScriptStack call) => call.ObjectAt(1) as IReadOnlyList<T> ?? call.Get<T[]>(1);
@@ -45,7 +48,8 @@ internal sealed class MapView<TKey, TValue> : ICollectionView where TKey : notnu
         new(MemberKind.Getter, "[]", Read),
         new(MemberKind.Setter, "[]", Write),
         CommonMembers.Metamethod("__len", static call => call.Return(Map(call).Count)),
-        CommonMembers.Metamethod("__pairs", static call => Traversal.Start(call, Map(call).Select(entry => (entry.Key, entry.Value)))),
+        CommonMembers.Metamethod("__pairs",
+            static call => Traversal.Start(call, Map(call).Select(entry => (entry.Key, entry.Value)))),
     ];
 
     private static IReadOnlyDictionary<TKey, TValue> Map(ScriptStack call) => call.Get<IReadOnlyDictionary<TKey, TValue>>(1);

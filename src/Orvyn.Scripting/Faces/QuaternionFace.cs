@@ -23,11 +23,13 @@ internal struct QuaternionFace
 
     public static Quaternion Euler(Vector3 angles) => Quaternion.Euler(angles);
     public static Quaternion AngleAxis(float degrees, Vector3 axis) => Quaternion.AngleAxis(degrees, axis);
-    public static Quaternion LookRotation(Vector3 forward, Vector3? up = null) => Quaternion.LookRotation(forward, up ?? Vector3.UnitY);
+    public static Quaternion LookRotation(Vector3 forward, Vector3? up = null) =>
+        Quaternion.LookRotation(forward, up ?? Vector3.UnitY);
     public static Quaternion FromToRotation(Vector3 from, Vector3 to) => Quaternion.FromToRotation(from, to);
     public static Quaternion Inverse(Quaternion rotation) => Quaternion.Inverse(rotation);
     public static float Angle(Quaternion a, Quaternion b) => Quaternion.Angle(a, b);
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float degrees) => Quaternion.RotateTowards(from, to, degrees);
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float degrees) =>
+        Quaternion.RotateTowards(from, to, degrees);
 
     /// <summary>With t held within 0 to 1.</summary>
     public static Quaternion Slerp(Quaternion from, Quaternion to, float t) => Quaternion.Slerp(from, to, Scalar.Clamp01(t));

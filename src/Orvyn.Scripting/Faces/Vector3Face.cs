@@ -1,6 +1,9 @@
 namespace Orvyn.Scripting;
 
-/// <summary>A point or direction: x to the right, y up, z forward. It is a value: changing one that was read from an object changes a copy.</summary>
+/// <summary>
+/// A point or direction: x to the right, y up, z forward. It is a value: changing one that was read from an object changes a
+/// copy.
+/// </summary>
 [ScriptClass(AllMembers = true), ScriptFace(typeof(Vector3))]
 internal struct Vector3Face
 {

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Orvyn.Scripting;
 
-/// <summary>A script function as the steps of a routine: it runs as a coroutine, and the routine waits for what it yields.</summary>
+/// <summary>
+/// A script function as the steps of a routine: it runs as a coroutine, and the routine waits for what it yields.
+/// </summary>
 internal sealed class ScriptRoutine(ScriptFunction body) : IEnumerator, IDisposable
 {
     private readonly ScriptFunction? step = body.State.Helpers.Routine.Evaluate<ScriptFunction, ScriptFunction>(body);

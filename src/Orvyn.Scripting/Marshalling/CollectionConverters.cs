@@ -15,9 +15,12 @@ internal sealed class SequenceConverter<T, TElement> : ObjectConverter<T> where 
 
     public override bool TryRead(ScriptStack stack, int index, out T? value)
     {
-        var elements = lua_type(stack.Lua, index) == LuaType.Table ? Copy(stack, index) : stack.ObjectAt(index) as IEnumerable<TElement>;
+        var elements = lua_type(stack.Lua, index) == LuaType.Table
+            ? Copy(stack, index)
+            : stack.ObjectAt(index) as IEnumerable<TElement>;
         value = elements == null ? null
-            : elements as T ?? (typeof(T).IsArray ? elements.ToArray() as T : elements.ToList() as T ?? elements.ToHashSet() as T);
+            : elements as T
+                ?? (typeof(T).IsArray ? elements.ToArray() as T : elements.ToList() as T ?? elements.ToHashSet() as T);
         return value != null;
     }
 

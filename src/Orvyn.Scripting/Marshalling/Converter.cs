@@ -29,7 +29,8 @@ internal abstract class Converter
         if (type == typeof(IEnumerator)) return new StepsConverter();
         if (type == typeof(object)) return new AnyConverter();
         if (type == typeof(Type)) return new TypeConverter();
-        if (type == typeof(float) || type == typeof(double) || type == typeof(decimal)) return Make(typeof(NumberConverter<>), type);
+        if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
+            return Make(typeof(NumberConverter<>), type);
         if (type.IsPrimitive) return Make(typeof(IntegerConverter<>), type);
         if (type.IsEnum) return Make(typeof(EnumConverter<,>), type, Enum.GetUnderlyingType(type));
         if (Nullable.GetUnderlyingType(type) is { } inner) return Make(typeof(NullableConverter<>), inner);
@@ -40,7 +41,8 @@ internal abstract class Converter
         {
             [var element] when Takes(typeof(List<>), element) || Takes(typeof(HashSet<>), element) =>
                 Make(typeof(SequenceConverter<,>), type, element),
-            [var key, var value] when Takes(typeof(Dictionary<,>), key, value) => Make(typeof(MapConverter<,,>), type, key, value),
+            [var key, var value] when Takes(typeof(Dictionary<,>), key, value) =>
+                Make(typeof(MapConverter<,,>), type, key, value),
             _ => Make(typeof(ObjectConverter<>), type),
         };
 

@@ -47,7 +47,8 @@ internal sealed class DelegateConverter<T> : ObjectConverter<T> where T : Delega
     private static T Gathering(ScriptFunction function, MethodInfo method)
     {
         var parameters = Array.ConvertAll(Signature.GetParameters(), parameter => Expression.Parameter(parameter.ParameterType));
-        var arguments = Expression.NewArrayInit(typeof(object), parameters.Select(one => Expression.Convert(one, typeof(object))));
+        var arguments =
+            Expression.NewArrayInit(typeof(object), parameters.Select(one => Expression.Convert(one, typeof(object))));
         return Expression.Lambda<T>(Expression.Call(Expression.Constant(function), method, arguments), parameters).Compile();
     }
 }

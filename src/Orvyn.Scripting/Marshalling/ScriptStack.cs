@@ -39,7 +39,8 @@ public readonly unsafe struct ScriptStack
     {
         if (Count == index && !Is<T>(index) && TryGet<T[]>(index, out var given)) return given;
         var rest = new T[Math.Max(0, Count - index + 1)];
-        for (var i = 0; i < rest.Length; i++) rest[i] = typeof(T) == typeof(object) ? GetOrNull<T>(index + i)! : Get<T>(index + i);
+        for (var i = 0; i < rest.Length; i++)
+            rest[i] = typeof(T) == typeof(object) ? GetOrNull<T>(index + i)! : Get<T>(index + i);
         return rest;
     }
 
@@ -64,7 +65,8 @@ public readonly unsafe struct ScriptStack
 
     public Exception NoOverload() => new NoOverloadException(string.Join(", ", Enumerable.Range(1, Count).Select(Describe)));
 
-    internal bool TryGet<T>(int index, [NotNullWhen(true)] out T? value) => Converter<T>.Instance.TryRead(this, index, out value!);
+    internal bool TryGet<T>(int index, [NotNullWhen(true)] out T? value) =>
+        Converter<T>.Instance.TryRead(this, index, out value!);
 
     /// <summary>Takes the top value; the default when it is of another kind.</summary>
     internal T? Pop<T>()
@@ -95,7 +97,8 @@ public readonly unsafe struct ScriptStack
         fixed (byte* first = bytes) lua_pushlstring(Lua, first, (nuint)bytes.Length);
     }
 
-    private BadArgumentException Mismatch<T>(int index) => new(index, $"{Converter<T>.Instance.Name} expected, got {Describe(index)}");
+    private BadArgumentException Mismatch<T>(int index) =>
+        new(index, $"{Converter<T>.Instance.Name} expected, got {Describe(index)}");
 
     private string Describe(int index) => lua_type(Lua, index) switch
     {

@@ -30,7 +30,9 @@ internal sealed unsafe class NumberConverter<T> : Converter<T> where T : struct,
     public override void Push(ScriptStack stack, T value) => lua_pushnumber(stack.Lua, double.CreateTruncating(value));
 }
 
-/// <summary>Takes any whole number within the type's range. An unsigned 64-bit one crosses by its bits, as in Lua itself.</summary>
+/// <summary>
+/// Takes any whole number within the type's range. An unsigned 64-bit one crosses by its bits, as in Lua itself.
+/// </summary>
 internal sealed unsafe class IntegerConverter<T> : Converter<T> where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
 {
     public override string Name => Unsafe.SizeOf<T>() == 8 ? "integer" : typeof(T) == typeof(int)

@@ -22,7 +22,8 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern int lua_gc(nint lua, int request);
     [DllImport(Library)] public static extern int lua_checkstack(nint lua, int slots);
     [DllImport(Library)] public static extern int luaL_loadbufferx(nint lua, byte* text, nuint length, byte* name, byte* mode);
-    [DllImport(Library)] public static extern int lua_pcallk(nint lua, int arguments, int results, int handler, nint context, nint next);
+    [DllImport(Library)]
+    public static extern int lua_pcallk(nint lua, int arguments, int results, int handler, nint context, nint next);
     [DllImport(Library)] public static extern int luaL_ref(nint lua, int table);
     [DllImport(Library)] public static extern void luaL_unref(nint lua, int table, int reference);
     [DllImport(Library)] public static extern void lua_createtable(nint lua, int elements, int fields);
@@ -59,6 +60,8 @@ internal static unsafe class LuaApi
 
     public static void Pop(nint lua, int count = 1) => lua_settop(lua, -count - 1);
 
-    /// <summary>The word that Lua keeps for its host in front of every thread; a coroutine starts with a copy of the main one.</summary>
+    /// <summary>
+    /// The word that Lua keeps for its host in front of every thread; a coroutine starts with a copy of the main one.
+    /// </summary>
     public static ref nint ExtraSpace(nint lua) => ref ((nint*)lua)[-1];
 }

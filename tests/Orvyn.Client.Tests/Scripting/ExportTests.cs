@@ -15,7 +15,8 @@ public sealed class ExportTests
     {
         var files = Reference.Write(exports);
         var stale = files.Keys.Union(Reference.FilesIn(Repository.Root)).Where(path =>
-            !File.Exists(Repository.PathOf(path)) || File.ReadAllText(Repository.PathOf(path)) != files.GetValueOrDefault(path)).ToArray();
+            !File.Exists(Repository.PathOf(path))
+                || File.ReadAllText(Repository.PathOf(path)) != files.GetValueOrDefault(path)).ToArray();
 
         Assert.True(stale is [], $"Run `{Reference.Command}`. These are stale: {string.Join(", ", stale)}");
     }
@@ -26,7 +27,8 @@ public sealed class ExportTests
         using var client = new TestClient();
         var check = client.Run<ScriptFunction>("return function(text, name) assert(load(text, name)) end");
 
-        foreach (var (path, text) in Reference.Write(exports).Where(file => file.Key.EndsWith(".lua"))) check.Call(text, "@" + path);
+        foreach (var (path, text) in Reference.Write(exports).Where(file => file.Key.EndsWith(".lua")))
+            check.Call(text, "@" + path);
     }
 
     [Fact]
@@ -62,7 +64,8 @@ public sealed class ExportTests
         var compilation = CSharpCompilation.Create(
             "Sample", [CSharpSyntaxTree.ParseText(source, cancellationToken: cancellation)], [.. SourceTree.Framework, .. ours]);
 
-        var problems = CSharpGeneratorDriver.Create(new BindingGenerator()).RunGenerators(compilation, cancellation).GetRunResult();
+        var problems = CSharpGeneratorDriver.Create(new BindingGenerator()).RunGenerators(compilation, cancellation)
+            .GetRunResult();
 
         var problem = Assert.Single(problems.Diagnostics);
         Assert.Contains(reason, problem.GetMessage());

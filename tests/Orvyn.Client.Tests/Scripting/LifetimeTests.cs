@@ -48,14 +48,17 @@ public sealed class LifetimeTests : ScriptClient
         State.Globals["heard"] = heard;
         var table = (ScriptTable)Run("return { 1, value = 1 }")!;
         var function = (ScriptFunction)Run("heard.callback = function() heard.big = 1; return 1 end; return heard.callback")!;
-        var routine = (Routine)Run("return Routine.Start(function() coroutine.yield(Wait.Until(function() end)); heard.big = 1 end)")!;
+        var routine = (Routine)Run("""
+            return Routine.Start(function() coroutine.yield(Wait.Until(function() end)); heard.big = 1 end)
+            """)!;
 
         Host.DestroyLuaState();
         Start();
         State.Globals["old"] = table;
         table["value"] = 2;
 
-        Assert.Equal([null, null, null, 0, 0], new[] { table["value"], function.Call(), Run("return old"), table.Length, heard.callback!(1) });
+        Assert.Equal([null, null, null, 0, 0],
+            new[] { table["value"], function.Call(), Run("return old"), table.Length, heard.callback!(1) });
         Assert.False(routine.keepWaiting);
         Assert.Equal(0, heard.big);
     }
@@ -67,7 +70,12 @@ public sealed class LifetimeTests : ScriptClient
         restarting.Rang += _ => Host.DestroyLuaState();
         State.Globals["restarting"] = restarting;
 
-        var result = Run("return coroutine.wrap(function() Probe.Apply(function() restarting:Ring(1) end, 0); return Probe('on').label end)()");
+        var result = Run("""
+            return coroutine.wrap(function()
+                Probe.Apply(function() restarting:Ring(1) end, 0)
+                return Probe('on').label
+            end)()
+            """);
         Step(2);
         Start();
 

@@ -78,7 +78,8 @@ public class Probe(string label = "plain") : ProbeBase
     public static string Needs(SceneObject target) => target.name;
     public static string? Takes(SceneObject? target) => target?.name;
     public static byte[] Join(StringBytes[] parts) => [.. parts.SelectMany(part => part.bytes)];
-    public static int Weigh(IReadOnlyDictionary<string, List<int>> groups) => groups.Sum(group => group.Key.Length * group.Value.Sum());
+    public static int Weigh(IReadOnlyDictionary<string, List<int>> groups) =>
+        groups.Sum(group => group.Key.Length * group.Value.Sum());
     public static IEnumerable<int> Lazy() => Enumerable.Range(1, 2).Select(n => n * n);
     public static ProbeBase Unexported() => new Hidden();
     public static object Opaque() => new Uri("orvyn://map");

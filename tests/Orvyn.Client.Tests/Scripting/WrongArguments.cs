@@ -17,7 +17,8 @@ public sealed class WrongArguments(List<ExportedClass> exports)
         return function(call, sweep)
             local ok, problem = pcall(assert(load("local sweep, thread, _ = ...; " .. call, "=call")), sweep, thread)
             if ok then return "accepted" end
-            local refused = problem:find("^call:1: bad ") or problem:find("^call:1: No matched") or problem:find("^call:1: attempt to perform")
+            local refused = problem:find("^call:1: bad ") or problem:find("^call:1: No matched")
+                or problem:find("^call:1: attempt to perform")
             return refused and "refused" or problem
         end
         """;
@@ -61,7 +62,8 @@ public sealed class WrongArguments(List<ExportedClass> exports)
         var owner = onInstance ? Right(exported.Target) : exported.Name!;
 
         var slots = overload.Inputs().Select(one => (Type: one.IsParams ? one.RestElement() : one.Type, one.IsOptional)).ToList();
-        if (member.Kind is MemberKind.Setter or MemberKind.StaticSetter) slots.Add((overload.ValueType(), overload.Has("AllowNullAttribute")));
+        if (member.Kind is MemberKind.Setter or MemberKind.StaticSetter)
+            slots.Add((overload.ValueType(), overload.Has("AllowNullAttribute")));
         string[] right = [.. slots.Select(slot => Right(slot.Type))];
 
         if (onInstance && IsEngineObject(exported.Target)) yield return Statement(member, Gone(exported.Target), right);
@@ -76,7 +78,8 @@ public sealed class WrongArguments(List<ExportedClass> exports)
         foreach (var (at, (type, optional)) in slots.Index())
         {
             // What is wrong for one overload may be right for another, but a thread suits none.
-            var lenient = member.Overloads.Count > 1 || member.Kind == MemberKind.Metamethod || overload.Parameters().Any(one => one.IsParams);
+            var lenient = member.Overloads.Count > 1 || member.Kind == MemberKind.Metamethod
+                || overload.Parameters().Any(one => one.IsParams);
             foreach (var wrong in lenient ? ["thread"] : Wrong(type, optional || type.TakesNil()))
                 yield return Statement(member, owner, [.. right[..at], wrong, .. right[(at + 1)..]]);
         }
@@ -124,7 +127,8 @@ public sealed class WrongArguments(List<ExportedClass> exports)
 
     private static bool IsTable(string kind) => kind.StartsWith("table") || kind.EndsWith("[]") && !kind.StartsWith("fun(");
 
-    private static bool IsEngineObject(ITypeSymbol type) => type.Bases().Prepend(type).Any(one => one.Name == nameof(EngineObject));
+    private static bool IsEngineObject(ITypeSymbol type) =>
+        type.Bases().Prepend(type).Any(one => one.Name == nameof(EngineObject));
 
     private static string Gone(ITypeSymbol type) => $"sweep:Destroyed('{RuntimeName(type)}')";
 
@@ -139,5 +143,7 @@ public sealed class WrongArguments(List<ExportedClass> exports)
     }
 
     private static Type? Concrete(string typeName) =>
-        Type.GetType(typeName) is { IsAbstract: true } family ? concrete.FirstOrDefault(family.IsAssignableFrom) : Type.GetType(typeName);
+        Type.GetType(typeName) is { IsAbstract: true } family
+            ? concrete.FirstOrDefault(family.IsAssignableFrom)
+            : Type.GetType(typeName);
 }

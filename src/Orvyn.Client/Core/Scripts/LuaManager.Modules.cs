@@ -11,7 +11,9 @@ public sealed partial class LuaManager
     /// <summary>Makes a bundle a source of scripts, after those named before it.</summary>
     public void LoadLuaBundle(string bundleName) => waitingBundles.Add(bundleName);
 
-    /// <summary>Adds a source that is asked before the bundles, by module name, and outlives restarts: a script run from a file.</summary>
+    /// <summary>
+    /// Adds a source that is asked before the bundles, by module name, and outlives restarts: a script run from a file.
+    /// </summary>
     public void AddSource(Func<string, byte[]?> source) => sources.Add(source);
 
     public byte[]? GetBytes(string name) => LoadBytes(name);
@@ -25,7 +27,9 @@ public sealed partial class LuaManager
         }
 
         if (luaByteses != null && luaByteses.TryGetValue(name, out var cached)) return cached;
-        var path = name.StartsWith("Locale/", StringComparison.Ordinal) ? $"Assets/HotRes/lua2/{name}.txt" : $"Assets/jit/{name}.txt";
+        var path = name.StartsWith("Locale/", StringComparison.Ordinal)
+            ? $"Assets/HotRes/lua2/{name}.txt"
+            : $"Assets/jit/{name}.txt";
         foreach (var bundleName in waitingBundles)
         {
             if (ReadFromBundle(bundleName, path) is not { } bytes) continue;

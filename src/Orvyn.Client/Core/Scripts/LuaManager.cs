@@ -10,8 +10,8 @@ public sealed partial class LuaManager : ScriptServer
     public LuaManager() : this([]) { }
 
     /// <param name="extraClasses">What the program around the client exports besides.</param>
-    public LuaManager(ClassBinding[] extraClasses) : base([.. EngineBindings.Classes, .. ClientBindings.Classes, .. extraClasses]) =>
-        luaState = InitLuaState();
+    public LuaManager(ClassBinding[] extraClasses)
+        : base([.. EngineBindings.Classes, .. ClientBindings.Classes, .. extraClasses]) => luaState = InitLuaState();
 
     public enum State { Unknown, InitLuaState, FinishLuaState }
 
@@ -54,7 +54,8 @@ public sealed partial class LuaManager : ScriptServer
 
     public void ClearGlobalValues() => globalVar.Clear();
 
-    public ScriptFunction? DoFunction(byte[] bytes, string chunkName) => Run<ScriptFunction>(bytes, chunkName, nameof(DoFunction));
+    public ScriptFunction? DoFunction(byte[] bytes, string chunkName) =>
+        Run<ScriptFunction>(bytes, chunkName, nameof(DoFunction));
 
     public ScriptTable? DoTable(byte[] bytes, string chunkName) => Run<ScriptTable>(bytes, chunkName, nameof(DoTable));
 

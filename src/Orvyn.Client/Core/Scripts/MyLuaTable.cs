@@ -20,8 +20,11 @@ public class MyLuaTable : IDisposable
     /// <summary>Null when the script is missing, failed or returned something else.</summary>
     public ScriptTable? table { get; }
 
-    public static string FormatException(Exception exception) =>
-        $"{exception.Message}\nLua (at {(exception.Source is { } source ? source[..Math.Max(0, source.Length - 2)] : "<no source>")})";
+    public static string FormatException(Exception exception)
+    {
+        var place = exception.Source is { } source ? source[..Math.Max(0, source.Length - 2)] : "<no source>";
+        return $"{exception.Message}\nLua (at {place})";
+    }
 
     /// <summary>Looked up once, so a function that is stored after a miss is not seen.</summary>
     public ScriptFunction? GetFunction(string name)
@@ -38,7 +41,8 @@ public class MyLuaTable : IDisposable
         string.IsNullOrEmpty(name) ? null : CallMethod(GetFunction(name), a0, a1, a2, a3);
 
     /// <summary>Gives the first result; null after an error.</summary>
-    public object? CallMethod(ScriptFunction? function, object? a0 = null, object? a1 = null, object? a2 = null, object? a3 = null)
+    public object? CallMethod(
+        ScriptFunction? function, object? a0 = null, object? a1 = null, object? a2 = null, object? a3 = null)
     {
         if (table == null || function == null) return null;
         function.Begin().With(table).With(a0).With(a1).With(a2).With(a3).TryGet(out object? result, out var error);

@@ -30,7 +30,8 @@ test("scripts are attached and replaced, and may inherit their methods", functio
     assert(first.transform == object.transform and first.behaviour.sceneObject == object and Lua.GetLua(object) == first)
     assert(Lua.SetLua("Heir", object) == first and Lua.SetLua("Recorder", object) ~= first)
     expect.equal({ "Ship:Awake", "Ship:Awake" }, calls)
-    assert(Lua.AttachLua("Missing", SceneObject()) == nil and Lua.AttachLua("Heir", nil) == nil and Lua.SetLua("Heir", SceneObject()) == nil)
+    assert(Lua.AttachLua("Missing", SceneObject()) == nil and Lua.AttachLua("Heir", nil) == nil)
+    assert(Lua.SetLua("Heir", SceneObject()) == nil)
     EngineObject.DestroyImmediate(object)
 end)
 
@@ -43,7 +44,8 @@ end)
 
 test("declared values reach the table", function()
     local object = spawn("Declared", [[{ "LuaBehaviour": { "lua": "Values",
-        "schema": ["int a", "float a", " float b ", "bool c", "string d", "Transform d", "int  spaced", "Vector3 v", "SceneObject kept", "Camera eye"],
+        "schema": ["int a", "float a", " float b ", "bool c", "string d", "Transform d",
+            "int  spaced", "Vector3 v", "SceneObject kept", "Camera eye"],
         "ints": [7, 1069547520], "strings": ["text"], "items": [".:Transform", null, "#Eye:Camera"] },
         "children": [{ "name": "Eye", "Camera": {} }] }]])
     local values = Lua.GetLua(object)

@@ -45,7 +45,8 @@ end)
 test("FindChild goes deep before it goes on", function()
     local root = SceneObject()
     local deep, shallow = child("X", child("First", root)), child("X", root)
-    assert(Lua.FindChild(root.transform, "X", true) == deep.transform and Lua.FindChild(root.transform, "X", false) == shallow.transform)
+    assert(Lua.FindChild(root.transform, "X", true) == deep.transform)
+    assert(Lua.FindChild(root.transform, "X", false) == shallow.transform)
     Lua.SetComponentParentActive(shallow.transform, false)
     assert(not root.activeSelf)
 end)
@@ -77,7 +78,8 @@ test("a collider fits the meshes below it, and is hit beyond the ray's end", fun
     expect.near(Vector3(0, 0, 1.5), box.center)
     expect.near(Vector3(1, 1, 4), box.size)
     assert(Lua.PointInCollider(box, 5.9, 0, 3) and not Lua.PointInCollider(box, 6.1, 0, 3))
-    expect.near({ 9.5, -1 }, { Lua.RayIntersectCollider(box, 5, 0, -10, 5, 0, -9), Lua.RayIntersectCollider(box, 5, 0, -10, 5, 0, -11) })
+    expect.near(9.5, Lua.RayIntersectCollider(box, 5, 0, -10, 5, 0, -9))
+    expect.equal(-1, Lua.RayIntersectCollider(box, 5, 0, -10, 5, 0, -11))
 end)
 
 test("sprites come from the registered atlases, with a plain one for a missing name", function()
@@ -90,12 +92,14 @@ test("sprites come from the registered atlases, with a plain one for a missing n
     local material = Material(Shader.Find("Unlit"))
     Lua.AssignSpriteMaterail(material, "button")
     local texture, area = material:GetTexture("_BaseMap"), sprite.atlas:GetSprite("button")
-    expect.near(Vector2(area.x / texture.width, 1 - (area.y + area.height) / texture.height), material:GetTextureOffset("_BaseMap"))
+    expect.near(Vector2(area.x / texture.width, 1 - (area.y + area.height) / texture.height),
+        material:GetTextureOffset("_BaseMap"))
     expect.near(Vector2(area.width / texture.width, area.height / texture.height), material:GetTextureScale("_BaseMap"))
 end)
 
 test("textures are scaled by nearest pixel or by blending", function()
-    for scale, expected in pairs { [Lua.PointScaleTexture] = { 0, 0, 1, 1 }, [Lua.BilinearScaleTexture] = { 0, 0.25, 0.75, 1 } } do
+    local reds = { [Lua.PointScaleTexture] = { 0, 0, 1, 1 }, [Lua.BilinearScaleTexture] = { 0, 0.25, 0.75, 1 } }
+    for scale, expected in pairs(reds) do
         local texture = Texture2D(2, 1)
         texture:SetPixel(1, 0, Color.red)
         scale(texture, 4, 3)

@@ -10,7 +10,8 @@ public sealed class LuaManagerTests : TestClient
     [Fact]
     public void Modules_come_from_the_first_bundle_that_has_them_and_are_cached_except_configuration()
     {
-        AddScriptBundle("lua_a", ("Assets/jit/UI/Main.txt", "return 'first'"), ("Assets/HotRes/lua2/Locale/Words.txt", "return 'words'"));
+        AddScriptBundle("lua_a",
+            ("Assets/jit/UI/Main.txt", "return 'first'"), ("Assets/HotRes/lua2/Locale/Words.txt", "return 'words'"));
         AddScriptBundle("lua_b", ("Assets/jit/UI/Main.txt", "return 'second'"));
         AddScriptBundle("luajitconf", ("Assets/jit/Conf.txt", "return {}"));
 
@@ -76,7 +77,8 @@ public sealed class LuaManagerTests : TestClient
     }
 
     [Theory]
-    [InlineData("\n\tin function `__index'\n\tin function ``'\n\tin function `Fire'\n\tin function `Aim'\n", "\tin function `Fire'")]
+    [InlineData("\n\tin function `__index'\n\tin function ``'\n\tin function `Fire'\n\tin function `Aim'\n",
+        "\tin function `Fire'")]
     [InlineData("\n\tin function `GlobalFunction'\n\tin function `Unfinished'", null)]
     [InlineData("", null)]
     public void A_null_reference_is_reported_under_the_nearest_script_function(string traceback, string? expected)
@@ -90,7 +92,8 @@ public sealed class LuaManagerTests : TestClient
     private static void AddScriptBundle(string name, params (string Path, string Text)[] files)
     {
         File.WriteAllBytes(ResManager.BundleToLocalFile(name), TestBundles.Pack(files));
-        ResManager.Instance!.AddAB(new() { bundle = name, hash = "0", assets = [.. files.Select(file => file.Path)], inLocal = true });
+        ResManager.Instance!.AddAB(
+            new() { bundle = name, hash = "0", assets = [.. files.Select(file => file.Path)], inLocal = true });
     }
 
     private sealed class Reporter : ICrashReporter

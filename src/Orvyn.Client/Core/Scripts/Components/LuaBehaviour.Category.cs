@@ -16,7 +16,9 @@ public partial class LuaBehaviour
         /// <summary>The component whose table a "LuaTable" field gave.</summary>
         public LuaBehaviour? Lua { get; private set; }
 
-        /// <summary>What the script gets: null for a destroyed object, and for a "LuaTable" field the table of its object.</summary>
+        /// <summary>
+        /// What the script gets: null for a destroyed object, and for a "LuaTable" field the table of its object.
+        /// </summary>
         public object? GetLuaValue()
         {
             var value = category.GetValue(name);

@@ -1,6 +1,8 @@
 namespace Orvyn.Core;
 
-/// <summary>A component driven by a script: the script returns a table, and the component's hooks call that table's methods.</summary>
+/// <summary>
+/// A component driven by a script: the script returns a table, and the component's hooks call that table's methods.
+/// </summary>
 public class LuaBehaviourBase : Component
 {
     /// <summary>The module name of the script.</summary>

@@ -4,7 +4,10 @@ namespace Orvyn.Core;
 
 public static partial class Lua
 {
-    /// <summary>Fits the box around its object's billboard sprite or else the meshes below it, unless the object has a renderer itself.</summary>
+    /// <summary>
+    /// Fits the box around its object's billboard sprite or else the meshes below it, unless the object has a renderer
+    /// itself.
+    /// </summary>
     public static void AutoScaleCollider(BoxCollider? box)
     {
         if (!box.IsAlive() || box.GetComponent<Renderer>() != null) return;
@@ -21,8 +24,11 @@ public static partial class Lua
     /// <summary>Whether the collider's world bounds contain the point.</summary>
     public static bool PointInCollider(BoxCollider box, float x, float y, float z) => box.bounds.Contains(new(x, y, z));
 
-    /// <summary>How far from the start the ray towards the end hits the collider, even beyond the end; -1 when it misses.</summary>
-    public static float RayIntersectCollider(BoxCollider box, float startX, float startY, float startZ, float endX, float endY, float endZ)
+    /// <summary>
+    /// How far from the start the ray towards the end hits the collider, even beyond the end; -1 when it misses.
+    /// </summary>
+    public static float RayIntersectCollider(
+        BoxCollider box, float startX, float startY, float startZ, float endX, float endY, float endZ)
     {
         var start = new Vector3(startX, startY, startZ);
         return box.Raycast(new(start, new Vector3(endX, endY, endZ) - start), out var hit) ? hit.distance : -1;

@@ -2,8 +2,11 @@ namespace Orvyn.Core;
 
 public static partial class Lua
 {
-    public static void SetParentActive(SceneObject child, bool active) =>
-        (child.transform.parent ?? throw new InvalidOperationException($"\"{child.name}\" has no parent.")).sceneObject.SetActive(active);
+    public static void SetParentActive(SceneObject child, bool active)
+    {
+        var parent = child.transform.parent ?? throw new InvalidOperationException($"\"{child.name}\" has no parent.");
+        parent.sceneObject.SetActive(active);
+    }
 
     public static void SetComponentParentActive(Component child, bool active) => SetParentActive(child.sceneObject, active);
 
@@ -12,7 +15,8 @@ public static partial class Lua
     {
         var transform = child.transform;
         transform.SetParent(parent.transform, keepWorldPose: false);
-        (transform.localScale, transform.localPosition, transform.localRotation) = (Vector3.One, Vector3.Zero, Quaternion.Identity);
+        (transform.localScale, transform.localPosition, transform.localRotation) =
+            (Vector3.One, Vector3.Zero, Quaternion.Identity);
     }
 
     /// <summary>The first child of that name. Searching deeply, a child's whole subtree comes before its next sibling.</summary>
@@ -34,13 +38,15 @@ public static partial class Lua
         Template(assetName) is { } template ? EngineObject.Instantiate(template) : null;
 
     /// <summary>The same, at a world position and rotation.</summary>
-    public static SceneObject? CreateGoFromRes2(string assetName, float x, float y, float z, float qx, float qy, float qz, float qw) =>
+    public static SceneObject? CreateGoFromRes2(
+        string assetName, float x, float y, float z, float qx, float qy, float qz, float qw) =>
         Template(assetName) is { } template ? EngineObject.Instantiate(template, new(x, y, z), new(qx, qy, qz, qw)) : null;
 
     /// <summary>Always nil: only the effect editor has such assets.</summary>
     public static EngineObject? CreateAssetFromFX(string name) => null;
 
-    private static ResManager Resources => ResManager.Instance ?? throw new InvalidOperationException("There is no resource manager yet.");
+    private static ResManager Resources =>
+        ResManager.Instance ?? throw new InvalidOperationException("There is no resource manager yet.");
 
     private static SceneObject? Template(string assetName) => Resources.GetAsset<SceneObject>(assetName);
 }

@@ -30,7 +30,9 @@ public static partial class Lua
     public static void BilinearScaleTexture(Texture2D texture, int width, int height) =>
         TextureScaler.Scale(texture, width, height, blend: true);
 
-    /// <summary>Renders the camera once into a PNG file, and leaves it without a target. False when the file cannot be written.</summary>
+    /// <summary>
+    /// Renders the camera once into a PNG file, and leaves it without a target. False when the file cannot be written.
+    /// </summary>
     public static bool SnapTextureByCamera(Camera camera, int width, int height, string path)
     {
         var target = new RenderTexture(width, height, depthBits: 24);

@@ -15,7 +15,8 @@ public static partial class FindUsageInLua
     public static List<string> Find(string symbol)
     {
         Init();
-        List<string> found = [.. Runtime.Service<Sources>().dict!.Where(file => file.Value.Contains(symbol)).Select(file => file.Key)];
+        List<string> found =
+            [.. Runtime.Service<Sources>().dict!.Where(file => file.Value.Contains(symbol)).Select(file => file.Key)];
         foreach (var path in found) Log.Info("find " + path);
         return found;
     }
