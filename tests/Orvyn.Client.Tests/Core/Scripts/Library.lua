@@ -124,3 +124,23 @@ test("gzip and Base64", function()
     assert(Lua.ReadFileBytes("/no/such/file") == nil)
     expect.logged("Failed to ReadFileBytes: /no/such/file, ")
 end)
+
+test("fading out ends the active particle systems only, and scaling reaches all", function()
+    local effect = SceneObject()
+    local lit, dark = child("Lit", effect):AddComponent(ParticleSystem), child("Dark", effect):AddComponent(ParticleSystem)
+    dark.sceneObject:SetActive(false)
+    Lua.SetParticleScaleAble(effect)
+    Lua.SetParticlesFadeOut(effect, 0)
+    assert(lit.isPlaying and dark.main.loop and dark.main.scalingMode == ParticleScaling.Hierarchy)
+    waitUntil(function() return not lit.isPlaying end)
+end)
+
+test("a text mesh is as wide as its characters together", function()
+    local mesh = SceneObject():AddComponent(TextMesh)
+    mesh.text, mesh.fontSize = "M", 10
+    local single = Lua.TextMeshWidth(mesh)
+    -- An M is a little narrower than the font is high, which is one unit here.
+    assert(single > 0.6 and single < 1.1, single)
+    mesh.text, mesh.characterSize = "MMM", 2
+    expect.near(6 * single, Lua.TextMeshWidth(mesh))
+end)

@@ -1,5 +1,3 @@
-using Orvyn.Engine.Physics;
-
 namespace Orvyn.Core;
 
 public static partial class Lua
