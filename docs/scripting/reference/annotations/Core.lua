@@ -84,6 +84,22 @@ function Lua.PointInCollider(box, x, y, z) end
 ---@return number
 function Lua.RayIntersectCollider(box, startX, startY, startZ, endX, endY, endZ) end
 
+---@param line LineRenderer
+---@param index integer
+---@param x number
+---@param y number
+---@param z number
+function Lua.SetLineRendererPosition(line, index, x, y, z) end
+
+---Makes the particle systems on the object and below it, active or not, scale with their ancestors.
+---@param effect SceneObject
+function Lua.SetParticleScaleAble(effect) end
+
+---Lets the active particle systems on the object and below it play one last run. The duration is not used.
+---@param effect SceneObject
+---@param duration number
+function Lua.SetParticlesFadeOut(effect, duration) end
+
 ---A local point in world space.
 ---@param space Transform
 ---@param x number
