@@ -62,7 +62,7 @@ public abstract class WidgetRect : WidgetComponent
     {
         get
         {
-            var corner = -localSize * pivot.Fraction();
+            var corner = -localSize * (FreePivot ?? pivot.Fraction());
             return new(corner.X, corner.Y, size.x, size.y);
         }
     }
@@ -71,6 +71,9 @@ public abstract class WidgetRect : WidgetComponent
     [Script] public WidgetPanel? panel { get; private set; }
 
     internal WidgetRect? Parent { get; private set; }
+
+    /// <summary>A point of the rectangle, from (0, 0) to (1, 1), that takes the place of <see cref="pivot"/>.</summary>
+    internal Vector2? FreePivot { get; set => Change(ref field, value); }
 
     /// <summary>Its entry in the system's list while it is active.</summary>
     internal int Slot { get; set; }

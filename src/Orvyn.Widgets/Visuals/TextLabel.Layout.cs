@@ -2,7 +2,7 @@ using OrvynHot.Emoji;
 
 namespace Orvyn.Widgets;
 
-public sealed partial class TextLabel
+public partial class TextLabel
 {
     /// <summary>The room between lines, in ems, and the share of it above each line that makes capitals look centred.</summary>
     private const float Leading = 0.3f, LeadingAbove = 0.62f;

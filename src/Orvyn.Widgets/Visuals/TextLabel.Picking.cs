@@ -2,7 +2,7 @@ using OrvynHot.Emoji;
 
 namespace Orvyn.Widgets;
 
-public sealed partial class TextLabel
+public partial class TextLabel
 {
     /// <summary>The position in the processed text of the character at that point, or -1.</summary>
     [Script]

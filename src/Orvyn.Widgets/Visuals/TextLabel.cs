@@ -14,7 +14,7 @@ public enum TextOverflow
 
 /// <summary>Shows a text with markup, emoji and right-to-left script.</summary>
 [ScriptClass]
-public sealed partial class TextLabel : WidgetBase
+public partial class TextLabel : WidgetBase
 {
     public const string EmojiAtlas = "EmojiOneAtlas.png";
 

@@ -2,7 +2,7 @@ namespace Orvyn.Widgets;
 
 /// <summary>Shows a texture, or a part of one.</summary>
 [ScriptClass]
-public sealed class TextureWidget : WidgetBase
+public class TextureWidget : WidgetBase
 {
     [Script, Stored] public Texture? mainTexture { get; set; }
 

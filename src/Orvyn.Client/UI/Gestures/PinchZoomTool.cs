@@ -1,0 +1,67 @@
+namespace Orvyn.UI;
+
+/// <summary>Measures a pinch in whole steps of 100 pixels since it began.</summary>
+[ScriptClass]
+public sealed class PinchZoomTool : Component
+{
+    private const double StepsPerPixel = 0.01;
+
+    /// <summary>Called with <see cref="delta"/> whenever the distance between the fingers changes.</summary>
+    [Script(Access = ScriptAccess.Write)] public Action<float>? onPinchZoom;
+
+    private float distanceFirst, distanceLast;
+
+    [Script]
+    public static PinchZoomTool? instance
+    {
+        get => Runtime.Service<Current>().Tool;
+        set => Runtime.Service<Current>().Tool = value;
+    }
+
+    /// <summary>Positive when the fingers have spread; 0 while they rest.</summary>
+    [Script] public float delta { get; private set; }
+
+    /// <summary>Reports the wheel, for a host whose mouse plays no fingers.</summary>
+    public void checkPcPinchZoom()
+    {
+        delta = Input.mouseScrollDelta.Y;
+        if (delta != 0) onPinchZoom?.Invoke(delta);
+    }
+
+    protected override void OnCreate()
+    {
+        if (!instance.IsAlive()) instance = this;
+        Input.multiTouchEnabled = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.touches is not [var first, var second]) return;
+        if (Either(TouchPhase.Began) || Either(TouchPhase.Ended)) distanceFirst = distanceLast = 0;
+        if (distanceFirst == 0 || !Either(TouchPhase.Moved)) delta = 0;
+        if (Either(TouchPhase.Moved)) Measure(Vector2.Distance(first.position, second.position));
+
+        bool Either(TouchPhase phase) => first.phase == phase || second.phase == phase;
+    }
+
+    protected override void OnTeardown()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private void Measure(float distance)
+    {
+        if (distanceFirst == 0) distanceFirst = distance;
+        else if (distance != distanceLast)
+        {
+            distanceLast = distance;
+            delta = (int)((distance - distanceFirst) * StepsPerPixel);
+            onPinchZoom?.Invoke(delta);
+        }
+    }
+
+    private sealed class Current
+    {
+        public PinchZoomTool? Tool;
+    }
+}
