@@ -9,8 +9,9 @@ public static class TerritoryGoals
     public static void Subdivision(Report report)
     {
         using var runtime = new TestRuntime();
-        double small = LastLevelSeconds(32), large = LastLevelSeconds(64);
-        report.Note("a last level of 8,192 triangles", large * 1000, "ms");
+        // Samples of like length, so that a busy machine interrupts both alike.
+        double small = LastLevelSeconds(16, repeats: 4), large = LastLevelSeconds(32, repeats: 1);
+        report.Note("a last level of 2,048 triangles", large * 1000, "ms");
         report.AtMost("time for 4 times the triangles", large / small, 6);
     }
 
@@ -30,14 +31,18 @@ public static class TerritoryGoals
         report.AtLeast("times faster than the plain nine-tap loops", plainSeconds / seconds, 5);
     }
 
-    private static double LastLevelSeconds(int squares)
+    private static double LastLevelSeconds(int squares, int repeats)
     {
         var patch = TrianglePatch.Grid(squares, new Random(1));
-        return Measure.Seconds(() =>
+        return Measure.Seconds(Subdivide, samples: 101) / repeats;
+
+        void Subdivide()
         {
-            var job = new SubdivisionJob(0, patch.Vertices, patch.Triangles, patch.Fixed);
-            job.Execute();
-            job.Dispose();
-        });
+            for (var i = 0; i < repeats; i++)
+            {
+                using var job = new SubdivisionJob(0, patch.Vertices, patch.Triangles, patch.Fixed);
+                job.Execute();
+            }
+        }
     }
 }

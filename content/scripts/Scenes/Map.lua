@@ -12,6 +12,8 @@ function Map:Enter(stage)
         self.layers[index] = require("Scenes/Map/" .. name)
         self.layers[index].Open(self)
     end
+    -- What the layers have revealed should be open in the very first picture.
+    FOWSystem.Instance:RenderImmediately()
 end
 
 function Map:Update()
@@ -33,7 +35,8 @@ end
 --- Writes a name flat on the map.
 function Map:Caption(text, position, color)
     local caption = self.stage:Object(text):AddComponent(TextMesh)
-    caption.text, caption.color, caption.bold, caption.characterSize = text:upper(), color, true, 1.15
+    caption.text, caption.color, caption.bold = text:upper(), color, true
+    caption.fontSize, caption.characterSize = 28, 2.4
     caption.transform.position, caption.transform.eulerAngles = position, Vector3(90, 0, 0)
 end
 

@@ -9,11 +9,14 @@
 @property _IntersectionMax float 0.4
 
 varying vec2 plane;
+varying float across;
 
 @vertex
 void main()
 {
     plane = inUV;
+    // The band's vertices alternate between its outer and its inner edge.
+    across = float(gl_VertexID & 1);
     gl_Position = toClip(inPosition);
 }
 
@@ -21,5 +24,6 @@ void main()
 void main()
 {
     float wave = 0.5 + 0.5 * sin((plane.x + plane.y) * 0.9 - _Time.y * 1.2);
-    fragColor = vec4(_LineColor.rgb, _LineColor.a * (1.0 - _IntersectionMax * wave));
+    float coverage = clamp(1.5 * min(across, 1.0 - across) / fwidth(across), 0.0, 1.0);
+    fragColor = vec4(_LineColor.rgb, _LineColor.a * coverage * (1.0 - _IntersectionMax * wave));
 }

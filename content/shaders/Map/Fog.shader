@@ -10,8 +10,8 @@
 @property _BlendFactor float 1
 @property _Unexplored color 0 0 0 0.98
 @property _Explored color 0 0 0 0.2
-@property _CloudColor color 0.1 0.13 0.26 1
-@property _FrontierColor color 0.05 0.11 0.2 1
+@property _CloudColor color 0.07 0.13 0.26 1
+@property _FrontierColor color 0.08 0.2 0.36 1
 
 // Star areas are revealed with 200 of 255, which must count as open.
 const float Open = 0.75;
@@ -28,13 +28,13 @@ void main()
 @fragment
 void main()
 {
-    vec2 clouds = texture(_Clouds, uv * 3.0 + _Time.x * vec2(0.03, 0.015)).rg;
-    float visibility = texture(_MainTex, uv).r / Open;
-    float fog = 1.0 - smoothstep(0.0, 1.0, visibility * (0.6 + 1.4 * clouds.r) - 0.1 * clouds.g);
-    fog *= 1.0 - smoothstep(0.8, 1.0, visibility);
+    vec2 clouds = texture(_Clouds, uv * 5.0 + _Time.x * vec2(0.04, 0.02)).rg;
+    // The clouds push the frontier about, so that no revealer's shape shows in it.
+    float visibility = texture(_MainTex, uv + (clouds.r - 0.5) * vec2(0.03, -0.025)).r / Open;
+    float fog = 1.0 - smoothstep(0.0, 1.0, visibility);
 
     vec4 veil = mix(_Explored, _Unexplored, fog);
-    vec3 billows = mix(_CloudColor.rgb, _CloudColor.brb * vec3(0.7, 0.8, 1.0), clouds.g) * smoothstep(0.3, 0.85, clouds.r);
+    vec3 billows = mix(_CloudColor.rgb, _CloudColor.brb * vec3(0.65, 1.0, 1.0), smoothstep(0.3, 0.7, clouds.g)) * (0.2 + smoothstep(0.3, 0.9, clouds.r));
     vec3 frontier = _FrontierColor.rgb * 4.0 * fog * (1.0 - fog) * clouds.r * mix(1.1, 1.0, _BlendFactor);
     float inRegion = smoothstep(0.5, 0.46, max(abs(uv.x - 0.5), abs(uv.y - 0.5)));
     fragColor = vec4(veil.rgb + billows * fog + frontier, 1.0) * veil.a * inRegion;

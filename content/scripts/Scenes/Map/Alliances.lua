@@ -36,8 +36,8 @@ function Alliances.Open(map)
     for _, star in ipairs(map.stars) do
         star.isNeutral = Vector3.Distance(star.position, core) < 78 or Vector3.Distance(star.position, claim) < 40
     end
-    FOWManager.Instance:AddCirclePositionRevealer(core, 100, 255, 10)
-    FOWManager.Instance:AddRectanglePositionRevealer(claim, 90, 90, 255, 10)
+    FOWManager.Instance:AddCirclePositionRevealer(core, 90, 255, 10)
+    FOWManager.Instance:AddRectanglePositionRevealer(claim, 80, 80, 255, 10)
 end
 
 return Alliances

@@ -6,7 +6,7 @@ local KINDS, MANAGERS = { "textures", "buffers" }, { BoundaryFullDataTextureMana
 -- Change records: owner, x, y, size, and 1 when valid. Obstacles leave gaps in them.
 local FOUNDED = {
     4, 441, 441, 19, 1,
-    1, 412, 436, 15, 1,  1, 421, 427, 13, 1,  1, 430, 418, 11, 1,  1, 416, 449, 9, 1,
+    1, 412, 436, 15, 1,  1, 421, 427, 13, 1,  1, 422, 419, 11, 1,  1, 416, 449, 9, 1,
     2, 432, 466, 15, 1,  2, 444, 472, 15, 1,  2, 423, 463, 11, 1,
     5, 466, 456, 15, 1,  5, 476, 445, 13, 1,  5, 459, 468, 11, 1,
     3, 458, 420, 15, 1,  3, 448, 414, 13, 1,  3, 470, 430, 11, 0,

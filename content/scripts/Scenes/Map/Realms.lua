@@ -1,13 +1,14 @@
 -- Realms: sets of stars, drawn as smoothed territories with borders. The first is the player's, and grows as the server says.
 local Realms = {}
 
+-- The first star is the capital. What is not known lies in the fog until someone gets there.
 local FOUNDED = {
-    { name = "Vesper Union", color = Color(0.25, 0.75, 1), stars = { 273, 274, 272, 249, 250, 297, 298, 248, 226 }, known = true },
-    { name = "Ember Throne", color = Color(1, 0.42, 0.36), stars = { 347, 348, 371, 372, 373, 395, 396, 397, 420 }, known = true },
-    { name = "Lyran Court", color = Color(0.72, 0.5, 1), stars = { 344, 345, 346, 369, 370, 392, 393, 394, 368 }, known = true },
-    { name = "Halo Combine", color = Color(0.3, 0.92, 0.66), stars = { 375, 376, 377, 350, 352, 327, 328, 401, 353 }, known = true },
-    { name = "Drift Clans", color = Color(1, 0.5, 0.8), stars = { 178, 179, 180, 154, 155, 203, 131 } },
-    { name = "Far Watch", color = Color(0.7, 0.92, 0.35), stars = { 291, 292, 315, 316, 267, 268, 339 } },
+    { name = "Vesper Union", color = Color(0.25, 0.75, 1), stars = { 273, 274, 272, 249, 250, 297, 298, 296 }, known = true },
+    { name = "Ember Throne", color = Color(1, 0.42, 0.36), stars = { 396, 347, 348, 371, 372, 373, 395, 397 }, known = true },
+    { name = "Lyran Court", color = Color(0.72, 0.5, 1), stars = { 369, 344, 345, 346, 370, 392, 393, 394, 368 }, known = true },
+    { name = "Halo Combine", color = Color(0.3, 0.92, 0.66), stars = { 351, 375, 376, 350, 352, 327, 326, 399, 398 }, known = true },
+    { name = "Drift Clans", color = Color(1, 0.5, 0.8), stars = { 182, 181, 183, 157, 158, 159, 134 } },
+    { name = "Far Watch", color = Color(0.7, 0.92, 0.35), stars = { 315, 291, 292, 316, 267, 268, 339 } },
 }
 
 local function take(realm, star)
@@ -16,7 +17,7 @@ local function take(realm, star)
     MapMeshWrapper.RegisterAllianceStar(star.id)
     if not realm.known then return end
     MapMeshWrapper.AddFOWStarArea(star.id)
-    FOWManager.Instance:AddCirclePositionRevealer(star.position, 38, 255, 10)
+    FOWManager.Instance:AddCirclePositionRevealer(star.position, 34, 255, 10)
 end
 
 local function found(map, plan)

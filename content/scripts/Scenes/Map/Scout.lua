@@ -1,7 +1,7 @@
 -- The player's scout. It flies from star to star, opens the fog around itself, and claims the first stars that it reaches.
 local Scout = {}
 
-local SPEED, TURN_RATE, SIGHT = 16, 4, 34
+local SPEED, TURN_RATE, SIGHT = 14, 4, 32
 local REVEAL_EVERY, CLAIM_WITHIN, MOST_CLAIMS = 1.5, 3, 20
 
 --- The nearest free star, leaning toward home so that the realm stays in one piece.
@@ -29,10 +29,10 @@ local function fly(transform, target, seconds)
 end
 
 function Scout.Open(map)
-    local ship, start = map.stage:Spawn("Scout.prefab"), map.stars[226].position
+    local ship, start = map.stage:Spawn("Scout.prefab"), map.stars[250].position
     ship.transform.position = start
     map.scout = { transform = ship.transform, revealedAt = start, claims = 0 }
-    map.scout.target = nextStar(map)
+    map.scout.target = map.stars[226]
     FOWManager.Instance:AddSceneObjectRevealer(ship, SIGHT, 255)
 
     local news = map.panel:Label("The scout is on its way.")

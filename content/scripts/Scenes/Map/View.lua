@@ -12,7 +12,7 @@ function View.Open(map)
     local camera = object:AddComponent(Camera)
     camera.fieldOfView, camera.nearClipPlane, camera.farClipPlane = FIELD_OF_VIEW, 10, 3000
     map.view = setmetatable({ camera = camera }, View)
-    map.view:MoveTo(Vector3(450, 0, 450), 330)
+    map.view:MoveTo(Vector3(462, 0, 462), 400)
 end
 
 function View:MoveTo(focus, distance)
