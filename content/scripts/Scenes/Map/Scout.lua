@@ -1,15 +1,16 @@
 -- The player's scout. It flies from star to star, opens the fog around itself, and claims the first stars that it reaches.
 local Scout = {}
 
-local SPEED, TURN_RATE, SIGHT = 14, 4, 32
-local REVEAL_EVERY, CLAIM_WITHIN, MOST_CLAIMS = 1.5, 3, 20
+local SPEED, TURN_RATE, SIGHT = 11, 4, 32
+local REVEAL_EVERY, CLAIM_WITHIN, MOST_CLAIMS = 1.5, 3, 12
 
---- The nearest free star, leaning toward home so that the realm stays in one piece.
+--- The nearest free star, leaning toward home so that the realm stays compact, and toward what the player looks at.
 local function nextStar(map)
     local here, home = map.scout.transform.position, map.realms[1].capital.position
     local best, least = nil, math.huge
     for _, star in ipairs(map.stars) do
-        local cost = Vector3.Distance(star.position, here) + Vector3.Distance(star.position, home)
+        local cost = Vector3.Distance(star.position, here) + Vector3.Distance(star.position, home) / 2
+            + Vector3.Distance(star.position, map.view.focus) / 2
         if cost < least and not (star.realm or star.isNeutral or star.isVisited) then best, least = star, cost end
     end
     return best
