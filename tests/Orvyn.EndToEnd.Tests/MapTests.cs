@@ -16,6 +16,7 @@ public sealed class MapTests
                 waitUntil(function() return stage.scene end)
                 local map = stage.scene
                 local star, realm = map.scout.target, map.realms[1]
+                local founded = #realm.stars
                 local beyond = star.position + (star.position - map.scout.transform.position).normalized * 20
                 assert(not FOWSystem.Instance:IsExplored(beyond))
 
@@ -28,7 +29,7 @@ public sealed class MapTests
 
                 -- Or the answer to a further claim could reach the next visit.
                 map.scout.target, Time.timeScale = nil, 0
-                waitUntil(function() return #realm.stars == 8 + map.scout.claims end)
+                waitUntil(function() return #realm.stars == founded + map.scout.claims end)
             end
 
             function Game:Start()

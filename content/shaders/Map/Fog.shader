@@ -34,7 +34,8 @@ void main()
     float fog = 1.0 - smoothstep(0.0, 1.0, visibility);
 
     vec4 veil = mix(_Explored, _Unexplored, fog);
-    vec3 billows = mix(_CloudColor.rgb, _CloudColor.brb * vec3(0.65, 1.0, 1.0), smoothstep(0.3, 0.7, clouds.g)) * (0.2 + smoothstep(0.3, 0.9, clouds.r));
+    vec3 hue = mix(_CloudColor.rgb, _CloudColor.brb * vec3(0.65, 1.0, 1.0), smoothstep(0.3, 0.7, clouds.g));
+    vec3 billows = hue * (0.2 + smoothstep(0.3, 0.9, clouds.r));
     vec3 frontier = _FrontierColor.rgb * 4.0 * fog * (1.0 - fog) * clouds.r * mix(1.1, 1.0, _BlendFactor);
     float inRegion = smoothstep(0.5, 0.46, max(abs(uv.x - 0.5), abs(uv.y - 0.5)));
     fragColor = vec4(veil.rgb + billows * fog + frontier, 1.0) * veil.a * inRegion;

@@ -45,7 +45,8 @@ public sealed class PlainFog(int size)
         var sum = 0;
         for (var dy = -1; dy <= 1; dy++)
         {
-            for (var dx = -1; dx <= 1; dx++) sum += working[Math.Clamp(y + dy, 0, size - 1) * size + Math.Clamp(x + dx, 0, size - 1)].r;
+            for (var dx = -1; dx <= 1; dx++)
+                sum += working[Math.Clamp(y + dy, 0, size - 1) * size + Math.Clamp(x + dx, 0, size - 1)].r;
         }
 
         return (byte)(sum / 9);

@@ -6,7 +6,7 @@ local FOUNDED = {
     { name = "Vesper Union", color = Color(0.25, 0.75, 1), stars = { 273, 274, 272, 249, 250, 297, 298, 296 }, known = true },
     { name = "Ember Throne", color = Color(1, 0.42, 0.36), stars = { 396, 347, 348, 371, 372, 373, 395, 397 }, known = true },
     { name = "Lyran Court", color = Color(0.72, 0.5, 1), stars = { 369, 344, 345, 346, 370, 392, 393, 394, 368 }, known = true },
-    { name = "Halo Combine", color = Color(0.3, 0.92, 0.66), stars = { 351, 375, 376, 350, 352, 327, 326, 399, 398 }, known = true },
+    { name = "Halo Combine", color = Color(0.3, 0.92, 0.66), stars = { 351, 375, 376, 350, 352, 327, 326, 399 }, known = true },
     { name = "Drift Clans", color = Color(1, 0.5, 0.8), stars = { 182, 181, 183, 157, 158, 159, 134 } },
     { name = "Far Watch", color = Color(0.7, 0.92, 0.35), stars = { 315, 291, 292, 316, 267, 268, 339 } },
 }

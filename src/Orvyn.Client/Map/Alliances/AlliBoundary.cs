@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Orvyn.Map;
 
-/// <summary>Draws one alliance's territory from its outlines: a band along their inner side, and the area with its holes.</summary>
+/// <summary>
+/// Draws one alliance's territory from its outlines: a band along their inner side, and the area with its holes.
+/// </summary>
 [ScriptClass]
 public sealed class AlliBoundary : Component
 {
@@ -66,7 +68,8 @@ public sealed class AlliBoundary : Component
     {
         if (outMesh != null) throw new InvalidOperationException($"\"{name}\" has been initiated already.");
         outRender = outFilter?.GetComponent<Renderer>() ?? throw Lacks(nameof(outFilter));
-        if (!isBreak) inRender = inFilter?.GetComponentInChildren<Renderer>(includeInactive: true) ?? throw Lacks(nameof(inFilter));
+        if (!isBreak)
+            inRender = inFilter?.GetComponentInChildren<Renderer>(includeInactive: true) ?? throw Lacks(nameof(inFilter));
 
         outMesh = outFilter.mesh = new();
         outMaterial = outRender.material;
@@ -79,7 +82,10 @@ public sealed class AlliBoundary : Component
         Routine.Start(DecodeWhateverArrives());
     }
 
-    /// <summary>Shows these outlines, each a string of packed x and y floats: clockwise around territory, the other way around holes.</summary>
+    /// <summary>
+    /// Shows these outlines, each a string of packed x and y floats: clockwise around territory, the other way around
+    /// holes.
+    /// </summary>
     [Script]
     public void InitiateByBytes(StringBytes[] bytes)
     {

@@ -77,7 +77,8 @@ public sealed partial class BoundaryCoroutine : Waitable
         foreach (var polygon in inPolys)
         {
             // An island's hole lies within the territory around that island too, but belongs to the island.
-            if (ring.TrueForAll(polygon.Encloses) && (owner == null || polygon.outside.TrueForAll(owner.Encloses))) owner = polygon;
+            if (ring.TrueForAll(polygon.Encloses) && (owner == null || polygon.outside.TrueForAll(owner.Encloses)))
+                owner = polygon;
         }
 
         if (owner == null) return;

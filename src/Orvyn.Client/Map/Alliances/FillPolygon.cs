@@ -21,8 +21,8 @@ public sealed class FillPolygon(List<Vector3> outside)
         foreach (var current in outside)
         {
             var above = current.Z >= point.Z;
-            if (above != previous.Z >= point.Z)
-                inside ^= (current.Z - point.Z) * (previous.X - current.X) >= (current.X - point.X) * (previous.Z - current.Z) == above;
+            var (toPoint, along) = (current - point, previous - current);
+            if (above != (previous.Z >= point.Z)) inside ^= (toPoint.Z * along.X >= toPoint.X * along.Z) == above;
             previous = current;
         }
 

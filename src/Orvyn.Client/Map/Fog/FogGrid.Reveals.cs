@@ -68,7 +68,8 @@ internal sealed partial class FogGrid
     }
 
     private (int XFrom, int XTo, int YFrom, int YTo) CellsWithin(Vector2 min, Vector2 max) =>
-        (Math.Max(Nearest(min.X), 0), Math.Min(Nearest(max.X), Size), Math.Max(Nearest(min.Y), 0), Math.Min(Nearest(max.Y), Size));
+        (Math.Max(Nearest(min.X), 0), Math.Min(Nearest(max.X), Size),
+            Math.Max(Nearest(min.Y), 0), Math.Min(Nearest(max.Y), Size));
 
     private int Clamped(float coordinate) => Math.Clamp(Nearest(coordinate), 0, Size - 1);
 

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Orvyn.Map;
 
-/// <summary>The fog's cells, row by row: red is the visibility and green the most that it ever was. It runs one pass at a time.</summary>
+/// <summary>
+/// The fog's cells, row by row: red is the visibility and green the most that it ever was. It runs one pass at a time.
+/// </summary>
 internal sealed partial class FogGrid(int size)
 {
     private const uint Red = 0xFF, Green = 0xFF00;
@@ -49,7 +51,9 @@ internal sealed partial class FogGrid(int size)
         return grid;
     }
 
-    /// <summary>A 3 × 3 box blur of the red bytes: three rows are summed into columns, then three columns into each cell.</summary>
+    /// <summary>
+    /// A 3 × 3 box blur of the red bytes: three rows are summed into columns, then three columns into each cell.
+    /// </summary>
     private void BlurVisibility()
     {
         for (var y = 0; y < Size; y++)

@@ -13,7 +13,9 @@ public abstract class IFOWRevealer(FOWSystem.RevealerType type) : PooledClassObj
 
     public virtual void Update(int deltaMS) { }
 
-    /// <summary>Runs a countdown. A timed revealer lives until it is over and until it has been drawn, whichever is later.</summary>
+    /// <summary>
+    /// Runs a countdown. A timed revealer lives until it is over and until it has been drawn, whichever is later.
+    /// </summary>
     private protected bool Outlives(ref int leftMS, int deltaMS)
     {
         leftMS = int.CreateSaturating((long)leftMS - deltaMS);

@@ -57,7 +57,9 @@ public class QTreeNode
         foreach (var node in nodes.AsSpan()) node.RemoveAllLeafs();
     }
 
-    /// <summary>Appends to <paramref name="found"/> the ids that touch the area and are not yet in <paramref name="seen"/>.</summary>
+    /// <summary>
+    /// Appends to <paramref name="found"/> the ids that touch the area and are not yet in <paramref name="seen"/>.
+    /// </summary>
     protected void Query(RectInt area, HashSet<long> seen, List<long> found)
     {
         if (!area.Intersect(rect)) return;

@@ -55,7 +55,8 @@ public static class Triangulation
         List<int> names = [.. indexes], triangles = [];
         while (points.Count > 3 && Enumerable.Range(0, points.Count).Any(i => IsReflex(i, points)))
         {
-            var tip = Enumerable.Range(0, points.Count).FirstOrDefault(i => !IsReflex(i, points) && IsFragementIndex(i, points), -1);
+            var tip = Enumerable.Range(0, points.Count)
+                .FirstOrDefault(i => !IsReflex(i, points) && IsFragementIndex(i, points), -1);
             if (tip < 0)
             {
                 Log.Info("数据有误找不到可划分顶点");
@@ -70,7 +71,8 @@ public static class Triangulation
         return [.. triangles, .. ConvexTriangleIndex(points, names)];
     }
 
-    private static bool IsReflex(int i, List<Vector2> points) => IsPointInsidePolygon(points[i], [.. points[..i], .. points[(i + 1)..]]);
+    private static bool IsReflex(int i, List<Vector2> points) =>
+        IsPointInsidePolygon(points[i], [.. points[..i], .. points[(i + 1)..]]);
 
     private static int[] CornersAround(int i, int count) => [(i + count - 1) % count, i, (i + 1) % count];
 }

@@ -31,7 +31,8 @@ internal sealed class ATMeshCache(string starKey)
 
     private static LineRenderer SubBorder(LineRenderer main, int index)
     {
-        if (index == main.transform.childCount) new SceneObject("sub_border").transform.SetParent(main.transform, keepWorldPose: false);
+        if (index == main.transform.childCount)
+            new SceneObject("sub_border").transform.SetParent(main.transform, keepWorldPose: false);
         var child = main.transform.GetChild(index).sceneObject;
         child.SetActive(true);
 

@@ -5,7 +5,9 @@ namespace Orvyn.Map;
 /// <summary>The star map as one triangle mesh in the x-z plane, of which each star owns a patch.</summary>
 public sealed class MapMeshData
 {
-    /// <summary>For each star, three indices for each triangle. The second of each is the next point of the star's outline.</summary>
+    /// <summary>
+    /// For each star, three indices for each triangle. The second of each is the next point of the star's outline.
+    /// </summary>
     public Dictionary<int, List<int>> TrisDictByStarIndex = [];
 
     public List<Vector3> Vertices = [];
@@ -41,7 +43,8 @@ public sealed class MapMeshData
     /// <summary>The indices of the star's outline points, in order; none for a star that the map lacks.</summary>
     public int[] OutlineOf(int starId) => TrisDictByStarIndex.TryGetValue(starId, out var triangles) ? Outline(triangles) : [];
 
-    public static int[] Outline(List<int> triangles) => [.. Enumerable.Range(0, triangles.Count / 3).Select(i => triangles[3 * i + 1])];
+    public static int[] Outline(List<int> triangles) =>
+        [.. Enumerable.Range(0, triangles.Count / 3).Select(i => triangles[3 * i + 1])];
 
     private static MapMeshData Read(ref MessagePackReader reader)
     {

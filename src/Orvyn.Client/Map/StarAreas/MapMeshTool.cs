@@ -57,7 +57,9 @@ internal sealed class MapMeshTool
         while (qSubdividReqs.TryDequeue(out var request)) request.ForceComplete();
     }
 
-    /// <summary>The stars' triangles over a vertex list of their own, and which of those vertices several held stars share.</summary>
+    /// <summary>
+    /// The stars' triangles over a vertex list of their own, and which of those vertices several held stars share.
+    /// </summary>
     private static (List<Vector3> Verts, List<int> Tris, HashSet<int> FixedPts) CutPatch(
         int[] stars, MapMeshData map, Dictionary<int, int> vertexCounts)
     {

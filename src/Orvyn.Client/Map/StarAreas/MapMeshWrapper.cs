@@ -9,7 +9,8 @@ public static class MapMeshWrapper
 
     private static Areas State => Runtime.Service<Areas>();
 
-    private static MapMeshData MeshData => State.meshData ?? throw new InvalidOperationException("Call MapMeshWrapper.Init first.");
+    private static MapMeshData MeshData =>
+        State.meshData ?? throw new InvalidOperationException("Call MapMeshWrapper.Init first.");
 
     /// <summary>Loads the mesh data that <c>ConfigsManager:GetMapMeshName()</c> names, in place of any earlier data.</summary>
     public static void Init()
@@ -66,7 +67,9 @@ public static class MapMeshWrapper
             MapMeshTool.Instance.DrawMesh(mesh, border, stars, MeshData, State.allianceVertices, onMeshReady);
     }
 
-    /// <summary>Checks the stars and clears the mesh; the callback is not called. <see cref="DrawAllianceTerritory"/> draws.</summary>
+    /// <summary>
+    /// Checks the stars and clears the mesh; the callback is not called. <see cref="DrawAllianceTerritory"/> draws.
+    /// </summary>
     public static void ShowAllianceTerritory(Mesh? mesh, int[]? stars, Callback? onMeshReady = null)
     {
         if (stars is [_, ..] && mesh.IsAlive()) MapMeshTool.Instance.UpdateMesh(mesh, stars, MeshData, State.allianceVertices);

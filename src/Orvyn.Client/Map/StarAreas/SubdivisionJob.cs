@@ -93,7 +93,8 @@ public partial struct SubdivisionJob : IJob, IDisposable
         IDisposable[] arrays =
         [
             vertices, triangles, fixedPts, finalVertices, finalSDF, finalTriangles, finalFixPts, finalBorder, finalBorderMark,
-            containerParam, edges, f_edges, faceEgde, edgePoint, f_vertBoundary, f_vertAdjacentCount, evenOffset, isFixed, borderTree,
+            containerParam, edges, f_edges, faceEgde, edgePoint, f_vertBoundary, f_vertAdjacentCount,
+            evenOffset, isFixed, borderTree,
         ];
         foreach (var array in arrays) array.Dispose();
         this = default;

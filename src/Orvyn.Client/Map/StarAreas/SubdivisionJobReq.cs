@@ -48,7 +48,8 @@ internal sealed class SubdivisionJobReq(
     {
         jHandle.Complete();
         cache.verts = [.. job.ResultVertices];
-        cache.vertColors = Array.ConvertAll(job.finalSDF.Span[..cache.verts.Length].ToArray(), distance => Color.white * distance);
+        cache.vertColors = Array.ConvertAll(job.finalSDF.Span[..cache.verts.Length].ToArray(),
+            distance => Color.white * distance);
         cache.tris = [.. job.finalTriangles.Span];
         cache.borderPts = BorderLoops();
         DisposeData();

@@ -34,7 +34,9 @@ public partial class BoundaryFullDataBase
             CheckCutOffPart4A(pos, x, y, 0, type, centerX, centerY);
     }
 
-    /// <summary>Clears a ring cell of owner <paramref name="pos"/> unless one of three cells inward is validly held by it.</summary>
+    /// <summary>
+    /// Clears a ring cell of owner <paramref name="pos"/> unless one of three cells inward is validly held by it.
+    /// </summary>
     /// <param name="type">The side of the ring: 1 lowest x, 2 lowest y, 3 highest x, 4 highest y.</param>
     public void CheckCutOffPart4A(int pos, int x, int y, int validCheckSize, int type, int centerX, int centerY)
     {
@@ -56,11 +58,14 @@ public partial class BoundaryFullDataBase
         mapData[x, y] = CutOff;
     }
 
-    /// <summary>Clears a cell of owner <paramref name="pos"/> when too few of its four side neighbours are that owner's.</summary>
+    /// <summary>
+    /// Clears a cell of owner <paramref name="pos"/> when too few of its four side neighbours are that owner's.
+    /// </summary>
     public void CheckCutOffPart4(int pos, int x, int y, int validCheckSize)
     {
         if (!InRegion(x, y) || mapData[x, y] != pos) return;
-        ReadOnlySpan<int> sides = [GetGridOwner(x - 1, y), GetGridOwner(x + 1, y), GetGridOwner(x, y - 1), GetGridOwner(x, y + 1)];
+        ReadOnlySpan<int> sides =
+            [GetGridOwner(x - 1, y), GetGridOwner(x + 1, y), GetGridOwner(x, y - 1), GetGridOwner(x, y + 1)];
         if (sides.Count(pos) < validCheckSize) mapData[x, y] = CutOff;
     }
 }

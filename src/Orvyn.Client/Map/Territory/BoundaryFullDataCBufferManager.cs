@@ -3,7 +3,9 @@ using static OrvynHot.BoundaryFullDataBase;
 
 namespace Orvyn.Map;
 
-/// <summary>The boundary manager that hands each block its tiles in a compute buffer, computed in the frame of the edit.</summary>
+/// <summary>
+/// The boundary manager that hands each block its tiles in a compute buffer, computed in the frame of the edit.
+/// </summary>
 [ScriptClass]
 public sealed class BoundaryFullDataCBufferManager : BoundaryManager
 {

@@ -49,7 +49,8 @@ public sealed partial class BoundaryFullDataTexture
         SaveRegion("/AllianceBoundaryFullData.png", (x, y) => CalTileShape(mapData, y, x, out _));
     }
 
-    private static string PageImagePath(int a, int b) => $"{dataTexturePath}/AllianceBoundaryData_{a * _BLOCK_SIZE}_{b * _BLOCK_SIZE}.png";
+    private static string PageImagePath(int a, int b) =>
+        $"{dataTexturePath}/AllianceBoundaryData_{a * _BLOCK_SIZE}_{b * _BLOCK_SIZE}.png";
 
     private static void SaveRegion(string name, Func<int, int, Color> colorOf)
     {

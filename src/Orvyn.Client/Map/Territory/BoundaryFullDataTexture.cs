@@ -101,7 +101,8 @@ public sealed partial class BoundaryFullDataTexture : BoundaryFullDataBase
         return texture;
     }
 
-    private static byte[] Encode(Color[] colors, int side) => Png.Encode(side, side, Array.ConvertAll(colors, color => (Color32)color));
+    private static byte[] Encode(Color[] colors, int side) =>
+        Png.Encode(side, side, Array.ConvertAll(colors, color => (Color32)color));
 
     private void ComputeUnlessDone(ThreadSaveFileDataPara item)
     {

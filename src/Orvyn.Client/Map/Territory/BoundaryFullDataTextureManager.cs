@@ -3,7 +3,9 @@ using static OrvynHot.BoundaryFullDataBase;
 
 namespace Orvyn.Map;
 
-/// <summary>The boundary manager that hands each block its tiles as a texture. A fresh start is computed on the worker pool.</summary>
+/// <summary>
+/// The boundary manager that hands each block its tiles as a texture. A fresh start is computed on the worker pool.
+/// </summary>
 [ScriptClass]
 public sealed class BoundaryFullDataTextureManager : BoundaryManager
 {

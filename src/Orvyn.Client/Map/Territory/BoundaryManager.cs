@@ -48,7 +48,9 @@ public abstract class BoundaryManager : Component
     /// <summary>Clears an owner's disconnected cells around centres. A record is owner, x, y, and the size to redraw.</summary>
     [Script] public void OnCheckCutOffPart(int[] data) => Begin(RunCheckCutOffPart(data), data, CutOffRecord.Read);
 
-    /// <summary>Squares with holes. A record is owner, x, y, size, 0 when not valid, n, then n numbers: each hole's x and y.</summary>
+    /// <summary>
+    /// Squares with holes. A record is owner, x, y, size, 0 when not valid, n, then n numbers: each hole's x and y.
+    /// </summary>
     [Script] public void OnRefreshPopup(int[] popup) => Begin(RunRefreshPopup(popup), popup, PopupRecord.Read);
 
     [Script]
@@ -79,11 +81,14 @@ public abstract class BoundaryManager : Component
         Destroy(fullBoundaryRoot);
     }
 
-    private protected static PageRange[] PagesOfChanges(int[] data) => [.. ChangeRecord.Read(data).Select(record => record.Cells.Pages)];
+    private protected static PageRange[] PagesOfChanges(int[] data) =>
+        [.. ChangeRecord.Read(data).Select(record => record.Cells.Pages)];
 
-    private protected static PageRange[] PagesOfCutOffs(int[] data) => [.. CutOffRecord.Read(data).Select(record => record.Cells.Pages)];
+    private protected static PageRange[] PagesOfCutOffs(int[] data) =>
+        [.. CutOffRecord.Read(data).Select(record => record.Cells.Pages)];
 
-    private protected static PageRange[] PagesOfPopups(int[] popup) => [.. PopupRecord.Read(popup).Select(record => record.Cells.Pages)];
+    private protected static PageRange[] PagesOfPopups(int[] popup) =>
+        [.. PopupRecord.Read(popup).Select(record => record.Cells.Pages)];
 
     private protected virtual void PrepareBlock(int a, int b) { }
 

@@ -2,7 +2,9 @@ using static OrvynHot.BoundaryFullDataBase;
 
 namespace Orvyn.Map;
 
-/// <summary>A rectangle of cells without its far edges. It may lie anywhere, so its bounds are wide enough never to overflow.</summary>
+/// <summary>
+/// A rectangle of cells without its far edges. It may lie anywhere, so its bounds are wide enough never to overflow.
+/// </summary>
 internal readonly record struct CellArea(long XFrom, long XTo, long YFrom, long YTo)
 {
     public static CellArea Square(long x, long y, long size) => new(x, x + size, y, y + size);
@@ -13,7 +15,9 @@ internal readonly record struct CellArea(long XFrom, long XTo, long YFrom, long 
     /// <summary>The part that lies within the region.</summary>
     public (int XFrom, int XTo, int YFrom, int YTo) Clipped => (Clip(XFrom), Clip(XTo), Clip(YFrom), Clip(YTo));
 
-    /// <summary>The pages whose picture depends on these cells. A tile follows its neighbours, so they reach one cell further.</summary>
+    /// <summary>
+    /// The pages whose picture depends on these cells. A tile follows its neighbours, so they reach one cell further.
+    /// </summary>
     public PageRange Pages => new(FirstPage(XFrom), EndPage(XTo), FirstPage(YFrom), EndPage(YTo));
 
     private static int Clip(long cell) => (int)Math.Clamp(cell, 0, _MAP_SIZE);
@@ -29,7 +33,8 @@ internal readonly record struct PageRange(int AFrom, int ATo, int BFrom, int BTo
     public static PageRange All => new(0, _PAGE_COUNT, 0, _PAGE_COUNT);
 
     /// <summary>Each page of any of the ranges, once.</summary>
-    public static IEnumerable<(int A, int B)> PagesOf(IEnumerable<PageRange> ranges) => ranges.SelectMany(range => range.Each()).Distinct();
+    public static IEnumerable<(int A, int B)> PagesOf(IEnumerable<PageRange> ranges) =>
+        ranges.SelectMany(range => range.Each()).Distinct();
 
     /// <summary>Leaves out what lies beyond the region.</summary>
     public IEnumerable<(int A, int B)> Each()

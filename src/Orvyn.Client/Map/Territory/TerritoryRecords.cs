@@ -22,7 +22,9 @@ internal readonly record struct CutOffRecord(int Owner, int X, int Y, int Size)
         [.. TerritoryRecords.Split(data, 4, "cut-off").Select(r => new CutOffRecord(r[0], r[1], r[2], r[3]))];
 }
 
-/// <summary>A square with holes, sent as owner, x, y, size, 0 when not valid, n, and then n integers: the holes' x and y.</summary>
+/// <summary>
+/// A square with holes, sent as owner, x, y, size, 0 when not valid, n, and then n integers: the holes' x and y.
+/// </summary>
 internal readonly record struct PopupRecord(int Owner, int X, int Y, int Size, bool Valid, HashSet<(int X, int Y)> Holes)
 {
     private const int HeaderLength = 6;
@@ -47,7 +49,9 @@ internal readonly record struct PopupRecord(int Owner, int X, int Y, int Size, b
     }
 }
 
-/// <summary>Arrays are read whole before any record is applied, so a ragged one is refused and leaves the grid as it was.</summary>
+/// <summary>
+/// Arrays are read whole before any record is applied, so a ragged one is refused and leaves the grid as it was.
+/// </summary>
 file static class TerritoryRecords
 {
     public static IEnumerable<int[]> Split(int[] data, int length, string kind)

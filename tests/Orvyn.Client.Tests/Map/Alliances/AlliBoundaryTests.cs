@@ -10,7 +10,8 @@ public sealed class AlliBoundaryTests : TestClient
     {
         var view = new TopView(this, -9, -9, 54, pixels: 162);
         var boundary = Run<AlliBoundary>("""
-            local boundary = EngineObject.Instantiate(ResManager.Instance:GetAsset("AllianceBoundary.prefab")):GetComponent(AlliBoundary)
+            local template = ResManager.Instance:GetAsset("AllianceBoundary.prefab")
+            local boundary = EngineObject.Instantiate(template):GetComponent(AlliBoundary)
             boundary:Initiate()
             boundary.OutColor, boundary.InColor = Color(1, 0, 0), Color(0, 0, 1)
             boundary:SetMaterialLine(0, 2)

@@ -72,11 +72,13 @@ public sealed class OutlineDecodingTests : TestRuntime
         const int Corners = 14;
         const float Turn = MathF.Tau / Corners;
         float[] radii = [.. Enumerable.Range(0, Corners).Select(_ => leastRadius * (1 + 2 * random.NextSingle()))];
-        var points = radii.SelectMany((r, i) => new[] { r * MathF.Cos(i * Turn), r * MathF.Sin(clockwise ? -i * Turn : i * Turn) });
+        var points =
+            radii.SelectMany((r, i) => new[] { r * MathF.Cos(i * Turn), r * MathF.Sin(clockwise ? -i * Turn : i * Turn) });
         return (Pack([.. points]), radii.Select((r, i) => r * radii[(i + 1) % Corners] * MathF.Sin(Turn) / 2).Sum());
     }
 
-    private float FillArea(params StringBytes[] outlines) => AreaOf(Decode(outlines).inPolys.SelectMany(polygon => polygon.Triangulate()));
+    private float FillArea(params StringBytes[] outlines) =>
+        AreaOf(Decode(outlines).inPolys.SelectMany(polygon => polygon.Triangulate()));
 
     private BoundaryCoroutine Decode(params StringBytes[] outlines)
     {

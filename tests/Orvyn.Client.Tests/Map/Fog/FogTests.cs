@@ -25,7 +25,8 @@ public sealed class FogTests : TestRuntime
             Vector2[] points = [.. Enumerable.Range(0, random.Next(1, 8)).Select(_ => new Vector2(Coordinate(), Coordinate()))];
             var (radius, first, second) = (random.Next(-4, 2 * size) / 4f, (byte)random.Next(256), (byte)random.Next(256));
             Manager.AddCirclePositionRevealer(World(points[0]), 2 * radius, first, 1);
-            Manager.AddPolygonPositionRevealer([.. points.Select(World).SelectMany(point => new[] { point.X, point.Z })], second, 1);
+            float[] pairs = [.. points.Select(World).SelectMany(point => new[] { point.X, point.Z })];
+            Manager.AddPolygonPositionRevealer(pairs, second, 1);
             Fog.RenderImmediately();
 
             // The revealer that was added first is drawn last.

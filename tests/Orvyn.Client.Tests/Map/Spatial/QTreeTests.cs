@@ -70,7 +70,8 @@ public sealed class QTreeTests
         var triangles = Triangulation.WidelyTriangleIndex(corner, [0, 1, 2, 3, 4, 5]).Chunk(3).ToArray();
 
         Assert.Equal(4, triangles.Length);
-        Assert.Equal(3.14f, triangles.Sum(t => Math.Abs(Vector2.Cross(corner[t[1]] - corner[t[0]], corner[t[2]] - corner[t[0]])) / 2), 4);
+        Assert.Equal(3.14f,
+            triangles.Sum(t => Math.Abs(Vector2.Cross(corner[t[1]] - corner[t[0]], corner[t[2]] - corner[t[0]])) / 2), 4);
     }
 
     private static IEnumerable<(int X, int Y)> UnitCells(int x, int y, int width, int height) =>
@@ -79,7 +80,8 @@ public sealed class QTreeTests
     /// <summary>By separating axes, in whole numbers, against the closed square from (0, 0) to (1, 1).</summary>
     private static bool SegmentTouchesCell(int x, int y, int dx, int dy)
     {
-        if (Math.Max(x, x + dx) < 0 || Math.Min(x, x + dx) > 1 || Math.Max(y, y + dy) < 0 || Math.Min(y, y + dy) > 1) return false;
+        if (Math.Max(x, x + dx) < 0 || Math.Min(x, x + dx) > 1 || Math.Max(y, y + dy) < 0 || Math.Min(y, y + dy) > 1)
+            return false;
         var sides = UnitCells(0, 0, 2, 2).Select(corner => dx * (corner.Y - y) - dy * (corner.X - x)).ToArray();
         return sides.Min() <= 0 && sides.Max() >= 0;
     }

@@ -5,8 +5,8 @@ namespace Orvyn.Tests.Map.StarAreas;
 public sealed class MapMeshDataTests
 {
     // [{7: [0, 1, 2]}, [[0, 0, 0], [1.0, 0, 0], [0, 0, 1.0]], [0, 1, 2]], with a 32-bit and a 64-bit float.
-    private static readonly byte[] Document =
-        Convert.FromHexString("93" + "810793000102" + "93" + "93000000" + "93CA3F8000000000" + "930000CB3FF0000000000000" + "93000102");
+    private static readonly byte[] Document = Convert.FromHexString(
+        "93" + "810793000102" + "93" + "93000000" + "93CA3F8000000000" + "930000CB3FF0000000000000" + "93000102");
 
     [Fact]
     public void A_document_gives_each_star_its_outline()

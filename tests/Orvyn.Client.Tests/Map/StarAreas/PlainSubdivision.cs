@@ -51,12 +51,15 @@ internal sealed class PlainSubdivision
         {
             var isFixed = opposite.Count < 2 || Fixed.Contains(p) || Fixed.Contains(q);
             if (isFixed) Fixed.Add(Vertices.Count);
-            Vertices.Add(isFixed ? (old[p] + old[q]) / 2 : 0.375f * (old[p] + old[q]) + 0.125f * (old[opposite[0]] + old[opposite[1]]));
+            Vertices.Add(isFixed
+                ? (old[p] + old[q]) / 2
+                : 0.375f * (old[p] + old[q]) + 0.125f * (old[opposite[0]] + old[opposite[1]]));
         }
 
         foreach (var face in patch.Triangles.Chunk(3))
         {
-            int[] m = [.. face.Select((corner, k) => old.Length + edges.FindIndex(edge => edge.Joins(corner, face[(k + 1) % 3])))];
+            int[] m =
+                [.. face.Select((corner, k) => old.Length + edges.FindIndex(edge => edge.Joins(corner, face[(k + 1) % 3])))];
             Triangles.AddRange(face[0], m[0], m[2], m[0], face[1], m[1], m[0], m[1], m[2], m[2], m[1], face[2]);
         }
     }
@@ -70,17 +73,20 @@ internal sealed class PlainSubdivision
             ? 0.75f * Vertices[vertex] + Sum(neighbours.Where(onBorder.Contains), 0.125f)
             : (1 - n * beta) * Vertices[vertex] + Sum(neighbours, beta);
 
-        Vector3 Sum(IEnumerable<int> indices, float weight) => indices.Aggregate(Vector3.Zero, (sum, i) => sum + weight * Vertices[i]);
+        Vector3 Sum(IEnumerable<int> indices, float weight) =>
+            indices.Aggregate(Vector3.Zero, (sum, i) => sum + weight * Vertices[i]);
     }
 
     private void Walk(List<Edge> edges, HashSet<int> unvisited)
     {
         for (var loop = 2; unvisited.Count > 0; loop++)
         {
-            for (var at = unvisited.Min(); unvisited.Remove(at); at = Neighbours(edges, at).FirstOrDefault(unvisited.Contains, -1))
+            var at = unvisited.Min();
+            while (unvisited.Remove(at))
             {
                 Border.Add(at);
                 Marks.Add(loop);
+                at = Neighbours(edges, at).FirstOrDefault(unvisited.Contains, -1);
             }
         }
     }

@@ -44,7 +44,8 @@ public sealed class StarTerritoryTests : TestClient
         DrawAllianceTerritory(mesh, line, [12, 5], () => calls++);
         Drain();
         Assert.NotEqual(other.bounds, mesh.bounds);
-        Assert.Equal((2 * 12 * 16 * 3, 0, 1), (mesh.triangles.Length, mesh.colors.Min(color => color.a), mesh.colors.Max(color => color.r)));
+        Assert.Equal((2 * 12 * 16 * 3, 0, 1),
+            (mesh.triangles.Length, mesh.colors.Min(color => color.a), mesh.colors.Max(color => color.r)));
         Assert.True(line.transform.GetChild(0).sceneObject.activeSelf);
 
         DrawAllianceTerritory(mesh, line, [1, 25], () => calls++);

@@ -30,7 +30,8 @@ public sealed class BoundaryManagerTests : TestClient
 
         int[] Records(Func<int[]> record, int count = 3) => [.. Enumerable.Range(0, count).SelectMany(_ => record())];
 
-        int[] Change() => [random.Next(1, 4), Coordinate(), Coordinate(), random.GetItems([1, 3, 6, 100, 230], 1)[0], random.Next(2)];
+        int[] Change() =>
+            [random.Next(1, 4), Coordinate(), Coordinate(), random.GetItems([1, 3, 6, 100, 230], 1)[0], random.Next(2)];
 
         // Near the page borders and the region's edges, where pages depend on each other.
         int Coordinate() => random.GetItems([0, 100, 200, 800, 900], 1)[0] + random.Next(-6, 4);
@@ -67,7 +68,8 @@ public sealed class BoundaryManagerTests : TestClient
         var thin = view.Shoot();
         var inside = thin(397, 447);
         Assert.True(inside.b > 3 * inside.r && thin(404, 446).r > 2 * thin(404, 446).b);
-        Assert.All([thin(394.15f, 447), thin(397, 444.15f), thin(401.85f, 447), thin(397, 451.85f)], edge => Assert.True(edge.b > 0.9f));
+        Assert.All([thin(394.15f, 447), thin(397, 444.15f), thin(401.85f, 447), thin(397, 451.85f)],
+            edge => Assert.True(edge.b > 0.9f));
         Assert.All([thin(399.95f, 447), thin(400.05f, 447)], seam => Assert.Equal(inside, seam));
         Assert.All([thin(393.8f, 447), thin(404, 450)], outside => Assert.Equal(Color.black, outside));
         Near.Equal(new Color(0.6f, 0.65f, 0.74f), thin(404.5f, 452.15f), 0.05f);
@@ -92,7 +94,8 @@ public sealed class BoundaryManagerTests : TestClient
             """);
         Settle(manager);
         var root = SceneObject.All(includeInactive: true).Single(found => found.name == "FullAllianceBoundaryRoot");
-        var materials = root.GetComponentsInChildren<Renderer>(includeInactive: true).Select(block => block.sharedMaterial!).ToHashSet();
+        var materials = root.GetComponentsInChildren<Renderer>(includeInactive: true).Select(block => block.sharedMaterial!)
+            .ToHashSet();
 
         EngineObject.Destroy(manager);
         Step();
@@ -124,7 +127,8 @@ public sealed class BoundaryManagerTests : TestClient
             {
                 var tiles = new Vector3[10_000];
                 buffers.cBuffer[a, b].GetData<Vector3>(tiles);
-                Assert.True(cells.Select(cell => BoundaryFullDataCBuffer.CalTileShape(grid, cell.X, cell.Y)).SequenceEqual(tiles), $"page {a}, {b}");
+                Assert.True(cells.Select(cell => BoundaryFullDataCBuffer.CalTileShape(grid, cell.X, cell.Y))
+                    .SequenceEqual(tiles), $"page {a}, {b}");
             }
             else if (((BoundaryFullDataTextureManager)manager).texs[a, b] is { } texture)
             {

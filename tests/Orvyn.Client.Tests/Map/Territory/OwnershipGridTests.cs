@@ -92,7 +92,8 @@ public sealed class OwnershipGridTests : TestRuntime
     [Fact]
     public void Records_and_queries_are_clipped_to_the_region()
     {
-        grid.ChangeMapDataByOriginalData([1, 898, 898, 5, 1, 2, -3, -3, 5, 1, 3, int.MaxValue, 0, int.MaxValue, 1, 4, 50, 50, -9, 1]);
+        grid.ChangeMapDataByOriginalData(
+            [1, 898, 898, 5, 1, 2, -3, -3, 5, 1, 3, int.MaxValue, 0, int.MaxValue, 1, 4, 50, 50, -9, 1]);
         grid.CheckCutOffPart([7, 899, 899, 11, 7, 0, 0, 11, 7, int.MinValue, int.MaxValue, int.MaxValue]);
 
         Assert.Equal([-1, 1, 1, 0, -1], Row(897, 899, 5));

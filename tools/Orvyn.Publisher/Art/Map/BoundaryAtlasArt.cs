@@ -2,7 +2,9 @@ using Orvyn.Map;
 
 namespace Orvyn.Publisher;
 
-/// <summary>The 47 territory tiles with thin and with fat borders. Red is the border's brightness and alpha the covered area.</summary>
+/// <summary>
+/// The 47 territory tiles with thin and with fat borders. Red is the border's brightness and alpha the covered area.
+/// </summary>
 public sealed class BoundaryAtlasArt : ArtGenerator
 {
     private const int Side = 32 * TileShapes.AtlasColumns;

@@ -7,7 +7,8 @@ public sealed class ObstacleMapArt : ArtGenerator
 {
     public override IEnumerable<ArtFile> Generate()
     {
-        var lines = Enumerable.Range(0, _MAP_SIZE).Select(y => new string([.. Enumerable.Range(0, _MAP_SIZE).Select(x => LetterAt(x, y))]));
+        var lines = Enumerable.Range(0, _MAP_SIZE)
+            .Select(y => new string([.. Enumerable.Range(0, _MAP_SIZE).Select(x => LetterAt(x, y))]));
         yield return new("map/kvk_map.txt", string.Join('\n', lines) + '\n');
     }
 

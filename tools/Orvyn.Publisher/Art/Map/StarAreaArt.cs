@@ -20,7 +20,8 @@ public sealed class StarAreaArt : ArtGenerator
             i => i + 1,
             i => Fan((i % StarsAcross, i / StarsAcross)).Select(IndexOf).ToArray());
         var vertices = indices.Keys.Select(point => new[] { point.X, 0, point.Y }).ToArray();
-        yield return new("map/StarAreas.bytes", MessagePackSerializer.Serialize((stars, vertices, stars.Values.SelectMany(star => star).ToArray())));
+        var triangles = stars.Values.SelectMany(star => star).ToArray();
+        yield return new("map/StarAreas.bytes", MessagePackSerializer.Serialize((stars, vertices, triangles)));
 
         int IndexOf(Vector2 point) => indices.TryAdd(point, indices.Count) ? indices.Count - 1 : indices[point];
     }
@@ -28,7 +29,8 @@ public sealed class StarAreaArt : ArtGenerator
     private static IEnumerable<Vector2> Fan(Spot star)
     {
         var around = Neighbours(star);
-        Vector2[] outline = [.. around.SelectMany((near, i) => new[] { Between(star, near), Between(star, near, around[(i + 1) % 6]) })];
+        Vector2[] outline =
+            [.. around.SelectMany((near, i) => new[] { Between(star, near), Between(star, near, around[(i + 1) % 6]) })];
         return outline.SelectMany((point, i) => new[] { Between(star), point, outline[(i + 1) % outline.Length] });
     }
 
