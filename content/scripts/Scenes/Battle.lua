@@ -7,8 +7,8 @@ local Battle = { bundles = { "battle" } }
 
 local SPEED = 1.7
 local SIDES = {
-    { name = "Vanguard", color = Color(0.45, 0.75, 1), from = -1, rows = { "ssssssssssss", "mmmmmmm", "bmbmb", "", "F" } },
-    { name = "Raiders", color = Color(1, 0.55, 0.35), from = 1, rows = { "ssssssssss", "smmmmms", "mbbbm", "", "F" } },
+    { name = "Vanguard", color = Color(0.45, 0.75, 1), from = -1, rows = { "ssssssssssssssss", "mmmmmmmmm", "bmbmbmb", "", "F" } },
+    { name = "Raiders", color = Color(1, 0.55, 0.35), from = 1, rows = { "ssssssssssssss", "smmmmmmmms", "mbbmbbm", "", "F" } },
 }
 
 function Battle:Enter(stage)
@@ -16,7 +16,7 @@ function Battle:Enter(stage)
     stage:Override(SceneLighting, "ambientColor", Color(0.24, 0.27, 0.38))
     stage:Spawn("Battlefield.prefab")
     Field.AddBelt(stage)
-    local buildOutpost = Field.AddOutpost(stage, Vector3(-1.6, -1.4, 5))
+    local buildOutpost = Field.AddOutpost(stage, Vector3(-0.6, -2.2, 3.5))
     self.combat = Combat.New(stage)
     for side in ipairs(SIDES) do self:Reinforce(side) end
 

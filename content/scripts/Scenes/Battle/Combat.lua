@@ -40,7 +40,7 @@ function Combat:Explode(position, size)
     local explosion = self.stage:Spawn("Explosion.prefab")
     explosion.transform.position, explosion.transform.localScale = position, Vector3(size, size, size)
     EngineObject.Destroy(explosion, 1)
-    if size >= 1 then BombingLight.PlayAtPosition(position, size, Color(1, 0.6, 0.3), 0.5, 1.1) end
+    if size >= 1 then BombingLight.PlayAtPosition(position, size, Color(1, 0.6, 0.3), 0.5, 0.7) end
 end
 
 function Combat:Shoot(ship)

@@ -11,7 +11,7 @@ function Field.AddBelt(stage)
     local rocks = {}
     for i = 1, 90 do
         local x = Lua.RandomFloat(-14, 14)
-        local position = Vector3(x, Lua.RandomFloat(-4, -1.5), 6.5 - x * x * 0.03 + Lua.RandomFloat(-1.8, 1.8))
+        local position = Vector3(x, Lua.RandomFloat(-6, -3), 6 - x * x * 0.025 + Lua.RandomFloat(-1.8, 1.8))
         rocks[i] = addRock(stage, position, 0.12 + 0.8 * Lua.RandomFloat(0, 1) ^ 4)
         rocks[i].eulerAngles = Chance.insideUnitSphere * 180
     end

@@ -3,7 +3,7 @@ local Ship = {}
 
 function Ship:Launch(class, color)
     self.class, self.color = class, color
-    self.armour = 2 + class * class * 2
+    self.armour = 5 + class * class * 3
     self.readyAt = Time.time + Lua.RandomFloat(0, 1)
     self:Paint()
 end
