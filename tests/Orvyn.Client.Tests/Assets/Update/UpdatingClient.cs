@@ -36,6 +36,7 @@ internal sealed class UpdatingClient : TestRuntime
     public void SignOn()
     {
         BaseDefine.SetCDNPath(string.Join(';', releases.Cdns.Select(cdn => cdn.Url)));
+        BaseDefine.SERVER_GAME_URL = "127.0.0.1:1";
         BaseDefine.ManifestFromSSO = File.ReadAllBytes(releases.OnSite("manifest_d"));
         BaseDefine.ModifiedFromSSO = File.ReadAllBytes(releases.OnSite("manifest_m"));
         BaseDefine.Manifest2Md5 = Utils.GetMd5(releases.OnSite("manifest2"));
