@@ -1,6 +1,7 @@
 // Compiled into every project that stands on the engine.
 global using System.Numerics;
 global using Orvyn.Engine;
+global using Orvyn.Engine.Animation;
 global using Orvyn.Engine.Device;
 global using Orvyn.Engine.Graphics;
 global using Orvyn.Engine.Maths;

@@ -11,7 +11,10 @@ public record struct Keyframe
         (this.time, this.value, this.inTangent, this.outTangent) = (time, value, inTangent, outTangent);
 }
 
-/// <summary>A cubic Hermite curve through keys, level beyond its ends.</summary>
+/// <summary>What a curve does beyond its first or last key.</summary>
+public enum CurveWrap { Clamp, Loop, PingPong }
+
+/// <summary>A cubic Hermite curve through keys, level beyond its ends unless code makes it wrap.</summary>
 [Stored, ScriptClass]
 public sealed class AnimationCurve
 {
@@ -26,6 +29,26 @@ public sealed class AnimationCurve
         get;
         set => field = [.. value.OrderBy(key => key.time)];
     } = [];
+
+    public CurveWrap preWrapMode { get; set; }
+
+    public CurveWrap postWrapMode { get; set; }
+
+    /// <summary>A curve through the points that neither kinks nor overshoots. Of points at one time, the first counts.</summary>
+    public static AnimationCurve Smooth(params IEnumerable<(float Time, float Value)> points)
+    {
+        var curve = new AnimationCurve([.. points.DistinctBy(point => point.Time).Select(point => new Keyframe(point.Time, point.Value))]);
+        var keys = curve.keys;
+        for (var i = 0; i < keys.Length && keys.Length > 1; i++)
+        {
+            float before = SlopeAfter(Math.Max(i - 1, 0)), after = SlopeAfter(Math.Min(i, keys.Length - 2));
+            keys[i].inTangent = keys[i].outTangent = before * after > 0 ? 2 * before * after / (before + after) : 0;
+        }
+
+        return curve;
+
+        float SlopeAfter(int key) => (keys[key + 1].value - keys[key].value) / (keys[key + 1].time - keys[key].time);
+    }
 
     [Script]
     public static AnimationCurve Linear(float startTime, float startValue, float endTime, float endValue)
@@ -43,6 +66,8 @@ public sealed class AnimationCurve
     public float Evaluate(float time)
     {
         if (keys.Length == 0) return 0;
+        if (time < keys[0].time) time = Wrap(time, preWrapMode);
+        else if (time > keys[^1].time) time = Wrap(time, postWrapMode);
         if (!(time > keys[0].time)) return keys[0].value;
         if (time >= keys[^1].time) return keys[^1].value;
 
@@ -56,6 +81,13 @@ public sealed class AnimationCurve
 
         return Between(keys[low], keys[high], time);
     }
+
+    private float Wrap(float time, CurveWrap mode) => mode switch
+    {
+        CurveWrap.Loop => keys[0].time + Scalar.Repeat(time - keys[0].time, keys[^1].time - keys[0].time),
+        CurveWrap.PingPong => keys[0].time + Scalar.PingPong(time - keys[0].time, keys[^1].time - keys[0].time),
+        _ => time,
+    };
 
     private static float Between(Keyframe from, Keyframe to, float time)
     {

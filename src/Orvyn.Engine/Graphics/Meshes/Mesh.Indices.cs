@@ -27,6 +27,7 @@ public sealed partial class Mesh
             while (parts.Count < value) parts.Add(new(indices.Count, 0, Topology.Triangles));
             CollectionsMarshal.SetCount(parts, value);
             CollectionsMarshal.SetCount(indices, parts[^1].IndexStart + parts[^1].IndexCount);
+            Revision++;
         }
     }
 
@@ -73,6 +74,7 @@ public sealed partial class Mesh
         for (var i = subMesh + 1; i < parts.Count; i++)
             parts[i] = parts[i] with { IndexStart = parts[i].IndexStart + values.Length - old.IndexCount };
         indicesChanged = true;
+        Revision++;
     }
 
     private int UploadIndices()

@@ -47,6 +47,7 @@ public sealed partial class Mesh : Asset
     {
         (channels[0] ??= new()).Set(positions);
         measuredBounds = null;
+        Revision++;
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> values) => Write(VertexChannel.Normal, values);
@@ -77,6 +78,7 @@ public sealed partial class Mesh : Asset
         foreach (var channel in channels) channel?.Clear();
         subMeshCount = 1;
         SetIndices([]);
+        ClearDeformation();
         givenBounds = measuredBounds = null;
     }
 
@@ -89,6 +91,7 @@ public sealed partial class Mesh : Asset
         }
 
         for (var i = 0; i < subMeshCount; i++) copy.StoreIndices(GetIndices(i), i, parts[i].Topology, parts[i].VerticesNeeded);
+        CopyDeformationTo(copy);
         return copy;
     }
 
@@ -118,5 +121,6 @@ public sealed partial class Mesh : Asset
         if (!values.IsEmpty && values.Length != vertexCount)
             throw new ArgumentException($"Mesh \"{name}\" has {vertexCount} vertices, but {values.Length} of {channel}.");
         (channels[(int)channel] ??= new()).Set(values);
+        Revision++;
     }
 }

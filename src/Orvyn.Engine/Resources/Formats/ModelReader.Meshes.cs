@@ -26,6 +26,8 @@ internal sealed partial class ModelReader
 
         SetTriangles(mesh, source);
         if (!mesh.Has(VertexChannel.Normal)) mesh.RecalculateNormals();
+        ReadInfluences(mesh, source);
+        ReadShapes(mesh, source);
         return mesh;
     }
 

@@ -6,10 +6,11 @@ using Mesh = Orvyn.Engine.Graphics.Mesh;
 namespace Orvyn.Engine.Resources;
 
 /// <summary>
-/// Makes a template of a glTF model, mirrored in x because that format is right-handed. Its meshes are the file's parts.
+/// Makes a template of a glTF model, mirrored in x because that format is right-handed. Its meshes and clips are the file's parts.
 /// </summary>
 internal sealed partial class ModelReader(AssetFile file)
 {
+    private readonly Dictionary<Node, SceneObject> objects = [];
     private readonly Dictionary<Gltf.Mesh, Mesh> meshes = [];
     private readonly Dictionary<Gltf.Material, Material> materials = [];
 
@@ -29,24 +30,30 @@ internal sealed partial class ModelReader(AssetFile file)
         var root = tops is [var only] ? only : SceneObject.CreateTemplate("");
         foreach (var top in tops.Where(top => top != root)) top.transform.SetParent(root.transform, keepWorldPose: false);
         root.name = file.Name;
+        // Only now, since a skin may name any node as a bone.
+        foreach (var node in objects.Keys.Where(node => node.Mesh != null)) AddRenderer(node);
+        if (model.LogicalAnimations.Count > 0)
+            root.AddComponent<ClipPlayer>().clips = [.. model.LogicalAnimations.Select(clip => ClipOf(clip, root.transform))];
         return root;
     }
 
     private SceneObject Build(Node node)
     {
-        var built = SceneObject.CreateTemplate(node.Name ?? "Node");
+        var built = objects[node] = SceneObject.CreateTemplate(node.Name ?? "Node");
         var pose = node.LocalTransform.GetDecomposed();
         built.transform.localPosition = Mirror(pose.Translation);
         built.transform.localRotation = pose.Rotation with { Y = -pose.Rotation.Y, Z = -pose.Rotation.Z };
         built.transform.localScale = pose.Scale;
-        if (node.Mesh is { } mesh)
-        {
-            built.AddComponent<MeshHolder>().sharedMesh = MeshOf(mesh);
-            built.AddComponent<MeshRenderer>().sharedMaterials = [.. mesh.Primitives.Select(part => MaterialOf(part.Material))];
-        }
-
         foreach (var child in node.VisualChildren) Build(child).transform.SetParent(built.transform, keepWorldPose: false);
         return built;
+    }
+
+    private void AddRenderer(Node node)
+    {
+        var isRigid = node.Skin == null && ShapeCount(node.Mesh) == 0;
+        if (isRigid) objects[node].AddComponent<MeshHolder>().sharedMesh = MeshOf(node.Mesh);
+        Renderer renderer = isRigid ? objects[node].AddComponent<MeshRenderer>() : AddSkinnedRenderer(node);
+        renderer.sharedMaterials = [.. node.Mesh.Primitives.Select(part => MaterialOf(part.Material))];
     }
 
     /// <summary>The asset named like the model's material or, without one, a lit material of the model's base colour.</summary>

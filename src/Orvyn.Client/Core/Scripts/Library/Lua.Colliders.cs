@@ -36,7 +36,7 @@ public static partial class Lua
     {
         foreach (var child in parent.children)
         {
-            if (child.GetComponent<Renderer>() is MeshRenderer renderer)
+            if (child.GetComponent<Renderer>() is (MeshRenderer or SkinnedMeshRenderer) and var renderer)
             {
                 if (bounds.size == Vector3.Zero) bounds = renderer.bounds;
                 else bounds.Encapsulate(renderer.bounds);
