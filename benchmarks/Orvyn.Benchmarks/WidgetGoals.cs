@@ -16,12 +16,14 @@ public static class WidgetGoals
 
         report.AtMost("1,000 unchanged labels and sprites, bytes allocated in a frame", Measure.Bytes(() => client.Step()), 0);
         report.AtMost("uploads in a frame", PerFrame(() => Gpu.Stats.Uploads), 0);
-        report.AtMost($"draw calls, against {few} for 10 widgets of the same three looks", PerFrame(() => Gpu.Stats.DrawCalls), few);
+        report.AtMost(
+            $"draw calls, against {few} for 10 widgets of the same three looks", PerFrame(() => Gpu.Stats.DrawCalls), few);
         report.Note("time of a frame", Measure.Seconds(() => client.Step()) * 1000, "ms");
 
         void AddButtons(int count)
         {
-            for (var i = 0; i < count; i++) grid.AddSprite("button", 72, 48).AddLabel(i % 2 == 0 ? $"{i}" : "🚀").supportEmoji = i % 2 == 1;
+            for (var i = 0; i < count; i++)
+                grid.AddSprite("button", 72, 48).AddLabel(i % 2 == 0 ? $"{i}" : "🚀").supportEmoji = i % 2 == 1;
         }
 
         long PerFrame(Func<long> counter)
@@ -47,7 +49,8 @@ public static class WidgetGoals
             ("Arabic", "وصلت 12 سفينة (Vega) "),
         ];
         foreach (var (kind, piece) in samples)
-            report.AtMost($"{kind}, time for each character at 80,000 over that at 10,000", Seconds(piece, 80_000) / 8 / Seconds(piece, 10_000), 1.5);
+            report.AtMost($"{kind}, time for each character at 80,000 over that at 10,000",
+                Seconds(piece, 80_000) / 8 / Seconds(piece, 10_000), 1.5);
 
         double Seconds(string piece, int length)
         {

@@ -19,11 +19,14 @@ public static class WidgetTools
         if (active) WidgetSystem.Current.Arrange();
     }
 
-    /// <summary>The view's bottom left, top left, top right and bottom right, in the middle of the camera's depth range.</summary>
+    /// <summary>
+    /// The view's bottom left, top left, top right and bottom right, in the middle of the camera's depth range.
+    /// </summary>
     public static Vector3[] GetWorldCorners(Camera camera)
     {
         var corners = new List<Vector3>();
         QuadList.AddCorners(corners, new(0, 0, 1, 1));
-        return [.. corners.Select(corner => camera.ViewportToWorldPoint(corner with { Z = (camera.nearClipPlane + camera.farClipPlane) / 2 }))];
+        var middle = (camera.nearClipPlane + camera.farClipPlane) / 2;
+        return [.. corners.Select(corner => camera.ViewportToWorldPoint(corner with { Z = middle }))];
     }
 }

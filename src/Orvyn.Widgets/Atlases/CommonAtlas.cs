@@ -22,7 +22,7 @@ public sealed class CommonAtlas
         ("fill", 12, 5, at => Plate(at, 12, 6, accent, accent)),
         ("knob", 48, 0, at => Plate(at, 48, 24, Hex("#EAF6FF"), accent, rim: 5)),
         ("toggle", 48, 0, at => Plate(at, 48, 11, well, Hex("#4F93DC"), rim: 3)),
-        ("tick", 48, 0, at => Cover(accent, Math.Min(Stroke(at, new(-12, 0), new(-4, -9)), Stroke(at, new(-4, -9), new(12, 10))) - 3)),
+        ("tick", 48, 0, Tick),
         ("frame", 48, 16, Frame),
         ("panel_battle_2", 48, 16, Frame),
     ];
@@ -37,7 +37,8 @@ public sealed class CommonAtlas
         foreach (var (name, size, border, colorAt) in designs)
         {
             var (row, column) = Math.DivRem(sprites.Count, Width / Cell);
-            var sprite = new AtlasSpriteData { name = name, x = column * Cell + Gutter, y = row * Cell + Gutter, width = size, height = size };
+            var sprite = new AtlasSpriteData { name = name, width = size, height = size };
+            (sprite.x, sprite.y) = (column * Cell + Gutter, row * Cell + Gutter);
             sprite.borderLeft = sprite.borderRight = sprite.borderTop = sprite.borderBottom = border;
             sprites.Add(sprite);
             for (var y = -Gutter; y < size + Gutter; y++)
@@ -63,6 +64,9 @@ public sealed class CommonAtlas
         return atlas;
     }
 
+    private static Color Tick(Vector2 at) =>
+        Cover(accent, Math.Min(Stroke(at, new(-12, 0), new(-4, -9)), Stroke(at, new(-4, -9), new(12, 10))) - 3);
+
     private static Color Frame(Vector2 at) => Plate(at, 48, 10, accent with { a = 0 }, accent, rim: 4);
 
     /// <summary>A rounded square with a rim.</summary>
@@ -73,8 +77,11 @@ public sealed class CommonAtlas
         return Cover(Color.Lerp(body, edge, distance + rim + 0.5f), distance);
     }
 
-    private static float Stroke(Vector2 at, Vector2 from, Vector2 to) =>
-        Vector2.Distance(at, Vector2.Lerp(from, to, Scalar.Clamp01(Vector2.Dot(at - from, to - from) / (to - from).LengthSquared())));
+    private static float Stroke(Vector2 at, Vector2 from, Vector2 to)
+    {
+        var along = Vector2.Dot(at - from, to - from) / (to - from).LengthSquared();
+        return Vector2.Distance(at, Vector2.Lerp(from, to, Scalar.Clamp01(along)));
+    }
 
     private static Color Cover(Color color, float distance) => color with { a = color.a * Scalar.Clamp01(0.5f - distance) };
 

@@ -44,7 +44,8 @@ public sealed class WidgetScrollView : WidgetPanel
         if (held) velocity = default;
     }
 
-    internal void Drag(Vector2 screenDelta) => draggedThisFrame += screenDelta * new Vector2(-1, 1) * Freedom / WidgetRoot.pixelDensity;
+    internal void Drag(Vector2 screenDelta) =>
+        draggedThisFrame += screenDelta * new Vector2(-1, 1) * Freedom / WidgetRoot.pixelDensity;
 
     internal void Wheel(float notches) =>
         draggedThisFrame -= (movement == ScrollMovement.Horizontal ? Vector2.UnitX : Vector2.UnitY) * notches * WheelStep;

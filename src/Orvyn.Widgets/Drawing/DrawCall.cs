@@ -53,7 +53,8 @@ internal sealed class DrawCall(WidgetPanel panel) : IDisposable
         substitute?.CopyPropertiesFrom(Look.Material!);
         block.SetVector(clipRect, new(clip.x, clip.y, clip.xMax, clip.yMax));
         block.SetVector(clipSoftness, new(Vector2.Max(panel.clipSoftness, new(0.01f)), 0, 0));
-        Gpu.DrawMesh(mesh, panel.transform.localToWorldMatrix, substitute ?? Look.Material!, Layers.UI, block: block, sortingOrder: SortingOrder);
+        Gpu.DrawMesh(mesh, panel.transform.localToWorldMatrix,
+            substitute ?? Look.Material!, Layers.UI, block: block, sortingOrder: SortingOrder);
     }
 
     public void Dispose()
@@ -65,7 +66,8 @@ internal sealed class DrawCall(WidgetPanel panel) : IDisposable
     // The application may know a newer shader of that name than the material was made with.
     private void ResolveShader(Material material)
     {
-        var named = material.shader is { name: var name } ? WidgetHooks.Current.FindShader(name) ?? material.shader.OrNull() : null;
+        var named =
+            material.shader is { name: var name } ? WidgetHooks.Current.FindShader(name) ?? material.shader.OrNull() : null;
         var shader = named ?? Shader.Find(Look.SpriteShader);
         EngineObject.Destroy(substitute);
         substitute = shader == material.shader ? null : new(shader);

@@ -9,7 +9,8 @@ internal readonly record struct Look(Material? Material, Texture? Texture, Textu
     /// <summary>Keeps a shared material alive and with its shader, which unloading the shaders takes from it.</summary>
     public static Material Revive(ref Material? material, string shaderName)
     {
-        if (!material.IsAlive() || material.shader is { IsDestroyed: true }) material = new(Shader.Find(shaderName)) { name = shaderName };
+        if (!material.IsAlive() || material.shader is { IsDestroyed: true })
+            material = new(Shader.Find(shaderName)) { name = shaderName };
         return material;
     }
 }

@@ -1,6 +1,8 @@
 namespace Orvyn.Widgets;
 
-/// <summary>Draws the widgets below it in order of depth, in as few calls as their looks allow, and can clip them to itself.</summary>
+/// <summary>
+/// Draws the widgets below it in order of depth, in as few calls as their looks allow, and can clip them to itself.
+/// </summary>
 [ScriptClass]
 public class WidgetPanel : WidgetRect
 {
@@ -78,7 +80,8 @@ public class WidgetPanel : WidgetRect
         widget.depth, widget.Rank, widget.Look.Material?.GetInstanceID() ?? 0, widget.Look.Texture?.GetInstanceID() ?? 0,
         widget.Look.Emoji != null, widget.GetInstanceID());
 
-    private Vector2 FromOuter(Vector2 point) => transform.InverseTransformPoint(panel!.transform.TransformPoint(new(point, 0))).XY;
+    private Vector2 FromOuter(Vector2 point) =>
+        transform.InverseTransformPoint(panel!.transform.TransformPoint(new(point, 0))).XY;
 
     private void DropCallsFrom(int first)
     {

@@ -1,6 +1,8 @@
 namespace Orvyn.Widgets;
 
-/// <summary>Before each frame is drawn: anchors every rectangle, rebuilds what changed and hands the panels' meshes over.</summary>
+/// <summary>
+/// Before each frame is drawn: anchors every rectangle, rebuilds what changed and hands the panels' meshes over.
+/// </summary>
 internal sealed class WidgetSystem
 {
     private readonly List<WidgetRect> rects = [];

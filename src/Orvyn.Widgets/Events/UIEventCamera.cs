@@ -29,7 +29,9 @@ public sealed class UIEventCamera : Component
     /// <summary>The object that was dropped on, then the dragged one.</summary>
     public static Action<SceneObject, SceneObject>? onDrop { get => Events.Drop; set => Events.Drop = value; }
 
-    /// <summary>A finger that went down on the interface is still there; with no finger, the mouse points at the interface.</summary>
+    /// <summary>
+    /// A finger that went down on the interface is still there; with no finger, the mouse points at the interface.
+    /// </summary>
     public static bool isOverUI => Events.IsOverUI;
 
     /// <summary>The finger whose event is being delivered.</summary>
@@ -44,8 +46,9 @@ public sealed class UIEventCamera : Component
     private static TouchDispatcher Events => Runtime.Service<TouchDispatcher>();
 
     /// <summary>The topmost event camera that sees the layer.</summary>
-    public static UIEventCamera? FindCameraForLayer(int layer) =>
-        Events.Cameras.Where(each => each.camera is { } view && Layers.Contains(view.cullingMask, layer)).MaxBy(each => each.camera!.depth);
+    public static UIEventCamera? FindCameraForLayer(int layer) => Events.Cameras
+        .Where(each => each.camera is { } view && Layers.Contains(view.cullingMask, layer))
+        .MaxBy(each => each.camera!.depth);
 
     /// <summary>Sends the object an event's message, without the global handler.</summary>
     [ScriptHidden]

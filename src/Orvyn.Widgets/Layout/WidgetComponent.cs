@@ -6,9 +6,12 @@ public abstract class WidgetComponent : Component
 {
     private const int ControlWidth = 300, ControlHeight = 56, CaptionSize = 28;
 
-    private protected WidgetRect Frame => this as WidgetRect ?? GetComponent<WidgetRect>() ?? sceneObject.AddComponent<WidgetBase>();
+    private protected WidgetRect Frame =>
+        this as WidgetRect ?? GetComponent<WidgetRect>() ?? sceneObject.AddComponent<WidgetBase>();
 
-    /// <summary>Ties that point of this object's rectangle to the same point of its parent's, so far right and up of it.</summary>
+    /// <summary>
+    /// Ties that point of this object's rectangle to the same point of its parent's, so far right and up of it.
+    /// </summary>
     public WidgetComponent Place(Anchor anchor, float x = 0, float y = 0)
     {
         (Frame.anchor, Frame.offset) = (anchor, new(x, y));
@@ -105,7 +108,8 @@ public abstract class WidgetComponent : Component
     {
         var child = WidgetTools.AddChild(sceneObject, objectName).AddComponent<T>();
         (child.width, child.height) = (width, height);
-        child.depth = child is WidgetPanel ? GetComponentInParent<WidgetPanel>()?.depth + 1 ?? 0 : GetComponent<WidgetBase>()?.depth + 1 ?? 0;
+        WidgetRect? beneath = child is WidgetPanel ? GetComponentInParent<WidgetPanel>() : GetComponent<WidgetBase>();
+        child.depth = beneath?.depth + 1 ?? 0;
         return child;
     }
 

@@ -32,7 +32,8 @@ public sealed class WidgetRoot : WidgetPanel
 
     /// <summary>Design units to the screen pixel for the object; 1 when it is on no screen.</summary>
     [Script]
-    public static float GetPixelSizeAdjustment(SceneObject target) => target.GetComponentInParent<WidgetRoot>() != null ? 1 / pixelDensity : 1;
+    public static float GetPixelSizeAdjustment(SceneObject target) =>
+        target.GetComponentInParent<WidgetRoot>() != null ? 1 / pixelDensity : 1;
 
     protected override void OnCreate()
     {

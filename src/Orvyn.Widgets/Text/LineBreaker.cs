@@ -25,7 +25,8 @@ internal struct LineBreaker(UnicodeText text, UnicodeTextBuilder output, bool ke
     /// <returns>Whether all of the text fitted.</returns>
     public bool Run()
     {
-        var linesLeft = Math.Min(settings.MaxLines > 0 ? settings.MaxLines : MostLines, (int)((settings.Height + Tolerance) / settings.LineHeight));
+        var room = (int)((settings.Height + Tolerance) / settings.LineHeight);
+        var linesLeft = Math.Min(room, settings.MaxLines > 0 ? settings.MaxLines : MostLines);
         if (linesLeft < 1 || settings.Width < 1) return false;
         var ellipsisWidth = Ellipsis.Length * (settings.Font.GetAdvance('.', false) * settings.Em + settings.Spacing.X);
         while (pen.MoveNext())

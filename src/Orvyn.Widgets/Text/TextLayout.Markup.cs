@@ -73,7 +73,8 @@ public static partial class TextLayout
         {
             if (colors is [_, ..]) colors.RemoveAt(colors.Count - 1);
         }
-        else if (tag.Length is 6 or 8 && !tag.Contains('\0') && uint.TryParse(tag, NumberStyles.AllowHexSpecifier, null, out var rgba))
+        else if (tag.Length is 6 or 8 && !tag.Contains('\0')
+                 && uint.TryParse(tag, NumberStyles.AllowHexSpecifier, null, out var rgba))
         {
             if (tag.Length == 6) rgba = (rgba << 8) | 0xFF;
             colors?.Add(new Color32((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba));

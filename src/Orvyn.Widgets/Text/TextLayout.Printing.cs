@@ -48,8 +48,12 @@ public static partial class TextLayout
         }
     }
 
-    /// <summary>Appends the quad of a caret at <paramref name="end"/>, and one quad for each line selected from <paramref name="start"/>.</summary>
-    public static void PrintCaretAndSelection(UnicodeText text, int start, int end, List<Vector3>? caret, List<Vector3>? highlight)
+    /// <summary>
+    /// Appends the quad of a caret at <paramref name="end"/>, and one quad for each line selected from
+    /// <paramref name="start"/>.
+    /// </summary>
+    public static void PrintCaretAndSelection(
+        UnicodeText text, int start, int end, List<Vector3>? caret, List<Vector3>? highlight)
     {
         text = OrSpace(text);
         using var widths = MeasureLines(text, joinSequences: false);

@@ -11,7 +11,8 @@ public static partial class TextLayout
     /// <param name="keepCharCount">Break only where a space can become the line break, so that no position moves.</param>
     /// <param name="wrapLineColors">Close the open colours at the end of each line and reopen them on the next.</param>
     /// <returns>Whether all of it fitted.</returns>
-    public static bool WrapText(UnicodeText text, ref UnicodeText finalText, bool keepCharCount, bool wrapLineColors, bool useEllipsis)
+    public static bool WrapText(
+        UnicodeText text, ref UnicodeText finalText, bool keepCharCount, bool wrapLineColors, bool useEllipsis)
     {
         _sUSB.Clear();
         var fitted = new LineBreaker(OrSpace(text), _sUSB, keepCharCount, useEllipsis).Run();
@@ -46,7 +47,8 @@ public static partial class TextLayout
             if (!pen.IsLineBreak || open.Count == 0) continue;
             Color32 color = open[^1];
             // Only the innermost colour shows, so only it is carried over.
-            result.Append(text.text, copied, pen.Index - copied).Append($"[-]\n[{color.r:X2}{color.g:X2}{color.b:X2}{color.a:X2}]");
+            result.Append(text.text, copied, pen.Index - copied);
+            result.Append($"[-]\n[{color.r:X2}{color.g:X2}{color.b:X2}{color.a:X2}]");
             copied = pen.Next;
         }
 

@@ -81,7 +81,8 @@ internal struct TextPen(UnicodeText text, bool joinSequences = false, List<Color
     {
         Symbol = TextLayout.GetSymbol(text, Index, text.Length);
         var end = 0;
-        if (Symbol != null && joinSequences) Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
+        if (Symbol != null && joinSequences)
+            Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
         if (Symbol != null) Next = Math.Max(Index + Symbol.length - 1, end) + 1;
 
         var width = Symbol != null ? Symbol.advance * settings.FontScale

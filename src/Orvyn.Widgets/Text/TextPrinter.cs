@@ -27,7 +27,8 @@ internal struct TextPrinter(QuadList quads)
     {
         var scale = settings.FontScale;
         var top = corner.Y - symbol.offsetY * scale + (symbol.height - settings.FontSize) * scale + 4;
-        var box = new Rect(corner.X + symbol.offsetX * scale, top - symbol.height * scale, symbol.width * scale, symbol.height * scale);
+        var box =
+            new Rect(corner.X + symbol.offsetX * scale, top - symbol.height * scale, symbol.width * scale, symbol.height * scale);
         var uv = symbol.uvRect;
         if (TextLayout.supportEmoji) uv.x += EmojiMark;
         quads.Add(box, uv, new(1, 1, 1, alpha));
@@ -47,7 +48,9 @@ internal struct TextPrinter(QuadList quads)
         if (box.width > 0) quads.Add(box, uv, color);
     }
 
-    /// <summary>Stacks a combining mark on its letter. Arabic and Hebrew marks have no place of their own, and are centred.</summary>
+    /// <summary>
+    /// Stacks a combining mark on its letter. Arabic and Hebrew marks have no place of their own, and are centred.
+    /// </summary>
     private Rect PlaceMark(Rect mark, int code, float baseline)
     {
         if (code is >= 0x590 and <= 0x8FF) mark.x = Snap(ink.center.X - mark.width / 2);

@@ -31,7 +31,8 @@ public sealed class SpriteWidget : WidgetBase
     {
         if (Source.GetSprite(spriteName) is not { width: > 0, height: > 0 } sprite)
         {
-            if (!string.IsNullOrEmpty(spriteName)) Log.Warning($"\"{name}\": the atlas \"{Source.name}\" has no sprite \"{spriteName}\".");
+            if (!string.IsNullOrEmpty(spriteName))
+                Log.Warning($"\"{name}\": the atlas \"{Source.name}\" has no sprite \"{spriteName}\".");
             return;
         }
 
@@ -48,10 +49,12 @@ public sealed class SpriteWidget : WidgetBase
         }
     }
 
-    private static Rect Between(Vector4 xs, Vector4 ys, int column, int row) => Rect.MinMax(xs[column], ys[row], xs[column + 1], ys[row + 1]);
+    private static Rect Between(Vector4 xs, Vector4 ys, int column, int row) =>
+        Rect.MinMax(xs[column], ys[row], xs[column + 1], ys[row + 1]);
 
     /// <summary>The four cuts along one axis: the sprite's two edges and the two borders between them.</summary>
-    private (Vector4 Places, Vector4 Uvs) Cut(Vector2 span, Vector2 uv, int pixels, (int Low, int High) border, (int Low, int High) trim)
+    private (Vector4 Places, Vector4 Uvs) Cut(
+        Vector2 span, Vector2 uv, int pixels, (int Low, int High) border, (int Low, int High) trim)
     {
         if (type == SpriteType.Simple) border = default;
         var length = span.Y - span.X;

@@ -37,7 +37,9 @@ public partial class TextLabel
     public string? GetUrlAtPosition(Vector3 worldPoint) =>
         supportMarkup ? TextLayout.GetLinkAt(processedText, GetCharacterIndexAtPosition(worldPoint)) : null;
 
-    /// <summary>Opens the link that was tapped. The label must be <see cref="WidgetRect.interactive"/> to be tapped at all.</summary>
+    /// <summary>
+    /// Opens the link that was tapped. The label must be <see cref="WidgetRect.interactive"/> to be tapped at all.
+    /// </summary>
     public void OnClick()
     {
         if (UIEventCamera.currentTouch is { } touch && GetUrlAtPosition(touch.worldPosition) is { } url) Application.OpenURL(url);

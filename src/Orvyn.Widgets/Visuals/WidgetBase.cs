@@ -1,7 +1,8 @@
 namespace Orvyn.Widgets;
 
 /// <summary>The widget's quads begin at <paramref name="bufferOffset"/> of the lists, which the handler may edit.</summary>
-public delegate void PostFillHandler(WidgetBase widget, int bufferOffset, List<Vector3> verts, List<Vector2> uvs, List<Color> cols);
+public delegate void PostFillHandler(
+    WidgetBase widget, int bufferOffset, List<Vector3> verts, List<Vector2> uvs, List<Color> cols);
 
 /// <summary>A rectangle that a panel draws. By itself it shows nothing, and serves to group others or to take touches.</summary>
 [ScriptClass]

@@ -39,7 +39,8 @@ public sealed class WidgetPictureTests : IDisposable
         Screen.ReportSize(384, 216);
         var before = studio.Shoot();
         var atlasHeight = Font.Default.material.mainTexture!.height;
-        screen.AddLabel(string.Concat(Enumerable.Range(0x4E00, 100).Select(char.ConvertFromUtf32)), 500).Place(Anchor.Top, 0, 2000);
+        var manyGlyphs = string.Concat(Enumerable.Range(0x4E00, 100).Select(char.ConvertFromUtf32));
+        screen.AddLabel(manyGlyphs, 500).Place(Anchor.Top, 0, 2000);
         var after = studio.Shoot();
 
         // A magnified small glyph would be mostly grey edge.

@@ -28,7 +28,8 @@ public sealed class EmojiTests : IDisposable
     public void A_sequence_is_the_longest_name_of_the_atlas(string text, string? expected, int expectedEnd)
     {
         UnicodeParser.Initiate(TestAtlas.Of(
-            "1f466", "1f467", "1f468", "1f469", "1f4bb", "1f3c3", "1f3fb", "2640", "1f3f4", "1f1eb", "1f1ee", "1f1eb-1f1ee", England,
+            "1f466", "1f467", "1f468", "1f469", "1f4bb", "1f3c3",
+            "1f3fb", "2640", "1f3f4", "1f1eb", "1f1ee", "1f1eb-1f1ee", England,
             "1f469-1f4bb", "1f3c3-1f3fb", "1f3c3-1f3fb-2640", "1f468-1f469-1f467", "1f468-1f469-1f467-1f466"));
         var end = -1;
 

@@ -31,13 +31,15 @@ public sealed class RightToLeftTests
         using var folder = new TempFolder();
         File.WriteAllLines(folder["lines"], lines);
 
-        var expected = Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"]).Split('\n')[..lines.Length];
+        var expected =
+            Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"]).Split('\n')[..lines.Length];
 
         Assert.Equal(expected.Select(Comparable), lines.Select(RightToLeft.Shape).Select(Comparable));
 
         // It leaves digits as they are, and a filler where a ligature took a letter.
-        static string Comparable(string line) =>
-            string.Concat(line.Where(each => each is not ('\uFEFF' or '\u200C')).Select(each => char.IsDigit(each) ? $"{char.GetNumericValue(each)}" : $"{each}"));
+        static string Comparable(string line) => string.Concat(line
+            .Where(each => each is not ('\uFEFF' or '\u200C'))
+            .Select(each => char.IsDigit(each) ? $"{char.GetNumericValue(each)}" : $"{each}"));
     }
 
     [Theory]

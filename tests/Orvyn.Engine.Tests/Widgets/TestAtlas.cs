@@ -9,7 +9,8 @@ public static class TestAtlas
     {
         var atlas = SceneObject.CreateTemplate("Atlas").AddComponent<WidgetAtlas>();
         atlas.texture = new Texture2D(64 * names.Length, 64);
-        atlas.spriteList = [.. names.Select((name, index) => new AtlasSpriteData { name = name, x = 64 * index, width = 64, height = 64 })];
+        atlas.spriteList =
+            [.. names.Select((name, index) => new AtlasSpriteData { name = name, x = 64 * index, width = 64, height = 64 })];
         return atlas;
     }
 }

@@ -28,7 +28,8 @@ public sealed class TextLayoutTests : IDisposable
         TextLayout.settings = even with { Width = 70, MaxLines = maxLines };
         var wrapped = new UnicodeText("", false);
 
-        var fitted = TextLayout.WrapText(new(text, false), ref wrapped, keepCharCount: false, wrapLineColors: false, useEllipsis: true);
+        var fitted =
+            TextLayout.WrapText(new(text, false), ref wrapped, keepCharCount: false, wrapLineColors: false, useEllipsis: true);
 
         Assert.Equal((expected, fits), (wrapped.text, fitted));
     }
@@ -95,7 +96,8 @@ public sealed class TextLayoutTests : IDisposable
     public void A_bitmap_font_draws_its_own_sprites_and_symbols()
     {
         var font = new SceneObject().AddComponent<BitmapFont>();
-        (font.atlas, font.size, font.symbols) = (TestAtlas.Of("1", "coin"), 64, [new() { sequence = "(c)", spriteName = "coin" }]);
+        (font.atlas, font.size, font.symbols) =
+            (TestAtlas.Of("1", "coin"), 64, [new() { sequence = "(c)", spriteName = "coin" }]);
         TextLayout.settings = new(font) { FontSize = 64 };
 
         Assert.Equal([0, 0.5f, 0], Print("1(c)1", emoji: false).Uvs.Chunk(4).Select(corners => corners[0].X));
@@ -107,19 +109,24 @@ public sealed class TextLayoutTests : IDisposable
         UnicodeParser.Initiate(TestAtlas.Of("1f469", "1f4bb", "1f469-1f4bb", "1f3f4", "1f3f4-e0067", "2640"));
         string[] pieces =
         [
-            "\uD83D", "\uDC69", "👩", "💻", "🏴", "\U000E0067", "♀", "\u200D", "\uFE0F", "\0", "\n", " ", "[", "]", "(", ")", "[b]", "[u]", "[-]",
-            "[url=", "[/url]", "[FF00", "[00FF00]", "[sub]", "word", "لا", "ب", "\u064E", "א", "12", "星", "함", "\u0E49", "\U0010FFFF",
+            "\uD83D", "\uDC69", "👩", "💻", "🏴", "\U000E0067", "♀", "\u200D",
+            "\uFE0F", "\0", "\n", " ", "[", "]", "(", ")", "[b]", "[u]", "[-]",
+            "[url=", "[/url]", "[FF00", "[00FF00]", "[sub]", "word",
+            "لا", "ب", "\u064E", "א", "12", "星", "함", "\u0E49", "\U0010FFFF",
         ];
         var label = WidgetRoot.Create("Screen").AddLabel("");
         var random = new Random(1);
         var texts = Enumerable.Range(0, 400).Select(_ => string.Concat(random.GetItems(pieces, random.Next(40))))
-            .Concat(((string[])["[url=", "👩", "👩\u200D", "(א", "\u064E", "\uD83D", "x"]).Select(piece => Repeated(piece, 100_000)))
+            .Concat(
+                ((string[])["[url=", "👩", "👩\u200D", "(א", "\u064E", "\uD83D", "x"]).Select(piece => Repeated(piece, 100_000)))
             .Append(Repeated(string.Concat(pieces), 100_000));
 
         foreach (var (round, text) in texts.Index())
         {
-            (label.supportEmoji, label.isArabic, label.overflowEllipsis) = (round % 3 > 0 || text.Length > 1000, round % 5 > 1, round % 7 > 3);
-            (label.overflow, label.width, label.height, label.text) = ((TextOverflow)(round % 4), round * 13 % 300, round % 90, text);
+            (label.supportEmoji, label.isArabic, label.overflowEllipsis) =
+                (round % 3 > 0 || text.Length > 1000, round % 5 > 1, round % 7 > 3);
+            (label.overflow, label.width, label.height, label.text) =
+                ((TextOverflow)(round % 4), round * 13 % 300, round % 90, text);
             runtime.Step();
             label.GetUrlAtPosition(label.worldCenter);
             label.GetWordAtCharacterIndex(round % 9);

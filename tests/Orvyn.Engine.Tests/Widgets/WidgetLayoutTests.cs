@@ -61,7 +61,8 @@ public sealed class WidgetLayoutTests : IDisposable
         label.Wrap(lineWidth - 1);
         Assert.Equal(("one two three\nfour", 2 * lineHeight), (label.processedText.text, label.height));
 
-        (label.overflow, label.width, label.height, label.maxLineCount) = (TextOverflow.ShrinkContent, lineWidth / 2, lineHeight, 1);
+        (label.overflow, label.width, label.height, label.maxLineCount) =
+            (TextOverflow.ShrinkContent, lineWidth / 2, lineHeight, 1);
         Assert.Equal(label.text, label.processedText.text);
         Assert.InRange(label.printedSize.X, lineWidth * 0.4f, lineWidth * 0.5f);
 

@@ -34,7 +34,8 @@ public static class LocalizationManager
     /// <summary>Finding a table also sets the reading direction of all labels.</summary>
     public static TextAsset? LoadTextAsset(string resName, bool local)
     {
-        var asset = local ? BuiltIn.Load<TextAsset>("Text/" + resName) : BundleManager.Instance.GetAsset<TextAsset>(resName + ".txt");
+        var asset =
+            local ? BuiltIn.Load<TextAsset>("Text/" + resName) : BundleManager.Instance.GetAsset<TextAsset>(resName + ".txt");
         if (asset != null) TextLabel.Arabic = resName is "string_ar" or "string_he";
         return asset;
     }

@@ -4,7 +4,9 @@ using Orvyn.Widgets;
 
 namespace OrvynHot.Emoji;
 
-/// <summary>Knows the sprites of the emoji atlas by their code points ("1f469-1f4bb") and finds their sequences in a text.</summary>
+/// <summary>
+/// Knows the sprites of the emoji atlas by their code points ("1f469-1f4bb") and finds their sequences in a text.
+/// </summary>
 public static partial class UnicodeParser
 {
     private const int Joiner = 0x200D;
@@ -36,7 +38,9 @@ public static partial class UnicodeParser
 
     public static bool IsFormattingTagChars(int code) => formattingTagChars.ContainsKey(NameOf(code));
 
-    /// <summary>The symbol of the sequence at <paramref name="begin"/>; <paramref name="end"/> becomes its last code point.</summary>
+    /// <summary>
+    /// The symbol of the sequence at <paramref name="begin"/>; <paramref name="end"/> becomes its last code point.
+    /// </summary>
     public static TextSymbol? GetSymbolSqeuence(UnicodeText text, int begin, int length, ref int end)
     {
         if (length < 2 || symbols is not { } known) return null;
@@ -98,7 +102,10 @@ public static partial class UnicodeParser
         return suffix;
     }
 
-    /// <summary>Tries a gender sign, a role object and a family member on a name whose last code point is at <paramref name="at"/>.</summary>
+    /// <summary>
+    /// Tries a gender sign, a role object and a family member on a name whose last code point is at
+    /// <paramref name="at"/>.
+    /// </summary>
     private static string Extend(UnicodeText text, string name, int at, int length, out int end)
     {
         foreach (var search in (ReadOnlySpan<Extension>)
@@ -123,7 +130,8 @@ public static partial class UnicodeParser
     }
 
     // Only the next code point can belong to the sequence: looking further would swallow the text in between.
-    private static string? SearchBehind(FrozenDictionary<string, string> wanted, UnicodeText text, int begin, int length, ref int end)
+    private static string? SearchBehind(
+        FrozenDictionary<string, string> wanted, UnicodeText text, int begin, int length, ref int end)
     {
         var next = SkipGlue(text, begin + 1, begin + length);
         if (next >= begin + length || !wanted.ContainsKey(NameOf(text[next]))) return null;

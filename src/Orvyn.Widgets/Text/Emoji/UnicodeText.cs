@@ -31,7 +31,9 @@ public sealed class UnicodeText
 
     public int this[int index] => codes != null ? codes[index] : text[index];
 
-    /// <summary>With emoji the values are code points, and a 0 becomes a U+0000 of its own; without, they are UTF-16 units.</summary>
+    /// <summary>
+    /// With emoji the values are code points, and a 0 becomes a U+0000 of its own; without, they are UTF-16 units.
+    /// </summary>
     public static string ToText(IEnumerable<int>? values, bool supportEmoji)
     {
         var result = new StringBuilder();
@@ -40,7 +42,7 @@ public sealed class UnicodeText
         {
             if (!supportEmoji) result.Append((char)value);
             else if (Rune.TryCreate(value, out var rune)) result.Append(units[..rune.EncodeToUtf16(units)]);
-            else WidgetHooks.Current.Diagnose?.Invoke(new ArgumentOutOfRangeException(nameof(values), value, "Not a code point."));
+            else WidgetHooks.Current.Diagnose?.Invoke(new ArgumentException($"{value:x} is not a code point."));
         }
 
         return result.ToString();

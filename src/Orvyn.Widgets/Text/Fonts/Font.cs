@@ -45,5 +45,6 @@ public sealed class Font : Asset, IGlyphSource
     /// <summary>False when no font of the system has the character.</summary>
     public bool HasCharacter(int code) => Faces.Find(code, bold: false).Id != 0;
 
-    public Glyph GetGlyph(int code, bool bold, int pixels, float shift) => GlyphAtlas.Current.Get(Faces.Find(code, bold), pixels, shift);
+    public Glyph GetGlyph(int code, bool bold, int pixels, float shift) =>
+        GlyphAtlas.Current.Get(Faces.Find(code, bold), pixels, shift);
 }

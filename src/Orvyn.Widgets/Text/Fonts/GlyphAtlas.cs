@@ -43,8 +43,8 @@ internal sealed class GlyphAtlas
     {
         var key = (glyph.Face, glyph.Id, pixels, Phase: pixels <= LargestPhased ? (int)(shift * Phases) : 0);
         if (!placed.TryGetValue(key, out var found)) placed[key] = found = Draw(glyph, pixels, (float)key.Phase / Phases);
-        float height = Texture.height;
-        return new(found.Box, new(found.Area.x / Width, found.Area.y / height, found.Area.width / Width, found.Area.height / height));
+        var (area, height) = (found.Area, Texture.height);
+        return new(found.Box, new(area.x / Width, area.y / height, area.width / Width, area.height / height));
     }
 
     private (Rect Box, Rect Area) Draw(FaceGlyph glyph, int pixels, float shift)

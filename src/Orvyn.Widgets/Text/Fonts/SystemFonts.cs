@@ -13,7 +13,8 @@ internal sealed class SystemFonts : IDisposable
 
     public Font DefaultFont => field = field.OrNull() ?? new Font { name = "Arial.ttf" };
 
-    public FontFamily GetFamily(string name) => families.TryGetValue(name, out var known) ? known : families[name] = new(this, name);
+    public FontFamily GetFamily(string name) =>
+        families.TryGetValue(name, out var known) ? known : families[name] = new(this, name);
 
     /// <summary>The family or the system's stand-in for it; null on a system without fonts.</summary>
     public SKFont? GetFace(string family, bool bold)

@@ -55,7 +55,8 @@ internal static class ArabicJoining
         return 0;
     }
 
-    private static int LamAlefOf(int alef) => alef switch { 0x622 => 0xFEF5, 0x623 => 0xFEF7, 0x625 => 0xFEF9, 0x627 => 0xFEFB, _ => 0 };
+    private static int LamAlefOf(int alef) =>
+        alef switch { 0x622 => 0xFEF5, 0x623 => 0xFEF7, 0x625 => 0xFEF9, 0x627 => 0xFEFB, _ => 0 };
 
     private static Dictionary<int, int[]> ListForms()
     {

@@ -28,7 +28,8 @@ internal static class BidiClasses
     {
         UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format => BidiClass.Mark,
         _ when code is (>= 0x590 and <= 0x5FF) or (>= 0x7C0 and <= 0x85F) or (>= 0xFB1D and <= 0xFB4F) => BidiClass.Right,
-        _ when code is (>= 0x600 and <= 0x8FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFE) => BidiClass.ArabicLetter,
+        _ when code is (>= 0x600 and <= 0x8FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFE) =>
+            BidiClass.ArabicLetter,
         <= UnicodeCategory.LetterNumber => BidiClass.Left,
         UnicodeCategory.CurrencySymbol => BidiClass.Unit,
         UnicodeCategory.SpaceSeparator => BidiClass.Space,

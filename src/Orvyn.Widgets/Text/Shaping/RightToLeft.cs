@@ -45,7 +45,9 @@ public static class RightToLeft
         }
     }
 
-    /// <summary>A piece keeps its inner order: a left-to-right stretch, or one character with its marks or joined emoji.</summary>
+    /// <summary>
+    /// A piece keeps its inner order: a left-to-right stretch, or one character with its marks or joined emoji.
+    /// </summary>
     private static int StartOfPiece(int[] line, BidiClass[] classes, int last)
     {
         var at = last;

@@ -24,7 +24,8 @@ public sealed class LocalizationTests : IDisposable
         {
             Choose(language);
             string[] texts =
-                [.. BundleKeys.Split(' ').Select(LocalizationManager.GetString), .. BuiltInKeys.Split(' ').Select(LocalizationManager.GetString2)];
+                [.. BundleKeys.Split(' ').Select(LocalizationManager.GetString),
+                    .. BuiltInKeys.Split(' ').Select(LocalizationManager.GetString2)];
 
             Assert.DoesNotContain("", texts);
             Assert.All(RightToLeft.Shape(string.Concat(texts)), letter => Assert.True(Font.Default.HasCharacter(letter)));
@@ -44,7 +45,8 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void Brackets_are_text_the_later_entry_wins_and_a_short_one_ends_the_table()
     {
-        var table = new TextAsset("""[["a", "first"], ["k]", "[b]bold[/b]"], ["a", "second"], ["short"], ["z", "lost"]]"""u8.ToArray());
+        var table =
+            new TextAsset("""[["a", "first"], ["k]", "[b]bold[/b]"], ["a", "second"], ["short"], ["z", "lost"]]"""u8.ToArray());
 
         LocalizationManager.ReadMultilanguageFromJson(table, local: false);
 

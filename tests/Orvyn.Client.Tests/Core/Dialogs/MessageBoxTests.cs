@@ -58,7 +58,8 @@ public sealed class MessageBoxTests : IDisposable
             if (box.timerLabel!.isActiveAndEnabled) shown.Add(box.timerLabel.text);
         }
 
-        Assert.Equal([("00:00:03", 4), ("00:00:02", 4), ("00:00:01", 4)], shown.CountBy(text => text).Select(each => (each.Key, each.Value)));
+        Assert.Equal([("00:00:03", 4), ("00:00:02", 4), ("00:00:01", 4)],
+            shown.CountBy(text => text).Select(each => (each.Key, each.Value)));
         Assert.True(box.IsAlive());
     }
 

@@ -15,11 +15,13 @@ public sealed class EmojiAtlasArt : ArtGenerator
 
     public override IEnumerable<ArtFile> Generate()
     {
-        using var typeface = SKFontManager.Default.MatchFamily("Noto Color Emoji") ?? SKFontManager.Default.MatchCharacter(Rocket);
+        using var typeface =
+            SKFontManager.Default.MatchFamily("Noto Color Emoji") ?? SKFontManager.Default.MatchCharacter(Rocket);
         using var font = new SKFont(typeface ?? SKTypeface.Default, DrawnSize);
         var emoji = font.GetGlyph(Rocket) == 0 ? [] : ListEmoji(font);
         var cells = emoji.Values.Distinct().Index()
-            .ToDictionary(each => each.Item, each => new SKPointI(each.Index % Columns * Pitch + 1, each.Index / Columns * Pitch + 1));
+            .ToDictionary(
+                each => each.Item, each => new SKPointI(each.Index % Columns * Pitch + 1, each.Index / Columns * Pitch + 1));
         var picture = Picture.Draw(Width, (cells.Count / Columns + 1) * Pitch, canvas =>
         {
             foreach (var (glyph, cell) in cells) Draw(canvas, font, glyph, SKRect.Create(cell.X, cell.Y, Size, Size));
@@ -35,7 +37,8 @@ public sealed class EmojiAtlasArt : ArtGenerator
     {
         var emoji = new SortedDictionary<string, ushort>(StringComparer.Ordinal);
         var codes = new Dictionary<ushort, int>();
-        int[] symbolsAndTags = [Joiner, .. Enumerable.Range(0x2100, 0x1200), .. Enumerable.Range(0x1F000, 0xB00), .. Enumerable.Range(0xE0020, 0x60)];
+        int[] symbolsAndTags =
+            [Joiner, .. Enumerable.Range(0x2100, 0x1200), .. Enumerable.Range(0x1F000, 0xB00), .. Enumerable.Range(0xE0020, 0x60)];
         foreach (var code in symbolsAndTags)
         {
             if (font.GetGlyph(code) is not (> 0 and var glyph)) continue;
@@ -53,10 +56,13 @@ public sealed class EmojiAtlasArt : ArtGenerator
         return emoji;
     }
 
-    /// <summary>Labels stop at the first known sequence, which only a gender sign, role object or family member can extend.</summary>
+    /// <summary>
+    /// Labels stop at the first known sequence, which only a gender sign, role object or family member can extend.
+    /// </summary>
     private static bool CanBeRecognised(string[] parts, SortedDictionary<string, ushort> known)
     {
-        var first = Enumerable.Range(2, parts.Length).FirstOrDefault(count => known.ContainsKey(string.Join('-', parts.Take(count))));
+        var first =
+            Enumerable.Range(2, parts.Length).FirstOrDefault(count => known.ContainsKey(string.Join('-', parts.Take(count))));
         var extends = UnicodeParser.zwjSeqChar.ContainsKey(parts[^1]) || UnicodeParser.zwjGROSeqChar.ContainsKey(parts[^1])
             || UnicodeParser.zwjFamilySeqChar.ContainsKey(parts[^1]);
         return first >= parts.Length - (extends ? 1 : 0);

@@ -32,7 +32,8 @@ internal sealed class Ligatures(byte[] table)
     private IEnumerable<int> Children(int record, int countAt) =>
         Words(record + countAt + 2, Word(record + countAt)).Select(offset => record + offset);
 
-    private IEnumerable<ushort> Words(int start, int count) => Enumerable.Range(0, count).Select(index => Word(start + 2 * index));
+    private IEnumerable<ushort> Words(int start, int count) =>
+        Enumerable.Range(0, count).Select(index => Word(start + 2 * index));
 
     private ushort Word(int at) => BinaryPrimitives.ReadUInt16BigEndian(table.AsSpan(at));
 }
