@@ -36,7 +36,7 @@ public sealed class WindowTests
         Expect("key Escape", "escape");
         Expect($"windowsize {display.Window} 500 240", "size 500x240");
         Expect($"windowclose {display.Window}", "left");
-        Assert.Equal(0, client.WaitForExit());
+        Installation.ExpectCleanExit(client);
 
         void Expect(string action, params string[] lines)
         {

@@ -6,6 +6,11 @@ function Home:Enter(stage)
     self.station = scene:Find("Axis/Station")
     self.speed = 8
 
+    -- The nebula is on the CDN alone, so the development start does without it.
+    if ResManager.Instance:HasBundle("nebula") then
+        scene:Find("Camera"):GetComponent(Camera).skybox.mainTexture = ResManager.Instance:GetAsset("HomeSky.png")
+    end
+
     local sun = scene:Find("Sun"):GetComponent(Light)
     local panel = stage:Panel("Home")
     panel:Label(("Welcome aboard, commander.\nClient %s"):format(PkgVersion or "in development"))

@@ -33,14 +33,15 @@ public sealed class Installation : IDisposable
     /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
     public static ChildProcess Orvyn(string[] arguments, params (string Name, string? Value)[] environment) => new("dotnet",
         [Repository.PathOf("artifacts/bin/Orvyn.App/release/orvyn.dll"), .. arguments],
-        [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), .. environment]);
+        [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), ("LP_NUM_THREADS", "2"), .. environment]);
 
     public ChildProcess Start(params string[] arguments)
     {
         List<string> all = ["--data", Data, "--package", Package, "--size", $"{Size.Width}x{Size.Height}", .. arguments];
         if (SignOn != null) all.AddRange("--sign-on", SignOn);
         if (Display == null) all.Add("--headless");
-        started.Add(Orvyn([.. all], ("DISPLAY", Display?.Name)));
+        // With no programs to find and no session bus, a page that the client opens reaches no browser.
+        started.Add(Orvyn([.. all], ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:")));
         return started[^1];
     }
 

@@ -18,7 +18,7 @@ internal sealed class HomeArt : ArtGenerator
         yield return new("home/HomeStation.glb", ModelBuilder.Single("HomeStation", Station(), "HomeStation"));
         yield return new("home/HomePlating.png", Picture.Paint(256, 256, Plating).ToPng());
         yield return new("home/HomeWindows.png", Picture.Paint(256, 256, Windows).ToPng());
-        yield return new("home/HomeSky.png", Picture.Paint(1024, 512, Nebula).ToPng());
+        yield return new("nebula/HomeSky.png", Picture.Paint(1024, 512, Nebula).ToPng());
     }
 
     private static Color Nebula(Vector2 panorama)

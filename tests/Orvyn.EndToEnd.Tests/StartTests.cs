@@ -1,0 +1,158 @@
+using System.Collections.Concurrent;
+using Orvyn.Server;
+
+namespace Orvyn.EndToEnd.Tests;
+
+public sealed class StartTests : IDisposable
+{
+    private readonly DevServer server = DevServer.Start(Installation.SampleSite);
+    private readonly ConcurrentQueue<string> requests = new();
+    private readonly Installation player = new();
+
+    public StartTests()
+    {
+        server.Http.Requested += requests.Enqueue;
+        player.SignOn = server.SignOnBase;
+    }
+
+    private int SignOns => requests.Count(path => path.EndsWith("ssoGetServerList"));
+
+    private int NebulaDownloads => requests.Count(path => path == "/cdn/android/nebula");
+
+    public void Dispose()
+    {
+        player.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void The_first_start_downloads_and_the_second_asks_the_CDN_for_nothing()
+    {
+        const string report = """print("first", FirstCreate, "sky", ResManager.Instance:GetAsset("HomeSky.png").width)""";
+        var first = player.StartScript($"function Game:Start() {report} end");
+        first.WaitFor("first\tFirstCreate\tsky\t1024");
+        first.WaitUntil(() => BundlesDueAtStart().All(bundle => File.Exists(Path.Join(player.Data, bundle))));
+        Assert.Equal(0, first.Stop());
+        Assert.Equal(1, NebulaDownloads);
+
+        requests.Clear();
+        Assert.Contains("first\tnil\tsky\t1024", player.Play(report));
+        Assert.DoesNotContain(requests, path => path.StartsWith("/cdn/"));
+    }
+
+    [Fact]
+    public void The_auth_key_is_in_no_log_even_when_attempts_fail()
+    {
+        var key = "";
+        server.SignOn.EditReply = reply => key = (string)reply["au_k"]!;
+        var console = player.Play();
+
+        // Each of these replies carries the key, and so does each request.
+        var faults = new Queue<string>(["uid", "s_urls"]);
+        server.SignOn.EditReply = reply =>
+        {
+            if (faults.TryDequeue(out var field)) reply[field] = field == "uid" ? key : null;
+        };
+        player.SignOn = $"{server.Http.UrlOf("/nothing/")};{server.SignOnBase}";
+        console += player.Play();
+
+        var journals = string.Concat(Directory.GetFiles(Path.Join(player.Data, "analytics")).Select(File.ReadAllText));
+        Assert.Contains("SSOConnectError", journals);
+        Assert.Empty(faults);
+        Assert.DoesNotContain(key, console + journals);
+        Assert.Equal(["preferences.json", "uvid.bin"],
+            Directory.GetFiles(player.Data).Where(file => File.ReadAllText(file).Contains(key)).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_dead_base_is_left_for_one_that_answers_and_not_tried_again_at_the_next_start()
+    {
+        player.SignOn = $"{server.Http.UrlOf("/dead/")};{server.SignOnBase}";
+        player.Play();
+        Assert.Contains("/dead/ssoGetServerList", requests);
+
+        requests.Clear();
+        player.Play();
+        Assert.Equal(["/api2/ssoGetServerList"], requests.Where(path => path.EndsWith("ssoGetServerList")));
+    }
+
+    [Fact]
+    public void The_script_restart_signs_on_again_with_a_fresh_state_and_the_same_main_object()
+    {
+        var client = player.StartScript("""
+            function Game:Start()
+                print("start", SceneObject.Find("Main"):GetInstanceID(), Leftover)
+                Leftover = "stale"
+                Network:On("welcome", function()
+                    if Preferences.HasKey("restarted") then return Application.Quit() end
+                    Preferences.SetInt("restarted", 1)
+                    SceneObject.Find("GameStart"):GetComponent(GameStart):RestartGame()
+                end)
+            end
+            function Game:OnDestroy() print("left") end
+            """);
+
+        var before = client.WaitFor("start\t");
+        client.WaitFor("left");
+        Assert.Equal(before, client.WaitFor("start\t"));
+        Installation.ExpectCleanExit(client);
+        Assert.Equal(2, SignOns);
+    }
+
+    [Fact]
+    public void Without_a_readable_manifest_the_client_restarts_four_times_and_gives_up()
+    {
+        player.Package = Directory.CreateDirectory(player.Folder["obb"]).FullName;
+        File.Copy(Path.Join(Installation.SampleSite, "obb", BuiltIn.FileName), Path.Join(player.Package, BuiltIn.FileName));
+        File.WriteAllText(Path.Join(player.Package, "manifest_in"), "not a manifest");
+        var client = player.Start();
+
+        Assert.Equal(1, client.WaitForExit());
+        Assert.Contains("manifest_in", Assert.Single(client.Lines, line => line.StartsWith("[error]")));
+        Assert.Equal(5, client.Lines.Count(line => line.Contains("crash reporting")));
+    }
+
+    [Fact]
+    public void The_repair_forgets_what_was_downloaded_and_boots_again()
+    {
+        player.Play();
+        using var display = new VirtualDisplay();
+        (player.Display, player.Size) = (display, (640, 360));
+        var manifest = Path.Join(player.Data, "manifest_local");
+        var held = new TaskCompletionSource();
+        server.Http.Intercept = async _ =>
+        {
+            await held.Task;
+            return false;
+        };
+
+        var client = player.StartScript("function Game:Start() print('entered') end");
+        client.WaitUntil(() => SignOns == 2);
+        client.WaitUntil(() => client.Lines.Count(line => line.Contains("crash reporting")) == 2, nudge: () =>
+        {
+            display.Click(586, 46);
+            display.Click(400, 223);
+        });
+        held.SetResult();
+
+        client.WaitFor("entered");
+        Assert.Equal(2, NebulaDownloads);
+        Assert.True(File.Exists(manifest));
+    }
+
+    [Fact]
+    public void The_development_start_needs_no_server()
+    {
+        var client = player.Start("--dev", "--link", "orvyn://home");
+
+        client.WaitFor("Scene: home");
+        client.Stop();
+        Installation.ExpectCleanExit(client);
+        Assert.Empty(requests);
+    }
+
+    private static IEnumerable<string> BundlesDueAtStart() =>
+        from bundle in OrvynHot.AssetsRes.FullManifest.Read(Path.Join(Installation.SampleSite, "cdn/android/manifest2"))!.GetABs()
+        where bundle.priority < 100 && !File.Exists(Path.Join(Installation.SampleSite, "obb", bundle.bundle))
+        select bundle.bundle;
+}
