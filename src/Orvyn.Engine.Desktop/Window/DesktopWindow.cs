@@ -32,8 +32,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
 
         SDL_GL_SetSwapInterval(headless ? 0 : 1);
-        var x11Window = SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
-        if (x11Window != 0) watch = new((nuint)x11Window);
+        var properties = SDL_GetWindowProperties(window);
+        if (SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0) is not 0 and var x11)
+            watch = new(x11, (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0));
     }
 
     public bool IsHeadless { get; }

@@ -10,13 +10,14 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 {
     private const byte BadWindow = 3, BadDrawable = 9;
 
+    private readonly nint connection;
     private readonly nuint window;
     private readonly ErrorHandler handler;
     private readonly nint previous;
 
-    public X11WindowWatch(nuint window)
+    public X11WindowWatch(nint connection, nuint window)
     {
-        this.window = window;
+        (this.connection, this.window) = (connection, window);
         handler = OnError;
         previous = XSetErrorHandler(Marshal.GetFunctionPointerForDelegate(handler));
     }
@@ -25,7 +26,15 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 
     public bool IsGone { get; private set; }
 
-    public void Dispose() => XSetErrorHandler(previous);
+    public void Dispose()
+    {
+        // Errors arrive late, and those still on their way must find this handler.
+        _ = XSync(connection, discard: 0);
+        XSetErrorHandler(previous);
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(nint connection, int discard);
 
     [DllImport("libX11.so.6")]
     private static extern nint XSetErrorHandler(nint handler);

@@ -1,0 +1,109 @@
+using Orvyn.Assets;
+using Orvyn.Boot;
+using Orvyn.Core;
+using OrvynHot;
+
+namespace Orvyn.Tests.Boot;
+
+public sealed class BootTests : BootingClient
+{
+    [Theory]
+    [InlineData("3.2.0", true)]
+    [InlineData("3.1.9", false)]
+    [InlineData(null, false)]
+    public void The_local_manifest_outlives_only_its_own_client_version_and_the_package_stands_in_for_its_login(string? last, bool kept)
+    {
+        if (last != null) Preferences.SetString("LastClientVersion", last);
+        new OrvynHot.AssetsRes.FullManifest().WriteTo(LocalManifest);
+
+        BootUntil(() => Find<GameStart>() != null);
+
+        Assert.Equal(kept, ResManager.GetManifest()!.GetAbByBundle("login") == null);
+        Assert.Equal("3.2.0", Preferences.GetString("LastClientVersion"));
+    }
+
+    [Fact]
+    public void The_last_link_that_is_not_empty_is_kept()
+    {
+        Application.ReportDeepLink("orvyn://first");
+        BootScenes.Open(BootScenes.First);
+        Application.ReportDeepLink("");
+        Assert.Equal("orvyn://first", DeeplinkHandler.GetUrl());
+
+        Application.ReportDeepLink("orvyn://second");
+        Assert.Equal("orvyn://second", DeeplinkHandler.GetUrl());
+    }
+
+    [Fact]
+    public void The_forced_restart_boots_again_with_a_new_main_object_and_keeps_the_downloads()
+    {
+        BootUntil(() => Entries == 1);
+        var main = SceneObject.Find("Main");
+
+        Utils.ForceRestartGame();
+        Until(() => Entries == 2);
+
+        Assert.False(main.IsAlive());
+        Assert.Single(SceneObject.All(), found => found.name == "Main");
+        Assert.Single(Requests, "/cdn/android/nebula");
+        Assert.Null(GameUI.Instance);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void The_repair_dialog_holds_the_game_back_until_it_is_answered(bool repair, int downloads)
+    {
+        BootUntil(() => Find<GameStart>() != null);
+        Utils.ShowRepaireUI();
+        Utils.ShowRepaireUI();
+        Until(() => LuaManager.Instance.GetMainState().Globals["AuthKey"] != null);
+        Step(5);
+        Assert.Equal(0, Entries);
+
+        var dialog = Assert.Single(SceneObject.FindComponents<GameMessageBox>());
+        Tap(repair ? dialog.button2 : dialog.button1);
+        Until(() => Entries == 1);
+
+        Assert.Equal(downloads, Requests.Count(path => path == "/cdn/android/nebula"));
+        Assert.False(dialog.IsAlive());
+    }
+
+    [Fact]
+    public void The_development_scene_runs_its_script_from_the_package_and_its_buttons_reach_the_editors()
+    {
+        LuaManager.Instance.AddSource(name => name == "TestStart" ? [.. "function GoToFXEditor() print('fx') end print('entered') return {}"u8] : null);
+        BootScenes.Open(BootScenes.Development);
+        StepUntil(() => Entries == 1);
+        var button = SceneObject.Find("Effect editor")!.transform;
+
+        Tap(button);
+        Assert.DoesNotContain("fx", Messages);
+        StartScript.OnShowFXEditor = () => Log.Info("editor");
+        Tap(button);
+
+        Assert.Equal(["editor", "fx"], Messages.TakeLast(2));
+        Assert.Empty(Requests);
+    }
+}
+
+public sealed class MisplacedPackageTests() : BootingClient(CopyOfPackage())
+{
+    [Fact]
+    public void A_package_outside_its_folder_stops_the_boot_at_the_first_scene()
+    {
+        BootUntil(() => Initial.CanReportCrashes);
+        Step(60);
+
+        Assert.Equal(BootScenes.First, SceneManager.activeScene.name);
+        Assert.Equal("App v3.2.0", GameUI.Instance!.version.text);
+    }
+
+    private static string CopyOfPackage()
+    {
+        var copy = Directory.CreateDirectory(Path.Join(SampleContent.Site, "elsewhere")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Join(SampleContent.Site, "obb")))
+            File.Copy(file, Path.Join(copy, Path.GetFileName(file)), overwrite: true);
+        return copy;
+    }
+}
