@@ -104,7 +104,7 @@ public sealed class StartTests : IDisposable
     {
         player.Package = Directory.CreateDirectory(player.Folder["obb"]).FullName;
         File.Copy(Path.Join(Installation.SampleSite, "obb", BuiltIn.FileName), Path.Join(player.Package, BuiltIn.FileName));
-        File.WriteAllText(Path.Join(player.Package, "manifest_in"), "not a manifest");
+        File.WriteAllText(Path.Join(player.Package, "manifest_in"), "../outside\n");
         var client = player.Start();
 
         Assert.Equal(1, client.WaitForExit());
@@ -113,12 +113,12 @@ public sealed class StartTests : IDisposable
     }
 
     [Fact]
-    public void The_repair_forgets_what_was_downloaded_and_boots_again()
+    public void The_repair_boots_again_and_replaces_a_damaged_download()
     {
         player.Play();
         using var display = new VirtualDisplay();
         (player.Display, player.Size) = (display, (640, 360));
-        var manifest = Path.Join(player.Data, "manifest_local");
+        File.WriteAllText(Path.Join(player.Data, "nebula"), "damaged");
         var held = new TaskCompletionSource();
         server.Http.Intercept = async _ =>
         {
@@ -137,7 +137,6 @@ public sealed class StartTests : IDisposable
 
         client.WaitFor("entered");
         Assert.Equal(2, NebulaDownloads);
-        Assert.True(File.Exists(manifest));
     }
 
     [Fact]

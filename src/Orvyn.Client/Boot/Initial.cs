@@ -89,7 +89,12 @@ public sealed class Initial : Component
 
     private void EnterLogin()
     {
-        if (BundleManager.Instance.GetBundleCheckMissing(loginScene) == null) return;
+        if (BundleManager.Instance.GetBundleCheckMissing(loginScene) == null)
+        {
+            Log.Error($"The boot cannot go on: the bundle \"{loginScene}\" is missing or damaged.");
+            return;
+        }
+
         GameUI.Instance?.LoadResVersion();
         BundleManager.Instance.LoadScene(this, loginScene, null);
     }

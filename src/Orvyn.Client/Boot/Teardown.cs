@@ -14,6 +14,11 @@ internal static class Teardown
         Connectors();
         if (ResManager.Instance is { } resources) resources.Clear();
         else ResManager.ClearStatic();
-        EngineObject.Destroy(SceneObject.Find(GameStart.MainGOName));
+
+        // Both would otherwise go on with the old boot until they are gone: one enters the game, the other makes a new "Main".
+        var main = SceneObject.Find(GameStart.MainGOName);
+        main?.SetActive(false);
+        foreach (var signOn in SceneObject.FindComponents<GameStart>()) signOn.sceneObject.SetActive(false);
+        EngineObject.Destroy(main);
     }
 }

@@ -61,6 +61,7 @@ public sealed class BootTests : BootingClient
         Step(5);
         Assert.Equal(0, Entries);
 
+        File.WriteAllText(ResManager.BundleToLocalFile("nebula"), "damaged");
         var dialog = Assert.Single(SceneObject.FindComponents<GameMessageBox>());
         Tap(repair ? dialog.button2 : dialog.button1);
         Until(() => Entries == 1);

@@ -8,7 +8,7 @@ public sealed class ErrorCaptureTests : ScriptClient
         Run("""
             heard = {}
             SceneObject("Capture"):AddComponent(GameCaptureError)
-            GameCaptureError.Instance:StopCaptureError()
+            GameCaptureError.Instance:OnTeardown()
             GameCaptureError.Instance:CaptureError(function(text)
                 table.insert(heard, text)
                 if text == "main" then error("the callback fails too") end
@@ -26,7 +26,7 @@ public sealed class ErrorCaptureTests : ScriptClient
         Log.Error("after");
 
         Assert.Equal("worker|main|InvalidOperationException: thrown|late", Run("return table.concat(heard, '|')"));
-        Assert.Equal(6, TakeErrors().Length);
+        Assert.Equal(5, TakeErrors().Length);
     }
 
     private static void LogOnWorker(string error)

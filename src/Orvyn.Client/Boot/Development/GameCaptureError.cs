@@ -2,7 +2,7 @@ namespace Orvyn.Boot;
 
 /// <summary>Hands the scripts the text of every error and exception in the engine log, so that they can report it.</summary>
 [ScriptClass]
-public sealed class GameCaptureError : Component
+public sealed class GameCaptureError : OpenTeardown
 {
     private readonly Lock errorLock = new();
     private readonly Queue<string> entries = new();
@@ -32,9 +32,11 @@ public sealed class GameCaptureError : Component
         lock (subscriber.errorLock) subscriber.entries.Clear();
     }
 
+    [Script] public new void OnTeardown() => StopCaptureError();
+
     protected override void OnCreate() => State.Latest = this;
 
-    protected override void OnTeardown() => StopCaptureError();
+    private protected override void TearDown() => OnTeardown();
 
     private void OnLogged(string message, string stackTrace, LogType type)
     {
@@ -64,4 +66,12 @@ public sealed class GameCaptureError : Component
         public GameCaptureError? Latest, Subscriber;
         public Callback<string>? errorCallBack;
     }
+}
+
+/// <summary>Takes the teardown hook, which frees its name for a public method that the scripts can call.</summary>
+public abstract class OpenTeardown : Component
+{
+    protected sealed override void OnTeardown() => TearDown();
+
+    private protected abstract void TearDown();
 }

@@ -48,7 +48,11 @@ public sealed class StartScript : Component
 
     public void OnArenaBattleClick() => LuaManager.Instance.CallMyFuntion("GotoArenaBattle");
 
-    protected override void OnCreate() => StartRoutine(Boot());
+    protected override void OnCreate()
+    {
+        DeeplinkHandler.Init();
+        StartRoutine(Boot());
+    }
 
     private IEnumerator Boot()
     {
