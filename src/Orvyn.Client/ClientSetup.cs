@@ -8,6 +8,8 @@ public static class ClientSetup
     {
         ContentTypes.Register(typeof(ClientSetup).Assembly);
         ContentTypes.Register(typeof(WidgetBase).Assembly);
+        Layers.Define(20, "Outline");
+        Layers.Define(21, "Blur Mask");
         UI.WidgetSetup.Install();
     }
 }

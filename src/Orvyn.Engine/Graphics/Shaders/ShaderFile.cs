@@ -50,12 +50,25 @@ internal sealed class ShaderFile
             case "@property": AddProperty(directive); break;
             case "@vertex": code = section.Vertex = []; break;
             case "@fragment": code = section.Fragment = []; break;
-            case "@pass":
-                sections.Add(new(directive.Count > 0 ? directive[0] : ShaderPass.Forward, directive.Line));
-                code = sections[^1].Shared;
-                break;
+            case "@pass": AddPass(directive); break;
             default: section.State.Add(directive); break;
         }
+    }
+
+    private void AddPass(Directive directive)
+    {
+        var pass = new Section(directive.Count > 0 ? directive[0] : ShaderPass.Forward, directive.Line);
+        if (directive.Count > 1)
+        {
+            var model = sections.Skip(1).FirstOrDefault(earlier => earlier.Name == directive[1])
+                ?? throw directive.Line.Fault($"there is no earlier pass \"{directive[1]}\" to start from.");
+            pass.Shared.AddRange(model.Shared);
+            pass.State.AddRange(model.State);
+            (pass.Vertex, pass.Fragment) = (model.Vertex, model.Fragment);
+        }
+
+        sections.Add(pass);
+        code = pass.Shared;
     }
 
     private ShaderPass BuildPass(Section pass)
