@@ -2,6 +2,7 @@
 global using System.Numerics;
 global using Orvyn.Engine;
 global using Orvyn.Engine.Animation;
+global using Orvyn.Engine.Audio;
 global using Orvyn.Engine.Device;
 global using Orvyn.Engine.Graphics;
 global using Orvyn.Engine.Maths;

@@ -23,6 +23,7 @@ internal static class Launcher
         using var signals = new StopSignals(() => runtime.MainThread.Post(() => runtime.Quit()));
         if ((options.SignOnBases ?? server?.SignOnBase) is { } bases) DeploymentSettings.UseSignOn(bases);
         DesktopDevice.Install(options.Headless, options.Development || DeploymentSettings.Current.ServersAreLocal);
+        SoundOutput.Install(options.Headless);
         runtime.Provide<GraphicsDevice>(new OpenGLDevice(window.GetProcAddress));
         ClientSetup.Install(runtime);
         ApplyAutomation(runtime, options);

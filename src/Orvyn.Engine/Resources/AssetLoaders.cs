@@ -46,6 +46,8 @@ public static class AssetLoaders
             [".compute"] = GraphicsFormats.ReadComputeShader,
             [".glb"] = ModelReader.Read,
             [".gltf"] = ModelReader.Read,
+            [".wav"] = file => new AudioClip(new(file.Bytes)),
+            [".ogg"] = file => new AudioClip(new(file.Bytes)),
         };
 
         public readonly Dictionary<Type, Func<string, EngineObject?>> Finders = new()

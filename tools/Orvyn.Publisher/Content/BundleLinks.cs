@@ -6,7 +6,7 @@ namespace Orvyn.Publisher;
 /// <summary>Finds which bundles depend on which, from the file names that their JSON files mention.</summary>
 internal static class BundleLinks
 {
-    private static readonly string[] referringExtensions = [".prefab", SceneAsset.Extension, ".mat", ".asset"];
+    private static readonly string[] referringExtensions = [".prefab", SceneAsset.Extension, ".mat", ".asset", ".bank"];
 
     /// <exception cref="ContentException">A name is taken twice or fits no manifest, or a bundle could never open.</exception>
     public static void Resolve(BundleSource[] sources)
