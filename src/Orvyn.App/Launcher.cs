@@ -1,3 +1,4 @@
+using System.Runtime;
 using Orvyn.Assets;
 using Orvyn.Boot;
 using Orvyn.Core;
@@ -12,6 +13,7 @@ internal static class Launcher
     public static int Run(LaunchOptions options)
     {
         CheckFiles(options);
+        CompileAhead(options.DataFolder);
         // First, so that a machine that cannot draw says so before anything is published.
         using var window = new DesktopWindow(options.Size.Width, options.Size.Height, options.Headless);
         var package = options.PackageFolder ?? Sites.PackageOf(Sites.OfCheckout());
@@ -43,6 +45,13 @@ internal static class Launcher
         if (options.PackageFolder is { } package && !File.Exists(Path.Join(package, ResManager.InpackManifestName)))
             throw new FileNotFoundException($"{package} is no package: it has no {ResManager.InpackManifestName} at its top.");
         if (options.RootScript is { } script && !File.Exists(script)) throw new FileNotFoundException($"There is no script {script}.");
+    }
+
+    /// <summary>Most of a start is compilation. This has another core compile what the last start ran, before it is needed.</summary>
+    private static void CompileAhead(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(Path.Join(dataFolder, "startup")).FullName);
+        ProfileOptimization.StartProfile("methods");
     }
 
     private static void SaveScreen(string file)
