@@ -16,7 +16,14 @@ local function linkedScene()
     return DeeplinkHandler.GetUrl():match("^orvyn://(%a+)")
 end
 
+--- The client calls this global for each bundle that arrives while the game runs.
+function OnBundleDownloaded(bundle)
+    print("Bundle arrived: " .. bundle)
+end
+
 function Game:Start()
+    -- Until a language is stored, the loading screen takes every start for the first.
+    if not Preferences.HasKey("language") then Preferences.SetInt("language", DeviceInfo.systemLanguage) end
     showLoadingScreen(false)
     Menu.Show()
     Menu.Open(linkedScene() or "map")

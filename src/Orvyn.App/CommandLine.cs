@@ -120,7 +120,8 @@ internal static class CommandLine
     }
 
     private static string DefaultDataFolder() => Path.Join(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Orvyn");
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        "Orvyn");
 
     private static int Fail(int exitCode, string message)
     {

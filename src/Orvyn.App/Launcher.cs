@@ -44,7 +44,8 @@ internal static class Launcher
     {
         if (options.PackageFolder is { } package && !File.Exists(Path.Join(package, ResManager.InpackManifestName)))
             throw new FileNotFoundException($"{package} is no package: it has no {ResManager.InpackManifestName} at its top.");
-        if (options.RootScript is { } script && !File.Exists(script)) throw new FileNotFoundException($"There is no script {script}.");
+        if (options.RootScript is { } script && !File.Exists(script))
+            throw new FileNotFoundException($"There is no script {script}.");
     }
 
     /// <summary>Most of a start is compilation. This has another core compile what the last start ran, before it is needed.</summary>

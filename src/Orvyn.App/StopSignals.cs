@@ -10,7 +10,8 @@ internal sealed class StopSignals : IDisposable
 
     public StopSignals(Action stop)
     {
-        registrations = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Ask), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Ask)];
+        PosixSignal[] kinds = [PosixSignal.SIGINT, PosixSignal.SIGTERM];
+        registrations = Array.ConvertAll(kinds, kind => PosixSignalRegistration.Create(kind, Ask));
 
         void Ask(PosixSignalContext signal)
         {

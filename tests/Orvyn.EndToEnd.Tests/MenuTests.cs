@@ -24,7 +24,8 @@ public sealed class MenuTests
     [Fact]
     public void Every_scene_can_be_entered_twice_and_leaves_no_camera_behind()
     {
-        var scenes = Directory.GetFiles(Repository.PathOf("content/scripts/Scenes"), "*.lua").Select(Path.GetFileNameWithoutExtension);
+        var scenes = Directory.GetFiles(Repository.PathOf("content/scripts/Scenes"), "*.lua")
+            .Select(Path.GetFileNameWithoutExtension);
         using var player = new Installation();
         var client = player.StartScript($$"""
             local Stage = require("Shell/Stage")

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Orvyn.Server;
+using OrvynHot.AssetsRes;
 
 namespace Orvyn.EndToEnd.Tests;
 
@@ -31,7 +32,8 @@ public sealed class StartTests : IDisposable
         const string report = """print("first", FirstCreate, "sky", ResManager.Instance:GetAsset("HomeSky.png").width)""";
         var first = player.StartScript($"function Game:Start() {report} end");
         first.WaitFor("first\tFirstCreate\tsky\t1024");
-        first.WaitUntil(() => BundlesDueAtStart().All(bundle => File.Exists(Path.Join(player.Data, bundle))));
+        var manifest = Path.Join(player.Data, "manifest_local");
+        first.WaitUntil(() => BundlesDueAtStart().All(bundle => FullManifest.Read(manifest)!.Get(bundle) != null));
         Assert.Equal(0, first.Stop());
         Assert.Equal(1, NebulaDownloads);
 
@@ -128,14 +130,15 @@ public sealed class StartTests : IDisposable
 
         var client = player.StartScript("function Game:Start() print('entered') end");
         client.WaitUntil(() => SignOns == 2);
-        client.WaitUntil(() => client.Lines.Count(line => line.Contains("crash reporting")) == 2, nudge: () =>
+        client.WaitUntil(() => client.Lines.Count(line => line.Contains("crash reporting")) >= 2, nudge: () =>
         {
             display.Click(586, 46);
             display.Click(400, 223);
         });
         held.SetResult();
 
-        client.WaitFor("entered");
+        // One click too many opens the dialog once more, and that one is refused.
+        client.WaitUntil(() => client.Output.Contains("entered"), nudge: () => display.Click(240, 223));
         Assert.Equal(2, NebulaDownloads);
     }
 
@@ -151,7 +154,7 @@ public sealed class StartTests : IDisposable
     }
 
     private static IEnumerable<string> BundlesDueAtStart() =>
-        from bundle in OrvynHot.AssetsRes.FullManifest.Read(Path.Join(Installation.SampleSite, "cdn/android/manifest2"))!.GetABs()
+        from bundle in FullManifest.Read(Path.Join(Installation.SampleSite, "cdn/android/manifest2"))!.GetABs()
         where bundle.priority < 100 && !File.Exists(Path.Join(Installation.SampleSite, "obb", bundle.bundle))
         select bundle.bundle;
 }

@@ -16,7 +16,8 @@ public sealed class WindowTests
             function Game:Update()
                 local touch = Input.touchCount > 0 and Input.GetTouch(0)
                 if touch and phases[touch.phase] then
-                    print(("%d %s at %.0f,%.0f"):format(Input.touchCount, phases[touch.phase], touch.position.x, touch.position.y))
+                    local at = touch.position
+                    print(("%d %s at %.0f,%.0f"):format(Input.touchCount, phases[touch.phase], at.x, at.y))
                 end
                 if Input.mouseScrollDelta.y ~= 0 then print(("wheel %.0f"):format(Input.mouseScrollDelta.y)) end
                 if Input.GetKeyDown(KeyCode.Escape) then print("escape") end

@@ -26,6 +26,20 @@ local function addRestart(bar)
     button:Resize(150, 48):Place(Anchor.Right, -24, 0).label.fontSize = 22
 end
 
+local function addConnection()
+    local label = screen:AddLabel("", 20):Place(Anchor.BottomLeft, 24, 12)
+    label.color = Panel.Muted
+    local function show()
+        label.text = Network.latency and ("online, %.0f ms"):format(Network.latency * 1000) or Network.status
+    end
+    label:StartRoutine(function()
+        while Network do
+            show()
+            coroutine.yield(Wait.RealSeconds(0.5))
+        end
+    end)
+end
+
 function Menu.Show()
     screen = WidgetRoot.Create("Menu", DEPTH)
     ResManager.Instance:AddDontDestroyGo(screen.sceneObject)
@@ -39,11 +53,12 @@ function Menu.Show()
     row.name = "Tabs"
     for _, name in ipairs(SCENES) do addTab(row, name) end
     addRestart(bar)
+    addConnection()
 end
 
 --- Hides the bar, for a scene that wants the whole screen, or brings it back. Every scene starts with it shown.
 function Menu.SetVisible(visible)
-    if screen then screen.sceneObject:SetActive(visible) end
+    if screen then screen.camera.enabled = visible end
 end
 
 local function highlight(chosen)

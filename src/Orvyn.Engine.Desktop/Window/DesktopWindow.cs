@@ -59,7 +59,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Gives the context to the calling thread, or frees it for another.</summary>
     public void SetCurrent(bool current)
     {
-        if (!SDL_GL_MakeCurrent(window, current ? context : null)) throw new DisplayException($"OpenGL is busy ({SDL_GetError()}).");
+        if (!SDL_GL_MakeCurrent(window, current ? context : null))
+            throw new DisplayException($"OpenGL is busy ({SDL_GetError()}).");
     }
 
     /// <summary>Makes the window the runtime's screen: it feeds each frame with its events and shows what that drew.</summary>

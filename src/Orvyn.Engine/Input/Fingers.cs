@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Orvyn.Engine.Device;
 
-/// <summary>The touches of a frame. An operation that returns false would hide a phase, and must be tried in the next frame.</summary>
+/// <summary>The touches of a frame. An operation returns false when it would hide a phase and must wait a frame.</summary>
 internal sealed class Fingers
 {
     private const float TapSeconds = 0.3f, TapPixels = 24;

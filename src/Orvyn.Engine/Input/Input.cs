@@ -31,8 +31,9 @@ public static class Input
     public static bool anyKeyDown => State.Keys.AnyDown || State.Buttons.AnyDown;
 
     /// <summary>The touches count from 0, in the order in which they landed.</summary>
-    public static Touch GetTouch(int index) =>
-        (uint)index < touchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), $"There is no touch {index}.");
+    public static Touch GetTouch(int index) => (uint)index < touchCount
+        ? touches[index]
+        : throw new ArgumentOutOfRangeException(nameof(index), $"There is no touch {index}.");
 
     /// <summary>Buttons are 0 left, 1 right and 2 middle.</summary>
     public static bool GetMouseButton(int button) => State.Buttons.IsHeld(button);

@@ -1,6 +1,6 @@
 namespace Orvyn.Engine.Device;
 
-/// <summary>Plays the reported events into the state that <see cref="Input"/> shows, as many a frame as can all be seen.</summary>
+/// <summary>Plays reports into the state that <see cref="Input"/> shows, as many a frame as can all be seen.</summary>
 internal sealed class InputState
 {
     private readonly Queue<InputEvent> pending = new();

@@ -1,6 +1,6 @@
 namespace Orvyn.Engine.Device;
 
-/// <summary>Plays fingers with the mouse, one gesture at a time. False means "try again next frame", as in <see cref="Fingers"/>.</summary>
+/// <summary>Plays fingers with the mouse, one gesture at a time. False means "next frame", as in <see cref="Fingers"/>.</summary>
 internal sealed class MouseFingers(Fingers fingers)
 {
     // Far above the ids of real fingers.

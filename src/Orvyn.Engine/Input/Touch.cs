@@ -22,7 +22,7 @@ public struct Touch
     /// <summary>1, or more when it follows earlier taps closely in place and time.</summary>
     public int tapCount;
 
-    /// <summary>One of the two fingers that the wheel or the right button plays. It points at nothing, so it presses nothing.</summary>
+    /// <summary>One of the two fingers that the wheel or the right button plays. It presses nothing.</summary>
     public bool isGesture;
 
     /// <summary>True in its last frame.</summary>

@@ -11,7 +11,7 @@ public sealed class BootTests : BootingClient
     [InlineData("3.2.0", true)]
     [InlineData("3.1.9", false)]
     [InlineData(null, false)]
-    public void The_local_manifest_outlives_only_its_own_client_version_and_the_package_stands_in_for_its_login(string? last, bool kept)
+    public void The_local_manifest_lasts_for_one_client_version_and_need_not_list_the_login(string? last, bool kept)
     {
         if (last != null) Preferences.SetString("LastClientVersion", last);
         new OrvynHot.AssetsRes.FullManifest().WriteTo(LocalManifest);
@@ -73,7 +73,8 @@ public sealed class BootTests : BootingClient
     [Fact]
     public void The_development_scene_runs_its_script_from_the_package_and_its_buttons_reach_the_editors()
     {
-        LuaManager.Instance.AddSource(name => name == "TestStart" ? [.. "function GoToFXEditor() print('fx') end print('entered') return {}"u8] : null);
+        var script = "function GoToFXEditor() print('fx') end print('entered') return {}"u8.ToArray();
+        LuaManager.Instance.AddSource(name => name == "TestStart" ? script : null);
         BootScenes.Open(BootScenes.Development);
         StepUntil(() => Entries == 1);
         var button = SceneObject.Find("Effect editor")!.transform;

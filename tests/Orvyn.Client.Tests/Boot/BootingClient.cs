@@ -7,7 +7,7 @@ using Orvyn.Widgets;
 
 namespace Orvyn.Tests.Boot;
 
-/// <summary>A client at its first scene, with a server of its own over the sample content and a root script that only counts.</summary>
+/// <summary>A client at its first scene, with a server of its own and a root script that only reports.</summary>
 public class BootingClient : TestRuntime
 {
     public BootingClient() : this(null) { }
@@ -19,7 +19,8 @@ public class BootingClient : TestRuntime
         DeploymentSettings.UseSignOn(Server.SignOnBase);
         Server.Http.Requested += Requests.Enqueue;
         var root = Encoding.UTF8.GetBytes("print('entered') return {}");
-        LuaManager.Instance.AddSource(name => name switch { "Game" => root, "Network/NetworkManager" => [.. "return {}"u8], _ => null });
+        LuaManager.Instance.AddSource(name => name == "Game" ? root : null);
+        LuaManager.Instance.AddSource(name => name == "Network/NetworkManager" ? [.. "return {}"u8] : null);
     }
 
     public DevServer Server { get; } = DevServer.Start(SampleContent.Site);

@@ -45,7 +45,7 @@ public sealed class ChildProcess : IDisposable
     public string WaitFor(string text)
     {
         var index = -1;
-        WaitUntil(() => (index = Array.FindIndex(Lines, read, line => line.Contains(text))) >= 0, what: $"a line with \"{text}\"");
+        WaitUntil(() => (index = Array.FindIndex(Lines, read, line => line.Contains(text))) >= 0, what: $"\"{text}\"");
         read = index + 1;
         return Lines[index];
     }

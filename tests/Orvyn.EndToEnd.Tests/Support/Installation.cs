@@ -41,7 +41,8 @@ public sealed class Installation : IDisposable
         if (SignOn != null) all.AddRange("--sign-on", SignOn);
         if (Display == null) all.Add("--headless");
         // With no programs to find and no session bus, a page that the client opens reaches no browser.
-        started.Add(Orvyn([.. all], ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:")));
+        started.Add(Orvyn([.. all],
+            ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:")));
         return started[^1];
     }
 
@@ -52,7 +53,7 @@ public sealed class Installation : IDisposable
         return Start(["--script", Folder["Game.lua"], .. arguments]);
     }
 
-    /// <summary>Boots, runs these Lua statements in the root script's start and quits. Returns the console, which has no error.</summary>
+    /// <summary>Boots, runs these Lua statements in the root script's start, quits cleanly and returns the console.</summary>
     public string Play(string lua = "", params string[] arguments)
     {
         var client = StartScript($"function Game:Start()\n{lua}\nprint('played') Application.Quit() end", arguments);
@@ -61,9 +62,10 @@ public sealed class Installation : IDisposable
         return client.Output;
     }
 
-    /// <summary>Waits for exit code 0 with no error logged, but for the line with which every connection begins and ends.</summary>
+    /// <summary>Waits for exit code 0 and no error but the line that every connection begins and ends with.</summary>
     public static void ExpectCleanExit(ChildProcess client) => Assert.True(
-        client.WaitForExit() == 0 && !client.Lines.Any(line => line.StartsWith("[error]") && !line.Contains("Disconnect socketClient")),
+        client.WaitForExit() == 0
+        && !client.Lines.Any(line => line.StartsWith("[error]") && !line.Contains("Disconnect socketClient")),
         client.Output);
 
     public void Dispose()

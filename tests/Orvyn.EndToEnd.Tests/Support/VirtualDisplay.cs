@@ -1,9 +1,10 @@
 namespace Orvyn.EndToEnd.Tests;
 
-/// <summary>An X server of the test's own, and a hand on its mouse and keyboard. Positions count from the window's top left.</summary>
+/// <summary>An X server of the test's own, with its mouse and keys. Positions count from the window's top left.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private readonly ChildProcess server = new("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"]);
+    private readonly ChildProcess server =
+        new("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"]);
 
     public VirtualDisplay()
     {

@@ -8,9 +8,9 @@ internal sealed class HomeArt : ArtGenerator
 
     private static readonly Vector2[] hubOutline =
     [
-        new(0, -3.2f), new(0.06f, -2.2f), new(0.3f, -2), new(0.3f, -1.2f), new(0.75f, -0.9f), new(0.75f, -0.45f), new(1.15f, -0.3f),
-        new(1.15f, 0.3f), new(0.7f, 0.55f), new(0.7f, 1.1f), new(0.95f, 1.25f), new(0.95f, 1.5f), new(0.35f, 1.8f),
-        new(0.08f, 2), new(0, 3.1f),
+        new(0, -3.2f), new(0.06f, -2.2f), new(0.3f, -2), new(0.3f, -1.2f), new(0.75f, -0.9f), new(0.75f, -0.45f),
+        new(1.15f, -0.3f), new(1.15f, 0.3f), new(0.7f, 0.55f), new(0.7f, 1.1f), new(0.95f, 1.25f), new(0.95f, 1.5f),
+        new(0.35f, 1.8f), new(0.08f, 2), new(0, 3.1f),
     ];
 
     public override IEnumerable<ArtFile> Generate()
@@ -23,7 +23,7 @@ internal sealed class HomeArt : ArtGenerator
 
     private static Color Nebula(Vector2 panorama)
     {
-        var direction = Vector3.Transform(Vector3.UnitZ, Quaternion.Euler((0.5f - panorama.Y) * 180, (panorama.X - 0.5f) * 360, 0));
+        var direction = Quaternion.Euler((0.5f - panorama.Y) * 180, (panorama.X - 0.5f) * 360, 0) * Vector3.UnitZ;
         var band = MathF.Exp(-MathF.Pow((direction.Y + 0.3f + direction.X * 0.45f) * 2.6f, 2));
         var hue = Vector3.Lerp(new(0.1f, 0.45f, 0.85f), new(0.6f, 0.2f, 0.75f), Noise.Smooth(direction * 2.5f, seed: 4));
         var light = hue * band * MathF.Pow(Noise.Fractal(direction * 4, seed: 11), 3);
@@ -32,7 +32,7 @@ internal sealed class HomeArt : ArtGenerator
 
     private static Shape Station()
     {
-        var station = new Shape().Add(Ring(RingRadius, 0.42f, tiles: 18)).Add(Ring(2.2f, 0.13f, tiles: 16), Vector3.Zero);
+        var station = new Shape().Add(Ring(RingRadius, 0.42f, tiles: 18)).Add(Ring(2.2f, 0.13f, tiles: 16));
         foreach (var (from, to) in hubOutline.Zip(hubOutline.Skip(1)))
             station.Add(Tiled(Shape.Lathe(32, 1, t => Vector2.Lerp(from, to, t)), new(4, Vector2.Distance(from, to) * 0.6f)));
 
@@ -59,7 +59,8 @@ internal sealed class HomeArt : ArtGenerator
         return Noise.Hash(x, y, 7) > 0.88f ? new(shade * 0.35f, shade * 0.62f, shade) : new(shade * 0.92f, shade * 0.96f, shade);
     }
 
-    private static Color Windows(Vector2 uv) => Pane(uv) is { } pane && Noise.Hash(pane) > 0.3f ? new(1, 0.78f, 0.42f) : Color.black;
+    private static Color Windows(Vector2 uv) =>
+        Pane(uv) is { } pane && Noise.Hash(pane) > 0.3f ? new(1, 0.78f, 0.42f) : Color.black;
 
     /// <summary>The number of the window at that place, in the two rows that run across the plating.</summary>
     private static int? Pane(Vector2 uv)

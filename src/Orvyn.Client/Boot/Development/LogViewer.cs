@@ -1,6 +1,6 @@
 namespace Orvyn.Boot;
 
-/// <summary>Shows the last lines of the engine log over the game, for players whom the sign-on service has picked for it.</summary>
+/// <summary>Shows the last lines of the engine log over the game, when the sign-on service asks for that.</summary>
 public sealed class LogViewer : Component
 {
     private const int Lines = 8, LongestLine = 140;

@@ -6,7 +6,7 @@ namespace Orvyn.Boot;
 
 public enum AutoStartMode { None, TDLevelEditor, FXEditor }
 
-/// <summary>The component of the development scene: it runs the script "TestStart" straight from the package, with no server.</summary>
+/// <summary>The component of the development scene: it runs "TestStart" from the package, with no server.</summary>
 public sealed class StartScript : Component
 {
     public List<string> soundBankList = [];

@@ -50,7 +50,7 @@ public sealed class MyDownloadingUI : Component
             case Phase.ManifestFail:
                 infoLabel.text = LocalizationManager.GetString("ManifestFail");
                 Logger.LogError(info);
-                UICommon.ShowMessageBox(infoLabel.text, LocalizationManager.GetString("ok"), _ => Lua.QuitGame(), null, null, 0);
+                UICommon.ShowMessageBox(infoLabel.text, LocalizationManager.GetString("ok"), _ => Lua.QuitGame());
                 break;
             case Phase.DownloadSuccess:
                 infoLabel.text = Word("Initializing") + (TextLabel.Arabic ? ": %100" : ": 100%");
@@ -132,7 +132,8 @@ public sealed class MyDownloadingUI : Component
         else
         {
             ShowBar(downloadSize / totalDownloadSize);
-            infoLabel.text = Invariant($"{Word("downloading")}:{downloadSize * _KB2MB:0.00}MB/{totalDownloadSize * _KB2MB:0.00}MB");
+            var (done, total) = (downloadSize * _KB2MB, totalDownloadSize * _KB2MB);
+            infoLabel.text = Invariant($"{Word("downloading")}:{done:0.00}MB/{total:0.00}MB");
         }
     }
 

@@ -7,13 +7,13 @@ public sealed partial class GameStart
     private const int DefaultClosedSeconds = 300;
 
     private void ShowNoNetwork() =>
-        UICommon.ShowMessageBox(Text("connect_not_reachable"), Text("retry"), Closing(ConnectSSO), Text("leave_game"), Quit, 0);
+        UICommon.ShowMessageBox(Text("connect_not_reachable"), Text("retry"), Closing(ConnectSSO), Text("leave_game"), Quit);
 
     private static void ShowUpgradeOffer(string page) =>
-        UICommon.ShowMessageBox(Text("upgrade_msg"), Text("upgrade"), Opening(page), Text("update_later"), Closing(InitMainGo), 0);
+        UICommon.ShowMessageBox(Text("upgrade_msg"), Text("upgrade"), Opening(page), Text("update_later"), Closing(InitMainGo));
 
     private static void ShowForcedUpgrade(string page) =>
-        UICommon.ShowMessageBox(Text("upgrade_msg"), Text("upgrade"), Opening(page), Text("leave_game"), Quit, 0);
+        UICommon.ShowMessageBox(Text("upgrade_msg"), Text("upgrade"), Opening(page), Text("leave_game"), Quit);
 
     private static void ShowServersClosed(int seconds)
     {
@@ -24,7 +24,7 @@ public sealed partial class GameStart
 
     private void ShowConnectionFailed()
     {
-        var box = UICommon.ShowMessageBox(Text("connect_fail"), Text("retry"), Retry, Text("Contact_Official"), OpenFeedback, 0);
+        var box = UICommon.ShowMessageBox(Text("connect_fail"), Text("retry"), Retry, Text("Contact_Official"), OpenFeedback);
         OfferLeaving(box, Leave);
 
         void Retry(MessageBox box)

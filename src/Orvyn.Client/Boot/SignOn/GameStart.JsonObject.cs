@@ -15,7 +15,7 @@ public sealed partial class GameStart
         /// <summary>The MD5 of the full manifest.</summary>
         public string? mf2_md5;
 
-        /// <summary>The game server as one address, which this client ignores; as a list separated by ';'; and over IPv6.</summary>
+        /// <summary>The game server: one address (not used), a list separated by ';', and an IPv6 address.</summary>
         public string? s_url, s_urls, s_url_6;
 
         public long uid;

@@ -99,5 +99,6 @@ public sealed partial class GameStart
         host.AddGlobalValue("RELEASE", "RELEASE");
     }
 
-    private static byte[]? FromBase64(string? text) => text != null && Base64.IsValid(text) ? Convert.FromBase64String(text) : null;
+    private static byte[]? FromBase64(string? text) =>
+        text != null && Base64.IsValid(text) ? Convert.FromBase64String(text) : null;
 }

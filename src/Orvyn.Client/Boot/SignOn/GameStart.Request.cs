@@ -46,7 +46,8 @@ public sealed partial class GameStart
     private IEnumerator Connect()
     {
         BaseDefine.IPV6CheckResult = isIPV6;
-        var url = HttpServerApis.SSOGetServerList(BaseDefine.GetAuthKey(), GameConfig.Version, BaseDefine.GetChannelName(), isIPV6);
+        var url = HttpServerApis.SSOGetServerList(
+            BaseDefine.GetAuthKey(), GameConfig.Version, BaseDefine.GetChannelName(), isIPV6);
         BaseDefine.TrackerTrackingTime = 0;
         Tracker.PostDataWithTime("SSOConnectStart");
         using var request = new WebClientTimer(url, null, RequestSeconds, null);

@@ -3,7 +3,7 @@ using OrvynHot.SSOTester;
 
 namespace Orvyn.Boot;
 
-/// <summary>The component of the login scene: it signs the player on, hands over to the hot update, and restarts the game.</summary>
+/// <summary>In the login scene: signs the player on, hands over to the hot update, and restarts the game.</summary>
 [ScriptClass]
 public sealed partial class GameStart : Component
 {

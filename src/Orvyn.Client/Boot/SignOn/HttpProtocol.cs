@@ -40,7 +40,7 @@ public static class HttpProtocol
     private static readonly JsonSerializerOptions byField = new() { IncludeFields = true };
 
     /// <summary>Reads a reply by exact field names; absent ones keep their defaults and unknown ones are ignored.</summary>
-    /// <exception cref="JsonException">The text is not such an object. The message never quotes the text, which may hold a key.</exception>
+    /// <exception cref="JsonException">It is no such object. The message quotes nothing: there may be a key.</exception>
     public static T Read<T>(string text) where T : class
     {
         try
