@@ -69,6 +69,7 @@ public sealed partial class ResManager
     {
         loadingScene = false;
         callback?.Invoke();
+        Map.SpriteManager.Instance.Clear();
         LuaManager.Instance.LuaGC();
     }
 

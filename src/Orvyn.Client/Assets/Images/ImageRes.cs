@@ -67,6 +67,14 @@ public sealed class ImageRes
     /// <summary>The registered image of each name, or null.</summary>
     public static ImageRes?[] Get(params string?[] names) => Array.ConvertAll(names, name => ResManager.Instance?.GetImage(name));
 
+    /// <summary>The registered image of that name, or null and a warning.</summary>
+    public static ImageRes? Find(string name)
+    {
+        var image = ResManager.Instance?.GetImage(name);
+        if (image == null) Logger.LogWarning("ImageRes doesn't exist: " + name);
+        return image;
+    }
+
     public static string TemplateNameOf(string textureName) => textureName.Split('.')[0] + ".prefab";
 
     /// <summary>For the bottom left, bottom right, top left and top right corner of a quad. The array is shared.</summary>

@@ -15,7 +15,7 @@ public sealed class ImageResGroup
         for (var i = 0; i < groups; i++)
         {
             var frames = names.Length / groups;
-            resMetas[i] = Array.ConvertAll(names[(i * frames)..((i + 1) * frames)], Find);
+            resMetas[i] = Array.ConvertAll(names[(i * frames)..((i + 1) * frames)], ImageRes.Find);
         }
     }
 
@@ -24,11 +24,4 @@ public sealed class ImageResGroup
     [Script] public int Frames => resMetas.Length == 0 ? 0 : resMetas[0].Length;
 
     public ImageRes?[][] Res => resMetas;
-
-    private static ImageRes? Find(string name)
-    {
-        var image = ResManager.Instance?.GetImage(name);
-        if (image == null) Logger.LogWarning("ImageRes doesn't exist: " + name);
-        return image;
-    }
 }

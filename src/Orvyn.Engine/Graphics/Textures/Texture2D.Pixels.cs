@@ -20,6 +20,23 @@ public sealed partial class Texture2D
         };
     }
 
+    /// <summary>Blends the four pixels around a texture coordinate by the wrap mode, as a shader would.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float x = u * width - 0.5f, y = v * height - 0.5f;
+        int left = (int)MathF.Floor(x), low = (int)MathF.Floor(y);
+        return Color.Lerp(Row(Wrapped(low, height)), Row(Wrapped(low + 1, height)), y - low);
+
+        Color Row(int row) => Color.Lerp(GetPixel(Wrapped(left, width), row), GetPixel(Wrapped(left + 1, width), row), x - left);
+
+        int Wrapped(int index, int size) => wrapMode switch
+        {
+            WrapMode.Repeat => (int)Scalar.Repeat(index, size),
+            WrapMode.Mirror => (int)Scalar.PingPong(index + 0.5f, size),
+            _ => index,
+        };
+    }
+
     /// <summary>A point outside is ignored.</summary>
     [Script]
     public void SetPixel(int x, int y, Color color)

@@ -10,7 +10,8 @@ public static partial class Lua
     {
         if (!box.IsAlive() || box.GetComponent<Renderer>() != null) return;
         var bounds = default(Bounds);
-        CalBounds(box.transform, ref bounds);
+        if (box.GetComponent<Map.MySprite>() is { } sprite) bounds = sprite.GetBounds();
+        else CalBounds(box.transform, ref bounds);
 
         var scale = box.transform.localScale;
         box.center = bounds.center - box.transform.position;
