@@ -2,9 +2,13 @@
 --
 -- Each layer is a module in Scenes/Map with an Open(map) and perhaps an Update(map, seconds). It keeps its state in the
 -- map, under its own name, where later layers find it, and leaves its clearing up to map.stage.
-local Map = { bundles = { "map" } }
+local Map = { bundles = { "map", "battle" } }
 
-local LAYERS = { "View", "Stars", "Fog", "Realms", "Alliances", "Outposts", "Scout" }
+local LAYERS = {
+    "View", "Backdrop", "Stars", "Asteroids", "Fog", "Realms", "Lanes", "Alliances", "Outposts", "Landmarks",
+    "Scout", "Fleet", "Picking",
+}
+local REVEAL_EVERY = 1.5
 
 function Map:Enter(stage)
     self.stage, self.panel, self.layers = stage, stage:Panel("Star map"), {}
@@ -38,6 +42,31 @@ function Map:Caption(text, position, color)
     caption.text, caption.color, caption.bold = text:upper(), color, true
     caption.fontSize, caption.characterSize = 28, 2.4
     caption.transform.position, caption.transform.eulerAngles = position, Vector3(90, 0, 0)
+end
+
+--- Makes a new sprite the scene's, and lays it flat on the map.
+function Map:Place(sprite, position, width)
+    sprite.transform:SetParent(self.stage.root.transform)
+    sprite.transform:SetPositionAndRotation(position, Quaternion.Euler(90, 0, 0))
+    sprite:SetWidthConstrain(width)
+    return sprite
+end
+
+--- A path that goes with the scene. Its texture repeats after that length.
+function Map:Path(material, width, length)
+    local path = PathLine.Create(material, width, width / length, 1)
+    self.stage:Defer(function() path.active = false end)
+    return path
+end
+
+--- Gives a function that opens the fog around a moving position. A revealer is drawn once, so it adds one every few steps.
+function Map:Sight(radius)
+    local revealedAt
+    return function(position)
+        if revealedAt and Vector3.Distance(position, revealedAt) < REVEAL_EVERY then return end
+        revealedAt = position
+        FOWManager.Instance:AddCirclePositionRevealer(position, radius, 255, 10)
+    end
 end
 
 return Map

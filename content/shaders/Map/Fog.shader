@@ -10,7 +10,7 @@
 @property _BlendFactor float 1
 @property _Unexplored color 0 0 0 0.98
 @property _Explored color 0 0 0 0.2
-@property _CloudColor color 0.07 0.13 0.26 1
+@property _CloudColor color 0.05 0.09 0.18 1
 @property _FrontierColor color 0.08 0.2 0.36 1
 
 // Star areas are revealed with 200 of 255, which must count as open.

@@ -10,7 +10,8 @@ local CLASSES = {
 }
 
 --- Rows go from the front, a letter for each ship: s(mall), m(iddle), b(ig) or F(lagship).
-function Fleet.New(stage, name, rows, color)
+--- pilotOf(ship) is optional, and gives a transform for the army to steer in place of the ship's own.
+function Fleet.New(stage, name, rows, color, pilotOf)
     local self = setmetatable({ root = stage:Object(name), ships = {} }, Fleet)
     local transforms, scales, rowTable = {}, {}, {}
     for _, row in ipairs(rows) do
@@ -20,7 +21,7 @@ function Fleet.New(stage, name, rows, color)
             local ship = Lua.GetLua(stage:Spawn(class.template, self.root))
             ship:Launch(class.scale, color)
             table.insert(self.ships, ship)
-            table.insert(transforms, ship.transform)
+            table.insert(transforms, pilotOf and pilotOf(ship) or ship.transform)
             table.insert(scales, class.scale)
             width = width + class.slots
         end

@@ -9,7 +9,7 @@ function Fog.Open(map)
     manager:Initiate(CENTRE)
     system.worldSize, system.blurIterations = SIZE, 14
     system:UpdateMOrigin(CENTRE.x - SIZE / 2, CENTRE.z - SIZE / 2)
-    system.unexploredColor, system.exploredColor = Color(0.012, 0.016, 0.04, 0.86), Color(0, 0, 0, 0)
+    system.unexploredColor, system.exploredColor = Color(0.008, 0.01, 0.028, 0.8), Color(0, 0, 0, 0)
 
     local sheet = manager:CreateRender(map.stage.root.transform).transform
     sheet.position, sheet.eulerAngles = CENTRE, Vector3(-90, 180, 0)

@@ -22,8 +22,8 @@ end
 
 local function found(map, plan)
     local object = map.stage:Spawn("StarTerritory.prefab")
-    local realm = { name = plan.name, known = plan.known, stars = {}, mesh = object:GetComponent(MeshHolder).mesh }
-    realm.border = object:GetComponentInChildren(LineRenderer)
+    local realm = { name = plan.name, color = plan.color, known = plan.known, stars = {} }
+    realm.mesh, realm.border = object:GetComponent(MeshHolder).mesh, object:GetComponentInChildren(LineRenderer)
     for _, material in ipairs({ object:GetComponent(MeshRenderer).material, realm.border.material }) do
         material.color = plan.color
         map.stage:Defer(function() EngineObject.Destroy(material) end)

@@ -2,7 +2,7 @@
 local Scout = {}
 
 local SPEED, TURN_RATE, SIGHT = 11, 4, 32
-local REVEAL_EVERY, CLAIM_WITHIN, MOST_CLAIMS = 1.5, 3, 12
+local CLAIM_WITHIN, MOST_CLAIMS = 3, 12
 
 --- The nearest free star, leaning toward home so that the realm stays compact, and toward what the player looks at.
 local function nextStar(map)
@@ -32,7 +32,7 @@ end
 function Scout.Open(map)
     local ship, start = map.stage:Spawn("Scout.prefab"), map.stars[250].position
     ship.transform.position = start
-    map.scout = { transform = ship.transform, revealedAt = start, claims = 0 }
+    map.scout = { transform = ship.transform, sight = map:Sight(SIGHT), claims = 0 }
     map.scout.target = map.stars[226]
     FOWManager.Instance:AddSceneObjectRevealer(ship, SIGHT, 255)
 
@@ -45,12 +45,8 @@ function Scout.Update(map, seconds)
     if not scout.target then return end
     fly(scout.transform, scout.target.position, seconds)
 
-    -- A revealer is drawn once, so whatever moves needs a new one every few steps.
     local here = scout.transform.position
-    if Vector3.Distance(here, scout.revealedAt) > REVEAL_EVERY then
-        scout.revealedAt = here
-        FOWManager.Instance:AddCirclePositionRevealer(here, SIGHT, 255, 10)
-    end
+    scout.sight(here)
     if Vector3.Distance(here, scout.target.position) < CLAIM_WITHIN then
         arrive(map, scout.target)
         scout.target = nextStar(map)

@@ -3,6 +3,9 @@ local View = {}
 View.__index = View
 
 local PITCH, FIELD_OF_VIEW = 58, 40
+local MAP_SIZE, NEAREST, FARTHEST, ZOOM_RATE = 900, 90, 760, 12
+
+local function clamp(value, least, most) return math.min(math.max(value, least), most) end
 
 function View.Open(map)
     local object = map.stage:Object("Camera")
@@ -16,8 +19,34 @@ function View.Open(map)
 end
 
 function View:MoveTo(focus, distance)
-    self.focus, self.distance = focus, distance
-    self.camera.transform.position = focus - self.camera.transform.forward * distance
+    self.focus = Vector3(clamp(focus.x, 0, MAP_SIZE), 0, clamp(focus.z, 0, MAP_SIZE))
+    self.distance = distance
+    self.camera.transform.position = self.focus - self.camera.transform.forward * distance
+end
+
+--- The point of the map under a pixel. A drag may leave the window, and the horizon is not far above that.
+function View:PointAt(pixel)
+    local ray = self.camera:ScreenPointToRay(Vector3(pixel.x, math.min(pixel.y, self.camera.pixelHeight * 1.2), 0))
+    return ray:GetPoint(-ray.origin.y / ray.direction.y)
+end
+
+--- Brings the point under one pixel to lie under the other.
+function View:Pan(from, to)
+    self:MoveTo(self.focus + self:PointAt(from) - self:PointAt(to), self.distance)
+end
+
+--- Glides to that multiple of the distance. The point under the pixel, if one is given, stays where it is.
+function View:Zoom(factor, pixel)
+    local distance = (self.zoom or self).distance * factor
+    self.zoom = { distance = clamp(distance, NEAREST, FARTHEST), pivot = pixel and self:PointAt(pixel) or self.focus }
+end
+
+function View.Update(map, seconds)
+    local view, zoom = map.view, map.view.zoom
+    if not zoom then return end
+    local distance = zoom.distance + (view.distance - zoom.distance) * math.exp(-ZOOM_RATE * seconds)
+    if math.abs(distance - zoom.distance) < 0.05 then view.zoom = nil end
+    view:MoveTo(zoom.pivot + (view.focus - zoom.pivot) * (distance / view.distance), distance)
 end
 
 return View
