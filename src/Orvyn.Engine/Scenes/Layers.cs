@@ -6,7 +6,7 @@ public static class Layers
 {
     public const int Count = 32;
 
-    [Script] public const int Default = 0, IgnoreRaycast = 2, UI = 5;
+    [Script] public const int Default = 0, IgnoreRaycast = 2, Water = 4, UI = 5;
 
     /// <summary>The mask of every layer.</summary>
     [Script] public const int All = -1;
@@ -31,6 +31,7 @@ public static class Layers
     {
         public readonly string?[] Names = new string?[Count];
 
-        public Table() => (Names[Default], Names[IgnoreRaycast], Names[UI]) = ("Default", "Ignore Raycast", "UI");
+        public Table() =>
+            (Names[Default], Names[IgnoreRaycast], Names[Water], Names[UI]) = ("Default", "Ignore Raycast", "Water", "UI");
     }
 }

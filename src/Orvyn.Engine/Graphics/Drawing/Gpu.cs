@@ -73,6 +73,7 @@ public static class Gpu
             ToWorld = toWorld,
             Bounds = mesh.bounds.Transformed(toWorld),
             CastsShadows = true,
+            ReceivesShadows = true,
             SortingOrder = sortingOrder,
         });
 
@@ -95,6 +96,7 @@ public static class Gpu
             Bounds = bounds,
             Arguments = arguments,
             ArgumentsOffset = offset,
+            ReceivesShadows = true,
         });
     }
 

@@ -59,7 +59,7 @@ public sealed partial class Shader : Asset
 /// </summary>
 public sealed class ShaderPass
 {
-    public const string Forward = "Forward";
+    public const string Forward = "Forward", ShadowCaster = "ShadowCaster";
 
     private readonly Dictionary<string, string> tags;
 

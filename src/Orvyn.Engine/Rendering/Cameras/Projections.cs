@@ -3,6 +3,9 @@ namespace Orvyn.Engine.Rendering;
 /// <summary>View and projection matrices for row vectors: view space looks down -z, and clip depth runs from -1 to 1.</summary>
 public static class Projections
 {
+    /// <summary>Takes clip space, from -1 to 1, to the coordinates and depths of a texture, from 0 to 1.</summary>
+    public static Matrix4x4 ClipToTexture => Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new(0.5f));
+
     /// <summary>The view of an eye that looks along its own forward axis.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation))

@@ -20,6 +20,12 @@ public sealed class Light : Component
     /// <summary>The layers of the objects that it lights.</summary>
     public int cullingMask = Layers.All;
 
+    /// <summary>Only the main light, the brightest directional one, casts shadows.</summary>
+    public bool castShadows;
+
+    /// <summary>The share of the light that a shadow takes away.</summary>
+    public float shadowStrength = 1;
+
     protected override void OnActivated() => Stage.Instance.Lights.Add(this);
 
     protected override void OnDeactivated() => Stage.Instance.Lights.Remove(this);

@@ -30,6 +30,8 @@ internal sealed class Stage
 
     public List<Light> Lights { get; } = [];
 
+    public List<LensFlare> Flares { get; } = [];
+
     public ReadOnlySpan<Renderer> Renderers => CollectionsMarshal.AsSpan(renderers);
 
     /// <summary>The draws that hold for this frame only.</summary>

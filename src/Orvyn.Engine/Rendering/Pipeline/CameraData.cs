@@ -40,6 +40,12 @@ public sealed class CameraData
     /// <summary>The brightest directional light, if any.</summary>
     public Light? mainLight { get; internal set; }
 
+    /// <summary>For each layer, a bit for each light that leaves it out. The main light's follows those of the others.</summary>
+    internal int[] BarredLights { get; } = new int[Layers.Count];
+
+    /// <summary>The post-processing to draw, if any.</summary>
+    internal PostProfile? Profile { get; private set; }
+
     internal Surface Destination { get; private set; }
 
     /// <summary>True when the picture is only a part of the texture that it ends up in.</summary>
@@ -51,7 +57,11 @@ public sealed class CameraData
         (view, projection, position) =
             (camera.worldToCameraMatrix, camera.projectionMatrix, camera.cameraToWorldMatrix.Translation);
         clearMode = camera == stackBase ? camera.clearMode : ClearMode.Depth;
-        needsDepthTexture = camera.needsDepthTexture || Choose(settings?.depthTexture, pipeline.depthTexture);
+        Profile = postProcessing && camera.GetComponent<PostVolume>() is { isActiveAndEnabled: true } volume
+            ? volume.sharedProfile.OrNull()
+            : null;
+        needsDepthTexture = camera.needsDepthTexture || Choose(settings?.depthTexture, pipeline.depthTexture)
+            || Profile?.Active<DepthOfField>() != null || camera.GetComponent<FlareLayer>() is { HasWork: true };
         needsOpaqueTexture = Choose(settings?.opaqueTexture, pipeline.opaqueTexture);
 
         var texture = targetTexture ?? Painter.Instance.Screen;

@@ -31,11 +31,22 @@ internal static class CameraLights
         globals.SetVector(fogRangeId, new(SceneLighting.fogStartDistance, SceneLighting.fogEndDistance, 0, 0));
         globals.SetVector(directionId, new(-data.mainLight?.transform.forward ?? Vector3.UnitY, 0));
         globals.SetColor(colorId, data.mainLight is { } main ? main.color * main.intensity : default);
+        MainShadowPass.Withdraw();
+        Array.Clear(data.BarredLights);
+        if (data.mainLight != null) Bar(data, data.mainLight, MaxLights);
         PublishOthers(data, globals);
     }
 
     private static bool Shines(Light light, int layerMask) =>
         light.intensity > 0 && Layers.Contains(layerMask, light.sceneObject.layer);
+
+    private static void Bar(CameraData data, Light light, int bit)
+    {
+        for (var layer = 0; layer < Layers.Count; layer++)
+        {
+            if (!Layers.Contains(light.cullingMask, layer)) data.BarredLights[layer] |= 1 << bit;
+        }
+    }
 
     private static void PublishOthers(CameraData data, PropertyBlock globals)
     {
@@ -52,6 +63,7 @@ internal static class CameraLights
                 : new(light.transform.position, 1 / (light.range * light.range));
             colors[i] = light.color * light.intensity;
             cones[i] = light.type == LightType.Spot ? Cone(light) : Vector4.UnitW;
+            Bar(data, light, i);
         }
 
         globals.SetInt(countId, count);

@@ -11,7 +11,7 @@ public sealed class ForwardRendererData : RendererData
     protected override CameraRenderer CreateRenderer() => new ForwardRenderer(this);
 }
 
-/// <summary>The standard renderer: opaque objects, the sky, then transparent objects.</summary>
+/// <summary>The standard renderer: shadows, opaque objects, the sky, transparent objects, then post-processing.</summary>
 public sealed class ForwardRenderer(ForwardRendererData data) : CameraRenderer(data)
 {
     private static readonly PropertyId colorId = "_CameraColorTexture";
@@ -20,6 +20,8 @@ public sealed class ForwardRenderer(ForwardRendererData data) : CameraRenderer(d
     private readonly DrawObjectsPass transparents =
         new("Render Transparents", opaque: false, PassEvent.BeforeTransparents, data.transparentLayerMask);
 
+    private readonly MainShadowPass shadows = new();
+    private readonly PostProcessPass postProcess = new();
     private readonly SkyboxPass skybox = new();
     private readonly CopyDepthPass copyDepth = new();
     private readonly CopyOpaquePass copyOpaque = new();
@@ -36,11 +38,13 @@ public sealed class ForwardRenderer(ForwardRendererData data) : CameraRenderer(d
 
         // Features come first, so that one at a "before" event does run before.
         AddFeaturePasses(cameraData);
+        if (MainShadowPass.IsNeeded(cameraData)) EnqueuePass(shadows);
         EnqueuePass(opaques);
         if (cameraData.needsDepthTexture) EnqueuePass(copyDepth);
         EnqueuePass(skybox);
         if (cameraData.needsOpaqueTexture) EnqueuePass(copyOpaque);
         EnqueuePass(transparents);
+        if (PostProcessPass.IsNeeded(cameraData)) EnqueuePass(postProcess);
     }
 
     /// <summary>

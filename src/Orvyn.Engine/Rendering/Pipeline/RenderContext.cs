@@ -26,14 +26,14 @@ public sealed class RenderContext
     }
 
     /// <summary>Draws those of the objects that the camera sees which the settings select.</summary>
-    public void DrawRenderers(in DrawSettings settings) => visible.Draw(settings, data.camera.Replacement);
+    public void DrawRenderers(in DrawSettings settings) => visible.Draw(settings, data.camera.Replacement, data.BarredLights);
 
     /// <summary>Draws the shadow casters within the view and projection that were last set, seen by the camera or not.</summary>
     public void DrawShadowCasters(in DrawSettings settings)
     {
         var (view, projection) = Painter.Instance.Matrices;
         casters.Collect(data.camera, view, projection, culling.LayerMask, castersOnly: true);
-        casters.Draw(settings, null);
+        casters.Draw(settings, null, data.BarredLights);
         casters.Clear();
     }
 
@@ -88,6 +88,10 @@ public sealed class RenderContext
             {
                 effect.OnImage((RenderTexture)painter.Resolve(picture)!, result);
                 painter.Blit(result, picture, null, 0);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
             }
             finally
             {

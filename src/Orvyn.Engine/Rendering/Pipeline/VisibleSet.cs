@@ -5,10 +5,13 @@ namespace Orvyn.Engine.Rendering;
 /// <summary>What lies within one view, ready to be filtered, sorted and drawn any number of times.</summary>
 internal sealed class VisibleSet
 {
+    private static readonly PropertyId exemptionsId = "_LightExemptions";
+
     private readonly List<DrawItem> items = [];
     private readonly List<SortKey> keys = [];
     private Matrix4x4 view;
     private (Material Material, ShaderPass Pass, PropertyBlock? Block)? bound;
+    private Vector2 exemptions;
     private bool usable;
 
     public void Clear()
@@ -39,12 +42,27 @@ internal sealed class VisibleSet
         }
     }
 
-    public void Draw(in DrawSettings settings, ShaderReplacement? replacement)
+    public void Draw(in DrawSettings settings, ShaderReplacement? replacement, ReadOnlySpan<int> barredLights)
     {
         Sort(settings);
         bound = null;
         var all = CollectionsMarshal.AsSpan(items);
-        foreach (var key in keys) Draw(all[key.Index], settings, replacement);
+        foreach (var key in keys)
+        {
+            ref readonly var item = ref all[key.Index];
+            Exempt(new(barredLights[item.Layer & (Layers.Count - 1)], item.ReceivesShadows ? 0 : 1));
+            Draw(item, settings, replacement);
+        }
+
+        Exempt(default);
+    }
+
+    // Few objects are exempt from any light or shadow, so it is a global that ends a run only when it changes.
+    private void Exempt(Vector2 wanted)
+    {
+        if (wanted == exemptions) return;
+        (exemptions, bound) = (wanted, null);
+        Shader.Globals.SetVector(exemptionsId, new(wanted, 0, 0));
     }
 
     private void Add(Renderer renderer, Mesh mesh, in Matrix4x4 toWorld, in Bounds bounds)

@@ -20,3 +20,5 @@ void main()
     color += texture(_EmissionMap, uv).rgb * _EmissionColor.rgb;
     fragColor = vec4(applyFog(color, worldPosition), albedo.a);
 }
+
+#include "shadow-caster.glsl"

@@ -12,3 +12,5 @@ void main()
     vec3 color = shade(Surface(worldPosition, normalize(worldNormal), albedo, 0.0, 0.0));
     fragColor = vec4(applyFog(color, worldPosition), 1.0);
 }
+
+#include "shadow-caster.glsl"

@@ -1,6 +1,8 @@
 #ifndef LIGHTING_GLSL
 #define LIGHTING_GLSL
 
+#include "shadows.glsl"
+
 const int MaxLights = 8;
 
 uniform vec3 _AmbientColor;
@@ -10,6 +12,7 @@ uniform int _LightCount;
 uniform vec4 _LightPositions[MaxLights];  // w: 1 / range squared, or 0 when xyz is the direction towards the light
 uniform vec4 _LightColors[MaxLights];
 uniform vec4 _LightCones[MaxLights];  // dot(xyz, direction towards the light) + w is the share that the cone lets through
+uniform ivec2 _LightExemptions;  // of this object: a bit for each light that passes it by, and 1 when shadows do
 uniform vec4 _SceneFogColor;  // alpha: 1 when there is fog
 uniform vec2 _SceneFogRange;
 
@@ -28,11 +31,25 @@ vec3 reflected(Surface surface, vec3 toEye, vec3 toLight)
     return (surface.albedo * (1.0 - 0.6 * surface.metallic) + tint * highlight) * facing;
 }
 
+// 1 when the light shines on this object's layer, else 0. The main light is number MaxLights.
+float shinesHere(int light)
+{
+    return float(~_LightExemptions.x >> light & 1);
+}
+
+// The main light that arrives at a point of this object.
+vec3 mainLightAt(vec3 position, vec3 normal)
+{
+    float open = _LightExemptions.y == 0 ? mainLightShadow(position, normal) : 1.0;
+    return _MainLightColor * (shinesHere(MaxLights) * open);
+}
+
 // The colour of a surface under the ambient light, the main light and the other lights near the camera.
 vec3 shade(Surface surface)
 {
     vec3 toEye = normalize(_CameraPosition - surface.position);
-    vec3 color = surface.albedo * _AmbientColor + _MainLightColor * reflected(surface, toEye, _MainLightDirection);
+    vec3 color = surface.albedo * _AmbientColor;
+    color += mainLightAt(surface.position, surface.normal) * reflected(surface, toEye, _MainLightDirection);
     for (int i = 0; i < _LightCount; i++)
     {
         vec4 light = _LightPositions[i];
@@ -40,7 +57,7 @@ vec3 shade(Surface surface)
         vec3 toLight = normalize(offset);
         float reach = clamp(1.0 - dot(offset, offset) * light.w, 0.0, 1.0);
         float cone = clamp(dot(_LightCones[i].xyz, toLight) + _LightCones[i].w, 0.0, 1.0);
-        color += _LightColors[i].rgb * (reach * reach * cone) * reflected(surface, toEye, toLight);
+        color += _LightColors[i].rgb * (reach * reach * cone * shinesHere(i)) * reflected(surface, toEye, toLight);
     }
     return color;
 }
