@@ -50,7 +50,15 @@ public sealed class SimpleInputHandler : LuaBehaviour, InputHandler
     protected override void OnCreate()
     {
         base.OnCreate();
+        CameraRig.axisInput = HandleAxisInputDelegate;
         AttachInput(true);
+    }
+
+    // Destroyed in the middle of a drag, it would keep the next scene's camera turning.
+    protected override void OnTeardown()
+    {
+        lastDragDelta = default;
+        base.OnTeardown();
     }
 }
 

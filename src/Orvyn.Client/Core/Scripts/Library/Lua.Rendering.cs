@@ -22,6 +22,16 @@ public static partial class Lua
         RenderPipeline.current.runtimeMainLightShadowmapResolution =
             (int)BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(resolution, 0, 1 << 30));
 
+    /// <summary>The virtual camera's dolly track, if that is what moves it.</summary>
+    public static TrackDolly? GetRigTrackDolly(VirtualCamera camera) => camera.GetComponent<TrackDolly>();
+
+    /// <summary>Sets the field of view of the object's orbit camera, which it must have.</summary>
+    public static void SetVirtualCameraFov(SceneObject target, float fieldOfView)
+    {
+        var orbit = target.GetComponent<OrbitCamera>() ?? throw new ArgumentException($"\"{target.name}\" has no OrbitCamera.");
+        orbit.fieldOfView = fieldOfView;
+    }
+
     /// <summary>Resizes the pixels in place, each taking the nearest old one. They show after <c>Apply</c>.</summary>
     public static void PointScaleTexture(Texture2D texture, int width, int height) =>
         TextureScaler.Scale(texture, width, height, blend: false);
