@@ -6,6 +6,7 @@ internal static class Teardown
     /// <summary>Everything outside the kept objects that would call into the script state after its end.</summary>
     public static void Connectors()
     {
+        UI.GuideManagerWrapper.DestroyAll();
     }
 
     /// <summary>The connectors, the resources and the main object: all that the first scene builds anew.</summary>

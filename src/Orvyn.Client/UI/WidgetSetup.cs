@@ -21,6 +21,7 @@ public static class WidgetSetup
         hooks.FindShader = name => ResManager.GetShader(name, null);
         hooks.FindTexture = name => ResManager.Instance?.GetTexture(name);
         hooks.PreClick = function => LuaManager.Instance.CallMyFuntion(function);
+        hooks.InGuide = () => Guide.GuideManager.Instance().InGuide;
         hooks.Diagnose = Logger.LogException;
     }
 }

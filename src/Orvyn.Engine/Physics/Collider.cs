@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvyn.Engine.Physics;
 
 /// <summary>Where a ray met a collider.</summary>
@@ -43,6 +45,14 @@ public sealed class BoxCollider : Collider
 
     /// <summary>May be flat: a widget's box has no depth.</summary>
     [Script] public Vector3 size = Vector3.One;
+
+    public BoxCollider() => Loaded.Add(this, null);
+
+    /// <summary>Every one that exists, on or off, in scenes and in templates. Slow: not for every frame.</summary>
+    public static BoxCollider[] AllLoaded => [.. Loaded.Select(entry => entry.Key).Where(box => !box.IsDying && box.sceneObject != null)];
+
+    // Weak, because a template is let go without being destroyed.
+    private static ConditionalWeakTable<BoxCollider, object?> Loaded => Runtime.Service<ConditionalWeakTable<BoxCollider, object?>>();
 
     internal override Bounds LocalBounds => new(center, Vector3.Abs(size));
 

@@ -82,6 +82,7 @@ public sealed partial class SceneObject
 
     /// <summary>Calls the method of that name on every component that has one; it may take the argument or none.</summary>
     /// <returns>Whether any component had the method.</returns>
+    [Script]
     public bool SendMessage(string methodName, object? argument = null)
     {
         var received = false;
