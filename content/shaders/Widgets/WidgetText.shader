@@ -1,5 +1,6 @@
 @shader "Unlit/Text"
 @queue Transparent
+@tag Widget Text
 @property _MainTex texture white
 @property _MainTex2 texture black
 @property _PixelSnap float 0

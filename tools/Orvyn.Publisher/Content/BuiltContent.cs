@@ -9,6 +9,9 @@ public sealed record BuiltBundle(AB Record, byte[] Bytes, bool InPackage);
 /// <summary>All bundles, the manifest that lists them, and the archive of built-in resources.</summary>
 public sealed record BuiltContent(FullManifest Manifest, IReadOnlyList<BuiltBundle> Bundles, byte[] BuiltInArchive)
 {
+    /// <summary>Files that lie in the package as they are.</summary>
+    public IReadOnlyList<ArtFile> LooseFiles { get; init; } = [];
+
     /// <summary>
     /// Writes what an installation holds. The manifest comes last, so it never names a bundle that is not there.
     /// </summary>
@@ -30,6 +33,7 @@ public sealed record BuiltContent(FullManifest Manifest, IReadOnlyList<BuiltBund
             }
         }
 
+        foreach (var file in LooseFiles) WriteIfChanged(Path.Join(folder, file.Path), file.Bytes);
         WriteIfChanged(Path.Join(folder, BuiltIn.FileName), BuiltInArchive);
         inPackage.WriteTo(Path.Join(folder, ResManager.InpackManifestName));
     }

@@ -9,6 +9,7 @@ namespace Orvyn.Publisher;
 public static class ContentBuilder
 {
     private const string BuiltInFolder = "builtin", ScriptsFolder = "scripts", ShadersFolder = "shaders";
+    private const string StreamingFolder = "streaming/";
     private const string SettingsFile = "bundle.json";
 
     /// <param name="cacheFolder">Where generated art is kept between runs; by default beside the program.</param>
@@ -23,6 +24,9 @@ public static class ContentBuilder
         // A file that somebody made takes the place of a generated one.
         foreach (var (path, bytes) in ReadFolder(contentFolder)) files[path] = bytes;
 
+        var loose = files.Where(file => file.Key.StartsWith(StreamingFolder, StringComparison.Ordinal)).ToArray();
+        foreach (var file in loose) files.Remove(file.Key);
+
         var builtIn = new BundleSource(BuiltIn.FileName);
         var sources = Sort(files, builtIn);
         BundleLinks.Resolve(sources);
@@ -32,7 +36,10 @@ public static class ContentBuilder
         var manifest = new FullManifest();
         foreach (var bundle in bundles) manifest.AddAB(bundle.Record);
         manifest.SetTexInfos(TextureList.Describe(sources, builtIn));
-        return new(manifest, bundles, Bundle.Pack(builtIn.Files));
+        return new(manifest, bundles, Bundle.Pack(builtIn.Files))
+        {
+            LooseFiles = [.. loose.Select(file => new ArtFile(file.Key[StreamingFolder.Length..], file.Value))],
+        };
     }
 
     private static IEnumerable<(string Path, byte[] Bytes)> ReadFolder(string folder) =>
