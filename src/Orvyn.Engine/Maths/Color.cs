@@ -33,10 +33,6 @@ public record struct Color
 
     [Script] public static Color Lerp(Color from, Color to, float t) => (Color)Vector4.Lerp(from, to, Scalar.Clamp01(t));
 
-    /// <summary>The amount of light that a channel of that value stands for.</summary>
-    public static float GammaToLinear(float channel) =>
-        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
-
     /// <summary>Hue, saturation and value run from 0 to 1.</summary>
     [Script]
     public static Color FromHsv(float hue, float saturation, float value)

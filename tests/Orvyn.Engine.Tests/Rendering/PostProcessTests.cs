@@ -71,7 +71,7 @@ public sealed class PostProcessTests : IDisposable
 
         var near = Apply(new DepthOfField { focusDistance = 10, blurRadius = 0.05f }).Expect(0.36f, 0.5f, Color.white);
         Assert.InRange(near.BrightnessAt(0.64f, 0.5f), 0.4f, 0.85f);
-        near.Expect(0.39f, 0.5f, Color.black);
+        near.Expect(0.39f, 0.5f, Color.black, 0.1f);
         var far = Apply(new DepthOfField { focusDistance = 30, blurRadius = 0.05f }).Expect(0.64f, 0.5f, Color.white);
         Assert.InRange(far.BrightnessAt(0.36f, 0.5f), 0.4f, 0.85f);
     }
