@@ -8,5 +8,5 @@
 void main()
 {
     float facing = dot(normalize(worldNormal), normalize(_CameraPosition - worldPosition));
-    fragColor = vec4(_RimColor.rgb * (1.0 - smoothstep(0.35, 0.9, facing)), 1.0);
+    fragColor = vec4(_RimColor.rgb * (1.0 - smoothstep(0.5, 0.95, facing)), 1.0);
 }

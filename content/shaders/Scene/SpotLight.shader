@@ -3,10 +3,11 @@
 @queue Transparent-100
 @property _Color color 1 1 1 1
 @property _MainTex texture white
-#include "surface.glsl"
 
 uniform sampler2D _CustomLightDepth;
 uniform mat4 _CustomLightWorld2ShadowMatrix;
+
+#include "surface.glsl"
 
 @pass Forward
 @blend One One Zero One

@@ -141,13 +141,13 @@ public sealed class CameraBloomPictureTests : IDisposable
     [Fact]
     public void The_rim_pass_lights_the_edge_of_a_ball_and_not_its_middle()
     {
-        square.enabled = false;
+        (square.enabled, ball.transform.localScale) = (false, new(0.9f));
         ballPaint.SetColor("_RimColor", Color.cyan);
         var bloom = Add<OrvynPostProcessBloomSimulate>();
-        Assert.True(client.Shoot().Expect(0.75f, 0.5f, Color.black).At(0.665f, 0.5f) is { r: 0, b: > 0.1f });
+        Assert.True(client.Shoot().Expect(0.75f, 0.5f, Color.black).At(0.555f, 0.5f) is { r: 0, b: > 0.1f });
 
         bloom.EnableFresnelPass(false);
-        client.Shoot().Expect(0.665f, 0.5f, Color.black, 0);
+        client.Shoot().Expect(0.555f, 0.5f, Color.black, 0);
     }
 
     [Theory]
