@@ -11,7 +11,8 @@ public abstract class EffectPass : RenderPass
 
     private bool broken;
 
-    protected EffectPass(PassEvent passEvent, string profilerTag) => (this.passEvent, this.profilerTag) = (passEvent, profilerTag);
+    protected EffectPass(PassEvent passEvent, string profilerTag) =>
+        (this.passEvent, this.profilerTag) = (passEvent, profilerTag);
 
     /// <summary>The picture of the camera that is rendering.</summary>
     public TargetId source { get; set; }
@@ -40,6 +41,16 @@ public abstract class EffectPass : RenderPass
         var shader = ResManager.GetShader(shaderName, null);
         Require(shader != null, $"there is no shader \"{shaderName}\"");
         return new(shader);
+    }
+
+    /// <summary>Sends the picture through a material into a temporary target of its size, and copies it back.</summary>
+    protected void Rework(RenderContext context, CameraData cameraData, PropertyId temporary, Material material, int pass)
+    {
+        using var commands = TakeCommands();
+        commands.GetTemporary(temporary, cameraData.target.Width, cameraData.target.Height);
+        commands.Blit(source, temporary, material, pass);
+        commands.Blit(temporary, source);
+        context.Execute(commands);
     }
 
     protected void Require(bool condition, string problem)

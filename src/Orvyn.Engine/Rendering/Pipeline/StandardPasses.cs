@@ -42,7 +42,7 @@ internal sealed class SkyboxPass : RenderPass
 }
 
 /// <summary>Publishes the depth of the opaque objects as "_CameraDepthTexture".</summary>
-internal sealed class CopyDepthPass : RenderPass
+public sealed class CopyDepthPass : RenderPass
 {
     private static readonly PropertyId textureId = "_CameraDepthTexture";
 
