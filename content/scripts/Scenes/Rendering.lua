@@ -4,7 +4,10 @@ local Set = require("Scenes/Rendering/Set")
 local Rendering = {}
 
 local LIGHTING = { "Quality" }
-local EFFECTS = { "Bloom", "Outline" }
+local EFFECTS = {
+    "Bloom", "TextGlow", "Outline", "Reflection", "LightShafts", "DepthFog", "FakeDepthOfField", "BlurMask", "SunMask",
+    "Filter", "Glitch", "Window",
+}
 
 local function addCard(set, title, side, modules)
     local panel = set.stage:Panel(title, side)

@@ -45,6 +45,16 @@ function Set:SwitchFeature(panel, name, on)
     return self:Switch(panel, name, on, function(value) feature.active = value end)
 end
 
+--- A toggle for objects that exist only while it is on. `build` returns their root, and `step` gets it each frame.
+function Set:SwitchObject(panel, caption, on, build, step)
+    local object
+    if step then self:EachFrame(function() if object then step(object) end end) end
+    return self:Switch(panel, caption, on, function(value)
+        if object then EngineObject.Destroy(object) end
+        object = value and build() or nil
+    end)
+end
+
 function Set:EachFrame(step)
     table.insert(self.steps, step)
 end

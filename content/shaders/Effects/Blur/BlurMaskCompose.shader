@@ -1,6 +1,6 @@
 // The blurs of the blur masks (passes 1 and 2) and of the fake depth of field (3 and 4).
 @shader "Hidden/OrvynPostProcess/BlurMaskCompose"
-#include "blur.glsl"
+#include "axis-blur.glsl"
 
 // Lays the blurred picture over the sharp one, as far as the mask is red.
 @pass Compose

@@ -1,7 +1,7 @@
 // The blurred background of a window.
 @shader "Custom/BlurOnce"
 @property _Light float 0.8
-#include "blur.glsl"
+#include "axis-blur.glsl"
 
 @pass Lit
 @fragment

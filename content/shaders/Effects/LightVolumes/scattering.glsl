@@ -1,5 +1,5 @@
 // The main light that a medium scatters towards the camera, from the globals that the light volume pass sets.
-#include "lighting.glsl"
+#include "shadows.glsl"
 
 uniform sampler2D _CameraDepthTexture, _SampleNoise;
 uniform mat4 _ViewProjectionInverseMatrix;
