@@ -6,7 +6,7 @@ return function(set, panel)
     local texture = RenderTexture(WIDTH // 2, HEIGHT // 2)
     set.stage:Defer(function() EngineObject.Destroy(texture) end)
     local glow = plate:AddTexture(texture, WIDTH, HEIGHT)
-    glow.color = Color(0.3, 0.75, 1)
+    glow.material, glow.color = Material(Shader.Find("Unlit/Additive")), Color(0.3, 0.75, 1)
     plate:AddLabel(TEXT, FONT)
 
     local source = set.stage:Spawn("TextGlow.prefab"):GetComponent(WidgetRoot)

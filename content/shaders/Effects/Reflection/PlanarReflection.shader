@@ -44,8 +44,7 @@ uniform float blurSize;
 
 void main()
 {
-    vec2 reach = _MainTex_TexelSize.xy * blurSize;
-    fragColor = vec4(0.0);
-    for (int y = -1; y <= 1; y++)
-        for (int x = -1; x <= 1; x++) fragColor += textureLod(_MainTex, screenUV + vec2(x, y) * reach, 0.0) / 9.0;
+    vec2 reach = _MainTex_TexelSize.xy * blurSize, across = vec2(reach.x, -reach.y);
+    fragColor = 0.25 * (texture(_MainTex, screenUV - reach) + texture(_MainTex, screenUV + reach)
+        + texture(_MainTex, screenUV - across) + texture(_MainTex, screenUV + across));
 }

@@ -26,9 +26,11 @@ public sealed class ReflectionPass(SSPRSettings settings) : EffectPass(settings.
         m_Size = new(targetDescription.Width / 2, targetDescription.Height / 2);
         foreach (var name in (ReadOnlySpan<PropertyId>)[colorTemp, images, roughOrigins, origins])
             commandBuffer.GetTemporary(name, m_Size.x, m_Size.y);
-        if (settings.applyBlur) commandBuffer.GetTemporary(blurTemp, m_Size.x, m_Size.y);
+
+        // Filtering belongs to the texture and not to the shader that reads it, and these two are read at another size.
+        if (settings.applyBlur) commandBuffer.GetTemporary(blurTemp, m_Size.x, m_Size.y, filter: filterMode);
         var divisor = settings.applyBlur ? 2 : 1;
-        commandBuffer.GetTemporary(reflection, m_Size.x / divisor, m_Size.y / divisor);
+        commandBuffer.GetTemporary(reflection, m_Size.x / divisor, m_Size.y / divisor, filter: filterMode);
 
         // A pooled texture holds someone else's picture, which the surfaces would show if nothing were drawn over it.
         if (!CanReflect) ConfigureTarget(reflection, Color.clear);

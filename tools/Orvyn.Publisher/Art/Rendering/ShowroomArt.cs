@@ -39,7 +39,7 @@ public sealed class ShowroomArt : ArtGenerator
     {
         var strip = Tinted(Shape.Box(new(0.1f, 2.6f, 0.06f)), new(0.55f, 0.9f, 1));
         var beacon = Tinted(Shape.Sphere(0.13f, rows: 6), new(1, 0.72f, 0.36f));
-        var ring = Shape.Lathe(64, 8, t => new(2.5f + 0.04f * float.SinPi(2 * t), 0.08f - 0.04f * float.CosPi(2 * t)));
+        var ring = Shape.Lathe(64, 8, t => new(2.5f + 0.04f * float.SinPi(2 * t), -0.03f * float.CosPi(2 * t)));
         return AtEveryArch(new Shape().Add(strip, new Vector3(HalfWidth, 2.2f, -0.42f)).Add(beacon, new Vector3(3.4f, 0.2f, 0)))
             .Add(Tinted(ring, new(0.45f, 0.85f, 1)));
     }
