@@ -7,7 +7,6 @@ public sealed class LineManager
 
     public static LineManager Instance => Runtime.Service<LineManager>();
 
-    public RectsGroup GetGroup(string matRes) => groups.GetValueOrDefault(matRes) is { IsDestroyed: false, IsDying: false } known
-        ? known
-        : groups[matRes] = RectsGroup.Create(matRes, hasUv: true, hasColor: true, hasUv2: true);
+    public RectsGroup GetGroup(string matRes) => groups.GetValueOrDefault(matRes).OrNull()
+        ?? (groups[matRes] = RectsGroup.Create(matRes, hasUv: true, hasColor: true, hasUv2: true));
 }

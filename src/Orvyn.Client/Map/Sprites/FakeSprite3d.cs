@@ -7,14 +7,16 @@ public sealed class FakeSprite3d : Component
     /// <summary>The main camera, unless one is set.</summary>
     public Camera? faceCamera;
 
+    public float lowY = 0.1f, highY = 0.9f;
+
     private ImageRes?[]? res;
     private MySprite? sprite;
 
     /// <summary>Where the last image belongs, from 0 at the bottom of the view to 1 at the top.</summary>
-    [Script, Stored] public float LowY { get; set; } = 0.1f;
+    [Script] public float LowY { get => lowY; set => lowY = value; }
 
     /// <summary>Where the first image belongs.</summary>
-    [Script, Stored] public float HighY { get; set; } = 0.9f;
+    [Script] public float HighY { get => highY; set => highY = value; }
 
     [Script]
     public void Initiate(MySprite sprite, string[] names)
@@ -31,7 +33,7 @@ public sealed class FakeSprite3d : Component
     {
         if (!sprite.IsAlive() || res == null || (faceCamera = faceCamera.OrNull() ?? Camera.main) == null) return;
         var y = faceCamera.WorldToViewportPoint(transform.position).Y;
-        var band = (int)((y - LowY) / ((HighY - LowY) / res.Length) + 0.5f);
+        var band = (int)((y - lowY) / ((highY - lowY) / res.Length) + 0.5f);
         sprite.SetRes(res[res.Length - 1 - Math.Clamp(band, 0, res.Length - 1)]);
     }
 }

@@ -7,8 +7,9 @@ public sealed class SequentialSprite : MySprite
     private const int Forever = -1;
 
     private ImageRes?[] resMetas = [];
-    private int frameIndex = -1, playedCount;
+    private int frameIndex = -1, playedCount, playTotalCount = 1;
     private float speed = 10, progress;
+    private bool animating, revert, pingPong;
 
     /// <summary>Called when the last cycle ends, and then cleared.</summary>
     [Script(Access = ScriptAccess.Write)] public FinishHandler? finishHandler;
@@ -19,19 +20,19 @@ public sealed class SequentialSprite : MySprite
     [Script] public float FrameDuration { get => 1 / speed; set => speed = 1 / value; }
 
     /// <summary>Whether each cycle reverses the direction.</summary>
-    [Script] public bool PingPong { get; set; }
+    [Script] public bool PingPong { get => pingPong; set => pingPong = value; }
 
     /// <summary>Whether the steps go backward. Play resets it.</summary>
-    [Script] public bool Revert { get; set; }
+    [Script] public bool Revert { get => revert; set => revert = value; }
 
     [Script] public bool Loop { get => TotalCount == Forever; set => TotalCount = value ? Forever : 1; }
 
     /// <summary>The cycles to play; -1 plays forever.</summary>
-    [Script] public int TotalCount { get; set; } = 1;
+    [Script] public int TotalCount { get => playTotalCount; set => playTotalCount = value; }
 
-    [Script] public bool IsAnimating { get; private set; }
+    [Script] public bool IsAnimating => animating;
 
-    [Script] public bool IsStoped => playedCount == TotalCount;
+    [Script] public bool IsStoped => playedCount == playTotalCount;
 
     /// <summary>Takes the images of those names as frames, and waits at the first.</summary>
     [Script] public void Initiate(string[] names) => Initiate(ImageRes.Get(names));
@@ -40,7 +41,7 @@ public sealed class SequentialSprite : MySprite
     {
         resMetas = frames;
         SetFrame(0);
-        (progress, IsAnimating) = (0, false);
+        (progress, animating) = (0, false);
     }
 
     /// <summary>Swaps the frames under a running animation.</summary>
@@ -56,7 +57,7 @@ public sealed class SequentialSprite : MySprite
     }
 
     /// <summary>Starts a new run, forward from the current frame.</summary>
-    [Script] public void Play() => (Revert, progress, playedCount, IsAnimating) = (false, 0, 0, true);
+    [Script] public void Play() => (revert, progress, playedCount, animating) = (false, 0, 0, true);
 
     [Script]
     public void RandomPlay()
@@ -65,16 +66,16 @@ public sealed class SequentialSprite : MySprite
         Play();
     }
 
-    [Script] public void Resume() => IsAnimating |= !IsStoped;
+    [Script] public void Resume() => animating |= !IsStoped;
 
-    [Script] public void Pause() => IsAnimating = false;
+    [Script] public void Pause() => animating = false;
 
-    [Script] public void Stop() => (IsAnimating, playedCount) = (false, TotalCount);
+    [Script] public void Stop() => (animating, playedCount) = (false, playTotalCount);
 
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (!IsAnimating) return;
+        if (!animating) return;
         progress += Time.deltaTime * speed;
         if (progress < 1) return;
         // A frame duration of 0 leaves no fraction to keep.
@@ -89,18 +90,18 @@ public sealed class SequentialSprite : MySprite
 
     private void NextFrame()
     {
-        frameIndex += Revert ? -1 : 1;
-        if (Revert ? frameIndex < 0 : frameIndex >= resMetas.Length) NextRound();
-        if (IsAnimating) UpdateFrame();
+        frameIndex += revert ? -1 : 1;
+        if (revert ? frameIndex < 0 : frameIndex >= resMetas.Length) NextRound();
+        if (animating) UpdateFrame();
     }
 
     private void NextRound()
     {
         playedCount++;
-        if (Loop || playedCount < TotalCount)
+        if (Loop || playedCount < playTotalCount)
         {
-            Revert ^= PingPong;
-            frameIndex = Revert ? resMetas.Length - 1 : 0;
+            revert ^= pingPong;
+            frameIndex = revert ? resMetas.Length - 1 : 0;
             return;
         }
 
