@@ -34,7 +34,8 @@ public static class BatchingGoals
         using var client = new TestClient();
         var drawer = client.Spawn("AsteroidField.prefab").GetComponent<PlanetoidDrawer>()!;
         drawer.InitPlanetoidDrawer(1600, 1600, 4);
-        for (var i = 0; i < 100_000; i++) drawer.AddInstance(new(Chance.Range(-800, 800), 0, Chance.Range(-800, 800)), default, 1);
+        for (var i = 0; i < 100_000; i++)
+            drawer.AddInstance(new(Chance.Range(-800, 800), 0, Chance.Range(-800, 800)), default, 1);
         drawer.BuildPatches();
 
         // The leaves are 100 wide, so a square of 500 around a corner between them touches 6 by 6.

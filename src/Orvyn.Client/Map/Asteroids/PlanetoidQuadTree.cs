@@ -30,7 +30,8 @@ public sealed class PlanetoidQuadTree
     public bool AddInstance(DrawLOD?[] lods, Vector3 pos, Quaternion rot, Vector3 scale)
     {
         if (!Vector3.LessThanOrEqualAll(min, pos) || !Vector3.LessThanOrEqualAll(pos, max)) return false;
-        if (children == null) return (drawablePatch ??= new(lods)).Add(new() { position = pos, localRot = rot, localScale = scale });
+        if (children == null)
+            return (drawablePatch ??= new(lods)).Add(new() { position = pos, localRot = rot, localScale = scale });
         foreach (var child in children)
         {
             if (child.AddInstance(lods, pos, rot, scale)) return true;

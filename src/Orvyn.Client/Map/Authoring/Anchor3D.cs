@@ -6,7 +6,10 @@ public sealed class Anchor3D : Component
     public AnchorType DockType;
     public Camera? ViewCamera;
 
-    public enum AnchorType { Center, LeftTop, TopCenter, RightTop, RightCenter, RightBottom, BottomCenter, LeftBottom, LeftCenter }
+    public enum AnchorType
+    {
+        Center, LeftTop, TopCenter, RightTop, RightCenter, RightBottom, BottomCenter, LeftBottom, LeftCenter,
+    }
 
     /// <summary>In pixels, with the distance from the camera as z.</summary>
     public Vector3 ScreenPos => ViewCamera.IsAlive() && ShareOfScreen is var (x, y)

@@ -12,7 +12,8 @@ public sealed class SaveStaticObstacleTool : Component
     [Script]
     public SceneObject Merge(string? name)
     {
-        var sets = GetComponentsInChildren<MeshHolder>().ToLookup(holder => Array.IndexOf(obstacleMaterials, MaterialOf(holder)?.name));
+        var sets = GetComponentsInChildren<MeshHolder>()
+            .ToLookup(holder => Array.IndexOf(obstacleMaterials, MaterialOf(holder)?.name));
         foreach (var stray in sets[-1]) Log.Info($"!!!!!!!!!!!!!!!!:{MaterialOf(stray)?.name}  {stray.sceneObject}");
 
         var root = new SceneObject("MergeMesh");
@@ -30,7 +31,8 @@ public sealed class SaveStaticObstacleTool : Component
     {
         if (filters is not [{ IsDestroyed: false } first, ..]) return null;
         var mesh = MergeMeshs(filters);
-        MeshObjects.Create(subName, mesh, MaterialOf(first), root.transform).GetComponent<Renderer>()!.sortingOrder = sortingOrder;
+        var part = MeshObjects.Create(subName, mesh, MaterialOf(first), root.transform);
+        part.GetComponent<Renderer>()!.sortingOrder = sortingOrder;
         return mesh;
     }
 

@@ -24,19 +24,21 @@ public sealed class StarField : Renderer
 
     protected override Bounds LocalBounds => new(Vector3.Zero, new(1e9f));
 
-    /// <summary>Has the gradient run from one colour to the other, with the alpha that it had. The stars are not rebuilt.</summary>
+    /// <summary>The gradient runs from one colour to the other, and keeps its alpha. The stars are not rebuilt.</summary>
     [Script]
     public void SetStarColorGradient(Color c0, Color c1)
     {
         var gradient = colorGradient;
         var times = gradient.keys.Select(key => key.time).Union([0, 1]);
-        gradient.keys = [.. times.Select(time => new GradientKey(time, Color.Lerp(c0, c1, time) with { a = gradient.Evaluate(time).a }))];
+        gradient.keys =
+            [.. times.Select(time => new GradientKey(time, Color.Lerp(c0, c1, time) with { a = gradient.Evaluate(time).a }))];
     }
 
     /// <summary>Shares the gradient of the asset of that file name. The stars are not rebuilt.</summary>
     [Script]
     public void SetStarColorGradientAssets(string name) => colorGradient =
-        ResManager.Instance?.GetAsset<GradientAsset>(name)?.Grad ?? throw new ArgumentException($"There is no gradient \"{name}\".");
+        ResManager.Instance?.GetAsset<GradientAsset>(name)?.Grad
+        ?? throw new ArgumentException($"There is no gradient \"{name}\".");
 
     protected override Mesh MeshFor(Camera camera) => mesh ??= BuildStars();
 
@@ -47,7 +49,7 @@ public sealed class StarField : Renderer
         mesh = null;
     }
 
-    /// <summary>A star's four vertices lie at its place in the unit cube; the uv holds the corner and the star's magnitude.</summary>
+    /// <summary>A star's four vertices lie at its place in the unit cube; the uv holds corner and magnitude.</summary>
     private Mesh BuildStars()
     {
         var random = new Random(seed);

@@ -53,7 +53,8 @@ public sealed class StarMapMeshCreator : Component
 
     public void AddPatch(StarMapLayer layer, StarMapMeshPatch patch)
     {
-        var mesh = new Mesh { name = $"patch_{patch.X}{patch.Y}", vertices = patch.vertices, uv = patch.uvs, triangles = patch.triangles };
+        var mesh = new Mesh { vertices = patch.vertices, uv = patch.uvs, triangles = patch.triangles };
+        mesh.name = $"patch_{patch.X}{patch.Y}";
         mesh.RecalculateNormals();
         owned.Add(mesh);
         MeshObjects.Create(mesh.name, mesh, layer.material, transform);

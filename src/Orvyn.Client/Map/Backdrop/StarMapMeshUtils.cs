@@ -31,7 +31,8 @@ public static class StarMapMeshUtils
         }
     }
 
-    /// <summary>Half an inner box of four samples, and half the four boxes that meet at the point. t is the tap spacing.</summary>
+    /// <summary>Half an inner box of four samples, and half the four boxes that meet at the point.</summary>
+    /// <param name="t">The spacing of the taps.</param>
     public static Color DownsampleBox13Tap(Texture2D src, float u, float v, float t)
     {
         var inner = Tap(-0.5f, -0.5f) + Tap(0.5f, -0.5f) + Tap(-0.5f, 0.5f) + Tap(0.5f, 0.5f);

@@ -33,7 +33,8 @@ public static class MeshLine
     }
 
     [Script]
-    public static SceneObject drawLine(Transform? parent, Material? mat, Vector3 start, Vector3 end) => DrawLoop(parent, mat, [start, end]);
+    public static SceneObject drawLine(Transform? parent, Material? mat, Vector3 start, Vector3 end) =>
+        DrawLoop(parent, mat, [start, end]);
 
     /// <summary>In the horizontal plane.</summary>
     [Script]
@@ -50,7 +51,8 @@ public static class MeshLine
         var points = CirclePoints(center, r);
         var dash = getSpaceByDotted(dotted);
         var step = dash >= 2 ? 2 * dash + 1 : 2;
-        for (var from = 0; from + dash < segments; from += step) drawLine(circle.transform, mat, points[from], points[from + dash]);
+        for (var from = 0; from + dash < segments; from += step)
+            drawLine(circle.transform, mat, points[from], points[from + dash]);
         return circle;
     }
 

@@ -30,7 +30,9 @@ public partial class PathLine
         for (var k = 0; k < points.Count; k++)
         {
             var point = points[k];
-            var way = k < points.Count - 1 ? points[k + 1] - point : isClosed ? points[1] - point : new(previous.X, 0, previous.Y);
+            var way = k < points.Count - 1 ? points[k + 1] - point
+                : isClosed ? points[1] - point
+                : new(previous.X, 0, previous.Y);
             var direction = way.Normalized;
             var halfTurn = k == 0 ? 0 : MathUtils.ConstrainPI(MathUtils.AngleFromTo(previous, direction.XZ)) * 0.5f;
             var offset = SideOffset(direction, halfTurn, ref isTwisted);
@@ -44,7 +46,7 @@ public partial class PathLine
         if (isClosed) (vertices[0], vertices[1]) = isTwisted ? (vertices[^1], vertices[^2]) : (vertices[^2], vertices[^1]);
     }
 
-    /// <summary>From a point to the first vertex of its pair. At a sharp corner the strip folds over, and its sides swap.</summary>
+    /// <summary>From a point to the first vertex of its pair. At a sharp corner the strip folds and its sides swap.</summary>
     private Vector3 SideOffset(Vector3 direction, float halfTurn, ref bool isTwisted)
     {
         var degrees = MathUtils.RadToDeg(halfTurn);

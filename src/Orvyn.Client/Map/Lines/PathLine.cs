@@ -58,7 +58,9 @@ public partial class PathLine : Rects
     public static PathLine Create(string matRes, float width, float uScale, float vSize) =>
         Create(LineManager.Instance.GetGroup(matRes), width, uScale, vSize);
 
-    [Script] public static PathLine Create(RectsGroup group, float width, float uScale, float vSize) => new(group, width, uScale, vSize);
+    [Script]
+    public static PathLine Create(RectsGroup group, float width, float uScale, float vSize) =>
+        new(group, width, uScale, vSize);
 
     [Script] public static Material? GetMaterial(string matRes) => LineManager.Instance.GetGroup(matRes).Material;
 

@@ -39,7 +39,8 @@ public abstract class Rects : IRects
 
     public virtual void AddTriangles(List<int> triangles)
     {
-        for (int s = StartIndex, end = s + 2 * Segments; s < end; s += 2) triangles.AddRange(s, s + 2, s + 1, s + 1, s + 2, s + 3);
+        for (int s = StartIndex, end = s + 2 * Segments; s < end; s += 2)
+            triangles.AddRange(s, s + 2, s + 1, s + 1, s + 2, s + 3);
     }
 
     public bool IsActive() => startIndex >= 0;

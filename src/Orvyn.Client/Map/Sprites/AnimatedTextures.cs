@@ -1,6 +1,6 @@
 namespace Orvyn.Map;
 
-/// <summary>Plays a flip-book on its object's renderer, row by row from a cell of the texture counted from the top left.</summary>
+/// <summary>Plays a flip-book on its object's renderer, row by row from a cell counted from the top left.</summary>
 public sealed class AnimatedTextures : Component
 {
     public int colCount = 4, rowCount = 4;

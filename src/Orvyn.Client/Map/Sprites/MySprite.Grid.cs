@@ -32,7 +32,9 @@ public partial class MySprite
 
         (this.xGrids, this.yGrids, segments) = (xGrids, yGrids, xGrids * yGrids);
         var count = (xGrids + 1) * (yGrids + 1);
-        quads = segments == 1 ? Quad : [.. Enumerable.Range(0, count).Select(i => new Vector3(PlaceOf(i) - new Vector2(0.5f), 0))];
+        quads = segments == 1
+            ? Quad
+            : [.. Enumerable.Range(0, count).Select(i => new Vector3(PlaceOf(i) - new Vector2(0.5f), 0))];
         (vertices, uv, colors) = (new Vector3[count], new Vector2[count], [.. Enumerable.Repeat(Color, count)]);
         uvChanged = colorChanged = true;
         renderForSprite.ChangeGrid();

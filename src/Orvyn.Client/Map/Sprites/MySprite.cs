@@ -83,7 +83,7 @@ public partial class MySprite : Component
         UpdateSize();
     }
 
-    /// <summary>Gives the sprite a mesh and renderer of its own, for good. The second UV set runs across the trimmed part.</summary>
+    /// <summary>Gives the sprite a mesh and renderer of its own, for good. The second UV set leaves out the trim.</summary>
     [Script]
     public void ChangeToMesh(bool needUV2)
     {

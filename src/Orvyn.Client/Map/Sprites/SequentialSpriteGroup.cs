@@ -16,7 +16,8 @@ public sealed class SequentialSpriteGroup : Component
     public void Initiate2(ImageResGroup imageGroup)
     {
         if (!Sprite.IsAlive()) throw new InvalidOperationException("The group has no sprite.");
-        if (imageGroup.Groups <= index) throw new ArgumentException($"Set {index} is in use, but there are {imageGroup.Groups} sets.");
+        if (imageGroup.Groups <= index)
+            throw new ArgumentException($"Set {index} is in use, but there are {imageGroup.Groups} sets.");
         resMetas = imageGroup.Res;
         Sprite.Initiate(resMetas[index]);
     }

@@ -14,7 +14,8 @@ public sealed class SpriteManager
     }
 
     /// <summary>The same only for the same texture and shader. All names of missing shaders count as one.</summary>
-    public static long GetKey(ImageRes image, string shaderName) => (long)ResManager.GetShaderId(shaderName) << 32 | (uint)image.textureId;
+    public static long GetKey(ImageRes image, string shaderName) =>
+        (long)ResManager.GetShaderId(shaderName) << 32 | (uint)image.textureId;
 
     public RectsGroup GetGroup(ImageRes image, string shaderName, int queueOffset)
     {
@@ -29,7 +30,8 @@ public sealed class SpriteManager
         return shared.GetGroup(queueOffset);
     }
 
-    public Material GetMaterial(ImageRes image, string shaderName, int queueOffset) => GetGroup(image, shaderName, queueOffset).Material!;
+    public Material GetMaterial(ImageRes image, string shaderName, int queueOffset) =>
+        GetGroup(image, shaderName, queueOffset).Material!;
 
     [Script] public MySprite CreateSprite() => new SceneObject("Sprite").AddComponent<MySprite>();
 
@@ -74,7 +76,8 @@ public sealed class SpriteManager
             while (groups.Count <= queueOffset) groups.Add(null);
             if (groups[queueOffset].OrNull() is { } known) return known;
             var material = new Material(baseMaterial) { renderQueue = baseMaterial.renderQueue + queueOffset };
-            return groups[queueOffset] = RectsGroup.Create(material, destroyMaterial: true, hasUv: true, hasColor: true, hasUv2: false);
+            return groups[queueOffset] =
+                RectsGroup.Create(material, destroyMaterial: true, hasUv: true, hasColor: true, hasUv2: false);
         }
 
         public void Destroy()

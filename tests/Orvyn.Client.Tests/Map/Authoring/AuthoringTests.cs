@@ -24,7 +24,8 @@ public sealed class AuthoringTests : TestClient
             { "name": "Obstacles", "position": [10, 0, 0], "SaveStaticObstacleTool": {}, "children": [
               { "MeshHolder": { "mesh": "Quad" }, "MeshRenderer": { "material": "fx_tex_light89.mat" } },
               { "MeshHolder": { "mesh": "Quad" }, "MeshRenderer": { "material": "fx_tex_light87.mat", "sortingOrder": 1 } },
-              { "name": "Stray", "MeshHolder": { "mesh": "Quad" }, "MeshRenderer": { "material": { "name": "Other", "shader": "Unlit" } } },
+              { "name": "Stray", "MeshHolder": { "mesh": "Quad" },
+                "MeshRenderer": { "material": { "name": "Other", "shader": "Unlit" } } },
               { "position": [0, 5, 0], "rotation": [90, 0, 0],
                 "MeshHolder": { "mesh": "Quad" }, "MeshRenderer": { "material": "fx_tex_light87.mat", "sortingOrder": 4 } } ] }
             """, ("fx_tex_light87.mat", """{ "shader": "Unlit" }"""), ("fx_tex_light89.mat", """{ "shader": "Unlit" }"""));
@@ -53,7 +54,8 @@ public sealed class AuthoringTests : TestClient
         InputFeed.Key(KeyCode.Digit1, false);
         StepUntil(() => Messages.Any(message => message.StartsWith("Average node angle 0.25")));
 
-        foreach (var (i, node) in nodes.list.Index()) Near.Equal(new Vector3(0, MathF.Sin(i / 4f), -MathF.Cos(i / 4f)), node.position);
+        foreach (var (i, node) in nodes.list.Index())
+            Near.Equal(new Vector3(0, MathF.Sin(i / 4f), -MathF.Cos(i / 4f)), node.position);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class PathLineTests : TestClient
     [InlineData(new float[] { 0, 0, 4, 0, 4, 4 }, new float[] { 0, 1, 0, -1, 3, 1, 5, -1, 3, 4, 5, 4 })]
     [InlineData(
         new[] { 0, 0, 4, 0, 2, 2 * Root3 },
-        new[] { 0, 1, 0, -1, 4 + 1 / Root3, 1, 4 - 1 / Root3, -1, 2 + Root3 / 2, 2 * Root3 + 0.5f, 2 - Root3 / 2, 2 * Root3 - 0.5f })]
+        new[] { 0, 1, 0, -1, 4 + 1 / Root3, 1, 4 - 1 / Root3, -1, 2 + Root3 / 2, 3.9641f, 2 - Root3 / 2, 2.9641f })]
     [InlineData(
         new float[] { 0, 0, 4, 0, 4, 4, 0, 4, 0, 0 },
         new float[] { 1, 1, -1, -1, 3, 1, 5, -1, 3, 3, 5, 5, 1, 3, -1, 5, 1, 1, -1, -1 })]
@@ -22,7 +22,8 @@ public sealed class PathLineTests : TestClient
     {
         Create().Initiate([.. points.Chunk(2).Select(point => new Vector3(point[0], 0, point[1]))], 0);
         Step();
-        foreach (var (i, vertex) in vertices.Chunk(2).Index()) Near.Equal(new Vector3(vertex[0], 0, vertex[1]), Drawn.vertices[i]);
+        foreach (var (i, vertex) in vertices.Chunk(2).Index())
+            Near.Equal(new Vector3(vertex[0], 0, vertex[1]), Drawn.vertices[i]);
     }
 
     [Fact]

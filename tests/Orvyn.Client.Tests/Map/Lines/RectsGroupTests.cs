@@ -56,7 +56,8 @@ public sealed class RectsGroupTests : TestRuntime
             var expected = members.SelectMany(strip => Enumerable.Range(0, strip.Segments)
                 .SelectMany(k => (int[])[0, 2, 1, 1, 2, 3], (k, corner) => strip.Mark * 100f + 2 * k + corner)).ToArray();
             Assert.Equal(expected, Drawn.triangles.Select(i => points[i].X));
-            Assert.All(Drawn.triangles, i => Assert.Equal([points[i].X + 1, points[i].X + 2, points[i].X + 3], [uv[i].X, uv2[i].X, colors[i].r]));
+            Assert.All(Drawn.triangles, i =>
+                Assert.Equal([points[i].X + 1, points[i].X + 2, points[i].X + 3], [uv[i].X, uv2[i].X, colors[i].r]));
         }
     }
 

@@ -32,7 +32,8 @@ public sealed class AnimationTests : TestClient
         while (shown.Length < expected.Length)
         {
             Step(1, 0.125f);
-            shown += sprite.res!.atlasResName![^1] + Run<string>("local was = finished; finished = false; return was and '!' or ''");
+            shown += sprite.res!.atlasResName![^1];
+            shown += Run<string>("local was = finished; finished = false; return was and '!' or ''");
         }
 
         Assert.Equal(expected, shown);
@@ -63,7 +64,8 @@ public sealed class AnimationTests : TestClient
             sprite.sceneObject:AddComponent(FakeSprite3d):Initiate(sprite, {Frames})
             return sprite
             """);
-        foreach (var (y, image) in ((float, string)[])[(-1, "Gate4"), (0.1f, "Gate4"), (0.25f, "Gate3"), (0.5f, "Gate2"), (2, "Gate1")])
+        (float, string)[] views = [(-1, "Gate4"), (0.1f, "Gate4"), (0.25f, "Gate3"), (0.5f, "Gate2"), (2, "Gate1")];
+        foreach (var (y, image) in views)
         {
             sprite.transform.position = new(0, y * 2 - 1, 0);
             Step();
@@ -84,6 +86,7 @@ public sealed class AnimationTests : TestClient
 
         EngineObject.DestroyImmediate(book);
         Assert.False(material.IsAlive());
-        Assert.Equal(Vector2.One, Res.GetAsset<SceneObject>("Book.prefab")!.GetComponent<Renderer>()!.sharedMaterial!.mainTextureScale);
+        var shared = Res.GetAsset<SceneObject>("Book.prefab")!.GetComponent<Renderer>()!.sharedMaterial!;
+        Assert.Equal(Vector2.One, shared.mainTextureScale);
     }
 }

@@ -98,7 +98,8 @@ public sealed class SpriteTests : TestClient
         Assert.Equal([6, 6, 12], Groups.Select(group => Describe(group).Corners));
 
         static (string Shader, int Queue, int Corners) Describe(RectsGroup group) =>
-            (group.Material!.shader!.name, group.Material.renderQueue, group.GetComponent<MeshHolder>()!.sharedMesh!.triangles.Length);
+            (group.Material!.shader!.name, group.Material.renderQueue,
+                group.GetComponent<MeshHolder>()!.sharedMesh!.triangles.Length);
     }
 
     [Fact]
@@ -106,8 +107,10 @@ public sealed class SpriteTests : TestClient
     {
         string[] shaders = ["Custom/SpriteTransparent", "Unlit/Texture"];
         var apart = Math.Abs(ResManager.GetShaderId(shaders[0]) - ResManager.GetShaderId(shaders[1]));
-        var images = Enumerable.Range(0, 1024 * apart + 1).Select(i => new ImageRes($"{i}.png", 1, 1, true, false, null)).ToArray();
-        var keys = shaders.SelectMany(shader => (ImageRes[])[images[0], images[^1]], (shader, image) => SpriteManager.GetKey(image, shader));
+        var images =
+            Enumerable.Range(0, 1024 * apart + 1).Select(i => new ImageRes($"{i}.png", 1, 1, true, false, null)).ToArray();
+        ImageRes[] ends = [images[0], images[^1]];
+        var keys = shaders.SelectMany(shader => ends.Select(image => SpriteManager.GetKey(image, shader)));
         Assert.Equal(4, keys.Distinct().Count());
     }
 

@@ -13,6 +13,7 @@ public sealed class AsteroidArt : ArtGenerator
 
     private static Shape Rock(int sides, int rows) => Shape
         .Lathe(sides, rows, t => new Vector2(float.SinPi(t), -float.CosPi(t)) * (rows > 2 ? 0.5f : 0.62f))
-        .With(vertex => vertex with { Position = vertex.Position * (0.55f + 0.9f * Noise.Smooth(vertex.Position * 2.8f, seed: 5)) })
+        .With(vertex =>
+            vertex with { Position = vertex.Position * (0.55f + 0.9f * Noise.Smooth(vertex.Position * 2.8f, seed: 5)) })
         .Faceted();
 }

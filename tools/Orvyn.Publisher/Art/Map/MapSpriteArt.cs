@@ -30,10 +30,18 @@ public sealed class MapSpriteArt : ArtGenerator
         {
             var place = new Vector2(uv.X * Columns, (1 - uv.Y) * Rows);
             var index = (int)place.Y * Columns + (int)place.X;
-            return index < cells.Count ? cells[index].Paint(new(place.X % 1 * 2 - 1, 1 - place.Y % 1 * 2)) : Color.white with { a = 0 };
+            var point = new Vector2(place.X % 1 * 2 - 1, 1 - place.Y % 1 * 2);
+            return index < cells.Count ? cells[index].Paint(point) : Color.white with { a = 0 };
         });
         var sprites = cells.Select((cell, i) =>
-            new AtlasSpriteData { name = cell.Name, x = i % Columns * Cell, y = i / Columns * Cell, width = Cell, height = Cell });
+            new AtlasSpriteData
+            {
+                name = cell.Name,
+                x = i % Columns * Cell,
+                y = i / Columns * Cell,
+                width = Cell,
+                height = Cell,
+            });
         return AtlasFiles.Of("map/MapSprites", picture.ToPng(), [.. sprites]);
 
         static (string, Func<Vector2, Color>) Named(string name, Func<Vector2, Color> paint) => (name, paint);
@@ -44,7 +52,8 @@ public sealed class MapSpriteArt : ArtGenerator
     {
         var radius = point.Length();
         var arms = 0.5f + 0.5f * MathF.Sin(3 * MathF.Atan2(point.Y, point.X) + 9 * MathF.Log(radius + 0.1f) + phase * MathF.Tau);
-        var glow = MathF.Pow(Scalar.InverseLerp(0.97f, 0.2f, radius), 1.3f) * (0.3f + 0.7f * arms * arms) + Ring(radius, 0.22f, 0.1f);
+        var glow = MathF.Pow(Scalar.InverseLerp(0.97f, 0.2f, radius), 1.3f) * (0.3f + 0.7f * arms * arms)
+            + Ring(radius, 0.22f, 0.1f);
         var light = Color.Lerp(new(0.5f, 0.35f, 1), new(0.8f, 0.97f, 1), glow * glow);
         var eye = Scalar.InverseLerp(0.2f, 0.15f, radius);
         return Color.Lerp(light with { a = Scalar.Clamp01(glow * 1.4f) }, new(0.01f, 0.01f, 0.05f), eye);
