@@ -3,7 +3,7 @@ local Set = require("Scenes/Rendering/Set")
 
 local Rendering = {}
 
-local LIGHTING = { "Quality" }
+local LIGHTING = { "Quality", "Shadows", "Mirror", "LensFlare", "Volume", "CameraBloom", "Dolly", "Transition" }
 local EFFECTS = {
     "Bloom", "TextGlow", "Outline", "Reflection", "LightShafts", "DepthFog", "FakeDepthOfField", "BlurMask", "SunMask",
     "Filter", "Glitch", "Window",
