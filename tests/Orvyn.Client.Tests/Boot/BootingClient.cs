@@ -12,12 +12,16 @@ public class BootingClient : TestRuntime
 {
     public BootingClient() : this(null) { }
 
-    protected BootingClient(string? packageFolder) : base(packageFolder: packageFolder ?? Path.Join(SampleContent.Site, "obb"))
+    /// <param name="withSampleScripts">Runs the shipped root and network scripts in place of the reporting one.</param>
+    protected BootingClient(string? packageFolder, bool withSampleScripts = false)
+        : base(packageFolder: packageFolder ?? Path.Join(SampleContent.Site, "obb"))
     {
         ClientSetup.Install(Runtime);
         DeviceBridge.Register("com.orvyngames.platform.Utility", new Permissions());
         DeploymentSettings.UseSignOn(Server.SignOnBase);
         Server.Http.Requested += Requests.Enqueue;
+        if (withSampleScripts) return;
+
         var root = Encoding.UTF8.GetBytes("print('entered') return {}");
         LuaManager.Instance.AddSource(name => name == "Game" ? root : null);
         LuaManager.Instance.AddSource(name => name == "Network/NetworkManager" ? [.. "return {}"u8] : null);

@@ -9,14 +9,13 @@ function Combat.New(stage)
     self.launcher = stage.root:AddComponent(BulletLauncher)
     self.bolt = ResManager.Instance:GetAsset("Bolt.prefab", SceneObject)
     stage.root:AddComponent(BombingLight)
+    -- The registry outlives the scripts, and a forced restart gives them no chance to tidy up.
+    KDTreeTargetGroups.Clear()
+    stage:Defer(KDTreeTargetGroups.Clear)
     for side = 1, 2 do
         KDTreeTargetGroups.AddSide(side)
         KDTreeTargetGroups.AddCache(side, SHIPS)
     end
-    stage:Defer(function()
-        KDTreeTargetGroups.Clear()
-        for bolt in pairs(self.bolts) do EngineObject.Destroy(bolt) end
-    end)
     return self
 end
 
@@ -50,6 +49,7 @@ function Combat:Shoot(ship)
     if not target or not ship:TakeShot() then return end
 
     local bolt = self.launcher:Fire(self.bolt, ship.firePoints[1], target.hitPoints[1])
+    bolt.transform.parent = self.stage.root.transform
     local trail = bolt:GetComponent(TrailRenderer)
     trail.startColor, trail.endColor = ship.color * 1.3, ship.color * 0.5
     self.bolts[bolt] = target
