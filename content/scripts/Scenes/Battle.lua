@@ -24,7 +24,7 @@ function Battle:Enter(stage)
     self.score = panel:Label("", 2)
     panel:Button("Change ground", function() self:ChangeGround() end)
     panel:Button("Rebuild the outpost", buildOutpost)
-    stage:Hint("Each ship fires at the nearest enemy")
+    stage:Hint("Drag to look around")
 end
 
 --- Sends in a new fleet for that side, in place of what is left of its last.
@@ -33,6 +33,7 @@ function Battle:Reinforce(index)
     if old then EngineObject.Destroy(old.root) end
     local fleet = Fleet.New(self.stage, side.name, side.rows, side.color)
     fleet.speedLines = self.stage:Spawn("SpeedLines.prefab", fleet.root):GetComponent(SpeedLineFX)
+    if index == 1 then fleet:MarkFlagship(self.stage) end
     fleet:Place(Vector3(side.from * 7, 0, 0), -side.from, 0)
     fleet:March(Vector3(side.from * 3, 0, 0), SPEED)
     self.combat:Join(index, fleet)

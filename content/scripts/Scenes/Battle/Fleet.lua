@@ -34,6 +34,15 @@ function Fleet.New(stage, name, rows, color, pilotOf)
     return self
 end
 
+--- Draws an outline around the flagship, on a camera that has the world's renderer.
+function Fleet:MarkFlagship(stage)
+    SRPSetting.SetOutline(true)
+    stage:Defer(function() SRPSetting.SetOutline(false) end)
+    for _, ship in ipairs(self.ships) do
+        if ship.class == MarchArmy.ShipScaleFlagship then ship.gameObject.layer = Layers.NameToLayer("Outline") end
+    end
+end
+
 --- Puts the fleet somewhere at once, facing along x and z.
 function Fleet:Place(position, dirX, dirZ)
     self.army:InitPosition(position, dirX, dirZ)

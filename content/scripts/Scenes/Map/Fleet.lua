@@ -27,6 +27,7 @@ function Fleet.Open(map)
     map.fleet = fleet
     fleet.formation = launch(map.stage, fleet.ships)
     fleet.formation:Place(START / SCALE, 1, 0)
+    fleet.formation:MarkFlagship(map.stage)
     fleet.sight = map:Sight(SIGHT)
 
     fleet.path = map:Path("MarchPath.mat", PATH_WIDTH, CHEVRON_EVERY)

@@ -2,26 +2,28 @@
 local View = {}
 View.__index = View
 
-local PITCH, FIELD_OF_VIEW = 58, 40
+local TOWARDS_EYE = Quaternion.Euler(58, 0, 0) * Vector3(0, 0, -1)
 local MAP_SIZE, NEAREST, FARTHEST, ZOOM_RATE = 900, 90, 760, 12
 
 local function clamp(value, least, most) return math.min(math.max(value, least), most) end
 
 function View.Open(map)
-    local object = map.stage:Object("Camera")
-    object.tag = "MainCamera"
-    object.transform.eulerAngles = Vector3(PITCH, 0, 0)
-
-    local camera = object:AddComponent(Camera)
-    camera.fieldOfView, camera.nearClipPlane, camera.farClipPlane = FIELD_OF_VIEW, 10, 3000
-    map.view = setmetatable({ camera = camera }, View)
+    local rig = map.stage:Spawn("MapCamera.prefab")
+    map.view = setmetatable({
+        camera = rig:GetComponentInChildren(Camera),
+        driver = rig:GetComponentInChildren(RigDriver),
+        boom = rig:GetComponentInChildren(FollowOffset),
+        target = rig.transform:Find("Focus"),
+    }, View)
     map.view:MoveTo(Vector3(462, 0, 462), 400)
 end
 
 function View:MoveTo(focus, distance)
     self.focus = Vector3(clamp(focus.x, 0, MAP_SIZE), 0, clamp(focus.z, 0, MAP_SIZE))
     self.distance = distance
-    self.camera.transform.position = self.focus - self.camera.transform.forward * distance
+    self.target.position, self.boom.followOffset = self.focus, TOWARDS_EYE * distance
+    -- At once, because the next step of a drag measures from the new view.
+    self.driver:Apply()
 end
 
 --- The point of the map under a pixel. A drag may leave the window, and the horizon is not far above that.

@@ -7,8 +7,17 @@ public sealed class BattlefieldArt : ArtGenerator
     {
         yield return new("battle/BattleRock.glb", ModelBuilder.Single("Rock", Rock()));
         yield return new("battle/Outpost.glb", ModelBuilder.Single("Outpost", Outpost()));
+        yield return new("battle/BattleSky.png", Picture.Paint(768, 384, Nebula).ToPng());
         yield return new("battle/Spark.png", Picture.Paint(64, 64, uv => Glow(Vector2.Distance(uv, new(0.5f)) * 2)).ToPng());
         yield return new("battle/Streak.png", Picture.Paint(4, 32, uv => Glow(Math.Abs(uv.Y - 0.5f) * 2)).ToPng());
+    }
+
+    /// <summary>Thickest below the horizon, where the camera looks.</summary>
+    private static Color Nebula(Vector2 panorama)
+    {
+        var direction = Quaternion.Euler((0.5f - panorama.Y) * 180, panorama.X * 360, 0) * Vector3.UnitZ;
+        var hue = Color.Lerp(new(0.1f, 0.4f, 0.8f), new(0.55f, 0.15f, 0.6f), Noise.Smooth(direction * 3, seed: 2));
+        return (hue * (MathF.Pow(Noise.Fractal(direction * 4, seed: 5), 3) * (0.55f - 0.45f * direction.Y))) with { a = 1 };
     }
 
     private static Color Glow(float fromMiddle) => new(1, 1, 1, MathF.Pow(Scalar.Clamp01(1 - fromMiddle), 1.8f));
