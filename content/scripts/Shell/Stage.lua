@@ -58,8 +58,10 @@ end
 
 --- One line at the bottom that says what the player can do. It replaces the one before.
 function Stage:Hint(text)
-    self.hint = self.hint or self.screen:AddLabel("", 24):Place(Anchor.Bottom, 0, MARGIN + 12)
+    self.hintPlate = self.hintPlate or self.screen:AddSprite("panel", 0, 52):Place(Anchor.Bottom, 0, MARGIN)
+    self.hint = self.hint or self.hintPlate:AddLabel("", 24):Place(Anchor.Center)
     self.hint.text, self.hint.color = text, Panel.Muted
+    self.hintPlate.width, self.hintPlate.alpha = self.hint.width + 2 * MARGIN, text == "" and 0 or 1
 end
 
 local function missingBundle(scene)
