@@ -32,18 +32,18 @@ public sealed class MapSceneTests : TestClient
     [Fact]
     public void The_wheel_zooms_about_the_pointer_within_limits_but_not_over_the_panel()
     {
-        var (held, start) = (PointAt(Pointer), Run<float>("return map.view.distance"));
+        var (held, start) = (PointAt(Pointer), Run<float>("return map.view:Height()"));
         Assert.Equal(start * 0.8f * 0.8f, Turn(Pointer, 1, 1), 0.1f);
         Near.Equal(held, PointAt(Pointer), 0.1f);
         Assert.Equal(start * 0.8f, Turn(Pointer, 1, -1, -1), 0.1f);
         Assert.Equal(start * 0.8f, Turn(new(1130, 630), 1), 0.1f);
-        Assert.Equal(90, Turn(Pointer, 5, 5), 0.1f);
+        Assert.Equal(76, Turn(Pointer, 5, 5), 0.1f);
 
         float Turn(Vector2 at, params int[] notches)
         {
             Play([() => InputFeed.MouseMove(at), .. notches.Select(count => (Action)(() => InputFeed.Wheel(count)))]);
             StepUntil(() => Input.touchCount == 0 && Run<bool>("return not map.view.zoom"));
-            return Run<float>("return map.view.distance");
+            return Run<float>("return map.view:Height()");
         }
     }
 

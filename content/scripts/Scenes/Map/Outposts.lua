@@ -42,7 +42,7 @@ end
 
 function Outposts.Update(map)
     -- From afar, a thin border is less than a pixel wide.
-    map.outposts.manager:SetMainTexture(map.view.distance < 220)
+    map.outposts.manager:SetMainTexture(map.view:Height() < 190)
 end
 
 return Outposts

@@ -1,28 +1,28 @@
--- The camera, which looks down at a point of the map from the south.
+-- The camera, which looks down at a point of the map from the south. Its rig takes the distance and the tilt from the height.
 local View = {}
 View.__index = View
 
-local TOWARDS_EYE = Quaternion.Euler(58, 0, 0) * Vector3(0, 0, -1)
-local MAP_SIZE, NEAREST, FARTHEST, ZOOM_RATE = 900, 90, 760, 12
+local MAP_SIZE, ZOOM_RATE = 900, 12
 
 local function clamp(value, least, most) return math.min(math.max(value, least), most) end
 
 function View.Open(map)
-    local rig = map.stage:Spawn("MapCamera.prefab")
+    local root = map.stage:Spawn("MapCamera.prefab")
     map.view = setmetatable({
-        camera = rig:GetComponentInChildren(Camera),
-        driver = rig:GetComponentInChildren(RigDriver),
-        boom = rig:GetComponentInChildren(FollowOffset),
-        target = rig.transform:Find("Focus"),
+        camera = root:GetComponentInChildren(Camera),
+        driver = root:GetComponentInChildren(RigDriver),
+        rig = root:GetComponentInChildren(ConstrainRotationRig),
     }, View)
-    map.view:MoveTo(Vector3(462, 0, 462), 400)
+    map.view:MoveTo(Vector3(462, 0, 462))
 end
 
-function View:MoveTo(focus, distance)
+function View:Height() return self.rig:GetCamY() end
+
+function View:MoveTo(focus, height)
     self.focus = Vector3(clamp(focus.x, 0, MAP_SIZE), 0, clamp(focus.z, 0, MAP_SIZE))
-    self.distance = distance
-    self.target.position, self.boom.followOffset = self.focus, TOWARDS_EYE * distance
-    -- At once, because the next step of a drag measures from the new view.
+    self.rig:SetCamXZ(self.focus.x, self.focus.z)
+    if height then self.rig:SetCamY(height) end
+    -- PointAt cannot wait for the end of the frame.
     self.driver:Apply()
 end
 
@@ -34,21 +34,25 @@ end
 
 --- Brings the point under one pixel to lie under the other.
 function View:Pan(from, to)
-    self:MoveTo(self.focus + self:PointAt(from) - self:PointAt(to), self.distance)
+    self:MoveTo(self.focus + self:PointAt(from) - self:PointAt(to))
 end
 
---- Glides to that multiple of the distance. The point under the pixel, if one is given, stays where it is.
+--- Glides to that multiple of the height. The point under the pixel, if one is given, stays where it is.
 function View:Zoom(factor, pixel)
-    local distance = (self.zoom or self).distance * factor
-    self.zoom = { distance = clamp(distance, NEAREST, FARTHEST), pivot = pixel and self:PointAt(pixel) or self.focus }
+    local height = (self.zoom and self.zoom.height or self:Height()) * factor
+    self.zoom = { height = clamp(height, self.rig.minY, self.rig.maxY), pixel = pixel, left = 1 }
 end
 
 function View.Update(map, seconds)
     local view, zoom = map.view, map.view.zoom
     if not zoom then return end
-    local distance = zoom.distance + (view.distance - zoom.distance) * math.exp(-ZOOM_RATE * seconds)
-    if math.abs(distance - zoom.distance) < 0.05 then view.zoom = nil end
-    view:MoveTo(zoom.pivot + (view.focus - zoom.pivot) * (distance / view.distance), distance)
+    local share = math.exp(-ZOOM_RATE * seconds)
+    zoom.left = zoom.left * share
+    if zoom.left < 0.001 then view.zoom, share = nil, 0 end
+
+    local held = zoom.pixel and view:PointAt(zoom.pixel)
+    view:MoveTo(view.focus, zoom.height + (view:Height() - zoom.height) * share)
+    if held then view:MoveTo(view.focus + held - view:PointAt(zoom.pixel)) end
 end
 
 return View
