@@ -31,7 +31,8 @@ public sealed class CameraBloomTests : IDisposable
         client.Step();
         Assert.Equal("150x100 75x50 37x25", Sizes());
 
-        string Sizes() => string.Join(' ', bloom.mips!.Select(level => $"{level.RenderTarget!.width}x{level.RenderTarget.height}"));
+        string Sizes() =>
+            string.Join(' ', bloom.mips!.Select(level => $"{level.RenderTarget!.width}x{level.RenderTarget.height}"));
     }
 
     [Theory]
@@ -154,7 +155,7 @@ public sealed class CameraBloomPictureTests : IDisposable
     [InlineData(typeof(OrvynPostProcessBloomSimulate), "Scene/Glowing", true)]
     [InlineData(typeof(OrvynPostProcessBloomSimulate), "Lit", false)]
     [InlineData(typeof(OrvynPostProcessBloomSE), "Lit", true)]
-    public void Emission_glows_outside_the_chosen_layers_when_the_shader_has_the_variants_tag(Type kind, string shader, bool glows)
+    public void Emission_glows_outside_the_chosen_layers_when_the_shader_has_the_tag(Type kind, string shader, bool glows)
     {
         ballPaint.shader = Shader.Find(shader);
         ballPaint.SetColor("_EmissionColor", new(0.5f, 0, 0));

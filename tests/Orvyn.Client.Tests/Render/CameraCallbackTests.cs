@@ -57,6 +57,30 @@ public sealed class CameraCallbackTests
         Assert.Equal(25, rig.GetCamY(), 0.2f);
     }
 
+    [Fact]
+    public void A_drag_turns_the_battles_camera_until_the_finger_lifts()
+    {
+        using var client = new TestClient();
+        Screen.ReportSize(1280, 720);
+        client.OpenScene("battle");
+        client.StepUntil(() => Camera.main != null);
+        InputFeed.FingerDown(0, new(300, 300));
+        for (var x = 350; x <= 500; x += 50)
+        {
+            client.StepUntil(() => InputFeed.IsIdle);
+            InputFeed.FingerMove(0, new(x, 300));
+        }
+
+        client.StepUntil(() => InputFeed.IsIdle);
+        InputFeed.FingerUp(0);
+        client.Step(3);
+        var yaw = Camera.main!.transform.eulerAngles.Y;
+        client.Step(3);
+
+        Assert.InRange(yaw, 20, 90);
+        Assert.Equal(yaw, Camera.main.transform.eulerAngles.Y);
+    }
+
     [Theory]
     [InlineData(-2, 0, 0, false)]
     [InlineData(2, 0.6f, 0, true)]

@@ -88,5 +88,6 @@ public sealed class MirrorAndSpotTests : IDisposable
 
     /// <summary>A floor at y = -2.</summary>
     private static Mirror AddMirror() =>
-        new SceneObject("Mirror") { transform = { position = new(0, -2, 0), eulerAngles = new(-90, 0, 0) } }.AddComponent<Mirror>();
+        new SceneObject("Mirror") { transform = { position = new(0, -2, 0), eulerAngles = new(-90, 0, 0) } }
+            .AddComponent<Mirror>();
 }

@@ -1,6 +1,6 @@
 namespace Orvyn.Engine.Tests.Rendering;
 
-/// <summary>A white wall at z = 1, a box before its middle, and the sun 45 degrees to the left: the shadow lies at x = 0.6.</summary>
+/// <summary>A wall at z = 1, a box before its middle, and the sun 45 degrees to the left: the shadow is at x = 0.6.</summary>
 public sealed class LightingTests : IDisposable
 {
     private const float Shadowed = 0.8f, SunSide = 0.2f;

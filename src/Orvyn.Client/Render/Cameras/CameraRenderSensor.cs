@@ -1,6 +1,6 @@
 namespace OrvynHot;
 
-/// <summary>Calls its script's <c>OnPreCull</c>, <c>OnPreRender</c> and <c>OnPostRender</c> for the camera on its object.</summary>
+/// <summary>Calls its script's <c>OnPreCull</c>, <c>OnPreRender</c> and <c>OnPostRender</c> for its object's camera.</summary>
 public sealed class CameraRenderSensor : LuaBehaviourBase, ICameraHooks
 {
     void ICameraHooks.OnBeforeCull() => CallMethod("OnPreCull");

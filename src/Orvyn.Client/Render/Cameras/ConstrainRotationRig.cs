@@ -31,7 +31,7 @@ public sealed class ConstrainRotationRig : Component
     private Action? cameraUpdateCallback;
     private Routine? lastCorotine;
 
-    private FollowOffset Body => body ?? throw new InvalidOperationException($"\"{name}\" has no rig camera with a follow offset.");
+    private FollowOffset Body => body ?? throw new InvalidOperationException($"\"{name}\" has no FollowOffset.");
 
     private Transform? Target => rigCamera?.follow.OrNull();
 

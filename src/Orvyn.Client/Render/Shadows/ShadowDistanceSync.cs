@@ -1,6 +1,6 @@
 namespace Orvyn.Render;
 
-/// <summary>Passes each change of its distance on to the pipeline, and puts the pipeline's own back when it is destroyed.</summary>
+/// <summary>Passes each change of its distance on to the pipeline, and puts the pipeline's own back when it goes.</summary>
 public sealed class ShadowDistanceSync : Component
 {
     public float ShadowDistance = 50;

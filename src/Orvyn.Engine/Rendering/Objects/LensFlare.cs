@@ -1,6 +1,6 @@
 namespace Orvyn.Engine.Rendering;
 
-/// <summary>A bright spot that flares in the lens of cameras with a <see cref="FlareLayer"/>, unless something hides it.</summary>
+/// <summary>A bright spot that flares in the lens of cameras with a <see cref="FlareLayer"/>, unless it is hidden.</summary>
 [ScriptClass(AllMembers = true)]
 public sealed class LensFlare : Component
 {
@@ -70,7 +70,9 @@ public sealed class FlareLayer : Component, ICameraHooks
 
     private void Draw(LensFlare flare, Camera camera)
     {
-        var source = flare.directional ? transform.position - flare.transform.forward * camera.farClipPlane : flare.transform.position;
+        var source = flare.directional
+            ? transform.position - flare.transform.forward * camera.farClipPlane
+            : flare.transform.position;
         var seen = camera.WorldToViewportPoint(source);
         var inside = Vector2.Min(seen.XY, Vector2.One - seen.XY);
         var strength = flare.brightness * Scalar.Clamp01(Math.Min(inside.X, inside.Y) / EdgeFade);

@@ -57,8 +57,9 @@ internal sealed class PostProcessPass : RenderPass
         values.SetColor(filterId, grading == null ? Color.white : grading.colorFilter * float.Exp2(grading.exposure / 2.2f));
         values.SetVector(gradingId,
             new(grading?.contrast ?? 1, grading?.saturation ?? 1, profile.Active<Tonemapping>() == null ? 0 : 1, 0));
-        values.SetColor(vignetteId,
-            profile.Active<Vignette>() is { } vignette ? vignette.color with { a = Scalar.Clamp01(vignette.intensity) } : default);
+        values.SetColor(vignetteId, profile.Active<Vignette>() is { } vignette
+            ? vignette.color with { a = Scalar.Clamp01(vignette.intensity) }
+            : default);
     }
 
     private static RenderTexture Defocus(Texture picture, List<RenderTexture> borrowed) =>

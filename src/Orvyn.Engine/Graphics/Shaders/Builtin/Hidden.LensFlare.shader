@@ -6,7 +6,7 @@
 @cull Off
 
 uniform sampler2D _CameraDepthTexture;
-uniform vec4 _FlareSource;  // its place in the picture, the depth within which things hide it, its radius as a share of the height
+uniform vec4 _FlareSource;  // its place in the picture, the depth within which things hide it, its radius over the height
 uniform vec3 _FlareColor;
 
 varying vec2 corner;
