@@ -45,5 +45,5 @@ public sealed class ClipTrack
         z?.Evaluate(time) ?? rest.Z,
         w?.Evaluate(time) ?? rest.W);
 
-    private static float EndOf(AnimationCurve? course) => course?.keys is [.., var last] ? last.time : 0;
+    internal static float EndOf(AnimationCurve? course) => course?.keys is [.., var last] ? last.time : 0;
 }

@@ -39,6 +39,7 @@ public static class AssetLoaders
             [".prefab"] = TreeReader.ReadTemplate,
             [".asset"] = file => file.ParseJson().As<Asset>(),
             [SceneAsset.Extension] = file => new SceneAsset(file),
+            [".avi"] = file => Video.VideoClip.Read(file.Bytes),
             [".mat"] = file => file.ParseJson().As<Material>(),
             [".png"] = GraphicsFormats.ReadPicture,
             [".jpg"] = GraphicsFormats.ReadPicture,

@@ -48,23 +48,41 @@ public static class Png
             : throw new InvalidDataException("This is no PNG or JPEG picture, or too large a one.");
     }
 
-    public static unsafe bool TryDecode(ReadOnlySpan<byte> file, out (int Width, int Height, Color32[] Pixels) picture)
+    public static bool TryDecode(ReadOnlySpan<byte> file, out (int Width, int Height, Color32[] Pixels) picture)
     {
         picture = (0, 0, []);
-        if (file.IsEmpty) return false;
-        using var bytes = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(bytes);
+        using var codec = Open(file);
         if (codec == null || (long)codec.Info.Width * codec.Info.Height > MaxPixels) return false;
+        var pixels = new Color32[codec.Info.Width * codec.Info.Height];
+        if (!ReadPixels(codec, pixels)) return false;
+        picture = (codec.Info.Width, codec.Info.Height, pixels);
+        return true;
+    }
 
+    /// <summary>Fills a buffer of the caller's. False, too, for a picture of another size.</summary>
+    public static bool TryDecodeInto(ReadOnlySpan<byte> file, int width, int height, Span<Color32> pixels)
+    {
+        using var codec = Open(file);
+        return codec != null && codec.Info.Size == new SKSizeI(width, height) && ReadPixels(codec, pixels[..(width * height)]);
+    }
+
+    private static SKCodec? Open(ReadOnlySpan<byte> file)
+    {
+        if (file.IsEmpty) return null;
+        // The codec keeps a reference of its own.
+        using var bytes = SKData.CreateCopy(file);
+        return SKCodec.Create(bytes);
+    }
+
+    private static unsafe bool ReadPixels(SKCodec codec, Span<Color32> pixels)
+    {
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = new Color32[info.Width * info.Height];
         fixed (Color32* start = pixels)
         {
             if (codec.GetPixels(info, (nint)start) != SKCodecResult.Success) return false;
         }
 
         FlipRows(pixels, info.Width);
-        picture = (info.Width, info.Height, pixels);
         return true;
     }
 
