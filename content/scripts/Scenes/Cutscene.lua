@@ -8,6 +8,7 @@ function Cutscene:Enter(stage)
     stage:Override(SceneLighting, "ambientColor", Color(0.17, 0.2, 0.3))
     -- The timeline slows time, and may be cut short while it does.
     stage:Override(Time, "timeScale", 1)
+    stage:Override(RenderPipeline.current, "mainLightShadowmapResolution", 2048)
 
     self.bars = Letterbox.New(stage.screen)
     self.bars:Button("Intro movie", function() self:Cut(self.PlayIntro) end)
@@ -54,7 +55,7 @@ function Cutscene:PlayIntro()
     return function() return Time.unscaledTime > endsAt and self.PlayArrival end
 end
 
-function Cutscene:LateUpdate()
+function Cutscene:Update()
     local nextAct = self.whenOver()
     if nextAct then self:Cut(nextAct) end
 end

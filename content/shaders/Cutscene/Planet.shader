@@ -25,13 +25,13 @@ vec3 toObject(vec3 point) { return (_WorldToObject * vec4(point, 1.0)).xyz; }
 // The map holds height, cloud and towns.
 vec3 ground(vec3 normal, float sunlight)
 {
-    vec3 map = texture(_MainTex, normal.xy / (1.0 - normal.z) * 2.6 + _Time.x * 0.03).rgb;
+    vec3 map = texture(_MainTex, normal.xy / (1.0 - normal.z) * 3.4 + _Time.x * 0.03).rgb;
     float land = smoothstep(0.5, 0.52, map.r), cloud = smoothstep(0.47, 0.72, map.g);
     vec3 soil = mix(vec3(0.14, 0.26, 0.2), vec3(0.5, 0.42, 0.3), smoothstep(0.53, 0.68, map.r));
     vec3 albedo = mix(mix(vec3(0.03, 0.16, 0.38), soil, land), vec3(0.95), cloud);
     vec3 day = mix(vec3(1.0, 0.55, 0.4), vec3(1.1), smoothstep(0.0, 0.35, sunlight)) * smoothstep(-0.1, 0.6, sunlight);
     float towns = map.b * land * (1.0 - cloud) * (1.0 - smoothstep(-0.05, 0.2, sunlight));
-    return albedo * (day + vec3(0.05, 0.08, 0.15)) + vec3(3.0, 1.8, 0.7) * towns;
+    return albedo * (day + vec3(0.04, 0.07, 0.14)) + vec3(3.0, 1.8, 0.7) * towns;
 }
 
 void main()

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Orvyn.Engine.Video;
@@ -37,22 +38,16 @@ internal sealed class AviFile
 
     public int SampleRate { get; private set; }
 
-    /// <summary>The first sound stream, from -1 to 1, its channels interleaved.</summary>
-    public float[] ReadSamples()
-    {
-        if (Channels == 0) return [];
-        var bytes = new byte[sound.Sum(chunk => chunk.Length)];
-        var filled = 0;
-        foreach (var chunk in sound)
-        {
-            chunk.CopyTo(bytes.AsMemory(filled));
-            filled += chunk.Length;
-        }
+    /// <summary>The first sound stream, its channels interleaved.</summary>
+    public short[] Samples => field ??= JoinSound();
 
-        var samples = new float[bytes.Length / (sampleBits / 8) / Channels * Channels];
-        for (var i = 0; i < samples.Length; i++)
-            samples[i] = sampleBits == 8 ? (bytes[i] - 128) / 128f : (short)Word(bytes, i * 2) / 32768f;
-        return samples;
+    private short[] JoinSound()
+    {
+        var bytes = new List<byte>(sound.Sum(chunk => chunk.Length));
+        foreach (var chunk in sound) bytes.AddRange(chunk.Span);
+        return sampleBits == 8
+            ? [.. bytes.Select(sample => (short)((sample - 128) << 8))]
+            : [.. MemoryMarshal.Cast<byte, short>(CollectionsMarshal.AsSpan(bytes))];
     }
 
     /// <param name="list">Begins with its four-letter kind.</param>

@@ -94,6 +94,7 @@ public sealed partial class VideoPlayer : Component
         if (time < playing.length)
         {
             frame = FrameAt(time);
+            FeedSound();
         }
         else if (isLooping)
         {

@@ -1,13 +1,39 @@
+using cg_zheyue_effect;
+using Orvyn.Cutscene;
+using Orvyn.Widgets;
+
 namespace Orvyn.Tests.Cutscene;
 
 public sealed class CutsceneSceneTests
 {
+    private static SceneObject Root => SceneObject.Find("Cutscene screen")!.transform.parent!.sceneObject;
+
+    [Fact]
+    public void The_fleet_arrives_in_slow_motion_the_video_follows_and_it_all_starts_again()
+    {
+        using var client = new TestClient();
+        var shadowDistance = RenderPipeline.current.shadowDistance;
+        client.OpenScene("cutscene");
+
+        client.StepUntil(() => Time.timeScale < 0.5f, seconds: 0.1f);
+        client.StepUntil(() => Root.GetComponentsInChildren<cg_zheyue_group>()
+            .SelectMany(group => group.units).Count(unit => !unit.playing) == 16, seconds: 0.1f);
+        Assert.True(Root.GetComponentsInChildren<cg_debris_initializer>().All(loader => loader.initedCount > 0));
+
+        client.StepUntil(() => Root.GetComponentsInChildren<TextLabel>().Any(label => label.text.EndsWith(" of 96")), seconds: 0.1f);
+        Assert.Equal((1, shadowDistance, null), (Time.timeScale, RenderPipeline.current.shadowDistance, SceneLighting.skybox));
+
+        client.StepUntil(() => Time.timeScale < 0.5f, seconds: 0.1f);
+        client.OpenScene("home");
+        Assert.Equal((1, shadowDistance, null), (Time.timeScale, RenderPipeline.current.shadowDistance, SceneLighting.skybox));
+    }
+
     [Fact]
     public void Look()
     {
         using var client = new TestClient(1280, 720);
         client.OpenScene("cutscene");
-        foreach (var n in (int[])[3, 10, 17, 8, 14, 28, 22, 18])
+        foreach (var n in (int[])[3, 10, 12, 4, 8, 12, 40, 30])
         {
             client.Step(n, 0.125f);
             client.Shoot();

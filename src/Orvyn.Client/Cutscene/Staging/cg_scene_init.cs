@@ -23,7 +23,8 @@ public sealed class cg_scene_init : Component
     protected override void OnFirstFrame()
     {
         started = true;
-        (defaultSunPos, defaultShadowDistance) = (Shader.GetGlobalVector(SunPos).AsVector3(), RenderPipeline.current.shadowDistance);
+        defaultSunPos = Shader.GetGlobalVector(SunPos).AsVector3();
+        defaultShadowDistance = RenderPipeline.current.shadowDistance;
         if (applySunPos) Shader.SetGlobalVector(SunPos, new(PlanetSunPos, 0));
         RenderPipeline.current.shadowDistance = ShadowDistance;
 

@@ -6,11 +6,14 @@ namespace Orvyn.Cutscene;
 public sealed class PlayCG : Component
 {
     private VideoPlayer? _player;
+    private AudioSource? _audio;
 
     protected override void OnCreate()
     {
         _player = GetComponent<VideoPlayer>() ?? throw new InvalidOperationException($"\"{name}\" has no video player.");
+        _audio = GetComponent<AudioSource>();
         _player.clip = BuiltIn.Load<VideoClip>("Movie/movie");
+        _player.targetAudioSource = _audio;
         _player.prepareCompleted += player => player.Play();
         _player.Prepare();
     }
