@@ -70,9 +70,11 @@ internal sealed class AviFile
         if (code == "strh") streamHeader = body;
         else if (code == "strf") ReadStream(body);
         else if (code[..2] == soundStream && code[2..] == "wb") sound.Add(body);
-        // An empty frame stands for the one before.
-        else if (code[..2] == pictureStream && code[2..] is "dc" or "db") frames.Add(body.IsEmpty ? frames.LastOrDefault() : body);
+        else if (code[..2] == pictureStream && code[2..] is "dc" or "db") AddFrame(body);
     }
+
+    // An empty frame stands for the one before.
+    private void AddFrame(ReadOnlyMemory<byte> picture) => frames.Add(picture.IsEmpty ? frames.LastOrDefault() : picture);
 
     private void ReadStream(ReadOnlyMemory<byte> format)
     {

@@ -8,7 +8,7 @@ public sealed partial class VideoPlayer : Component
 {
     public bool playOnCreate = true, isLooping;
 
-    /// <summary>Whether a play that was asked for before the clip was prepared holds its clock until there is a picture.</summary>
+    /// <summary>Whether the clock of a clip that is played unprepared waits for the first picture.</summary>
     public bool waitForFirstFrame = true;
 
     private double time;

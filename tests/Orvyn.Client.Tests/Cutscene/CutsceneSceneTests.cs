@@ -1,5 +1,4 @@
 using cg_zheyue_effect;
-using Orvyn.Cutscene;
 using Orvyn.Widgets;
 
 namespace Orvyn.Tests.Cutscene;
@@ -18,25 +17,14 @@ public sealed class CutsceneSceneTests
         client.StepUntil(() => Time.timeScale < 0.5f, seconds: 0.1f);
         client.StepUntil(() => Root.GetComponentsInChildren<cg_zheyue_group>()
             .SelectMany(group => group.units).Count(unit => !unit.playing) == 16, seconds: 0.1f);
-        Assert.True(Root.GetComponentsInChildren<cg_debris_initializer>().All(loader => loader.initedCount > 0));
+        Assert.Contains(Root.GetComponentsInChildren<MeshRenderer>(), shown => shown.name.StartsWith("Rock"));
 
-        client.StepUntil(() => Root.GetComponentsInChildren<TextLabel>().Any(label => label.text.EndsWith(" of 96")), seconds: 0.1f);
+        client.StepUntil(() => Root.GetComponentsInChildren<TextLabel>().Any(label => label.text.EndsWith(" of 96")),
+            seconds: 0.1f);
         Assert.Equal((1, shadowDistance, null), (Time.timeScale, RenderPipeline.current.shadowDistance, SceneLighting.skybox));
 
         client.StepUntil(() => Time.timeScale < 0.5f, seconds: 0.1f);
         client.OpenScene("home");
         Assert.Equal((1, shadowDistance, null), (Time.timeScale, RenderPipeline.current.shadowDistance, SceneLighting.skybox));
-    }
-
-    [Fact]
-    public void Look()
-    {
-        using var client = new TestClient(1280, 720);
-        client.OpenScene("cutscene");
-        foreach (var n in (int[])[3, 10, 12, 4, 8, 12, 40, 30])
-        {
-            client.Step(n, 0.125f);
-            client.Shoot();
-        }
     }
 }

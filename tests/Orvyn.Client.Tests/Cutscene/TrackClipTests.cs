@@ -30,7 +30,8 @@ public sealed class TrackClipTests : TestRuntime
     [Fact]
     public void An_object_that_is_no_figure_is_reported_in_every_frame()
     {
-        Player(new SkeletalAnimClipAsset { duration = 1, skeletonAnimGo = "" }, new SkeletalAnimClipAsset { duration = 1 }).Play();
+        Player(new SkeletalAnimClipAsset { duration = 1, skeletonAnimGo = "" }, new SkeletalAnimClipAsset { duration = 1 })
+            .Play();
         Step(2);
         Assert.Equal(Enumerable.Repeat("track 上需要绑定一个skeleton animation", 2), TakeErrors());
     }

@@ -12,8 +12,8 @@ public sealed class VideoScriptTests : TestClient
     {
         var frame = new Picture(8, 8).ToJpeg();
         var film = AviWriter.Write(8, 8, 4, [frame, frame, frame], 8000, new short[6000]);
-        AddBundle("films",
-            [new ArtFile("Film.avi", film), new("Torn.avi", film[..^80]), new("Empty.avi", AviWriter.Write(8, 8, 4, [], 8000, []))]);
+        var empty = AviWriter.Write(8, 8, 4, [], 8000, []);
+        AddBundle("films", [new ArtFile("Film.avi", film), new("Torn.avi", film[..^80]), new("Empty.avi", empty)]);
         player = Spawn("Cinema.prefab").GetComponent<CustomVideoPlayer>()!;
         Scripts.Globals.Set("cinema", player.LuaTable);
         Run("""
@@ -40,7 +40,8 @@ public sealed class VideoScriptTests : TestClient
         Step(4, 0.25f);
 
         Assert.Equal("0 1 2 3", Reports);
-        Run("assert(not player.VideoStarted and player.CurrentSource == '' and player.TotalFrame == ~0 and player.CurrentFrame == 0)");
+        Run("assert(not player.VideoStarted and player.CurrentSource == '')");
+        Run("assert(player.TotalFrame == ~0 and player.CurrentFrame == 0)");
         Assert.False(CameraShown);
     }
 

@@ -41,7 +41,8 @@ public sealed class cg_scene_init : Component
 
     protected override void OnFrame()
     {
-        if (DestroySelf && director.IsAlive() && director.duration <= PlaySpeed * (Time.time - playStartTime)) Destroy(sceneObject);
+        if (DestroySelf && director.IsAlive() && director.duration <= PlaySpeed * (Time.time - playStartTime))
+            Destroy(sceneObject);
     }
 
     protected override void OnTeardown()

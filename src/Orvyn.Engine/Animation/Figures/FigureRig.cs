@@ -26,9 +26,10 @@ public sealed class FigureRig : Asset, IStorageCallbacks
         }
     }
 
-    private int IndexOf(string bone, int among) => Array.FindIndex(bones, 0, among, each => each.name == bone) is >= 0 and var index
-        ? index
-        : throw new InvalidDataException($"The bone \"{bone}\" is not defined before it is used.");
+    private int IndexOf(string bone, int among) =>
+        Array.FindIndex(bones, 0, among, each => each.name == bone) is >= 0 and var index
+            ? index
+            : throw new InvalidDataException($"The bone \"{bone}\" is not defined before it is used.");
 }
 
 /// <summary>A joint and its pose at rest, within its parent. Angles are degrees anticlockwise.</summary>

@@ -23,7 +23,7 @@ public sealed class ActivationClip : TimelineClip
     }
 }
 
-/// <summary>Poses a tree of objects by an animation clip, and leaves it in the pose of the edge where the playhead left.</summary>
+/// <summary>Poses a tree of objects by an animation clip. It keeps the pose of the edge where the playhead left.</summary>
 [Stored]
 public sealed class MotionClip : TimelineClip
 {

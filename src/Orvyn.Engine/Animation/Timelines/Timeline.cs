@@ -1,6 +1,6 @@
 namespace Orvyn.Engine.Animation;
 
-/// <summary>Clips laid out in time, for a <see cref="TimelinePlayer"/>. Those that overlap act in the order of the list.</summary>
+/// <summary>Clips laid out in time, for a <see cref="TimelinePlayer"/>. Those that overlap act in list order.</summary>
 [ScriptClass]
 public sealed class Timeline : Asset
 {

@@ -44,7 +44,8 @@ internal sealed class CommanderArt : ArtGenerator
         canvas.Stroke("M94 252L140 280L186 252M140 370V506", gold, 3);
         canvas.Stroke("M92 376l36 9M96 396l32 8M188 376l-36 9M184 396l-32 8", seam, 3);
         canvas.Stroke("M168 314l12 6l12 -11M168 324l12 6l12 -11", 0xFF9C6418, 4);
-        canvas.Glow(new(102, 322), new(18), (0, 0xFFFFFFFF), (0.3f, rim), (0.42f, 0xFF143058), (0.55f, 0x607FD4FF), (1, 0x007FD4FF));
+        canvas.Glow(new(102, 322), new(18),
+            (0, 0xFFFFFFFF), (0.3f, rim), (0.42f, 0xFF143058), (0.55f, 0x607FD4FF), (1, 0x007FD4FF));
     }
 
     private static void DrawArm(SKCanvas canvas)

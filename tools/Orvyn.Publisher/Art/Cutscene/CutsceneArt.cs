@@ -28,7 +28,8 @@ internal sealed class CutsceneArt : ArtGenerator
     private static Color Glare(Vector2 uv)
     {
         var at = (uv * 2 - Vector2.One) * new Vector2(2, 1);
-        var halo = (0.0022f / (at.LengthSquared() + 0.0004f) + 0.55f * MathF.Exp(-5 * at.Length())) * Scalar.Clamp01(1 - at.Length());
+        var radius = at.Length();
+        var halo = (0.0022f / (radius * radius + 0.0004f) + 0.55f * MathF.Exp(-5 * radius)) * Scalar.Clamp01(1 - radius);
         var streak = MathF.Exp(-70 * Math.Abs(at.Y)) * MathF.Pow(1 - Math.Abs(at.X) / 2, 2);
         var light = halo * new Vector3(1, 0.74f, 0.5f) + streak * new Vector3(0.4f, 0.65f, 1);
         return new(light.X, light.Y, light.Z);

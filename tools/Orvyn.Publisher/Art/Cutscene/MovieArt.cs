@@ -55,7 +55,8 @@ public sealed class MovieArt : ArtGenerator
         canvas.Translate(sun.X, 104);
         canvas.Scale(scale);
         canvas.Translate(-136, -20);
-        foreach (var width in (float[])[13, 9, 6]) canvas.Stroke(Title, new SKColor(0xFF50A8FF).WithAlpha((byte)(30 * opacity)), width);
+        foreach (var width in (float[])[13, 9, 6])
+            canvas.Stroke(Title, new SKColor(0xFF50A8FF).WithAlpha((byte)(30 * opacity)), width);
         canvas.Stroke(Title, SKColors.White.WithAlpha((byte)(255 * opacity)), 3);
     }
 

@@ -21,15 +21,18 @@ public static class AviWriter
             Chunk("avih", Numbers(1_000_000 / frameRate, 0, 0, HasIndex, frames.Length, 0, 2, 0, width, height, 0, 0, 0, 0)),
             Stream("vids", Code("MJPG"), frameRate, frames.Length, sampleSize: 0,
                 Numbers(40, width, height, Pair(1, 24), Code("MJPG"), width * height * 3, 0, 0, 0, 0)),
-            Stream("auds", 0, sampleRate, samples.Length, sampleSize: 2, Numbers(Pair(1, 1), sampleRate, sampleRate * 2, Pair(2, 16))));
+            Stream("auds", 0, sampleRate, samples.Length, sampleSize: 2,
+                Numbers(Pair(1, 1), sampleRate, sampleRate * 2, Pair(2, 16))));
         var movie = List("LIST", "movi", [.. chunks.Select(chunk => Chunk(chunk.Code, chunk.Body))]);
         return List("RIFF", "AVI ", header, movie, Index(chunks));
 
         int SampleAt(int frame) => (int)((long)samples.Length * frame / frames.Length);
     }
 
-    private static byte[] Stream(string kind, int codec, int rate, int length, int sampleSize, byte[] format) => List("LIST", "strl",
-        Chunk("strh", Numbers(Code(kind), codec, 0, 0, 0, 1, rate, 0, length, 0, -1, sampleSize, 0, 0)), Chunk("strf", format));
+    private static byte[] Stream(string kind, int codec, int rate, int length, int sampleSize, byte[] format) =>
+        List("LIST", "strl",
+            Chunk("strh", Numbers(Code(kind), codec, 0, 0, 0, 1, rate, 0, length, 0, -1, sampleSize, 0, 0)),
+            Chunk("strf", format));
 
     private static byte[] Index(List<(string Code, byte[] Body)> chunks)
     {
