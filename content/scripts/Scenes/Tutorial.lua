@@ -17,6 +17,7 @@ end
 
 function Tutorial:Enter(stage)
     local base = stage:Spawn("TutorialBase.prefab").transform
+    base.name = "Base"
     self.deck = base:Find("Deck")
     self.view = Lua.GetLua(base:Find("Input").sceneObject)
 

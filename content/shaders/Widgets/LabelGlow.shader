@@ -2,7 +2,7 @@
 @queue Transparent
 @property _MainTex texture black
 @property _TintColor color 1 1 1 1
-@property _Strength float 3
+@property _Strength float 1.7
 varying vec2 uv;
 
 @pass Forward

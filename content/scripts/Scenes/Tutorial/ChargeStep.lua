@@ -33,7 +33,8 @@ function Step:DoGuide()
         if self:FindTarget() then return true end
         self:PointAtTarget()
     end
-    if GuideLocalManager.fleet.charge < 100 then return true end
+    -- Lifting the finger is a tap, which would end a free guide that had begun meanwhile.
+    if GuideLocalManager.fleet.charge < 100 or Input.touchCount > 0 then return true end
     Guide.GuideManager.Instance():NextStep(self.target)
     return false
 end

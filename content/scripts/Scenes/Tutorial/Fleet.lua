@@ -35,7 +35,7 @@ function Fleet.New(stage, deck)
     self.frigate.depth = self.frigate.depth + 1
     addDragging(self, frigateSlot, berthSlot)
 
-    self.banner = stage:Spawn("GlowLabel.prefab", bar):GetComponent(TextLabel):Place(Anchor.Top, 0, 64)
+    self.banner = stage:Spawn("GlowLabel.prefab", stage.screen):GetComponent(TextLabel):Place(Anchor.Top, 0, -108)
     self.banner.color = Panel.Accent
     self:Reset()
     return self

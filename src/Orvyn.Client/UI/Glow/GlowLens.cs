@@ -6,7 +6,7 @@ public sealed class GlowLens : Component, IImageEffect, ICameraHooks
     private const int Across = 0, Up = 1;
 
     /// <summary>The reach of the blur, as a share of the label's height.</summary>
-    public float softness = 0.25f;
+    public float softness = 0.36f;
 
     private Material? blur;
 

@@ -92,15 +92,15 @@ public abstract class LabelBackdrop : Component
     {
         if (!textCtrl.IsAlive()) return;
         bgQuad?.sortingOrder = textCtrl.sortingOrder - 1;
+        // Before the first picture too, which would otherwise keep the size of a text that has changed since the creation.
+        if (isDirty && !waitRender) localSize = textCtrl.localSize;
         if (delayTime >= 0)
         {
             delayTime -= Time.deltaTime;
             if (NeedsFirstPicture) Renew();
         }
 
-        if (!isDirty || waitRender) return;
-        localSize = textCtrl.localSize;
-        if (delayTime <= 0) Renew();
+        if (isDirty && !waitRender && delayTime <= 0) Renew();
     }
 
     protected override void OnTeardown()
