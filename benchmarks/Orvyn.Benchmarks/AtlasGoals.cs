@@ -12,7 +12,8 @@ public static class AtlasGoals
         using var client = new TestClient();
         var grid = WidgetRoot.Create("Screen").AddGrid(80, 80, 20);
         var withoutPictures = DrawsInAFrame();
-        var pictures = Enumerable.Range(0, 200).Select(i => grid.AddTexture(new Texture2D(32 + i % 5 * 8, 32 + i % 3 * 12), 72, 72)).ToArray();
+        var pictures = Enumerable.Range(0,
+            200).Select(i => grid.AddTexture(new Texture2D(32 + i % 5 * 8, 32 + i % 3 * 12), 72, 72)).ToArray();
         report.Note("200 separate pictures", DrawsInAFrame() - withoutPictures, "draw calls");
 
         foreach (var (index, picture) in pictures.Index()) picture.PackTexture(picture.mainTexture, $"picture {index}", 0);

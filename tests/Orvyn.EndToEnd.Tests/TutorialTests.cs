@@ -2,7 +2,9 @@ namespace Orvyn.EndToEnd.Tests;
 
 public sealed class TutorialTests : IDisposable
 {
-    /// <summary>Opens the scene, and prints the guide's state, the scene's texts and its objects' places whenever they change.</summary>
+    /// <summary>
+    /// Opens the scene, and prints the guide's state, the scene's texts and its objects' places whenever they change.
+    /// </summary>
     private const string Observer = """
         local Menu = require("Shell/Menu")
         local shown = {}
@@ -28,7 +30,9 @@ public sealed class TutorialTests : IDisposable
                 for _ = 1, 3 do coroutine.yield() end
                 while true do
                     coroutine.yield(Wait.EndOfFrame)
-                    for name in ("Forced guide,Continue,Scan,Shipyard,Frigate,Berth,Charge,Launch,Tabs/Home"):gmatch("[^,]+") do showPlace(name) end
+                    for name in ("Forced guide,Continue,Scan,Shipyard,Frigate,Berth,Charge,Launch,Tabs/Home"):gmatch("[^,]+") do
+                        showPlace(name)
+                    end
                     for _, label in ipairs(SceneObject.Find("Tutorial screen"):GetComponentsInChildren(TextLabel)) do
                         show("text " .. label:GetInstanceID(), label.text)
                     end

@@ -35,7 +35,8 @@ public sealed partial class GuideManager
         behaviour = root.GetOrAddComponent<GuideBehaviour>();
         uiCamera = root.GetComponentInChildren<Camera>();
         Corners.Clear();
-        if (uiCamera != null) Corners.AddRange(WidgetTools.GetWorldCorners(uiCamera).Select(root.transform.InverseTransformPoint));
+        if (uiCamera != null)
+            Corners.AddRange(WidgetTools.GetWorldCorners(uiCamera).Select(root.transform.InverseTransformPoint));
     }
 
     /// <summary>Makes the object the running step's widget, and sends it "OnShowGuideUI" with the corners.</summary>

@@ -2,7 +2,9 @@ namespace Guide;
 
 public sealed partial class GuideManager
 {
-    /// <summary>The steps of every guide begun since the last end. Those of a guide that was cut short may still be waiting.</summary>
+    /// <summary>
+    /// The steps of every guide begun since the last end. Those of a guide that was cut short may still be waiting.
+    /// </summary>
     private readonly List<GuideItem> begun = [];
 
     private List<GuideItem> steps = [];
@@ -19,10 +21,12 @@ public sealed partial class GuideManager
     /// <summary>The index of the running step, from 0; -1 when there is none.</summary>
     [Script] public int CurrentStep() => CurrentGuideItem() != null ? stepIndex : -1;
 
-    /// <summary>How many places ahead the next step of that kind is, counting the running one as 0; -1 when none follows.</summary>
+    /// <summary>
+    /// How many places ahead the next step of that kind is, counting the running one as 0; -1 when none follows.
+    /// </summary>
     [Script]
     public int GetNextTypeStep(int type) =>
-        CurrentStep() >= 0 && steps.FindIndex(stepIndex, step => step.Type == type) is >= 0 and var found ? found - stepIndex : -1;
+        CurrentStep() < 0 ? -1 : steps[stepIndex..].FindIndex(step => step.Type == type);
 
     [Script] public void PostOnNextStep(SceneObject? obj) => onNextStep?.Invoke(obj, CurrentStep());
 

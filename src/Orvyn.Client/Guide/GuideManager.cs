@@ -123,7 +123,9 @@ public sealed partial class GuideManager
         }
     }
 
-    /// <summary>Drops the running guide, the queue, the listeners and the guide root, and makes the screen touchable again.</summary>
+    /// <summary>
+    /// Drops the running guide, the queue, the listeners and the guide root, and makes the screen touchable again.
+    /// </summary>
     [Script]
     public void Reset()
     {

@@ -14,7 +14,8 @@ internal static class StepJson
     public static T Read<T>(this JsonNode? step, string key) =>
         (step as JsonObject)?[key] is JsonValue value && value.TryGetValue(out T? found)
             ? found
-            : throw new FormatException($"The step {step.ToText()} needs {(typeof(T) == typeof(int) ? "an integer" : "a text")} \"{key}\".");
+            : throw new FormatException(
+                $"The step {step.ToText()} needs {(typeof(T) == typeof(int) ? "an integer" : "a text")} \"{key}\".");
 
     public static string ToText(this JsonNode? step) => step?.ToJsonString(readable) ?? "null";
 

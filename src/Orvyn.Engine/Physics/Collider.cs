@@ -49,10 +49,12 @@ public sealed class BoxCollider : Collider
     public BoxCollider() => Loaded.Add(this, null);
 
     /// <summary>Every one that exists, on or off, in scenes and in templates. Slow: not for every frame.</summary>
-    public static BoxCollider[] AllLoaded => [.. Loaded.Select(entry => entry.Key).Where(box => !box.IsDying && box.sceneObject != null)];
+    public static BoxCollider[] AllLoaded =>
+        [.. Loaded.Select(entry => entry.Key).Where(box => !box.IsDying && box.sceneObject != null)];
 
     // Weak, because a template is let go without being destroyed.
-    private static ConditionalWeakTable<BoxCollider, object?> Loaded => Runtime.Service<ConditionalWeakTable<BoxCollider, object?>>();
+    private static ConditionalWeakTable<BoxCollider, object?> Loaded =>
+        Runtime.Service<ConditionalWeakTable<BoxCollider, object?>>();
 
     internal override Bounds LocalBounds => new(center, Vector3.Abs(size));
 

@@ -27,7 +27,9 @@ public sealed class RectTransform : Component
     }
 
     private Rect ParentRect =>
-        transform.parent?.GetComponent<RectTransform>()?.rect ?? transform.parent?.GetComponent<WidgetRect>()?.localRect ?? default;
+        transform.parent?.GetComponent<RectTransform>()?.rect
+        ?? transform.parent?.GetComponent<WidgetRect>()?.localRect
+        ?? default;
 
     /// <summary>Without a camera, the world's units are the screen's.</summary>
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 point) => (camera?.WorldToScreenPoint(point) ?? point).XY;

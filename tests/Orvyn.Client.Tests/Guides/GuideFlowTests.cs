@@ -92,7 +92,8 @@ public sealed class GuideFlowTests : GuideClient
     [Fact]
     public void A_free_guide_begun_at_a_forced_ones_end_gets_the_colliders_and_its_own_callback()
     {
-        Wrapper.ActiveGuide(1, Steps(Click("A")), _ => { }, _ => Wrapper.StartNoForceGuide(Steps(Click("B")), () => Heard.Add("free")), -1);
+        Wrapper.ActiveGuide(1, Steps(Click("A")), _ => { },
+            _ => Wrapper.StartNoForceGuide(Steps(Click("B")), () => Heard.Add("free")), -1);
         Step(2);
         this.Tap(A);
         Assert.Equal((true, "ABC"), (Manager.InGuide, Touchable));

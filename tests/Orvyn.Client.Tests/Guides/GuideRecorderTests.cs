@@ -35,7 +35,8 @@ public sealed class GuideRecorderTests : GuideClient
     public void Each_tool_writes_its_own_keys_in_order()
     {
         var box = new DescTipsRecordTool { side = 2 };
-        recorder.SetTools([new ClickRecordTool { offsetY = 5 }, new BuildingClickGuideRecorder(), box, new SpellSkillGuideRecorder { position = "p" }]);
+        recorder.SetTools([new ClickRecordTool { offsetY = 5 }, new BuildingClickGuideRecorder(), box,
+            new SpellSkillGuideRecorder { position = "p" }]);
         for (GuideRecorder.ToolbarInt = 0; GuideRecorder.ToolbarInt < 3; GuideRecorder.ToolbarInt++) this.Tap(A);
         Drag(A, B);
 

@@ -23,7 +23,8 @@ public sealed class TutorialSceneTests : TestClient
 
         float Dimming(string button)
         {
-            var place = (Hand.PlaceOf(Find(button)) - new Vector2(70 * WidgetRoot.pixelDensity, 0)) / new Vector2(Screen.width, Screen.height);
+            var place = (Hand.PlaceOf(Find(button)) - new Vector2(70 * WidgetRoot.pixelDensity, 0)) / new Vector2(Screen.width,
+                Screen.height);
             return masked.BrightnessAt(place.X, place.Y) / before.BrightnessAt(place.X, place.Y);
         }
     }

@@ -55,6 +55,7 @@ public sealed class AuthoringToolTests
         var editor = client.Spawn("Curve.prefab").GetComponent<BezierCurveEditor>()!;
         client.Step();
         foreach (var (move, x, y) in ((float, float, float)[])[(1.5f, 1.5f, 0), (1.5f, 2, 1), (-2, 1, 0), (-2, 2, 4), (0.5f, 0, 0)])
+            
         {
             editor.OnDrag(new(move, 9));
             Assert.InRange(Vector3.Distance(new(x, y, 7), editor.moveItem!.position), 0, 0.001f);
@@ -83,7 +84,8 @@ public sealed class AuthoringToolTests
     public void The_test_screens_find_their_pictures_and_reuse_what_is_packed()
     {
         using var client = new TestClient();
-        var screens = EngineObject.Instantiate(client.Res.GetAsset<SceneObject>("TestScreens.prefab")!, WidgetRoot.Create("Screen").transform);
+        var screens = EngineObject.Instantiate(client.Res.GetAsset<SceneObject>("TestScreens.prefab")!,
+            WidgetRoot.Create("Screen").transform);
         client.Step(2);
         var images = screens.GetComponentsInChildren<RawImage>();
         client.Finish(screens.GetComponentInChildren<UITest>()!.StartSet2());

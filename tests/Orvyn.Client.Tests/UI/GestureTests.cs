@@ -20,7 +20,9 @@ public sealed class GestureTests : TestClient
                 end
             end
             local Listener = {}
-            for name in ("Press Click Click2 Drag DragExit Drag2 DragExit2 MouseScrollView"):gmatch("%S+") do Listener[name] = noting(name) end
+            for name in ("Press Click Click2 Drag DragExit Drag2 DragExit2 MouseScrollView"):gmatch("%S+") do
+                Listener[name] = noting(name)
+            end
             return Listener
             """);
         AddBundle("test", ("Input.prefab", """{ "InputManager": {}, "SimpleInputHandler": { "lua": "Listener" }, "PinchZoomTool": {} }"""));

@@ -58,7 +58,8 @@ public sealed class GlowTests
         var gray = client.Spawn("Gray.prefab").GetComponentInChildren<UITextureGray>()!;
         client.Step(8);
 
-        Assert.Equal((256, new Vector3(165, 165, 1), false), (gray.texSize, gray.transform.localScale, gray.GetComponent<MeshRenderer>()!.enabled));
+        Assert.Equal((256, new Vector3(165, 165, 1), false),
+            (gray.texSize, gray.transform.localScale, gray.GetComponent<MeshRenderer>()!.enabled));
         Assert.Equal(0.825f, gray.cameraSize, 0.001f);
         Assert.StartsWith("UITextGlowTexture", Assert.Single(client.TakeErrors()));
     }

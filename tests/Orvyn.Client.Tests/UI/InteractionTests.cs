@@ -97,7 +97,8 @@ public sealed class InteractionTests : TestClient
     [InlineData(AxisOptions.Both, -0.9f, 0.2f, -1, 0)]
     [InlineData(AxisOptions.Both, 0.1f, 0.1f, 0, 0)]
     [InlineData(AxisOptions.Vertical, 0.9f, 0.3f, 0, 1)]
-    public void A_snapping_stick_reports_eight_directions_outside_its_dead_zone(AxisOptions axes, float x, float y, int across, int up)
+    public void A_snapping_stick_reports_eight_directions_outside_its_dead_zone(AxisOptions axes, float x, float y, int across,
+        int up)
     {
         var stick = Add("TutorialSticks.prefab", screen).GetComponentInChildren<Joystick>()!;
         (stick.SnapX, stick.SnapY, stick.DeadZone, stick.AxisOptions) = (true, true, -0.2f, axes);
@@ -116,7 +117,8 @@ public sealed class InteractionTests : TestClient
               { "RectTransform": { "anchorMin": [0.25, 0.5], "anchorMax": [0.25, 0.5] }, "CanvasToggle": {}, "children": [{ "RawImage": {} }] }] }
             """));
         var toggles = Add("Choice.prefab", screen).GetComponentsInChildren<CanvasToggle>();
-        Assert.Equal(screen.localSize * new Vector2(0.5f, 1) - new Vector2(60, 80), toggles[0].GetComponent<WidgetRect>()!.localSize);
+        Assert.Equal(screen.localSize * new Vector2(0.5f, 1) - new Vector2(60, 80),
+            toggles[0].GetComponent<WidgetRect>()!.localSize);
         var heard = new List<bool>();
         toggles[0].onValueChanged = heard.Add;
         this.Tap(toggles[1].sceneObject);

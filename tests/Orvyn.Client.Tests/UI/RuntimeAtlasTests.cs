@@ -45,7 +45,8 @@ public sealed class RuntimeAtlasTests
     {
         using var client = new TestClient(16, 16);
         TextureAtlasManager.instance.AddAtlasSize(0, 64);
-        var (screen, random, shown) = (WidgetRoot.Create("Screen"), new Random(5), new Queue<(TextureWidget Widget, Color32[] Pixels)>());
+        var (screen, random, shown) =
+            (WidgetRoot.Create("Screen"), new Random(5), new Queue<(TextureWidget Widget, Color32[] Pixels)>());
         for (var i = 0; i < 80; i++)
         {
             var source = new Texture2D(5 + i % 3 * 4, 7 + i % 2 * 4);
@@ -63,7 +64,8 @@ public sealed class RuntimeAtlasTests
         {
             var uv = each.Widget.uvRect;
             Assert.Same(atlas.texture, each.Widget.mainTexture);
-            Assert.Equal(each.Pixels, atlas.texture.ReadPixels(new((int)(uv.x * 64), (int)(uv.y * 64), (int)(uv.width * 64), (int)(uv.height * 64))));
+            Assert.Equal(each.Pixels, atlas.texture.ReadPixels(new((int)(uv.x * 64), (int)(uv.y * 64), (int)(uv.width * 64),
+                (int)(uv.height * 64))));
         });
     }
 

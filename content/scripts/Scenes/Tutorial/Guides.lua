@@ -33,7 +33,9 @@ end
 local function startFree(report)
     report("A free guide: any other tap ends it.")
     manager.OnGuideStop = function() report("The free guide was left.") end
-    wrapper:StartNoForceGuide(ResManager.Instance:GetText("FreeLaunch.json"), function() report("The free guide is finished.") end)
+    wrapper:StartNoForceGuide(ResManager.Instance:GetText("FreeLaunch.json"), function()
+        report("The free guide is finished.")
+    end)
 end
 
 local function startForced(stage, report)

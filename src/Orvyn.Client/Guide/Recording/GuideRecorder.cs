@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Guide;
 
-/// <summary>Takes over the toolkit's global events, and has the selected tool turn an author's taps and drops into a guide.</summary>
+/// <summary>
+/// Takes over the toolkit's global events, and has the selected tool turn an author's taps and drops into a guide.
+/// </summary>
 public sealed class GuideRecorder : Component
 {
     private const int FlashMargin = 20;

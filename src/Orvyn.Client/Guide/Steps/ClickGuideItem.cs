@@ -11,7 +11,8 @@ public class ClickGuideItem : GuideItem
     public JsonNode? param;
 
     public override void Parse(JsonNode? json) =>
-        (Type, TargetPath, TipString, param) = (json.Read<int>("type"), json.Read<string>("path"), json.Read<string>("tipStr"), json);
+        (Type, TargetPath, TipString, param) =
+            (json.Read<int>("type"), json.Read<string>("path"), json.Read<string>("tipStr"), json);
 
     public override string Description() => $"Click:{TargetPath}";
 
@@ -66,7 +67,8 @@ public class ClickGuideItem : GuideItem
 
     private protected override void RemoveListeners()
     {
-        foreach (var listener in TargetObject.OrNull()?.GetComponents<StepListener>() ?? []) EngineObject.DestroyImmediate(listener);
+        foreach (var listener in TargetObject.OrNull()?.GetComponents<StepListener>() ?? [])
+            EngineObject.DestroyImmediate(listener);
     }
 
     private bool TargetIsShown()

@@ -29,7 +29,8 @@ public sealed class GuideItemForLua : GuideItem
     {
         if (table != null || string.IsNullOrEmpty(lua)) return table?.table;
         table = new(lua);
-        (isKeyNode, doGuide, findTarget) = (table.GetFunction("IsKeyNode"), table.GetFunction("DoGuide"), table.GetFunction("FindTarget"));
+        (isKeyNode, doGuide, findTarget) =
+            (table.GetFunction("IsKeyNode"), table.GetFunction("DoGuide"), table.GetFunction("FindTarget"));
         return table.table;
     }
 

@@ -34,7 +34,8 @@ public sealed class GuideEventListener : StepListener
     public void OnDrop(SceneObject fromObj)
     {
         Utils.Log("guidelistener OnDrop");
-        if (Type == DropTarget && Guide is DragGuideItem drag && drag.ToObj == sceneObject && drag.FromObj == fromObj) Complete(fromObj);
+        if (Type == DropTarget && Guide is DragGuideItem drag && drag.ToObj == sceneObject && drag.FromObj == fromObj)
+            Complete(fromObj);
     }
 
     public void OnGuideTargetConfirm()

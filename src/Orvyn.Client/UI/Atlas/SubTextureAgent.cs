@@ -13,7 +13,9 @@ public abstract class SubTextureAgent : Component
 
     public abstract Vector2Int GetSize();
 
-    /// <summary>Changes over to a picture that is packed already. False too while the agent shows nothing from an atlas.</summary>
+    /// <summary>
+    /// Changes over to a picture that is packed already. False too while the agent shows nothing from an atlas.
+    /// </summary>
     public bool TryGetSubTexture(string textureName, int type)
     {
         var atlas = TextureAtlasManager.instance.GetAtlas(type);
@@ -38,7 +40,8 @@ public abstract class SubTextureAgent : Component
 
         Release();
         BeforePackTexture(texture);
-        TextureAtlasManager.instance.GetAtlas(type).GetOrNewSubTexture(textureName, texture, texture.width, texture.height, (atlas, rect) =>
+        var atlas = TextureAtlasManager.instance.GetAtlas(type);
+        atlas.GetOrNewSubTexture(textureName, texture, texture.width, texture.height, (_, rect) =>
         {
             (textureAtlas, texName, position) = (atlas, textureName, rect);
             AfterPackTexture(texture);

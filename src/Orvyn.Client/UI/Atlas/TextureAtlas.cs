@@ -1,6 +1,8 @@
 namespace RuntimeTextureAtlas;
 
-/// <summary>One render texture into which pictures are copied by name, so that the widgets showing them share a draw call.</summary>
+/// <summary>
+/// One render texture into which pictures are copied by name, so that the widgets showing them share a draw call.
+/// </summary>
 public sealed class TextureAtlas
 {
     private const int LargestSize = 2048, ReclaimedAtOnce = 10;
@@ -12,15 +14,19 @@ public sealed class TextureAtlas
     public TextureAtlas(int size, int format)
     {
         size = Math.Min(size, LargestSize);
-        var drawable = (TextureFormat)format is var wanted and not (TextureFormat.Alpha8 or TextureFormat.Depth) && Enum.IsDefined(wanted);
-        texture = new(size, size, format: drawable ? (TextureFormat)format : default) { name = "Atlas", filterMode = FilterMode.Point };
+        var wanted = (TextureFormat)format;
+        var drawable = Enum.IsDefined(wanted) && wanted is not (TextureFormat.Alpha8 or TextureFormat.Depth);
+        texture = new(size, size, format: drawable ? wanted : default) { name = "Atlas", filterMode = FilterMode.Point };
         packer = new GreedyPacker(size, size);
     }
 
     public RenderTexture texture { get; }
 
-    /// <summary>Takes a reference to the picture of that name, packing it first when it is new. Without room nothing happens.</summary>
-    public void GetOrNewSubTexture(string? name, Texture? subtexture, int width, int height, Action<TextureAtlas, PixelRect>? onSuccess)
+    /// <summary>
+    /// Takes a reference to the picture of that name, packing it first when it is new. Without room nothing happens.
+    /// </summary>
+    public void GetOrNewSubTexture(string? name, Texture? subtexture, int width, int height, Action<TextureAtlas,
+        PixelRect>? onSuccess)
     {
         if (!subtexture.IsAlive() || string.IsNullOrEmpty(name))
         {
@@ -45,7 +51,8 @@ public sealed class TextureAtlas
     /// <summary>Frees the least used of the pictures that nothing shows, and ages the others by as much.</summary>
     public void GC()
     {
-        var unused = dict.Values.Where(info => info.refCount <= 0).OrderBy(info => info.frequency).Take(ReclaimedAtOnce).ToArray();
+        var unused =
+            dict.Values.Where(info => info.refCount <= 0).OrderBy(info => info.frequency).Take(ReclaimedAtOnce).ToArray();
         if (unused is not [.., var last]) return;
         foreach (var info in unused)
         {
@@ -99,7 +106,8 @@ public static class TextureUtil
     {
         if (!source.IsAlive() || !target.IsAlive()) return;
         ref var material = ref Runtime.Service<State>().uploadMateral;
-        if (!material.IsAlive() || !material.shader.IsAlive()) material = Shader.Find(ShaderName) is { } shader ? new(shader) : null;
+        if (!material.IsAlive() || !material.shader.IsAlive())
+            material = Shader.Find(ShaderName) is { } shader ? new(shader) : null;
         if (material == null) return;
         var pixel = new Vector2(2f / target.width, 2f / target.height);
         material.SetMatrix("_ImageMVP",

@@ -25,7 +25,8 @@ public sealed class TextureAtlasManager
     public TextureAtlas GetAtlas(int type) => textureDict.TryGetValue(type, out var atlas)
         ? atlas
         : textureDict[type] = new(
-            atlasSizeDict.GetValueOrDefault(type, DefaultAtlasSize), atlasFormatDict.GetValueOrDefault(type, DefaultTextureFormat));
+            atlasSizeDict.GetValueOrDefault(type, DefaultAtlasSize),
+                atlasFormatDict.GetValueOrDefault(type, DefaultTextureFormat));
 
     /// <summary>Destroys every atlas, and forgets the sizes and formats.</summary>
     public void Destroy()
@@ -57,9 +58,11 @@ public static class UITextureExtension
 
     private static void Pack(TextureWidget image, Func<Texture?> load, string textureName, int type)
     {
-        var agent = image.sceneObject.activeInHierarchy ? image.sceneObject.GetOrAddComponent<UITextureAgent>() : image.GetComponent<UITextureAgent>();
+        var owner = image.sceneObject;
+        var agent = owner.activeInHierarchy ? owner.GetOrAddComponent<UITextureAgent>() : owner.GetComponent<UITextureAgent>();
         if (agent == null) image.mainTexture = load();
-        else if (!agent.TryGetSubTexture(textureName, type) && load() is { } texture) agent.PackTexture(texture, textureName, type, null);
+        else if (!agent.TryGetSubTexture(textureName, type) && load() is { } texture)
+            agent.PackTexture(texture, textureName, type, null);
     }
 }
 

@@ -19,7 +19,8 @@ public abstract class DragArbiter : Component
         lastMm = ScrollMovement.Unrestricted;
     }
 
-    protected override void OnFirstFrame() => list = Array.FindAll(sceneObject.GetComponents<WidgetDragScrollView>(), view => view.enabled);
+    protected override void OnFirstFrame() =>
+        list = Array.FindAll(sceneObject.GetComponents<WidgetDragScrollView>(), view => view.enabled);
 
     protected override void OnTeardown() => list = [];
 
@@ -48,7 +49,8 @@ public sealed class DragScrollViewSliderTrafficLight : DragArbiter
 
     private protected override void Admit(ScrollMovement axis, WidgetDragScrollView[] views)
     {
-        var slides = axis == ScrollMovement.Horizontal && slider?.fillDirection is FillDirection.LeftToRight or FillDirection.RightToLeft;
+        var slides =
+            axis == ScrollMovement.Horizontal && slider?.fillDirection is FillDirection.LeftToRight or FillDirection.RightToLeft;
         slider?.enabled = slides;
         foreach (var view in views) view.enabled = !slides;
     }

@@ -88,7 +88,8 @@ public class Joystick : Component, IPointerTarget
     /// <summary>The anchored position that puts the background under a point of the screen.</summary>
     public Vector2 ScreenPointToAnchoredPosition(Vector2 screenPosition) =>
         GetComponent<RectTransform>() is { } baseRect
-            ? baseRect.ScreenToLocalPoint(cam, screenPosition) - baseRect.rect.position - baseRect.rect.size * (background?.anchorMax ?? default)
+            ? baseRect.ScreenToLocalPoint(cam, screenPosition) - baseRect.rect.position
+                - baseRect.rect.size * (background?.anchorMax ?? default)
             : default;
 
     protected override void OnFirstFrame()

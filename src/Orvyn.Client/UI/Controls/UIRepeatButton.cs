@@ -51,7 +51,8 @@ public sealed class UIRepeatButton : WidgetControl
     protected override void OnFirstFrame()
     {
         allowableMovement = (GetComponent<BoxCollider>()?.size.X ?? 0) / (2 * WidgetRoot.GetPixelSizeAdjustment(sceneObject));
-        onLongPress.Add(new(this, nameof(OnPressEvent), new EventDelegate.Parameter(sceneObject), new(this, nameof(longPressStart))));
+        onLongPress.Add(new(this, nameof(OnPressEvent), new EventDelegate.Parameter(sceneObject),
+            new(this, nameof(longPressStart))));
     }
 
     protected override void OnFrame()

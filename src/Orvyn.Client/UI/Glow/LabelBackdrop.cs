@@ -34,7 +34,8 @@ public abstract class LabelBackdrop : Component
     /// <summary>The share of the square picture that the label covers, across and up.</summary>
     internal Vector2 LabelShare => localSize / Math.Max(transform.localScale.X, 1);
 
-    private protected bool NeedsFirstPicture => delayTime <= 0 && textCtrl is { isActiveAndEnabled: true } && !waitRender && glowTex == null;
+    private protected bool NeedsFirstPicture =>
+        delayTime <= 0 && textCtrl is { isActiveAndEnabled: true } && !waitRender && glowTex == null;
 
     public static Vector3 GetWorldScale(Transform? transform) =>
         transform == null ? Vector3.One : transform.localScale * GetWorldScale(transform.parent);

@@ -1,6 +1,8 @@
 namespace Orvyn.UI;
 
-/// <summary>Takes the pictures of glowing labels with its camera, one in three frames, and pools their textures by size.</summary>
+/// <summary>
+/// Takes the pictures of glowing labels with its camera, one in three frames, and pools their textures by size.
+/// </summary>
 public sealed class UITextGlowTextureMaker : Component
 {
     private const string Template = "UITextGlowTextureMaker.prefab";
@@ -94,6 +96,7 @@ public sealed class UITextGlowTextureMaker : Component
         public readonly Dictionary<int, Queue<Texture2D>> GlowTexturePool = [];
         public UITextGlowTextureMaker? Maker;
 
-        public Queue<Texture2D> PoolOf(int size) => GlowTexturePool.TryGetValue(size, out var pool) ? pool : GlowTexturePool[size] = new();
+        public Queue<Texture2D> PoolOf(int size) =>
+            GlowTexturePool.TryGetValue(size, out var pool) ? pool : GlowTexturePool[size] = new();
     }
 }

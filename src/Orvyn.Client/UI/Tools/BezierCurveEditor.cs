@@ -3,7 +3,9 @@ using static System.FormattableString;
 
 namespace Orvyn.UI;
 
-/// <summary>An authoring aid that makes a chain of quadratic curves from the children of a root, and moves an object along it.</summary>
+/// <summary>
+/// An authoring aid that makes a chain of quadratic curves from the children of a root, and moves an object along it.
+/// </summary>
 public sealed class BezierCurveEditor : Component, IDebugDrawer
 {
     private const int LengthSamples = 100, DrawnLines = 10;
@@ -69,13 +71,15 @@ public sealed class BezierCurveEditor : Component, IDebugDrawer
         }
     }
 
-    private Vector3 PointOn(int curve, float t) => MathUtils.Bezier(points[2 * curve], points[2 * curve + 1], points[2 * curve + 2], t);
+    private Vector3 PointOn(int curve, float t) =>
+        MathUtils.Bezier(points[2 * curve], points[2 * curve + 1], points[2 * curve + 2], t);
 
     private IEnumerable<(Vector3 From, Vector3 To)> Chords(int curve, int count) =>
         Enumerable.Range(0, count).Select(i => (PointOn(curve, (float)i / count), PointOn(curve, (i + 1f) / count)));
 
     private float[] Measure() =>
-        [.. Enumerable.Range(0, CurveCount).Select(curve => Chords(curve, LengthSamples).Sum(chord => Vector3.Distance(chord.From, chord.To)))];
+        [.. Enumerable.Range(0, CurveCount)
+            .Select(curve => Chords(curve, LengthSamples).Sum(chord => Vector3.Distance(chord.From, chord.To)))];
 
     private void PrepareMove()
     {
@@ -92,7 +96,8 @@ public sealed class BezierCurveEditor : Component, IDebugDrawer
         if (!moveItem.IsAlive()) return;
         var t = totalDistance > 0 ? movedDistance / totalDistance : 0;
         moveItem.position = transform.TransformPoint(PointOn(curCurve, t));
-        if (rotations.Count == points.Count) moveItem.rotation = Quaternion.Lerp(rotations[2 * curCurve], rotations[2 * curCurve + 2], t);
+        if (rotations.Count == points.Count)
+            moveItem.rotation = Quaternion.Lerp(rotations[2 * curCurve], rotations[2 * curCurve + 2], t);
     }
 
     private void Advance(float distance)
@@ -102,7 +107,8 @@ public sealed class BezierCurveEditor : Component, IDebugDrawer
         if (distance > 0 && movedDistance > totalDistance)
             (curCurve, movedDistance) = curCurve == last ? (0, 0) : (curCurve + 1, movedDistance - totalDistance);
         else if (distance < 0 && movedDistance <= 0)
-            (curCurve, movedDistance) = curCurve == 0 ? (last, distances[last]) : (curCurve - 1, distances[curCurve - 1] + movedDistance);
+            (curCurve, movedDistance) =
+                curCurve == 0 ? (last, distances[last]) : (curCurve - 1, distances[curCurve - 1] + movedDistance);
     }
 
     private string Describe()

@@ -2,7 +2,9 @@ using RuntimeTextureAtlas;
 
 namespace Orvyn.UI;
 
-/// <summary>A test screen: key 1 shows a sprite of an ordinary atlas, key 2 fills a grid with pictures of a runtime one.</summary>
+/// <summary>
+/// A test screen: key 1 shows a sprite of an ordinary atlas, key 2 fills a grid with pictures of a runtime one.
+/// </summary>
 public sealed class DynamicTextureTest : Component
 {
     private const int AtlasType = 0;

@@ -1,6 +1,8 @@
 namespace Orvyn.UI;
 
-/// <summary>An authoring aid that steps through effect records, giving each a fixed time on show or its dependency counts.</summary>
+/// <summary>
+/// An authoring aid that steps through effect records, giving each a fixed time on show or its dependency counts.
+/// </summary>
 public sealed class FXStats : Component
 {
     public const float DURATION_GRAPHICS = 4, DURATION_DEPENDENCY = 1;

@@ -3,7 +3,9 @@ using RuntimeTextureAtlas;
 
 namespace Orvyn.UI;
 
-/// <summary>A test screen on a canvas, whose buttons hand built-in and streamed pictures to the raw images' packing call.</summary>
+/// <summary>
+/// A test screen on a canvas, whose buttons hand built-in and streamed pictures to the raw images' packing call.
+/// </summary>
 public sealed class UITest : Component
 {
     private const string BuiltInFolder = "major", StreamedFolder = "shiwu";
@@ -18,7 +20,8 @@ public sealed class UITest : Component
 
     public void StartSet()
     {
-        foreach (var (image, texture) in rawImageArry.Zip(Resoucestextures)) (image.texture, image.uvRect) = (texture, new(0, 0, 1, 1));
+        foreach (var (image, texture) in rawImageArry.Zip(Resoucestextures))
+            (image.texture, image.uvRect) = (texture, new(0, 0, 1, 1));
     }
 
     public IEnumerator StartSet2()
@@ -60,7 +63,8 @@ public sealed class UITest : Component
 
     protected override void OnFirstFrame()
     {
-        (button1, button2, button3Reset) = (Child<CanvasButton>("Button1"), Child<CanvasButton>("Button2"), Child<CanvasButton>("Button3"));
+        (button1, button2, button3Reset) =
+            (Child<CanvasButton>("Button1"), Child<CanvasButton>("Button2"), Child<CanvasButton>("Button3"));
         button1?.onClick += button1OnClick;
         button2?.onClick += button2OnClick;
         button3Reset?.onClick += button3ResetOnClick;

@@ -49,7 +49,8 @@ public static class DebugLines
     {
         foreach (var place in places)
         {
-            for (var i = 0; i < 3 * segments; i++) Line(Corner(i / segments, i, place), Corner(i / segments, i + 1, place), color);
+            for (var i = 0; i < 3 * segments; i++)
+                Line(Corner(i / segments, i, place), Corner(i / segments, i + 1, place), color);
         }
 
         Vector3 Corner(int axis, int index, float place)
@@ -66,7 +67,8 @@ public static class DebugLines
         if (!visible) return;
         var shape = Primitives.Get(type);
         var corners = shape.vertices;
-        foreach (var index in shape.Indices) Runtime.Service<Sheet>().Faces.Add(Vector3.Transform(corners[index], toWorld), color);
+        foreach (var index in shape.Indices)
+            Runtime.Service<Sheet>().Faces.Add(Vector3.Transform(corners[index], toWorld), color);
     }
 
     private sealed class Sheet

@@ -16,14 +16,16 @@ internal sealed class TutorialBaseArt : ArtGenerator
             new Shape().Add(Shape.Sphere(36), new Vector3(0, 105, 0)));
         yield return Model("TutorialRadar", Hull,
             Turned(8, new(62, 0), new(62, 22), new(24, 44), new(12, 160), new(0, 160))
-                .Add(Turned(20, new(0, 0), new(40, 8), new(72, 32), new(68, 34), new(38, 14), new(0, 8)), new(0, 155, 0), new(-42, -30, 0)),
+                .Add(Turned(20, new(0, 0), new(40, 8), new(72, 32), new(68, 34), new(38, 14), new(0, 8)), new(0, 155, 0),
+                    new(-42, -30, 0)),
             Ring(34, 4, 40).Add(Shape.Sphere(8), new Vector3(16, 192, -28)));
     }
 
     private static ArtFile Deck() => Model("TutorialDeck", "TutorialDeck",
         Turned(12, new(0, -1.7f), new(1, -1.5f), new(1.6f, -0.8f), new(4, -0.4f), new(4.3f, -0.15f), new(4.1f, 0), new(0, 0))
             .Add(Around(6, Shape.Box(new(0.9f, 0.3f, 0.8f)), new(4.3f, -0.12f, 0))),
-        Ring(3.75f, 0.025f, 0).Add(Ring(0.6f, 0.025f, 0)).Add(Around(6, Shape.Box(new(0.06f, 0.08f, 0.5f)), new(4.76f, -0.1f, 0))));
+        Ring(3.75f, 0.025f, 0).Add(Ring(0.6f, 0.025f, 0)).Add(Around(6, Shape.Box(new(0.06f, 0.08f, 0.5f)),
+            new(4.76f, -0.1f, 0))));
 
     private static ArtFile Shipyard()
     {

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Orvyn.Publisher;
 
-/// <summary>The guide's pointer, the tutorial's icons, and the small planets that fill the runtime atlas and the test screens.</summary>
+/// <summary>
+/// The guide's pointer, the tutorial's icons, and the small planets that fill the runtime atlas and the test screens.
+/// </summary>
 internal sealed class TutorialPictureArt : ArtGenerator
 {
     private const int Worlds = 24, TestPictures = 4, SpriteSize = 64;
@@ -11,7 +13,8 @@ internal sealed class TutorialPictureArt : ArtGenerator
     {
         yield return new("guide/GuidePointer.png", Outline("M32 60 L6 28 H21 V4 H43 V28 H58 Z", 64, "#FFC869", "#FFF3D6"));
         yield return new("tutorial/FrigateIcon.png", Outline(
-            "M64 8 L76 44 V62 L112 92 V108 L78 98 L72 116 H56 L50 98 L16 108 V92 L52 62 V44 Z M64 40 L69 58 H59 Z", 128, "#2F74C4", "#BFE6FF"));
+            "M64 8 L76 44 V62 L112 92 V108 L78 98 L72 116 H56 L50 98 L16 108 V92 L52 62 V44 Z M64 40 L69 58 H59 Z", 128,
+                "#2F74C4", "#BFE6FF"));
         yield return new("tutorial/StickWell.png", Picture.Paint(160, 160, Well).ToPng());
         for (var i = 0; i < Worlds; i++) yield return new($"tutorial/World{i}.png", World(i, 40 + i % 3 * 8));
         for (var i = 0; i < TestPictures; i++)
@@ -27,9 +30,9 @@ internal sealed class TutorialPictureArt : ArtGenerator
     private static byte[] Outline(string svgPath, int size, string fill, string edge) => Picture.Draw(size, size, canvas =>
     {
         using var path = SKPath.ParseSvgPathData(svgPath);
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColor.Parse(fill), StrokeWidth = size / 24f, StrokeJoin = SKStrokeJoin.Round };
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColor.Parse(fill), StrokeJoin = SKStrokeJoin.Round };
         canvas.DrawPath(path, paint);
-        (paint.Style, paint.Color) = (SKPaintStyle.Stroke, SKColor.Parse(edge));
+        (paint.Style, paint.StrokeWidth, paint.Color) = (SKPaintStyle.Stroke, size / 24f, SKColor.Parse(edge));
         canvas.DrawPath(path, paint);
     }).ToPng();
 
@@ -50,5 +53,6 @@ internal sealed class TutorialPictureArt : ArtGenerator
         return new(lit.X, lit.Y, lit.Z, Scalar.Clamp01((1 - at.Length()) * 12));
     }).ToPng();
 
-    private static Vector3 Hue(float turn) => new Vector3(0.64f) + 0.32f * Vector3.Cos(MathF.Tau * (new Vector3(turn) + new Vector3(0, 0.33f, 0.67f)));
+    private static Vector3 Hue(float turn) =>
+        new Vector3(0.64f) + 0.32f * Vector3.Cos(MathF.Tau * (new Vector3(turn) + new Vector3(0, 0.33f, 0.67f)));
 }
