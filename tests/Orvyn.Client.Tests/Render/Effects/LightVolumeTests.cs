@@ -1,0 +1,62 @@
+using Orvyn.Render;
+
+namespace Orvyn.Tests.Render;
+
+/// <summary>The sun shines straight down, and a roof out of sight shades the left half of what the camera looks through.</summary>
+public sealed class LightVolumeTests : EffectTest
+{
+    private readonly SRPLightVolumeSettings settings = new() { RayMarchingRange = new(0, 20), VisibilityDistance = 20 };
+
+    public LightVolumeTests()
+    {
+        (camera.orthographic, camera.fieldOfView, camera.needsDepthTexture) = (false, 30, true);
+        var sun = new SceneObject().AddComponent<Light>();
+        (sun.castShadows, sun.transform.rotation) = (true, Quaternion.Euler(90, 0, 0));
+        var roof = Primitives.Create(PrimitiveType.Cube, MaterialOf("Lit")).transform;
+        (roof.position, roof.localScale) = (new(-10, 8, 0), new(20, 1, 24));
+        settings.Material = MaterialOf("Effects/LightShafts");
+        settings.JitterPatterns = [Texture2D.Solid(Color.gray)];
+    }
+
+    [Fact]
+    public void The_air_shines_where_the_sun_reaches_it_while_the_switch_and_the_quality_allow()
+    {
+        var plain = Shoot();
+        Add(new SRPLightVolume { settings = settings });
+        AssertSame(plain, Shoot());
+
+        // Over the visibility distance nine tenths of the light are scattered, in one frame and in the mean of several.
+        SRPSetting.EnableVolumeLight(true);
+        for (var frame = 0; frame < 5; frame++)
+            Assert.InRange(Shoot().Expect(0.9f, 0.4f, new(0.9f, 0.9f, 0.9f), 0.06f).BrightnessAt(0.1f, 0.4f), 0, 0.25f);
+        Assert.Equal(3, SRPSetting.VolumeLightRTTCache.Count);
+
+        SRPSetting.SetGameQuality(1);
+        AssertSame(plain, Shoot());
+    }
+
+    [Fact]
+    public void Volume_objects_confine_the_light_and_cached_results_follow_a_resize()
+    {
+        var box = Primitives.Create(PrimitiveType.Cube, MaterialOf("Effects/LightVolumeBox"));
+        (box.layer, box.transform.position, box.transform.localScale) = (9, new(2, -2, 0), new(4));
+        Add(new SRPLightVolume { settings = settings with { UseVolumeObjects = true, ObjLayer = 1 << 9 } });
+        SRPSetting.EnableVolumeLight(true);
+        client.Step(3);
+        Assert.InRange(Shoot().Expect(0.75f, 0.6f, Color.black).BrightnessAt(0.75f, 0.25f), 0.3f, 0.45f);
+
+        Screen.ReportSize(50, 30);
+        client.Step(3);
+        Assert.All(SRPSetting.VolumeLightRTTCache, result => Assert.Equal((25, 15), (result.width, result.height)));
+    }
+
+    [Fact]
+    public void A_missing_material_is_reported_and_changes_nothing()
+    {
+        var plain = Shoot();
+        Add(new SRPLightVolume());
+        SRPSetting.EnableVolumeLight(true);
+        AssertSame(plain, Shoot());
+        Assert.Equal(["volume light material is empty"], client.TakeErrors());
+    }
+}
