@@ -16,13 +16,14 @@ public sealed class RenderingSceneTests : IDisposable
     public void Dispose() => client.Dispose();
 
     [Fact]
-    public void Every_switch_changes_the_picture_and_changes_it_back()
+    public void Every_effect_changes_the_picture_and_changes_it_back()
     {
         Time.timeScale = 0;
         Screen.ReportSize(320, 180);
-        foreach (var card in Switches.Select(toggle => toggle.transform.parent!.GetComponent<WidgetRect>()!).Distinct()) card.alpha = 0;
+        var card = SceneObject.FindComponents<SpriteWidget>().Single(sprite => sprite.name == "Effects");
+        card.alpha = 0;
         var before = Settled();
-        foreach (var toggle in Switches)
+        foreach (var toggle in card.GetComponentsInChildren<WidgetToggle>())
         {
             toggle.OnClick();
             Assert.True(Difference(before, Settled()) > 0.001f, $"\"{toggle.name}\" changes nothing.");
@@ -33,7 +34,7 @@ public sealed class RenderingSceneTests : IDisposable
         Shot Settled()
         {
             client.Step(3);
-            return client.Shoot(name: "Rendering switch");
+            return client.Shoot(name: nameof(RenderingSceneTests));
         }
 
         static float Difference(Shot a, Shot b) => (float)a.Pixels.Zip(b.Pixels)

@@ -28,6 +28,9 @@ public sealed class Installation : IDisposable
     /// <summary>Where the window opens; without one the client draws off screen.</summary>
     public VirtualDisplay? Display { get; set; }
 
+    /// <summary>The most that the driver offers, such as "4.1"; without one, all that it can.</summary>
+    public string? OpenGLVersion { get; set; }
+
     public (int Width, int Height) Size { get; set; } = (320, 180);
 
     /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
@@ -42,7 +45,8 @@ public sealed class Installation : IDisposable
         if (Display == null) all.Add("--headless");
         // With no programs to find and no session bus, a page that the client opens reaches no browser.
         started.Add(Orvyn([.. all],
-            ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:")));
+            ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:"),
+            ("MESA_GL_VERSION_OVERRIDE", OpenGLVersion)));
         return started[^1];
     }
 

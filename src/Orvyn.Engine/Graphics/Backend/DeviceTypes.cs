@@ -17,11 +17,14 @@ public sealed class GraphicsStats
 
     public long ReadBacks { get; internal set; }
 
-    public int LiveBuffers { get; internal set; }
+    /// <summary>The buffers, textures and programs that were ever made.</summary>
+    public long ObjectsMade { get; private set; }
 
-    public int LiveTextures { get; internal set; }
+    public int LiveBuffers { get; internal set => Track(ref field, value); }
 
-    public int LivePrograms { get; internal set; }
+    public int LiveTextures { get; internal set => Track(ref field, value); }
+
+    public int LivePrograms { get; internal set => Track(ref field, value); }
 
     public int LiveObjects => LiveBuffers + LiveTextures + LivePrograms;
 
@@ -29,6 +32,12 @@ public sealed class GraphicsStats
     {
         Uploads++;
         UploadedBytes += bytes;
+    }
+
+    private void Track(ref int live, int now)
+    {
+        ObjectsMade += Math.Max(now - live, 0);
+        live = now;
     }
 }
 

@@ -7,7 +7,7 @@ public sealed class EffectArt : ArtGenerator
 
     public override IEnumerable<ArtFile> Generate()
     {
-        var ramp = Picture.Paint(32, 1, uv => Color.Lerp(new(0.45f, 0.75f, 1), new(0.8f, 0.6f, 0.95f), uv.X * uv.X));
+        var ramp = Picture.Paint(32, 1, uv => Color.Lerp(new(0.9f, 1, 1), new(0.5f, 0.58f, 0.72f), uv.X * uv.X));
         yield return new("rendering/FogRamp.png", ramp.ToPng());
         for (var i = 0; i < JitterPatterns; i++) yield return new($"rendering/Jitter{i}.png", Jitter(i).ToPng());
     }
