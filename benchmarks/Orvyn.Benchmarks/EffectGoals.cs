@@ -31,12 +31,20 @@ public static class EffectGoals
         var copy = CopySeconds();
         report.Note($"one full-screen copy at {Width} x {Height}", copy * 1000, "ms");
         report.Note("the scene with everything off", Fastest(() => client.Step()) / copy, "copies");
-        foreach (var toggle in Switches())
+        foreach (var toggle in Switches()) report.Note(toggle.name, ExtraSeconds(client, toggle) / copy, "copies");
+    }
+
+    // On and off in turn, so that a busy spell of the machine falls on both.
+    private static double ExtraSeconds(TestClient client, WidgetToggle toggle)
+    {
+        var rounds = Enumerable.Range(0, 8).Select(_ => (With: Frame(on: true), Without: Frame(on: false))).ToArray();
+        return rounds.Min(round => round.With) - rounds.Min(round => round.Without);
+
+        double Frame(bool on)
         {
-            var without = Fastest(() => client.Step());
-            Set(toggle, on: true);
-            report.Note(toggle.name, (Fastest(() => client.Step()) - without) / copy, "copies");
-            Set(toggle, on: false);
+            Set(toggle, on);
+            client.Step(2);
+            return Fastest(() => client.Step(), samples: 3);
         }
     }
 
@@ -67,10 +75,10 @@ public static class EffectGoals
     }
 
     /// <summary>Until the device has finished. The best of several, since other programs only ever add to it.</summary>
-    private static double Fastest(Action draw)
+    private static double Fastest(Action draw, int samples = 60)
     {
         var pixel = new Texture2D(1, 1);
-        return Enumerable.Range(0, 15).Min(_ =>
+        return Enumerable.Range(0, samples).Min(_ =>
         {
             var watch = Stopwatch.StartNew();
             draw();

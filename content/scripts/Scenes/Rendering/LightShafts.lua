@@ -9,5 +9,5 @@ local function enable(on)
 end
 
 return function(set, panel)
-    set:Switch(panel, "Light shafts", false, enable)
+    set:Switch(panel, "Light shafts", true, enable)
 end

@@ -33,7 +33,7 @@ public sealed class BlurMaskCasterPass(PassEvent passEvent, int layerMask, strin
 {
     private static readonly PropertyId maskObjectsBuffer = "_maskObjectsBuffer";
 
-    private readonly DrawSettings shapes = ObjectsWithPass("TextureMask", layerMask);
+    private readonly DrawSettings m_FilteringSettings = ObjectsWithPass("TextureMask", layerMask);
     private RenderTexture? cacheRtt;
 
     public void Setup(TargetId source, RenderTexture? cacheTexture) => (this.source, cacheRtt) = (source, cacheTexture);
@@ -51,7 +51,7 @@ public sealed class BlurMaskCasterPass(PassEvent passEvent, int layerMask, strin
 
     public void RenderSubObj2Cache(RenderTexture cacheTexture, RenderContext context)
     {
-        context.DrawRenderers(shapes);
+        context.DrawRenderers(m_FilteringSettings);
         using var commands = TakeCommands();
         commands.Blit(maskObjectsBuffer, cacheTexture);
         context.Execute(commands);

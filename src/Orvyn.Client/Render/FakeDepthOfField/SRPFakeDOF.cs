@@ -22,7 +22,8 @@ public sealed class FakeDOFPass(PassEvent passEvent, string tag, float blurSize,
     public override void OnPassExecute(RenderContext context, CameraData cameraData)
     {
         using var commands = TakeCommands();
-        blendMat.Values.SetTexture(addedLayerId, SRPSetting.GetFakeDofFrontLayer(1, 1));
+        var frontLayer = SRPSetting.GetFakeDofFrontLayer(1, 1);
+        blendMat.Values.SetTexture(addedLayerId, frontLayer);
         Blur(commands, cameraData.target, acrossPass: 4, downPass: 3);
         commands.Blit(tempComposeBuffer, tempComposeBuffer2, blendMat, LayerBlend.Over);
         commands.Blit(tempComposeBuffer2, source);

@@ -25,10 +25,10 @@ public sealed class FakeDOFFrontSettings
 /// <summary>The pass of <see cref="SRPFakeDOFFront"/>.</summary>
 public sealed class FakeDOFFrontPass(PassEvent passEvent, int drawMask, string tag) : EffectPass(passEvent, tag)
 {
-    private readonly DrawSettings sharp = ObjectsWithPass("FakeDOFFront", drawMask);
+    private readonly DrawSettings m_FilteringSettings = ObjectsWithPass("FakeDOFFront", drawMask);
 
     public override void OnPassConfigure(CommandBuffer commandBuffer, TargetDescription targetDescription) =>
         ConfigureTarget(SRPSetting.GetFakeDofFrontLayer(targetDescription.Width, targetDescription.Height), Color.clear);
 
-    public override void OnPassExecute(RenderContext context, CameraData cameraData) => context.DrawRenderers(sharp);
+    public override void OnPassExecute(RenderContext context, CameraData cameraData) => context.DrawRenderers(m_FilteringSettings);
 }

@@ -13,7 +13,7 @@ public sealed class SRPDepthFog : RendererFeature
 
     private sealed class CustomRenderPass : EffectPass
     {
-        private static readonly PropertyId colorTemp = "_DepthFogColorTemp", rampId = "_FogRamp", colorId = "_FogColor",
+        private static readonly PropertyId m_ColorTemp = "_DepthFogColorTemp", rampId = "_FogRamp", colorId = "_FogColor",
             startId = "_FogStart", endId = "_FogEnd";
 
         private readonly DepthFogSettings settings;
@@ -29,21 +29,21 @@ public sealed class SRPDepthFog : RendererFeature
         }
 
         public override void OnPassConfigure(CommandBuffer commandBuffer, TargetDescription targetDescription) =>
-            commandBuffer.GetTemporary(colorTemp, targetDescription.Width, targetDescription.Height);
+            commandBuffer.GetTemporary(m_ColorTemp, targetDescription.Width, targetDescription.Height);
 
         public override void OnPassExecute(RenderContext context, CameraData cameraData)
         {
             using var commands = TakeCommands();
-            commands.Blit(source, colorTemp);
+            commands.Blit(source, m_ColorTemp);
             commands.SetGlobalTexture(rampId, settings.fogRamp.OrNull() ?? Texture2D.white);
             commands.SetGlobalColor(colorId, settings.fogColor);
             commands.SetGlobalFloat(startId, settings.fogStart);
             commands.SetGlobalFloat(endId, settings.fogEnd);
-            commands.Blit(colorTemp, source, depthFogMat, 0);
+            commands.Blit(m_ColorTemp, source, depthFogMat, 0);
             context.Execute(commands);
         }
 
-        public override void OnPassCleanup(CommandBuffer commandBuffer) => commandBuffer.ReleaseTemporary(colorTemp);
+        public override void OnPassCleanup(CommandBuffer commandBuffer) => commandBuffer.ReleaseTemporary(m_ColorTemp);
     }
 }
 

@@ -17,18 +17,18 @@ public sealed class SRPGlitch : RendererFeature
 
     private sealed class CustomRenderPass(GlitchSettings settings) : EffectPass(settings.passEvt, "SRPGlitch")
     {
-        private static readonly PropertyId temporary = "SRPGlitch_color_temp", intensityId = "_Indensity";
+        private static readonly PropertyId m_Temp = "SRPGlitch_color_temp", intensityId = "_Indensity";
 
-        private readonly Material? glitchMat = settings.glitchShader.IsAlive() ? new(settings.glitchShader) : null;
+        private readonly Material? m_glitchMat = settings.glitchShader.IsAlive() ? new(settings.glitchShader) : null;
 
         public override void OnPassExecute(RenderContext context, CameraData cameraData)
         {
-            if (glitchMat == null) return;
-            glitchMat.Values.SetFloat(intensityId, settings.intensity);
-            Rework(context, cameraData, temporary, glitchMat, 0);
+            if (m_glitchMat == null) return;
+            m_glitchMat.Values.SetFloat(intensityId, settings.intensity);
+            Rework(context, cameraData, m_Temp, m_glitchMat, 0);
         }
 
-        public override void OnPassCleanup(CommandBuffer commandBuffer) => commandBuffer.ReleaseTemporary(temporary);
+        public override void OnPassCleanup(CommandBuffer commandBuffer) => commandBuffer.ReleaseTemporary(m_Temp);
     }
 }
 

@@ -8,7 +8,7 @@ public sealed partial class LightVolumePass : EffectPass
     private static readonly PropertyId rt = "_light_vol", cacheCountId = "_VLCacheCount";
 
     private readonly SRPLightVolumeSettings settings;
-    private readonly DrawSettings volumeObjects;
+    private readonly DrawSettings m_FilteringSettings;
     private readonly int cacheFrameCount;
     private Vector2Int renderSize;
     private RenderTexture? currentFrameCache;
@@ -17,7 +17,7 @@ public sealed partial class LightVolumePass : EffectPass
     {
         this.settings = settings with { };
         cacheFrameCount = settings.CacheFrame - 1;
-        volumeObjects = new(["Raymarching"], QueueRange.Opaque, DrawOrder.Opaque, settings.ObjLayer)
+        m_FilteringSettings = new(["Raymarching"], QueueRange.Opaque, DrawOrder.Opaque, settings.ObjLayer)
         {
             State = new(new DepthState(Write: true, Compare.LessEqual)),
         };
@@ -77,7 +77,7 @@ public sealed partial class LightVolumePass : EffectPass
         if (settings.UseVolumeObjects)
         {
             context.Execute(commands);
-            context.DrawRenderers(volumeObjects);
+            context.DrawRenderers(m_FilteringSettings);
             return;
         }
 

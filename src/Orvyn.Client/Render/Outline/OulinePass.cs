@@ -6,7 +6,7 @@ public sealed class OulinePass : EffectPass
     private static readonly PropertyId outlineSrcBuffer = "_outlineSrcBuffer", maskId = "_OutlineSource",
         thicknessId = "_LineThickness", timeId = "_Time";
 
-    private readonly DrawSettings outlined;
+    private readonly DrawSettings m_FilteringSettings;
     private readonly Material outlineMat;
     private readonly Color tint, highlight;
     private readonly Vector2 lineThinckness, camHeightRange;
@@ -14,7 +14,7 @@ public sealed class OulinePass : EffectPass
 
     public OulinePass(OutlineSettings settings, string tag) : base(settings.Event, tag)
     {
-        outlined = ObjectsWithPass("OutlineSource", settings.OutlinMask);
+        m_FilteringSettings = ObjectsWithPass("OutlineSource", settings.OutlinMask);
         (tint, highlight) = (settings.TintColor, settings.HighlightColor);
         (lineThinckness, camHeightRange) = (settings.LineThickness, settings.CameraHeightRange);
         Require(camHeightRange.X < camHeightRange.Y, "CameraHeightRange must run from a lower height to a higher one");
@@ -39,7 +39,7 @@ public sealed class OulinePass : EffectPass
     public override void OnPassExecute(RenderContext context, CameraData cameraData)
     {
         if (!enabled) return;
-        context.DrawRenderers(outlined);
+        context.DrawRenderers(m_FilteringSettings);
 
         using var commands = TakeCommands();
         CopySource(commands, cameraData);

@@ -18,6 +18,10 @@ public sealed class ReflectionPass(SSPRSettings settings) : EffectPass(settings.
     private readonly Material? material = settings.reflectionShader.IsAlive() ? new(settings.reflectionShader) : null;
     private TargetId depthTarget;
     private Vector2Int m_Size = new(512, 512);
+    private Matrix4x4 m_VP, m_InvVP;
+    private Vector4 m_ReflectionData;
+
+    private bool CanReflect => material != null && settings.reflectionCS.IsAlive() && settings.reflectionShader.IsAlive();
 
     public void Setup(TargetId colorTarget, TargetId depthTarget) => (source, this.depthTarget) = (colorTarget, depthTarget);
 
@@ -63,16 +67,15 @@ public sealed class ReflectionPass(SSPRSettings settings) : EffectPass(settings.
             commandBuffer.ReleaseTemporary(name);
     }
 
-    private bool CanReflect => material != null && settings.reflectionCS.IsAlive() && settings.reflectionShader.IsAlive();
-
     private void SetGeometry(CommandBuffer commands, CameraData cameraData)
     {
         var normal = (settings.PlaneRotation * Vector3.UnitY).Normalized;
-        var toClip = cameraData.view * cameraData.projection;
-        Matrix4x4.Invert(toClip, out var toWorld);
-        commands.SetGlobalMatrix(toClipId, toClip);
-        commands.SetGlobalMatrix(toWorldId, toWorld);
-        commands.SetGlobalVector(planeId, new(normal, -Vector3.Dot(normal, settings.PlaneLocation)));
+        m_ReflectionData = new(normal, -Vector3.Dot(normal, settings.PlaneLocation));
+        m_VP = cameraData.view * cameraData.projection;
+        Matrix4x4.Invert(m_VP, out m_InvVP);
+        commands.SetGlobalMatrix(toClipId, m_VP);
+        commands.SetGlobalMatrix(toWorldId, m_InvVP);
+        commands.SetGlobalVector(planeId, m_ReflectionData);
     }
 
     private void TurnMapRound(CommandBuffer commands, ComputeShader kernels)

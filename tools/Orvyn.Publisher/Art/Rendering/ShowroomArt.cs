@@ -32,7 +32,17 @@ public sealed class ShowroomArt : ArtGenerator
             .Add(Shape.Box(new(0.95f, 0.5f, 1.15f)), new Vector3(HalfWidth, 0.25f, 0))
             .Add(Shape.Box(new(0.6f, 2.2f, 0.78f)), new(HalfWidth - 0.68f, Height - 0.72f, 0), new(0, 0, 45))
             .Add(Shape.Box(new(HalfWidth - 1.25f, 0.55f, 0.8f)), new Vector3((HalfWidth - 1.25f) / 2, Height, 0));
-        return AtEveryArch(half);
+        return AtEveryArch(half).Add(Girders()).Add(Girders(), Matrix4x4.CreateScale(-1, 1, 1));
+    }
+
+    // They run the way that the camera looks, so the sunlight between them is seen edge-on, as shafts.
+    private static Shape Girders()
+    {
+        const float Length = (ArchCount - 1) * Spacing;
+        var girders = new Shape();
+        foreach (var (x, y) in new[] { (HalfWidth, 2.5f), (HalfWidth, 3.8f), (HalfWidth - 0.85f, 4.85f), (2.4f, Height) })
+            girders.Add(Shape.Box(new(0.44f, 0.44f, Length)), new Vector3(x, y, FirstArch + Length / 2));
+        return girders;
     }
 
     private static Shape Lamps()
