@@ -41,7 +41,7 @@ public sealed class SRPTextGlow : RendererFeature
     }
 }
 
-/// <summary>The settings of <see cref="SRPTextGlow"/>, which mean what those of the bloom do. The intensity is not used.</summary>
+/// <summary>The settings of <see cref="SRPTextGlow"/>, like those of the bloom. The intensity is not used.</summary>
 [Stored]
 public sealed class TextGlowSettings
 {

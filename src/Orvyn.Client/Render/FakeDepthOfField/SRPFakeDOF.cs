@@ -7,7 +7,8 @@ public sealed class SRPFakeDOF : RendererFeature
 
     private FakeDOFPass? pass;
 
-    public override void OnFeatureCreate() => pass = new(settings.Event, name, settings.blurSize, settings.downSample, settings.pass);
+    public override void OnFeatureCreate() =>
+        pass = new(settings.Event, name, settings.blurSize, settings.downSample, settings.pass);
 
     public override void OnAddPasses(CameraRenderer renderer, CameraData cameraData) => pass?.QueueOn(renderer);
 }

@@ -30,5 +30,6 @@ public sealed class FakeDOFFrontPass(PassEvent passEvent, int drawMask, string t
     public override void OnPassConfigure(CommandBuffer commandBuffer, TargetDescription targetDescription) =>
         ConfigureTarget(SRPSetting.GetFakeDofFrontLayer(targetDescription.Width, targetDescription.Height), Color.clear);
 
-    public override void OnPassExecute(RenderContext context, CameraData cameraData) => context.DrawRenderers(m_FilteringSettings);
+    public override void OnPassExecute(RenderContext context, CameraData cameraData) =>
+        context.DrawRenderers(m_FilteringSettings);
 }

@@ -1,6 +1,6 @@
 namespace Orvyn.Render;
 
-/// <summary>Fogs the picture by its depth. It takes over the scene's own fog: that is switched off, and its colour kept.</summary>
+/// <summary>Fogs the picture by its depth. It switches the scene's own fog off, and takes over its colour.</summary>
 public sealed class SRPDepthFog : RendererFeature
 {
     public DepthFogSettings settings = new();

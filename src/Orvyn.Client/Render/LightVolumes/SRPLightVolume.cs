@@ -1,6 +1,6 @@
 namespace Orvyn.Render;
 
-/// <summary>Draws the shafts of the main light, while <see cref="SRPSetting.bVolumeLight"/> is on and the quality allows.</summary>
+/// <summary>Draws shafts of the main light while <see cref="SRPSetting.bVolumeLight"/> is on and the quality allows.</summary>
 public sealed class SRPLightVolume : RendererFeature
 {
     public SRPLightVolumeSettings settings = new();

@@ -11,9 +11,9 @@ public sealed class ReflectionPass(SSPRSettings settings) : EffectPass(settings.
         roughOrigins = "SSPR_ReflectUVConvertBase", origins = "SSPR_ReflectUVConverted",
         blurTemp = "_SSPRBlurTemp", reflection = "_SSPRTexture";
 
-    private static readonly PropertyId toClipId = "ViewProjection", toWorldId = "InverseViewProjection", planeId = "ReflectionData",
-        imagesId = "ReflectUVSrc", previousId = "PrevResult", resultId = "ResultUVMap", originsId = "_ReflectUV",
-        blurSizeId = "blurSize";
+    private static readonly PropertyId toClipId = "ViewProjection", toWorldId = "InverseViewProjection",
+        planeId = "ReflectionData", imagesId = "ReflectUVSrc", previousId = "PrevResult", resultId = "ResultUVMap",
+        originsId = "_ReflectUV", blurSizeId = "blurSize";
 
     private readonly Material? material = settings.reflectionShader.IsAlive() ? new(settings.reflectionShader) : null;
     private TargetId depthTarget;

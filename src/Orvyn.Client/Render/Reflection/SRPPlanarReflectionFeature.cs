@@ -57,8 +57,9 @@ public sealed class SSPRSettings
 public sealed class DrawReflectiveLayerRenderPass(SSPRSettings settings)
     : EffectPass(settings.passEvt, "ReflectionsFeature_DrawPass")
 {
-    private readonly DrawSettings surfaces = new(["SSPRForward"], QueueRange.Opaque, DrawOrder.Opaque, settings.ReflectiveSurfaceLayer)
+    private readonly DrawSettings surfaces = new(["SSPRForward"], QueueRange.Opaque, DrawOrder.Opaque)
     {
+        LayerMask = settings.ReflectiveSurfaceLayer,
         State = new(new DepthState(Write: true, Compare.LessEqual)),
     };
 

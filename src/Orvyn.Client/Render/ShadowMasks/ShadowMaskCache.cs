@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvyn.Render;
 
 /// <summary>Shares shadow-mask textures between models of one name, and owns those that it holds.</summary>
@@ -9,7 +11,9 @@ public static class ShadowMaskCache
 
     private static State Values => Runtime.Service<State>();
 
-    public static string FromatKey(string meshName, int maskbit) => $"{meshName}{maskbit}";
+    /// <summary>Each key is built once, so that a model that keeps turning allocates nothing.</summary>
+    public static string FromatKey(string meshName, int maskbit) =>
+        CollectionsMarshal.GetValueRefOrAddDefault(Values.Keys, (meshName, maskbit), out _) ??= $"{meshName}{maskbit}";
 
     [Script]
     public static void AddCache(string key, Texture2D? tex)
@@ -17,7 +21,7 @@ public static class ShadowMaskCache
         if (Values.Entries.Count <= MaxCacheCount) Values.Entries.TryAdd(key, new(key, tex));
     }
 
-    [Script] public static Texture2D? GetCache(string key) => Values.Entries.GetValueOrDefault(key)?.maskTex.OrNull();
+    [Script] public static Texture2D? GetCache(string key) => Values.Entries.GetValueOrDefault(key).maskTex.OrNull();
 
     /// <summary>Destroys the texture, unless the cache has an entry of that key.</summary>
     [Script]
@@ -31,13 +35,15 @@ public static class ShadowMaskCache
     {
         foreach (var entry in Values.Entries.Values) EngineObject.Destroy(entry.maskTex);
         Values.Entries.Clear();
+        Values.Keys.Clear();
     }
 
-    private sealed record MaskCache(string Key, Texture2D? maskTex);
+    private readonly record struct MaskCache(string Key, Texture2D? maskTex);
 
     private sealed class State
     {
         public readonly Dictionary<string, MaskCache> Entries = [];
+        public readonly Dictionary<(string Name, int Bit), string?> Keys = [];
         public int MaxCacheCount = 64;
     }
 }

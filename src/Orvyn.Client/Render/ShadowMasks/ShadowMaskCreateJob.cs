@@ -14,6 +14,9 @@ public struct ShadowMaskCreateJob : IJob
         var words = rawData.Span;
         var texels = result.Span;
         for (var i = 0; i < words.Length / 2; i++)
-            texels[i] = (BinaryPrimitives.ReadUInt16BigEndian(words[(2 * i)..]) & maskBit) != 0 ? new(255, 255, 255) : new(0, 0, 0);
+        {
+            var word = BinaryPrimitives.ReadUInt16BigEndian(words[(2 * i)..]);
+            texels[i] = (word & maskBit) != 0 ? new(255, 255, 255) : new(0, 0, 0);
+        }
     }
 }

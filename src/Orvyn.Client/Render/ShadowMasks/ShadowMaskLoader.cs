@@ -27,7 +27,8 @@ public sealed partial class ShadowMaskLoader : Component
     [Script]
     public void ApplyShadowMask()
     {
-        if (!meshMaterail.IsAlive() || !meshMaterail.HasProperty(MaskProperty) || !shadowMask.IsAlive() || resolution <= 0) return;
+        if (!meshMaterail.IsAlive() || !meshMaterail.HasProperty(MaskProperty)) return;
+        if (!shadowMask.IsAlive() || resolution <= 0) return;
         var bit = 1 << SunSector();
         if (bit == curMaskBit && maskTexture.IsAlive() && !fillDropped) return;
         if (!CheckLength(shadowMask)) return;
@@ -91,7 +92,9 @@ public sealed partial class ShadowMaskLoader : Component
 
     // Another model of this name may have a mask of another size.
     private Texture2D? SharedTexture() =>
-        ShadowMaskCache.GetCache(cacheKey) is { } cached && (cached.width, cached.height) == (resolution, resolution) ? cached : null;
+        ShadowMaskCache.GetCache(cacheKey) is { } cached && cached.width == resolution && cached.height == resolution
+            ? cached
+            : null;
 
     private void ReturnTexture()
     {

@@ -26,7 +26,11 @@ public sealed class BlurTests : EffectTest
         EngineObject.DestroyImmediate(upper.sceneObject);
         AssertSame(plain, Shoot());
 
-        bool[] BlurredRows() => Shoot() is var shot ? [.. new[] { 0.15f, 0.5f, 0.85f }.Select(v => shot.BrightnessAt(0.53f, v) > 0.1f)] : [];
+        bool[] BlurredRows()
+        {
+            var shot = Shoot();
+            return Array.ConvertAll([0.15f, 0.5f, 0.85f], v => shot.BrightnessAt(0.53f, v) > 0.1f);
+        }
     }
 
     [Fact]

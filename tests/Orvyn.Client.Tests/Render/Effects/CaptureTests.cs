@@ -93,7 +93,8 @@ public sealed class CaptureTests : EffectTest
     {
         client.Run("CaptrueTool.CaptrueCameraAndSave(Camera.main, Rect(40, 0, 12, 8), 'shots/edge')");
         var loaded = client.Run<Texture2D>("return CaptrueTool.LoadTexture('shots/edge')");
-        Assert.Equal((12, 8, Color.white, Color.black), (loaded.width, loaded.height, loaded.GetPixel(5, 0), loaded.GetPixel(6, 0)));
+        Assert.Equal((12, 8), (loaded.width, loaded.height));
+        Assert.Equal((Color.white, Color.black), (loaded.GetPixel(5, 0), loaded.GetPixel(6, 0)));
         Assert.Null(camera.targetTexture);
 
         var outside = Path.Join(Application.persistentDataPath, "..", "outside");
@@ -114,7 +115,8 @@ public sealed class CaptureTests : EffectTest
         return added;
     }
 
-    private static PreBlurOnce AddWindow(float depth) => WidgetRoot.Create("Window", depth).camera!.sceneObject.AddComponent<PreBlurOnce>();
+    private static PreBlurOnce AddWindow(float depth) =>
+        WidgetRoot.Create("Window", depth).camera!.sceneObject.AddComponent<PreBlurOnce>();
 
     private static void ExpectBlurred(Shot shot, float white)
     {

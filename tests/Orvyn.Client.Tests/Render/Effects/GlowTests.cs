@@ -41,7 +41,8 @@ public sealed class GlowTests : EffectTest
     {
         var material = MaterialOf("Hidden/OrvynPostProcess/BloomPrefilter");
         BloomChain.SetThreshold(material, 0.9f, 0.5f, 1);
-        Assert.True(Vector4.Distance(new(0.7874123f, 0.3936961f, 0.7874323f, 0.6349752f), material.GetVector("_Threshold")) < 1e-5f);
+        var expected = new Vector4(0.7874123f, 0.3936961f, 0.7874323f, 0.6349752f);
+        Assert.True(Vector4.Distance(expected, material.GetVector("_Threshold")) < 1e-5f);
     }
 
     [Fact]
@@ -60,7 +61,10 @@ public sealed class GlowTests : EffectTest
         AddMarked(Color.blue, new(-0.5f, 0, 0), 0.5f, layer: 9);
         AddMarked(Color.blue, new(0.5f, 0, 0), 0.5f, layer: 0);
         var plain = Shoot();
-        Add(new SRPOutline { settings = { OutlinMask = 1 << 9, TintColor = Color.red, HighlightColor = Color.green, BreathDuration = 2 } });
+        Add(new SRPOutline
+        {
+            settings = { OutlinMask = 1 << 9, TintColor = Color.red, HighlightColor = Color.green, BreathDuration = 2 },
+        });
         client.Step(3, seconds: 0.25f);
         AssertSame(plain, Shoot());
 

@@ -2,7 +2,7 @@ using Orvyn.Render;
 
 namespace Orvyn.Tests.Render;
 
-/// <summary>The sun shines straight down, and a roof out of sight shades the left half of what the camera looks through.</summary>
+/// <summary>The sun shines straight down, and a roof out of sight shades the left half of the view.</summary>
 public sealed class LightVolumeTests : EffectTest
 {
     private readonly SRPLightVolumeSettings settings = new() { RayMarchingRange = new(0, 20), VisibilityDistance = 20 };

@@ -33,7 +33,8 @@ public sealed class ReflectionTests : EffectTest
     [InlineData(false, true)]
     public void The_reflection_hangs_upside_down_below_the_plane_up_to_the_last_column(bool blur, bool depthTargetOnly)
     {
-        (settings.applyBlur, camera.needsDepthTexture, RenderPipeline.current.supportsHDR) = (blur, !depthTargetOnly, depthTargetOnly);
+        settings.applyBlur = blur;
+        (camera.needsDepthTexture, RenderPipeline.current.supportsHDR) = (!depthTargetOnly, depthTargetOnly);
         Add(new SRPPlanarReflectionFeature { settings = settings });
         var shot = Shoot().Expect(0.5f, 0.47f, Color.red).Expect(0.5f, 0.62f, Color.green);
         foreach (var u in new[] { 0.01f, 0.5f, 0.99f })

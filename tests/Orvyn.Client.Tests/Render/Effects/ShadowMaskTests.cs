@@ -96,7 +96,8 @@ public sealed class ShadowMaskTests : EffectTest
     private static void PlaceSun(float bearing) =>
         Shader.SetGlobalVector("_SunPos", new(float.SinPi(bearing / 180) * 100, 40, float.CosPi(bearing / 180) * 100, 1));
 
-    private static Texture2D? MaskOf(ShadowMaskLoader loader) => (Texture2D?)loader.meshRender!.sharedMaterial!.GetTexture("_ShadowMask");
+    private static Texture2D? MaskOf(ShadowMaskLoader loader) =>
+        (Texture2D?)loader.meshRender!.sharedMaterial!.GetTexture("_ShadowMask");
 
     private static ShadowMaskLoader AddModel(string name)
     {

@@ -17,7 +17,8 @@ public sealed class SundialArt : ArtGenerator
     public override IEnumerable<ArtFile> Generate()
     {
         var dial = Column(0.5f, Deck, sides: 32);
-        foreach (var post in posts) dial.Add(Column(post.Radius, post.Height, sides: 8), new Vector3(post.Foot.X, Deck, post.Foot.Y));
+        foreach (var post in posts)
+            dial.Add(Column(post.Radius, post.Height, sides: 8), new Vector3(post.Foot.X, Deck, post.Foot.Y));
         yield return new("rendering/Sundial.glb", ModelBuilder.Single("Sundial", dial));
         yield return new("rendering/Sundial.bytes", Masks());
     }
