@@ -6,19 +6,17 @@ return function(set, panel)
         ShadowMaskCache.ClearAll()
     end)
 
-    local function placeSun()
+    local loader
+    local function build()
         local sun = set.sun.transform.forward * -1000
         Shader.SetGlobalVector("_SunPos", Vector4(sun.x, sun.y, sun.z, 1))
-    end
-
-    local function build()
-        placeSun()
-        return set.stage:Spawn("Sundial.prefab")
+        local dial = set.stage:Spawn("Sundial.prefab")
+        loader = dial:GetComponent(ShadowMaskLoader)
+        return dial
     end
 
     set:SwitchObject(panel, "Baked shadows", false, build, function(dial)
-        placeSun()
         dial.transform:Rotate(Vector3(0, 30 * Time.deltaTime, 0))
-        dial:GetComponent(ShadowMaskLoader):ApplyShadowMask()
+        loader:ApplyShadowMask()
     end)
 end
