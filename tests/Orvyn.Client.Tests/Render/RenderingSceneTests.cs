@@ -31,9 +31,10 @@ public sealed class RenderingSceneTests : IDisposable
             Assert.True(Difference(before, Settled()) < 0.001f, $"\"{toggle.name}\" leaves a trace.");
         }
 
+        // With the shot's own frame, two whole rounds of the light shafts' three noise patterns.
         Shot Settled()
         {
-            client.Step(3);
+            client.Step(5);
             return client.Shoot(name: nameof(RenderingSceneTests));
         }
 

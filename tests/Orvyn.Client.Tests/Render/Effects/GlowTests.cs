@@ -75,6 +75,18 @@ public sealed class GlowTests : EffectTest
         Shoot().Expect(0.39f, 0.5f, Color.green);
     }
 
+    [Fact]
+    public void The_outline_gives_its_mask_back_while_it_is_off_too()
+    {
+        var (pass, commands) = (new OulinePass(new(), "Outline"), new CommandBuffer());
+        pass.OnPassConfigure(commands, new(30, 20));
+        commands.SetGlobalTexture("Taken", (TargetId)"_outlineSrcBuffer");
+        pass.OnPassCleanup(commands);
+        commands.SetGlobalTexture("Left", (TargetId)"_outlineSrcBuffer");
+        Gpu.Execute(commands);
+        Assert.Equal((20, null), (Shader.GetGlobalTexture("Taken")!.width, Shader.GetGlobalTexture("Left")));
+    }
+
     [Theory]
     [InlineData(5, 3.1666667f)]
     [InlineData(20, 2.3333333f)]
