@@ -13,7 +13,7 @@ public static class StartGoals
         using var folder = new TempFolder();
         ContentPublisher.Publish(Repository.PathOf("content"), folder["game"]);
         AtomicFile.WriteAllText(folder["nothing/builtin/First.scene"], "[]");
-        ContentPublisher.Publish(folder["nothing"], folder["empty"], generators: []);
+        ContentPublisher.Publish(folder["nothing"], folder["empty"]);
         File.WriteAllText(folder["Game.lua"], "return { Awake = function() Application.Quit() end }");
         using var server = DevServer.Start(folder["game"]);
 

@@ -16,10 +16,10 @@ internal static class Launcher
         CompileAhead(options.DataFolder);
         // First, so that a machine that cannot draw says so before anything is published.
         using var window = new DesktopWindow(options.Size.Width, options.Size.Height, options.Headless);
-        var package = options.PackageFolder ?? Sites.PackageOf(Sites.OfCheckout());
-        using var server = options is { SignOnBases: null, Development: false }
-            ? DevServer.Start(Sites.Around(package) ?? Sites.OfCheckout())
-            : null;
+        var finding = Task.Run(() => FindContent(options));
+        if (!window.StaysOpenFor(finding)) return 0;
+        var (package, siteToServe) = finding.GetAwaiter().GetResult();
+        using var server = siteToServe == null ? null : DevServer.Start(siteToServe);
 
         using var runtime = new Runtime(new(options.DataFolder, package) { Console = Console.Out });
         using var signals = new StopSignals(() => runtime.MainThread.Post(() => runtime.Quit()));
@@ -46,6 +46,14 @@ internal static class Launcher
             throw new FileNotFoundException($"{package} is no package: it has no {ResManager.InpackManifestName} at its top.");
         if (options.RootScript is { } script && !File.Exists(script))
             throw new FileNotFoundException($"There is no script {script}.");
+    }
+
+    /// <summary>Takes seconds when the checkout's content must be published first.</summary>
+    private static (string Package, string? SiteToServe) FindContent(LaunchOptions options)
+    {
+        var package = options.PackageFolder ?? Sites.PackageOf(Sites.OfCheckout());
+        var needsServer = options is { SignOnBases: null, Development: false };
+        return (package, needsServer ? Sites.Around(package) ?? Sites.OfCheckout() : null);
     }
 
     /// <summary>Most of a start is compilation. This has another core compile what the last start ran, before it is needed.</summary>

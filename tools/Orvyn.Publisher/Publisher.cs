@@ -12,17 +12,17 @@ public static class Publisher
     public static string SiteFolder(string output) => Path.Join(output, "cdn", "android");
 
     /// <summary>Over an earlier output it also writes patches from the versions published there.</summary>
-    /// <param name="generators">The art to generate; by default all of it.</param>
     /// <exception cref="ContentException">The content has a fault; the earlier output is then untouched.</exception>
-    public static void Publish(string content, string output, IEnumerable<ArtGenerator>? generators = null)
+    public static void Publish(string content, string output)
     {
         // Taken first, so that a file saved during the build leaves the output stale.
         var fingerprint = Fingerprint(content);
-        var built = ContentBuilder.Build(content, Path.Join(output, "cache"), generators);
+        var built = ContentBuilder.Build(content);
 
         AtomicFile.WriteAllText(StampFile(output), "");
         built.WritePackage(PackageFolder(output));
-        new Site(SiteFolder(output), Path.Join(output, "history")).Write(built);
+        var withdrawn = new Site(SiteFolder(output), Path.Join(output, "history")).Write(built);
+        foreach (var bundle in withdrawn) File.Delete(Path.Join(PackageFolder(output), bundle));
         AtomicFile.WriteAllText(StampFile(output), fingerprint);
     }
 

@@ -13,10 +13,12 @@ internal sealed class Site(string folder, string historyFolder)
 
     private readonly History history = new(historyFolder);
 
-    // A server may be reading the folder meanwhile, so each file is in place before any that names it.
-    public void Write(BuiltContent built)
+    /// <summary>A server may be reading the folder meanwhile, so each file is in place before any that names it.</summary>
+    /// <returns>The bundles that the site had before, and no longer has.</returns>
+    public string[] Write(BuiltContent built)
     {
-        var earlier = EarlierBundles();
+        string[] withdrawn = [.. EarlierBundles().Except(built.Bundles.Select(bundle => bundle.Record.bundle))];
+        var patchSources = new HashSet<string>();
         var compact = new MyManifest();
         var modified = new ModifyManifest();
         foreach (var bundle in built.Bundles)
@@ -25,6 +27,7 @@ internal sealed class Site(string folder, string historyFolder)
             var changed = WriteBundle(bundle);
             foreach (var version in history.VersionsOf(bundle.Record.bundle).Where(version => version.Name != bundle.Record.hash))
             {
+                patchSources.Add(version.Name);
                 modified.AddBundle(GameConfig.Version, bundle.Record.bundle);
                 if (WritePatch(version, bundle, changed) is > 0 and var size) (compact.patches ??= [])[version.Name] = size;
             }
@@ -33,7 +36,8 @@ internal sealed class Site(string folder, string historyFolder)
         built.Manifest.WriteTo(PathOf(ResManager.SimpleManifestName));
         WritePacked(ResManager.ModifyManifestName, modified.ManifestDest);
         WritePacked(CompactManifestName, compact.ToString());
-        RemoveUnlisted(earlier, compact);
+        Remove(withdrawn, patchSources);
+        return withdrawn;
     }
 
     private string PathOf(string name) => SafePath.Join(folder, name);
@@ -62,7 +66,7 @@ internal sealed class Site(string folder, string historyFolder)
         return true;
     }
 
-    /// <summary>The patch's size in kilobytes, or 0 when the whole bundle is no larger.</summary>
+    /// <summary>The patch's size in kilobytes, or 0 when it is not worth listing: the whole bundle is no larger.</summary>
     private uint WritePatch(FileInfo version, BuiltBundle bundle, bool bundleChanged)
     {
         var file = PathOf(UpdateFiles.PatchFolder + version.Name);
@@ -75,9 +79,9 @@ internal sealed class Site(string folder, string historyFolder)
     private void WritePacked(string name, string text) =>
         AtomicFile.WriteAllBytes(PathOf(name), Lzma.Encode(Encoding.UTF8.GetBytes(text)));
 
-    private void RemoveUnlisted(string[] earlierBundles, MyManifest compact)
+    private void Remove(string[] withdrawn, HashSet<string> patchesToKeep)
     {
-        foreach (var name in earlierBundles.Where(name => !compact.bundleHashMap.ContainsKey(name)))
+        foreach (var name in withdrawn)
         {
             File.Delete(PathOf(name));
             history.Forget(name);
@@ -85,6 +89,6 @@ internal sealed class Site(string folder, string historyFolder)
 
         var patches = new DirectoryInfo(Path.Join(folder, UpdateFiles.PatchFolder));
         if (!patches.Exists) return;
-        foreach (var patch in patches.GetFiles().Where(patch => compact.GetPatch(patch.Name) == 0)) patch.Delete();
+        foreach (var patch in patches.GetFiles().Where(patch => !patchesToKeep.Contains(patch.Name))) patch.Delete();
     }
 }

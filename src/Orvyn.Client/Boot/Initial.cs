@@ -73,9 +73,14 @@ public sealed class Initial : Component
         yield return ResManager.LoadInpackManifest();
         // Without any manifest a restart is already on its way.
         if (ResManager.GetManifest() is not { } local) yield break;
-        yield return bundles.Initiate(this, local);
-        if (bundles.GetBundleCheckMissing(loginScene) == null && ResManager.GetInpackManifest() is { } package)
+        var package = ResManager.GetInpackManifest();
+        // The package can be replaced within one client version, and the old records then describe files that are gone.
+        var packageIsNew = package != null && local.RemoveReplaced(package);
+        if (!packageIsNew) yield return bundles.Initiate(this, local);
+        if (package != null && (packageIsNew || bundles.GetBundleCheckMissing(loginScene) == null))
             yield return bundles.Initiate(this, package);
+        // Whether these shaders or downloaded ones are current is for the hot update to find.
+        if (packageIsNew) bundles.shadersCache.Inited = false;
 
         try
         {

@@ -17,6 +17,18 @@ public sealed unsafe partial class DesktopWindow
         if (watch is { IsGone: true }) Application.Quit();
     }
 
+    /// <summary>Waits for work that comes before the runtime. False as soon as the player closes the window instead.</summary>
+    public bool StaysOpenFor(Task work)
+    {
+        while (Task.WaitAny([work], millisecondsTimeout: 20) < 0)
+        {
+            SDL_PumpEvents();
+            if (SDL_HasEvent(SDL_EVENT_QUIT) || watch is { IsGone: true }) return false;
+        }
+
+        return true;
+    }
+
     private void Handle(in SDL_Event happened)
     {
         switch (happened.Type)

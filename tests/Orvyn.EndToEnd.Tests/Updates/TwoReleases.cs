@@ -15,7 +15,6 @@ public sealed class TwoReleases : IDisposable
     public TwoReleases()
     {
         Copy(Repository.PathOf("content"), folder["content"]);
-        Copy(Path.Join(Installation.SampleSite, "cache"), folder["out/cache"]);
         Write("heavy_remote/bundle.json", """{ "priority": 1, "inPackage": false }""");
         Write("heavy_later/bundle.json", """{ "priority": 20, "inPackage": false }""");
         First = Publish(1, "heavy_packed", "heavy_remote", "heavy_later");
@@ -102,7 +101,8 @@ public sealed class TwoReleases : IDisposable
             File.AppendAllBytes(file, RandomNumberGenerator.GetBytes(File.Exists(file) ? 64 << 10 : 8 << 20));
         }
 
-        Publisher.Publisher.Publish(folder["content"], folder["out"]);
+        using var publisher = Installation.Orvyn(["publish", folder["content"], folder["out"]]);
+        Assert.True(publisher.WaitForExit() == 0, publisher.Output);
         return FullManifest.Read(folder["out/cdn/android/manifest2"])!;
     }
 }

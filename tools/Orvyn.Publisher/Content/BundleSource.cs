@@ -2,6 +2,13 @@ using OrvynHot.AssetsRes;
 
 namespace Orvyn.Publisher;
 
+/// <summary>What "publish.json" may say about the whole content folder.</summary>
+internal sealed class ContentSettings
+{
+    /// <summary>True adds what this tool's generators make.</summary>
+    public bool sampleArt = false;
+}
+
 /// <summary>What "bundle.json" may say about the folder that it lies in.</summary>
 internal sealed class BundleSettings
 {

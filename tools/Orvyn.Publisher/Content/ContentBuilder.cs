@@ -10,17 +10,17 @@ public static class ContentBuilder
 {
     private const string BuiltInFolder = "builtin", ScriptsFolder = "scripts", ShadersFolder = "shaders";
     private const string StreamingFolder = "streaming/";
-    private const string SettingsFile = "bundle.json";
+    private const string SettingsFile = "bundle.json", ContentSettingsFile = "publish.json";
 
     /// <param name="cacheFolder">Where generated art is kept between runs; by default beside the program.</param>
-    /// <param name="generators">By default all of this tool's.</param>
+    /// <param name="generators">By default all of this tool's, if the content asks for the sample art.</param>
     /// <exception cref="ContentException">The content is malformed.</exception>
     public static BuiltContent Build(
         string contentFolder, string? cacheFolder = null, IEnumerable<ArtGenerator>? generators = null)
     {
         if (!Directory.Exists(contentFolder)) throw new ContentException($"There is no content folder {contentFolder}.");
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var art in ArtStudio.Run(generators ?? ArtGenerator.All(), cacheFolder)) files[art.Path] = art.Bytes;
+        foreach (var art in ArtStudio.Run(generators ?? GeneratorsFor(contentFolder), cacheFolder)) files[art.Path] = art.Bytes;
         // A file that somebody made takes the place of a generated one.
         foreach (var (path, bytes) in ReadFolder(contentFolder)) files[path] = bytes;
 
@@ -40,6 +40,14 @@ public static class ContentBuilder
         {
             LooseFiles = [.. loose.Select(file => new ArtFile(file.Key[StreamingFolder.Length..], file.Value))],
         };
+    }
+
+    private static IEnumerable<ArtGenerator> GeneratorsFor(string contentFolder)
+    {
+        var path = Path.Join(contentFolder, ContentSettingsFile);
+        if (!File.Exists(path)) return [];
+        var settings = new AssetFile(null, ContentSettingsFile, File.ReadAllBytes(path)).ParseJson().As<ContentSettings>();
+        return settings.sampleArt ? ArtGenerator.All() : [];
     }
 
     private static IEnumerable<(string Path, byte[] Bytes)> ReadFolder(string folder) =>

@@ -9,7 +9,7 @@ namespace Orvyn.Assets;
 /// </summary>
 public sealed partial class BundleManager
 {
-    private const string ShadersBundle = "shaders";
+    public const string ShadersBundle = "shaders";
 
     /// <summary>Bundles that some installations are known to lack.</summary>
     private static readonly IReadOnlySet<string> missingDict = new HashSet<string> { "parts", "tt0246m_" };

@@ -16,7 +16,8 @@ public sealed partial class AB
     public static bool IsSafeHash(string hash) => hash.Length <= 64 && hash.All(char.IsAsciiLetterOrDigit);
 
     [GeneratedRegex(
-        @"^(manifest(2|_.*)|temp(_m)?|builtin|playericons|[0-9a-f]{32})$|_v2$|_@|\.tmp\.|\.(json|bin|txt|png|jpg|partial)$|[. ]$",
+        @"^(manifest(2|_.*)|temp(_m)?|builtin|playericons|analytics|startup|patches|[0-9a-f]{32})$"
+            + @"|_v2$|_@|\.tmp\.|\.(json|bin|txt|png|jpg|partial)$|[. ]$",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex OwnFile();
 }

@@ -83,6 +83,14 @@ public sealed partial class FullManifest : ABFetcher
         }
     }
 
+    /// <summary>Drops the records that point into the package at a version that it lacks. True when there were any.</summary>
+    public bool RemoveReplaced(FullManifest package)
+    {
+        var replaced = abs.Values.Where(ab => !ab.inLocal && !package.IsCached(ab)).ToArray();
+        foreach (var ab in replaced) Remove(ab.bundle);
+        return replaced.Length > 0;
+    }
+
     /// <summary>
     /// Keeps only the bundles that are current, takes their records from the newer manifest, and saves the result.
     /// </summary>

@@ -24,7 +24,6 @@ public sealed partial class DownloadOpenningBundles
             FireDownloading();
         }
 
-        if (bundleName == "shaders") BundleManager.Instance.shadersCache.Inited = false;
         if (bundleName == ResManager.SimpleManifestName) AdoptNewManifest();
         else Register(bundleName);
 
@@ -34,7 +33,8 @@ public sealed partial class DownloadOpenningBundles
         if (++totalDownloaded == totalCount)
         {
             if (newManifest != null) manifest.RefrshSave(newManifest);
-            Destroy(this);
+            // At once, or a sign-on that ends in this frame would hand its update to a component about to go.
+            DestroyImmediate(this);
         }
 
         if (!LuaManager.Instance.inited) return;
@@ -107,6 +107,7 @@ public sealed partial class DownloadOpenningBundles
 
     private void AddAb(AB ab, bool inLocal)
     {
+        if (ab.bundle == BundleManager.ShadersBundle) BundleManager.Instance.shadersCache.Inited = false;
         ab.inLocal = inLocal;
         manifest.AddAB(ab);
         ResManager.Instance!.AddAB(ab);

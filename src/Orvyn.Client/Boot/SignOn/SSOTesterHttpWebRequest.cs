@@ -1,4 +1,3 @@
-using System.Net.Http.Headers;
 using OrvynHot.Network;
 
 namespace OrvynHot.SSOTester;
@@ -18,7 +17,8 @@ public sealed class SSOTesterHttpWebRequest : SSOTesterBase<SSOTesterHttpWebRequ
     protected override void DoStartTest()
     {
         var message = new HttpRequestMessage(HttpMethod.Post, Url) { Content = new ByteArrayContent([]) };
-        message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse("text/html;charset=UTF-8");
+        // Unparsed, so that it is sent letter for letter.
+        message.Content.Headers.TryAddWithoutValidation("Content-Type", "text/html;charset=UTF-8");
         message.Headers.Accept.ParseAdd("*/*");
         var client = Runtime.Service<Connections>().Client;
         var request = _request = new CancellationTokenSource();

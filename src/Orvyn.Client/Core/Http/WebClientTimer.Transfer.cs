@@ -10,16 +10,26 @@ public sealed partial class WebClientTimer
 
     private volatile int transferredPercent;
 
+    /// <summary>Keeps a query as it was written, where the platform would turn "%41" into "A" and "|" into "%7C".</summary>
+    private static Uri Address(string url)
+    {
+        var tidied = new Uri(url);
+        var asWritten = new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true };
+        return url.Split('?', 2) is [_, var query] && query.All(letter => letter is > ' ' and <= '~' and not '#')
+            ? new($"{tidied.GetLeftPart(UriPartial.Path)}?{query}", asWritten)
+            : tidied;
+    }
+
     private async Task<string> FetchText(HttpClient client, CancellationToken cancel)
     {
-        using var response = await client.SendAsync(HttpRequestCreator.Create(new Uri(url)), cancel);
+        using var response = await client.SendAsync(HttpRequestCreator.Create(Address(url)), cancel);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync(cancel);
     }
 
     /// <summary>Fills the temporary file and gives its MD5, taken on the way so that the file is not read again.</summary>
     private async Task<string> FetchFile(HttpClient client, CancellationToken cancel)
     {
-        using var request = HttpRequestCreator.Create(new Uri(url));
+        using var request = HttpRequestCreator.Create(Address(url));
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         var length = response.EnsureSuccessStatusCode().Content.Headers.ContentLength;
         using var body = await response.Content.ReadAsStreamAsync(cancel);

@@ -83,7 +83,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         try
         {
             var result = transfer.GetAwaiter().GetResult();
-            if (filePath == null) DownloadString = result;
+            if (filePath == null) DownloadStringCompleted(body: result);
             else DownloadFileCompleted(filePath, hash: result);
         }
         catch (Exception failure)
@@ -92,6 +92,8 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
             error = failure.ToString();
         }
     }
+
+    private void DownloadStringCompleted(string body) => DownloadString = body;
 
     private void DownloadFileCompleted(string target, string hash)
     {

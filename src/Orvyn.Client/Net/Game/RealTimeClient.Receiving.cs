@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Net.Sockets;
 
 namespace Orvyn.Net;
 
@@ -45,11 +46,15 @@ public sealed partial class RealTimeClient
         return unpacked.ToArray();
     }
 
+    /// <summary>Waits until there is something to read. A socket that is readable and empty has lost its peer.</summary>
+    private static bool IsSocketConnected(Socket socket) =>
+        socket.Poll(Timeout.InfiniteTimeSpan, SelectMode.SelectRead) && socket.Available > 0;
+
     private void OnReceive()
     {
         try
         {
-            while (!stopRecv && ReceiveFrame()) { }
+            while (!stopRecv && socket is { } open && IsSocketConnected(open) && ReceiveFrame()) { }
             Fail(new EndOfStreamException("The game server closed the connection."));
         }
         catch (Exception exception)

@@ -41,7 +41,7 @@ internal sealed class Releases : IDisposable
 
     public string OnSite(string name) => Path.Join(Publisher.Publisher.SiteFolder(Output), name);
 
-    public void Publish() => Publisher.Publisher.Publish(Content, Output, generators: []);
+    public void Publish() => Publisher.Publisher.Publish(Content, Output);
 
     /// <summary>Makes the package of the current release the installed one.</summary>
     public void Install()

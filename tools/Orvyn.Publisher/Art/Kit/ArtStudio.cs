@@ -2,25 +2,27 @@ using System.IO.Compression;
 
 namespace Orvyn.Publisher;
 
-/// <summary>Runs generators in parallel, and keeps what each made until the code changes.</summary>
+/// <summary>Runs generators in parallel, and keeps what each made until their code changes.</summary>
 internal static class ArtStudio
 {
     /// <exception cref="ContentException">A generator failed, or two made the same file.</exception>
     public static ArtFile[] Run(IEnumerable<ArtGenerator> generators, string? cacheFolder)
     {
         var folder = cacheFolder ?? Path.Join(AppContext.BaseDirectory, "art-cache");
-        var runs = generators.Select(generator => Task.Run(() => Obtain(generator, folder))).ToArray();
+        var runs = generators.GroupBy(generator => generator.GetType().Assembly).SelectMany(together =>
+        {
+            var version = ArtVersion.Of(together.Key);
+            return together.Select(generator => Task.Run(() => Obtain(generator, folder, version)));
+        });
         ArtFile[] files = [.. Task.WhenAll(runs).GetAwaiter().GetResult().SelectMany(made => made)];
         return files.CountBy(file => file.Path).FirstOrDefault(path => path.Value > 1).Key is { } twice
             ? throw new ContentException($"{twice} is generated twice.")
             : files;
     }
 
-    private static ArtFile[] Obtain(ArtGenerator generator, string folder)
+    private static ArtFile[] Obtain(ArtGenerator generator, string folder, string version)
     {
         var path = Path.Join(folder, generator.GetType().FullName);
-        var version = string.Join(' ', new[] { generator.GetType(), typeof(ClientSetup), typeof(Runtime) }
-            .Select(type => type.Module.ModuleVersionId));
         if (Recall(path, version) is { } kept) return kept;
 
         var files = Generate(generator);
