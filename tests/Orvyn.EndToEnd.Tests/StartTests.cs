@@ -40,6 +40,8 @@ public sealed class StartTests : IDisposable
         requests.Clear();
         Assert.Contains("first\tnil\tsky\t1024", player.Play(report));
         Assert.DoesNotContain(requests, path => path.StartsWith("/cdn/"));
+        Assert.Matches("(?s)ResourceDownloadStart.*ResourceDownloadSuccess.*ResourceNoNeedDownload",
+            File.ReadAllText(Path.Join(player.Data, "analytics/attribution.jsonl")));
     }
 
     [Fact]
@@ -85,6 +87,7 @@ public sealed class StartTests : IDisposable
             function Game:Start()
                 print("start", SceneObject.Find("Main"):GetInstanceID(), Leftover)
                 Leftover = "stale"
+                GameCaptureError.Instance:CaptureError(function(text) print("captured") end)
                 Network:On("welcome", function()
                     if Preferences.HasKey("restarted") then return Application.Quit() end
                     Preferences.SetInt("restarted", 1)
@@ -97,6 +100,8 @@ public sealed class StartTests : IDisposable
         var before = client.WaitFor("start\t");
         client.WaitFor("left");
         Assert.Equal(before, client.WaitFor("start\t"));
+        // The line with which the connection ends is an error, and the new state's callback must hear it.
+        client.WaitFor("captured");
         Installation.ExpectCleanExit(client);
         Assert.Equal(2, SignOns);
     }

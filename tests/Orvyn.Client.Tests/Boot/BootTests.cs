@@ -2,6 +2,7 @@ using Orvyn.Assets;
 using Orvyn.Boot;
 using Orvyn.Core;
 using OrvynHot;
+using OrvynHot.AssetsRes;
 
 namespace Orvyn.Tests.Boot;
 
@@ -14,12 +15,26 @@ public sealed class BootTests : BootingClient
     public void The_local_manifest_lasts_for_one_client_version_and_need_not_list_the_login(string? last, bool kept)
     {
         if (last != null) Preferences.SetString("LastClientVersion", last);
-        new OrvynHot.AssetsRes.FullManifest().WriteTo(LocalManifest);
+        new FullManifest().WriteTo(LocalManifest);
 
         BootUntil(() => Find<GameStart>() != null);
 
         Assert.Equal(kept, ResManager.GetManifest()!.GetAbByBundle("login") == null);
         Assert.Equal("3.2.0", Preferences.GetString("LastClientVersion"));
+    }
+
+    [Fact]
+    public void A_package_that_was_replaced_is_not_opened_by_the_records_of_the_old_one()
+    {
+        var old = FullManifest.Read(Path.Join(Application.streamingAssetsPath, "manifest_in"))!;
+        (old.Get("login")!.hash, old.Get("login")!.dependencies) = (new string('0', 32), ["withdrawn"]);
+        old.WriteTo(LocalManifest);
+        Preferences.SetString("LastClientVersion", "3.2.0");
+
+        BootUntil(() => Entries == 1 || GameMessageBox.PauseLoading);
+
+        Assert.Equal(1, Entries);
+        Assert.DoesNotContain("/cdn/android/login", Requests);
     }
 
     [Fact]

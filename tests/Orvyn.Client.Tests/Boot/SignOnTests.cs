@@ -19,12 +19,29 @@ public sealed class SignOnTests : BootingClient
     }
 
     [Fact]
+    public void The_server_gets_the_key_letter_for_letter()
+    {
+        var query = "";
+        Server.Http.Intercept = context =>
+        {
+            if (context.Request.Method == "GET" && query == "") query = context.Request.QueryString.Value!;
+            return Task.FromResult(false);
+        };
+        BaseDefine.SaveAuthKey("a+/=|%41%", 7);
+
+        BootUntil(() => SceneObject.Find("Main") != null);
+
+        Assert.StartsWith("?au_k=a+/=|%41%&v=3.2.0&ch=orvyn_google&dev_id=", query);
+    }
+
+    [Fact]
     public void What_the_reply_gives_is_stored_and_reaches_the_scripts()
     {
         Server.SignOn.EditReply = reply =>
         {
             (reply["uid"], reply["au_k"], reply["ext0"], reply["o_er"]) = (1L << 40, "key", "extra", true);
             (reply["down_icon"], reply["s_h_url"], reply["mf_d_m"]) = ("http://icons", "http://notices", "not Base64!");
+            (reply["err"], reply["skad"]) = (null, null);
         };
         BootUntil(() => SceneObject.Find("Main") != null);
         Assert.Matches("^App v3.2.0\nRes v.+\nUID 1099511627776$", GameUI.Instance!.version.text);

@@ -58,6 +58,24 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         Assert.Equal(releases.First.GetHash("heavy_remote"), Utils.GetMd5(bundle));
     }
 
+    [Fact]
+    public void Closing_the_window_does_not_wait_for_a_download()
+    {
+        using var cdn = new FaultyServer(releases.Site);
+        cdn.Misbehave = path => path.EndsWith("heavy_new") ? Fault.Stall : Fault.None;
+        using var display = new VirtualDisplay();
+        using var player = releases.PlayerBehind(cdn.Url);
+        player.Display = display;
+        var client = player.StartScript("");
+        client.WaitUntil(() => cdn.Stalled == 1);
+
+        display.Do($"windowclose {display.Window}");
+
+        Installation.ExpectCleanExit(client);
+        Assert.Single(cdn.Requests, "android/heavy_new");
+        Assert.Empty(Directory.GetFiles(player.Data, "*.tmp.*"));
+    }
+
     /// <param name="moment">The process is killed as soon as a file like this is written.</param>
     /// <param name="stalled">What the CDN holds up meanwhile.</param>
     [Theory]

@@ -55,6 +55,8 @@ public sealed partial class GameStart : Component
     {
         // The kept objects go at the end of this frame, and their scripts' teardown needs the state.
         yield return null;
+        // "Main" lives on, and would hold a callback of the old state against that of the new one.
+        GameCaptureError.Instance?.StopCaptureError();
         LuaManager.Instance.DestroyLuaState();
         SignOnAfresh();
     }

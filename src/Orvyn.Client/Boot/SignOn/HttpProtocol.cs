@@ -37,19 +37,33 @@ public static class HttpProtocol
     public const int ErrorServerClosed = 100;
     public const int ErrorMustUpgrade = 203;
 
-    private static readonly JsonSerializerOptions byField = new() { IncludeFields = true };
-
-    /// <summary>Reads a reply by exact field names; absent ones keep their defaults and unknown ones are ignored.</summary>
+    /// <summary>Reads a reply by exact field names. Absent and null ones keep their defaults; unknown ones are ignored.</summary>
     /// <exception cref="JsonException">It is no such object. The message quotes nothing: there may be a key.</exception>
-    public static T Read<T>(string text) where T : class
+    public static T Read<T>(string text) where T : class, new()
     {
+        var reply = new T();
         try
         {
-            return JsonSerializer.Deserialize<T>(text, byField) ?? throw new JsonException();
+            using var document = JsonDocument.Parse(text);
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind != JsonValueKind.Null && typeof(T).GetField(member.Name) is { } field)
+                    field.SetValue(reply, ValueOf(member.Value, field.FieldType));
+            }
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
         {
-            throw new JsonException($"The reply cannot be read at byte {exception.BytePositionInLine ?? 0}.");
+            throw new JsonException("The reply is not the expected JSON object.");
         }
+
+        return reply;
     }
+
+    private static object? ValueOf(JsonElement value, Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Boolean => value.GetBoolean(),
+        TypeCode.Int32 => value.GetInt32(),
+        TypeCode.Int64 => value.GetInt64(),
+        _ => value.GetString(),
+    };
 }

@@ -152,6 +152,28 @@ public sealed class DownloadFailureTests : IDisposable
         Assert.NotNull(client.Runtime.ExitCode);
     }
 
+    [Fact]
+    public void A_mutated_new_manifest_is_refused_or_registers_only_what_the_server_named()
+    {
+        var (file, current) = (releases.OnSite("manifest2"), releases.Current);
+        var outcomes = new HashSet<bool>();
+        foreach (var mutated in Mutations.Of(File.ReadAllBytes(file), 60))
+        {
+            File.WriteAllBytes(file, mutated);
+            using var fresh = new TempFolder();
+            using var client = new UpdatingClient(releases, fresh.Path).Begin();
+            client.RunUntil(() => !client.Update.IsAlive());
+
+            var accepted = client.Phases.Contains(Phase.DownloadSuccess);
+            outcomes.Add(accepted);
+            Assert.Equal(accepted ? 0 : 1, Boxes.Count);
+            Assert.Equal(accepted ? current.GetHash("needed") : null, ResManager.Instance!.GetAbByBundle("needed")?.hash);
+            Assert.All(ResManager.GetManifest()!.GetABs(), ab => Assert.True(current.IsCached(ab)));
+        }
+
+        Assert.Equal(2, outcomes.Count);
+    }
+
     private UpdatingClient Start() => new UpdatingClient(releases, data.Path).Begin();
 
     private int Requests(string name, int cdn) => releases.Cdns[cdn].Requests.Count(path => Releases.NameOf(path) == name);

@@ -54,8 +54,10 @@ public sealed class PublisherTests : IDisposable
             Assert.True(IsStale(releases.Content, releases.Output));
         }
 
-        Assert.False(File.Exists(releases.OnSite("never")));
         releases.Publish();
+        Directory.Delete(Path.Join(releases.Content, "packed"), recursive: true);
+        releases.Publish();
+        Assert.Empty(Directory.GetFileSystemEntries(releases.Output, "packed", SearchOption.AllDirectories));
         releases.Write("packed/bundle.json", "{ broken");
         Assert.Throws<ContentException>(releases.Publish);
         Assert.True(IsStale(releases.Content, releases.Output));

@@ -19,6 +19,7 @@ public sealed class ServerManifestTests
     [InlineData($"../ui,1,2,{A}", null)]
     [InlineData($"uvid.bin,1,2,{A}", null)]
     [InlineData($"manifest_local,1,2,{A}", null)]
+    [InlineData($"analytics,1,2,{A}", null)]
     [InlineData($"ui_v2,1,2,{A}", null)]
     [InlineData("ui,1,2,../uvid.bin", null)]
     [InlineData("ui,1,2,", null)]
