@@ -87,8 +87,9 @@ public sealed class StartTests : IDisposable
             function Game:Start()
                 print("start", SceneObject.Find("Main"):GetInstanceID(), Leftover)
                 Leftover = "stale"
-                GameCaptureError.Instance:CaptureError(function(text) print("captured") end)
+                GameCaptureError.Instance:CaptureError(function() print("captured") end)
                 Network:On("welcome", function()
+                    Network.behaviour:Clear() -- logs an error, which the callback of this state must hear
                     if Preferences.HasKey("restarted") then return Application.Quit() end
                     Preferences.SetInt("restarted", 1)
                     SceneObject.Find("GameStart"):GetComponent(GameStart):RestartGame()
@@ -100,7 +101,6 @@ public sealed class StartTests : IDisposable
         var before = client.WaitFor("start\t");
         client.WaitFor("left");
         Assert.Equal(before, client.WaitFor("start\t"));
-        // The line with which the connection ends is an error, and the new state's callback must hear it.
         client.WaitFor("captured");
         Installation.ExpectCleanExit(client);
         Assert.Equal(2, SignOns);
