@@ -7,12 +7,15 @@ local Tutorial = {}
 
 local ORBIT_SPEED, SPIN_SPEED = 70, 40
 
-local function addDeveloperTools(stage, panel)
+local function addDeveloperTools(stage, panel, patrol)
     local screens = stage:Spawn("TestScreens.prefab", stage.screen)
     screens:SetActive(false)
     stage:Override(DebugLines, "visible", false)
     panel:Toggle("Test screens", false, function(on) screens:SetActive(on) end)
-    panel:Toggle("Debug lines", false, function(on) DebugLines.visible = on end)
+    panel:Toggle("Curve and markers", false, function(on)
+        DebugLines.visible = on
+        patrol:SetActive(on)
+    end)
 end
 
 function Tutorial:Enter(stage)
@@ -31,7 +34,7 @@ function Tutorial:Enter(stage)
     panel:Heading("Gestures")
     self.view:Watch(base:Find("Orbit"), panel:Label("Nothing yet"), function(building) fleet:Select(building) end)
     panel:Heading("For developers")
-    addDeveloperTools(stage, panel)
+    addDeveloperTools(stage, panel, base:Find("Patrol").sceneObject)
     stage:Hint("Drag to orbit, pinch or wheel to zoom, tap a building")
 end
 

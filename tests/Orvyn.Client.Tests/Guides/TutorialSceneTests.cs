@@ -10,6 +10,8 @@ public sealed class TutorialSceneTests : TestClient
     [Fact]
     public void The_mask_darkens_all_but_the_target_and_leaving_ends_the_guide()
     {
+        this.Tap(Find("Curve and markers"));
+        Assert.NotNull(SceneObject.Find("Patrol"));
         var before = Shoot();
         this.Tap(Find("Forced guide"));
         this.Tap(Find("Continue"));
