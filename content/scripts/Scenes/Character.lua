@@ -27,9 +27,9 @@ function Character:Enter(stage)
     panel:Button("Save", function() self:Manage("Save", "Saved") end)
     panel:Button("Load", function() self:Manage("Load", "Loaded") end)
     panel:Button("Reset", function() self:Manage("Reset", "Back to the first look") end)
+    self.status = panel:Label(HINT, 2)
     self:ShowPage(1)
     self.distance = self.zoom
-    stage:Hint(HINT)
 
     stage:Routine(function()
         -- The picker listens to its tabs from its first frame on.
@@ -48,15 +48,15 @@ end
 function Character:Manage(operation, message)
     local succeeded, failure = pcall(self.look[operation], self.look)
     if not succeeded then Log.Warning(failure) end
-    self.stage:Hint(succeeded and message or operation == "Load" and "There is no saved look to load" or "That failed")
+    self.status.text = succeeded and message or operation == "Load" and "There is no saved look to load" or "That failed"
     self:ShowPage(self.pageIndex)
 end
 
 function Character:Speak()
     self.line = self.line % #LINES + 1
     local line = LINES[self.line]
-    self.stage:Hint(("“%s”"):format(line.text))
-    FaceShapeWrapper.PlayTrack(self.face, line.track, function() self.stage:Hint(HINT) end, false, 100)
+    self.status.text = ("“%s”"):format(line.text)
+    FaceShapeWrapper.PlayTrack(self.face, line.track, function() self.status.text = HINT end, false, 100)
 end
 
 function Character:Play(clip, loop)

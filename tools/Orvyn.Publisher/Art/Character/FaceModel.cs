@@ -28,7 +28,8 @@ internal sealed class FaceModel(Expression expression)
         {
             var turn = 1 - 2 * uv.X;
             var angle = MathF.PI * (0.3f * turn + 0.7f * turn * turn * turn);
-            var height = float.CosPi(latitudes.Evaluate(uv.Y)) is var cosine and > 0 ? cosine * Chin : -cosine * Top;
+            var depth = float.CosPi(latitudes.Evaluate(uv.Y));
+            var height = depth * (depth > 0 ? Chin : -Top);
             var bend = (MouthLine(Around(height, angle).X) - Mouth.Y) * Ramp(0.3f, 0.03f, Math.Abs(height - Mouth.Y));
             return Around(height + bend, angle);
         });
@@ -49,7 +50,7 @@ internal sealed class FaceModel(Expression expression)
         var dish = Shape.Lathe(20, 14, t => new(0.17f * Arch(t), profile.Evaluate(t)))
             .With(vertex => vertex with { Uv = ToUv(new(1.12f, -1.12f + 0.3f * Ramp(1, 0.65f, vertex.Uv.Y))) });
         var upright = new Shape().Add(dish, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateScale(0.85f, 1.15f, 1));
-        return new Shape().Add(upright, new Vector3(1.01f, -0.27f, 0.03f), new(0, 35, -12));
+        return new Shape().Add(upright, new Vector3(0.99f, -0.27f, 0.03f), new(0, 35, -12));
     }
 
     /// <summary>A sheet whose first coordinate runs along x, which from the front is to the left.</summary>

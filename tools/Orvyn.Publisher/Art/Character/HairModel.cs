@@ -7,7 +7,8 @@ namespace Orvyn.Publisher.Character;
 /// and a drop in degrees down from the crown.
 /// </summary>
 /// <param name="hang">How far the hair reaches down before it curls under.</param>
-internal sealed class HairModel(float hang)
+/// <param name="volume">How far it stands off to clear the ears.</param>
+internal sealed class HairModel(float hang, float volume = 0)
 {
     private readonly Shape hair = new(), ornament = new();
 
@@ -27,7 +28,7 @@ internal sealed class HairModel(float hang)
 
     private static HairModel Bob()
     {
-        var style = new HairModel(1.55f).Cap(sides: 110, back: 125).SweptFringe(1).Ring(count: 11, from: 74, _ => 139);
+        var style = new HairModel(1.55f, volume: 0.13f).Cap(sides: 122, back: 133).SweptFringe(1).Ring(count: 11, from: 74, _ => 139);
         foreach (var drop in (int[])[60, 67]) style.Pin(-50, drop);
         return style;
     }
@@ -69,11 +70,11 @@ internal sealed class HairModel(float hang)
     private static HairModel Gathered()
     {
         var style = new HairModel(1.15f).Cap(sides: 86, back: 122).Ring(count: 9, from: 90, bearing => 88 + 42 * Ramp(95, 140, bearing));
-        style.Lock(0, 0, 70, 15, 0);
+        style.Lock(0, 0, 76, 17, 0.01f);
         foreach (var side in (int[])[-1, 1])
         {
-            style.Lock(side * 14, side * 32, 69, 20, 0.03f);
-            style.Lock(side * 34, side * 56, 80, 20, 0.025f);
+            style.Lock(side * 14, side * 27, 73, 22, 0.03f);
+            style.Lock(side * 34, side * 52, 82, 22, 0.025f);
             style.Lock(side * 62, side * 70, 128, 14, 0.02f);
         }
 
@@ -93,14 +94,14 @@ internal sealed class HairModel(float hang)
     {
         var (sine, cosine) = float.SinCosPi(bearing / 180);
         var (outwards, up) = float.SinCosPi(drop / 180);
-        var radius = (1.06f + lift) * outwards;
+        var radius = (1.06f + lift + volume * Ramp(55, 110, drop) * Ramp(0.7f, 0.1f, cosine)) * outwards;
         return new(radius * sine, 0.02f + up * (float.Lerp(hang, 1.14f, Ramp(-0.5f, 0.2f, up)) + lift), radius * cosine - 0.02f);
     }
 
     /// <summary>Closes the gaps between the locks.</summary>
     private HairModel Cap(float sides, float back)
     {
-        var hairline = AnimationCurve.Smooth((0, 48), (50, 56), (78, sides), (100, sides), (130, back), (180, back));
+        var hairline = AnimationCurve.Smooth((0, 56), (50, 62), (78, sides), (100, sides), (130, back), (180, back));
         hair.Add(Shape.Surface(48, 16, uv => At(180 - 360 * uv.X, hairline.Evaluate(Math.Abs(180 - 360 * uv.X)) * (1 - uv.Y), -0.01f))
             .With(vertex => vertex with { Uv = new(0.04f, 0.6f) }));
         return this;
@@ -108,11 +109,12 @@ internal sealed class HairModel(float hang)
 
     private HairModel SweptFringe(int side, float flare = 0)
     {
-        Lock(side * -52, side * -62, 92, 17, 0.02f, flare);
-        Lock(side * -34, side * -46, 70, 16, 0.035f, flare);
-        Lock(side * -22, side * -4, 71, 19, 0.045f, flare);
-        Lock(side * 0, side * 27, 70, 22, 0.035f, flare);
-        Lock(side * 24, side * 50, 77, 22, 0.025f, flare);
+        Lock(side * -50, side * -62, 96, 19, 0.02f, flare);
+        Lock(side * -34, side * -43, 76, 19, 0.035f, flare);
+        Lock(side * -30, side * -18, 68, 18, 0.02f, flare);
+        Lock(side * -18, side * 3, 76, 21, 0.045f, flare);
+        Lock(side * -2, side * 28, 73, 24, 0.035f, flare);
+        Lock(side * 20, side * 50, 80, 26, 0.025f, flare);
         Lock(side * 48, side * 64, 98, 18, 0.02f, flare);
         return this;
     }
