@@ -14,6 +14,9 @@ local HINT = "Drag to turn the pilot, scroll to zoom"
 function Character:Enter(stage)
     stage:Override(SceneLighting, "ambientColor", Color(0.42, 0.4, 0.45))
     stage:Override(Gpu, "antiAliasing", 4)
+    stage:Override(RenderPipeline.current, "softShadows", true)
+    stage:Override(RenderPipeline.current, "mainLightShadowmapResolution", 1024)
+    stage:Override(RenderPipeline.current, "shadowDistance", 32)
     local scene = stage:Spawn("Portrait.prefab").transform
     self.stage, self.camera, self.pilot = stage, scene:Find("Camera"), scene:Find("Pilot")
     self.face, self.clips = self.pilot:Find("Face").sceneObject, self.pilot:GetComponent(ClipPlayer)
@@ -76,6 +79,7 @@ function Character:Update()
     -- The further back the camera, the lower it looks, so that the head stays at the top of the picture.
     self.distance = self.distance + (self.zoom - self.distance) * (1 - math.exp(-8 * Time.deltaTime))
     self.camera.localPosition = Vector3(0, math.max(1.3 - 0.165 * self.distance, -2.4), self.distance)
+    RenderPipeline.current.shadowDistance = self.distance + 5
 end
 
 return Character

@@ -5,7 +5,6 @@
 #include "figure.glsl"
 
 @pass Forward
-@cull Off
 @fragment
 void main()
 {

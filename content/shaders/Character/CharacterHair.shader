@@ -12,5 +12,9 @@
 void main()
 {
     vec3 albedo = offsetHsv(texture(_BaseMap, uv).rgb, _HsvOffset.xyz);
-    fragColor = vec4(shadeFigure(Surface(worldPosition, normalize(worldNormal), albedo, _Gloss, 0.5)), 1.0);
+    vec3 lit = shadeFigure(Surface(worldPosition, normalize(worldNormal), albedo, _Gloss, 0.5));
+    // Little light gets to the inside, behind the neck.
+    fragColor = vec4(gl_FrontFacing ? lit : albedo * _AmbientColor * 1.4, 1.0);
 }
+
+#include "shadow-caster.glsl"

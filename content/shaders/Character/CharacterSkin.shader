@@ -55,3 +55,5 @@ void main()
     float gloss = max(finish.g, mix(_Gloss, 0.25, zones.a));
     fragColor = vec4(shadeFigure(Surface(worldPosition, bumped(normalize(worldNormal)), albedo, gloss, finish.r)), 1.0);
 }
+
+#include "shadow-caster.glsl"

@@ -22,18 +22,26 @@ vec3 softLight(Surface surface, vec3 toEye, vec3 toLight)
     vec3 diffuse = smoothstep(vec3(-0.55, -0.35, -0.3), vec3(1.0), vec3(facing));
     float gloss = surface.smoothness;
     float glint = pow(max(dot(surface.normal, normalize(toLight + toEye)), 0.0), exp2(2.0 + 6.0 * gloss)) * gloss * gloss;
-    float rim = pow(1.0 - max(dot(surface.normal, toEye), 0.0), 3.0) * max(-dot(toLight, toEye), 0.0);
-    return surface.albedo * diffuse + (mix(vec3(0.7), 2.0 * surface.albedo, surface.metallic) * glint + rim) * smoothstep(-0.1, 0.4, facing);
+    float rim = pow(1.0 - abs(dot(surface.normal, toEye)), 3.0) * max(-dot(toLight, toEye), 0.0);
+    vec3 shine = mix(vec3(0.7), 2.0 * surface.albedo, surface.metallic) * glint + rim;
+    return surface.albedo * diffuse + shine * smoothstep(-0.1, 0.4, facing);
 }
 
 vec3 shadeFigure(Surface surface)
 {
     vec3 toEye = normalize(_CameraPosition - surface.position);
-    vec3 color = surface.albedo * _AmbientColor + _MainLightColor * softLight(surface, toEye, _MainLightDirection);
+#ifdef _RECEIVE_SHADOWS_OFF
+    vec3 key = _MainLightColor * shinesHere(MaxLights);
+#else
+    // Some red gets through, as it does through skin.
+    vec3 key = mix(mainLightAt(surface.position, surface.normal), _MainLightColor * shinesHere(MaxLights), vec3(0.62, 0.45, 0.45));
+#endif
+    vec3 color = surface.albedo * _AmbientColor + key * softLight(surface, toEye, _MainLightDirection);
     for (int i = 0; i < _LightCount; i++)
     {
         // Directional lights only: a portrait is lit as in a studio.
-        if (_LightPositions[i].w == 0.0) color += _LightColors[i].rgb * softLight(surface, toEye, _LightPositions[i].xyz);
+        if (_LightPositions[i].w != 0.0) continue;
+        color += _LightColors[i].rgb * shinesHere(i) * softLight(surface, toEye, _LightPositions[i].xyz);
     }
     return applyFog(color, surface.position);
 }

@@ -63,7 +63,9 @@ function fill.Colours(panel, look)
         function(index) colours:SetPupilStyle(index - 1) end)
     panel:Slider("Skin", -0.55, 0.03, config.maskControls[4].hsvOffset.z, function(value)
         colours:SetFaceMaskV(3, value)
-        colours:SetFaceMaskS(3, -0.5 * value) -- darker skin that gained no colour would look grey
+        -- Darker skin that gained no warmth would look grey.
+        colours:SetFaceMaskS(3, -0.5 * value)
+        colours:SetFaceMaskH(3, 0.025 * value)
     end)
     masks("Blush", 0, { "Cheeks", "Flush", "None" })
     masks("Marks", 1, { "None", "Freckles", "Mole" })

@@ -17,9 +17,9 @@ internal static class BodyModel
 
     public static Shape Trunk() => Torso(-4, -1.38f, 1).Painted(Swatch.Suit)
         .Add(Torso(-2.62f, -1.38f, 1.07f).Painted(Swatch.Armour))
-        .Add(Limb(new(0, -1.6f, -0.04f), new(0, -0.7f, 0), 0.27f, 0.25f).Painted(Swatch.Skin, point => Ramp(-1.45f, -1.08f, point.Y)))
-        .Add(Hoop(0.37f, 0.1f, -1.47f).Painted(Swatch.Rubber), new Vector3(0, 0, -0.03f))
-        .Add(Hoop(0.47f, 0.055f, -1.53f).Painted(Swatch.Trim), Matrix4x4.CreateScale(1, 1, 0.92f))
+        .Add(Limb(new(0, -1.6f, -0.04f), new(0, -0.7f, 0), 0.27f, 0.25f).Painted(Swatch.Skin, point => Ramp(-1.5f, -1.1f, point.Y)))
+        .Add(Hoop(0.33f, 0.11f, -1.39f).Painted(Swatch.Rubber), new Vector3(0, 0, -0.03f))
+        .Add(Hoop(0.44f, 0.07f, -1.49f).Painted(Swatch.Trim), Matrix4x4.CreateScale(1, 1, 0.92f))
         .Add(Hoop(0.56f, 0.1f, -3.12f).Painted(Swatch.Rubber), Matrix4x4.CreateScale(1, 1, TorsoDepth + 0.04f))
         .Add(Ball(new(0, -3.12f, 0.51f), new(0.15f, 0.13f, 0.06f)).Painted(Swatch.Trim))
         .Add(Ball(new(0, -2.05f, 0.53f), new(0.17f, 0.17f, 0.05f)).Painted(Swatch.Rubber))

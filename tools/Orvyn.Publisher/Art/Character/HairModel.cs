@@ -37,7 +37,12 @@ internal sealed class HairModel(float hang, float volume = 0)
     {
         var style = new HairModel(1.05f).Cap(sides: 86, back: 122).SweptFringe(-1, flare: 0.1f)
             .Ring(count: 11, from: 72, bearing => 92 + 40 * Ramp(95, 140, bearing), flare: 0.1f);
-        foreach (var bearing in (int[])[20, 110, 180, 250, 330]) style.Lock(bearing, bearing - 20, 48, 36, 0.05f, flare: 0.2f);
+        foreach (var (lean, length) in ((int, float)[])[(-42, 0.42f), (-5, 0.52f), (40, 0.34f)])
+        {
+            var cowlick = Tuft(t => new(0, length * (t - 0.3f * t * t), 0.25f * t * t), t => 0.12f * Arch(0.2f + 0.8f * t));
+            style.hair.Add(cowlick, style.At(180, 10, -0.03f), new(lean, -70, 0));
+        }
+
         style.ornament.Add(FaceModel.BothSides(new Shape().Add(Shape.Sphere(0.04f, 6), new Vector3(1.03f, -0.44f, 0.09f))));
         return style;
     }
@@ -59,9 +64,9 @@ internal sealed class HairModel(float hang, float volume = 0)
     {
         var style = Gathered();
         var root = style.At(180, 42, 0.03f);
-        AnimationCurve rise = AnimationCurve.Smooth((0, -0.1f), (0.27f, 0.5f), (0.6f, -0.5f), (1, -2)),
-            reach = AnimationCurve.Smooth((0, 0.1f), (0.27f, -0.5f), (0.6f, -0.95f), (1, -0.6f));
-        style.hair.Add(Tuft(t => new(-1.1f * t * t, rise.Evaluate(t), reach.Evaluate(t)), t => 0.42f * Arch(t, 0.8f)), root);
+        AnimationCurve rise = AnimationCurve.Smooth((0, -0.1f), (0.3f, 0.42f), (0.65f, -0.5f), (1, -2)),
+            reach = AnimationCurve.Smooth((0, 0.1f), (0.3f, -0.6f), (0.65f, -1.05f), (1, -0.6f));
+        style.hair.Add(Tuft(t => new(-1.1f * t * t, rise.Evaluate(t), reach.Evaluate(t)), t => 0.4f * Arch(t, 1.1f) + 0.13f * (1 - t) * (1 - t)), root);
         style.ornament.Add(BodyModel.Hoop(0.21f, 0.07f, height: 0.14f), root, new(-38, 0, 0));
         return style;
     }
@@ -82,7 +87,7 @@ internal sealed class HairModel(float hang, float volume = 0)
     }
 
     /// <summary>A ribbed bundle round a path that keeps roughly to the plane of y and z.</summary>
-    private static Shape Tuft(Func<float, Vector3> path, Func<float, float> radius) => Shape.Surface(48, 20, uv =>
+    private static Shape Tuft(Func<float, Vector3> path, Func<float, float> radius) => Shape.Surface(36, 28, uv =>
     {
         var along = (path(Math.Min(uv.Y + 0.01f, 1)) - path(Math.Max(uv.Y - 0.01f, 0))).Normalized;
         var (sine, cosine) = float.SinCosPi(2 * uv.X + 0.5f * uv.Y);

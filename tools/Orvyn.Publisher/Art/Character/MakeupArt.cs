@@ -16,7 +16,7 @@ internal sealed class MakeupArt : ArtGenerator
         Layer soft = new("BrowSoft", Brow, 0.66f, place => Eyebrow(place, 0.05f, 0, 0.024f)),
             bold = new("BrowBold", Brow, 0.66f, place => Eyebrow(place, 0.02f, 0.03f, 0.038f)),
             fine = new("BrowFine", Brow, 0.66f, place => Eyebrow(place, 0.08f, -0.015f, 0.014f)),
-            lid = new("ShadowLid", Eye + new Vector2(0.04f, 0.08f), 0.9f, place => 0.8f * Blob(place, new(0.01f, 0.03f), new(0.35f, 0.25f), 0.6f)),
+            lid = new("ShadowLid", Eye + new Vector2(0.04f, 0.08f), 0.9f, place => 0.75f * Blob(place, new(0.01f, 0.03f), new(0.36f, 0.26f), 0.4f)),
             lips = new("Lips", Mouth, 0.45f, Lips) { Roughness = 0.25f, Relief = 0.012f },
             star = new("Star", Cheek + new Vector2(0.03f, 0.02f), 0.36f, Star) { Roughness = 0.3f, Metal = 0.6f, Relief = 0.015f },
             gems = new("Gems", Cheek + new Vector2(0.02f, 0.07f), 0.45f, Gems) { Roughness = 0.15f, Metal = 0.4f, Relief = 0.025f };

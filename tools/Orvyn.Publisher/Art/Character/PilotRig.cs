@@ -66,7 +66,7 @@ internal sealed class PilotRig
 
     public static (string Bone, float Share)[] PullOnTrunk(Vector3 point) =>
     [
-        (Head, Ramp(-1.35f, -0.9f, point.Y)),
+        (Head, Ramp(-1.26f, -0.9f, point.Y)),
         ("Chest", Ramp(0.75f, 0.2f, Math.Abs(point.Y + 2.15f))),
         ("Waist", Ramp(0.7f, 0.15f, Math.Abs(point.Y + 3.05f))),
         ("Spine", Ramp(-3.6f, -3, point.Y)),

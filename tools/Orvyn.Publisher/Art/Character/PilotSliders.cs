@@ -14,7 +14,7 @@ internal sealed class PilotSliders(PilotRig rig)
     [
         new PilotSliders(rig)
             .Bone("Eye", ("Eye size", [ScaleX, ScaleY], 0.18f), ("Eye spacing", [MoveX], 0.045f), ("Eye tilt", [TurnZ], 12))
-            .Bone("Brow", ("Brow tilt", [TurnZ], 13), ("", [MoveY], 0.04f))
+            .Bone("Brow", ("Brow height", [MoveY], 0.04f), ("Brow tilt", [TurnZ], 13))
             .Bone("Nose", ("Nose", [ScaleX, ScaleY, ScaleZ], 0.35f))
             .Bone("Mouth", ("Mouth width", [ScaleX], 0.35f))
             .Bone("Cheek", ("Cheeks", [MoveX, MoveZ], 0.07f))
