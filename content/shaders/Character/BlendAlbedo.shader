@@ -36,7 +36,8 @@ void main()
     vec3 color = _BareColor.rgb;
     color = over(color, _TextureFace, _TextureFace_Color, placeLayer(_TextureFace_Param1, _TextureFace_Param2));
     color = over(color, _TextureBrow, _TextureBrow_Color, placeLayer(_TextureBrow_Param1, _TextureBrow_Param2));
-    color = over(color, _TextureEyeShadow, _TextureEyeShadow_Color, placeLayer(_TextureEyeShadow_Param1, _TextureEyeShadow_Param2));
+    color = over(color, _TextureEyeShadow, _TextureEyeShadow_Color,
+        placeLayer(_TextureEyeShadow_Param1, _TextureEyeShadow_Param2));
     color = over(color, _TextureLip, _TextureLip_Color, placeLayer(_TextureLip_Param1, _TextureLip_Param2));
     color = over(color, _TextureOthers, _TextureOthers_Color, placeLayer(_TextureOthers_Param1, _TextureOthers_Param2));
     fragColor = vec4(color, 1.0);

@@ -30,11 +30,10 @@ vec3 softLight(Surface surface, vec3 toEye, vec3 toLight)
 vec3 shadeFigure(Surface surface)
 {
     vec3 toEye = normalize(_CameraPosition - surface.position);
-#ifdef _RECEIVE_SHADOWS_OFF
     vec3 key = _MainLightColor * shinesHere(MaxLights);
-#else
-    // Some red gets through, as it does through skin.
-    vec3 key = mix(mainLightAt(surface.position, surface.normal), _MainLightColor * shinesHere(MaxLights), vec3(0.62, 0.45, 0.45));
+#ifndef _RECEIVE_SHADOWS_OFF
+    // Shadows are light and warm, as they are on skin.
+    key = mix(mainLightAt(surface.position, surface.normal), key, vec3(0.62, 0.45, 0.45));
 #endif
     vec3 color = surface.albedo * _AmbientColor + key * softLight(surface, toEye, _MainLightDirection);
     for (int i = 0; i < _LightCount; i++)

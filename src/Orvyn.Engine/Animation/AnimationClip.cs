@@ -34,7 +34,9 @@ public sealed class ClipTrack
     /// <summary>For a number.</summary>
     public AnimationCurve? curve;
 
-    /// <summary>For a vector or a rotation. An axis without a curve keeps the value that it had when the clip was bound.</summary>
+    /// <summary>
+    /// For a vector or a rotation. An axis without a curve keeps the value that it had when the clip was bound.
+    /// </summary>
     public AnimationCurve? x, y, z, w;
 
     internal float End => Math.Max(Math.Max(EndOf(curve), EndOf(x)), Math.Max(EndOf(y), Math.Max(EndOf(z), EndOf(w))));

@@ -36,27 +36,33 @@ public sealed class ClipBinding
 
     private static Channel? Bind(ClipTrack track, Transform root)
     {
-        var type = track.component == nameof(Transform) ? typeof(Transform) : ContentTypes.Find(track.component, typeof(Component));
+        var type =
+            track.component == nameof(Transform) ? typeof(Transform) : ContentTypes.Find(track.component, typeof(Component));
         var owner = track.path == "" ? root : root.Find(track.path);
         if (type == null || owner?.GetComponent(type) is not { } target) return null;
         if (target is SkinnedMeshRenderer skin && skin.sharedMesh?.GetBlendShapeIndex(track.member) is >= 0 and var shape)
             return new(track, target, (_, value) => skin.SetBlendShapeWeight(shape, value.X), default);
-        return accessors.GetOrAdd((type, track.member), Compile) is var (read, write) ? new(track, target, write, read(target)) : null;
+        return accessors.GetOrAdd((type, track.member), Compile) is var (read, write)
+            ? new(track, target, write, read(target))
+            : null;
     }
 
     // Compiled, because reflection would box the value at every frame.
     private static Accessor? Compile((Type Owner, string Name) key)
     {
         var found = key.Owner.GetMember(key.Name, BindingFlags.Instance | BindingFlags.Public).FirstOrDefault();
-        if (found is not (FieldInfo { IsInitOnly: false } or PropertyInfo { CanRead: true, SetMethod.IsPublic: true })) return null;
+        if (found is not (FieldInfo { IsInitOnly: false } or PropertyInfo { CanRead: true, SetMethod.IsPublic: true }))
+            return null;
         ParameterExpression target = Expression.Parameter(typeof(Component)), value = Expression.Parameter(typeof(Vector4));
         var member = Expression.MakeMemberAccess(Expression.Convert(target, key.Owner), found);
         if (Conversions(member.Type) is not var (widen, narrow)) return null;
+        var assignment = Expression.Assign(member, Call(narrow, value));
         return new(
             Expression.Lambda<Func<Component, Vector4>>(Call(widen, member), target).Compile(),
-            Expression.Lambda<Action<Component, Vector4>>(Expression.Assign(member, Call(narrow, value)), target, value).Compile());
+            Expression.Lambda<Action<Component, Vector4>>(assignment, target, value).Compile());
 
-        static Expression Call(Delegate function, Expression argument) => Expression.Invoke(Expression.Constant(function), argument);
+        static Expression Call(Delegate function, Expression argument) =>
+            Expression.Invoke(Expression.Constant(function), argument);
     }
 
     private static (Delegate Widen, Delegate Narrow)? Conversions(Type type) =>

@@ -24,7 +24,8 @@ public sealed class ClipPlayer : Component
     /// <summary>Starts the clip of that name from its beginning.</summary>
     [Script]
     public void Play(string clipName) =>
-        Play(Array.Find(clips, clip => clip.name == clipName) ?? throw new ArgumentException($"\"{name}\" has no clip \"{clipName}\"."));
+        Play(Array.Find(clips, clip => clip.name == clipName)
+            ?? throw new ArgumentException($"\"{name}\" has no clip \"{clipName}\"."));
 
     /// <summary>The pose stays as it is.</summary>
     [Script] public void Stop() => playing = null;

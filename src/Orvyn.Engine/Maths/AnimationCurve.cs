@@ -37,7 +37,8 @@ public sealed class AnimationCurve
     /// <summary>A curve through the points that neither kinks nor overshoots. Of points at one time, the first counts.</summary>
     public static AnimationCurve Smooth(params IEnumerable<(float Time, float Value)> points)
     {
-        var curve = new AnimationCurve([.. points.DistinctBy(point => point.Time).Select(point => new Keyframe(point.Time, point.Value))]);
+        var distinct = points.DistinctBy(point => point.Time);
+        var curve = new AnimationCurve([.. distinct.Select(point => new Keyframe(point.Time, point.Value))]);
         var keys = curve.keys;
         for (var i = 0; i < keys.Length && keys.Length > 1; i++)
         {

@@ -50,7 +50,8 @@ public sealed class CharacterSceneTests : TestClient
     {
         Step(2);
         var camera = widget.GetComponentInParent<WidgetRoot>()!.camera!;
-        InputFeed.FingerDown(0, camera.WorldToScreenPoint(widget.GetComponent<WidgetRect>()!.worldCenter).XY + new Vector2(shift, 0));
+        InputFeed.FingerDown(0,
+            camera.WorldToScreenPoint(widget.GetComponent<WidgetRect>()!.worldCenter).XY + new Vector2(shift, 0));
         InputFeed.FingerUp(0);
         StepUntil(() => InputFeed.IsIdle);
         Step(2);

@@ -13,7 +13,10 @@ public sealed class FacePlayerTests : TestClient
         AddBundle("tracks", [new("rise.bytes", Rise(0, 1)), new("still.bytes", Rise(1, 1)), new ArtFile("future.bytes", [2])]);
         face = Spawn("Pilot.prefab").transform.Find("Face")!.GetComponent<SkinnedMeshRenderer>()!;
         Scripts.Globals["face"] = face.sceneObject;
-        Run("ends = 0; function play(track, loop) FaceShapeWrapper.PlayTrack(face, track, function() ends = ends + 1 end, loop, 80) end");
+        Run("""
+            ends = 0
+            function play(track, loop) FaceShapeWrapper.PlayTrack(face, track, function() ends = ends + 1 end, loop, 80) end
+            """);
         Step();
     }
 
@@ -24,7 +27,7 @@ public sealed class FacePlayerTests : TestClient
     [InlineData("rise", false, 9, 80, 1)]
     [InlineData("rise", true, 5, 20, 0)]
     [InlineData("still", false, 3, 0, 0)]
-    public void A_track_drives_the_shapes_that_the_face_has_and_reports_its_end_once(string track, bool loop, int quarters, float open, int ends)
+    public void A_track_drives_the_shapes_and_reports_its_end_once(string track, bool loop, int quarters, float open, int ends)
     {
         Run($"play('{track}', {(loop ? "true" : "false")})");
         Step(quarters, 0.25f);
@@ -39,7 +42,8 @@ public sealed class FacePlayerTests : TestClient
         Run("play('rise', true); play('future', false)");
         Step(2, 0.25f);
         Assert.Equal(40, Open, 2);
-        Assert.StartsWith("FaceShapeWrapper.PlayTrack failed: future: Unsupported schema version of 2", Assert.Single(TakeErrors()));
+        Assert.StartsWith("FaceShapeWrapper.PlayTrack failed: future: Unsupported schema version of 2",
+            Assert.Single(TakeErrors()));
 
         Run("FaceShapeWrapper.StopTrack(face)");
         Step(3);
@@ -85,7 +89,28 @@ public sealed class FacePlayerTests : TestClient
 
         Assert.Equal([0.25f, 0.25f, 0.25f, 1, 1.25f, 3.5f, 3.75f], times);
         Assert.Equal(100 * 3.75f / 8, Open, 2);
-        Assert.False(face.GetComponent<AudioSource>()!.playOnStart);
+    }
+
+    [Fact]
+    public void The_editor_starts_and_stops_its_sound_with_the_track()
+    {
+        // A second of silence: 8-bit mono at 8000 Hz.
+        var header = FaceTrackTests.Hex(
+            "52494646 641F0000 57415645 666D7420 10000000 0100 0100 401F0000 401F0000 0100 0800 64617461 401F0000");
+        AddBundle("booth",
+        [
+            new ArtFile("Take.wav", [.. header, .. Enumerable.Repeat((byte)128, 8000)]),
+            new("Booth.prefab", """{ "SkinnedMeshRenderer": {}, "EditFacePlayer": { "soundClip": "Take.wav" } }"""),
+        ]);
+        var editor = Spawn("Booth.prefab").GetComponent<EditFacePlayer>()!;
+        var sound = editor.GetComponent<AudioSource>()!;
+        Assert.False(sound.isPlaying);
+
+        editor.PlayAnim(Rise(0, 1), loop: false);
+        Assert.True(sound.isPlaying);
+
+        editor.Stop();
+        Assert.False(sound.isPlaying);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ public sealed class FaceTrackTests
     private const string Keys = "01 02 03000000 4A6177 07 02000000 C3A9 02";
 
     // At 0.5 s: key 7 at 127/255 and key 2 in full, looking along (1, -2, 0.333). At 2 s: nothing.
-    private static readonly byte[] ByHand = Hex($"{Keys} 02000000 0000003F 02 077F 02FF 003C 00C0 5535 00000040 00 0000 0000 0000");
+    private static readonly byte[] ByHand =
+        Hex($"{Keys} 02000000 0000003F 02 077F 02FF 003C 00C0 5535 00000040 00 0000 0000 0000");
 
     internal static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", ""));
 
@@ -27,7 +28,8 @@ public sealed class FaceTrackTests
         var read = new BSAnimation(ByHand);
         Assert.Equal([7, 2, -1], read.GetKeys().Append("Nose").Select(read.GetIndexOfKey));
         Assert.Equal([(7, 127 / 255f), (2, 1)], read.BSFrameDataList[0].Blends.Select(blend => ((int)blend.Index, blend.Value)));
-        Assert.Equal((0.5f, -2, 0.33325195f), read.BSFrameDataList[0] is var first ? (first.Timestamp, first.LookDir.y, first.LookDir.z) : default);
+        Assert.Equal((0.5f, -2, 0.33325195f),
+            read.BSFrameDataList[0] is var first ? (first.Timestamp, first.LookDir.y, first.LookDir.z) : default);
     }
 
     [Theory]
@@ -75,7 +77,8 @@ public sealed class FaceTrackTests
         for (var count = 1; count < 9; count++)
         {
             track.AddFrame(BSAnimation.CreateFrame(count));
-            for (var time = 0f; time < 10; time += 0.5f) Assert.Equal(Math.Clamp((int)time, 1, count) - 1, track.GetBSFrameIdxAtTime(time));
+            for (var time = 0f; time < 10; time += 0.5f)
+                Assert.Equal(Math.Clamp((int)time, 1, count) - 1, track.GetBSFrameIdxAtTime(time));
         }
     }
 

@@ -5,7 +5,9 @@ using Orvyn.Widgets;
 
 namespace Orvyn.Tests.Character;
 
-/// <summary>The sample pilot, still and seen straight on. Places are the model's: the head is two wide around the origin.</summary>
+/// <summary>
+/// The sample pilot, still and seen straight on. Places are the model's: the head is two wide around the origin.
+/// </summary>
 public sealed class PortraitTests : TestClient
 {
     private const int Size = 128;
@@ -35,7 +37,8 @@ public sealed class PortraitTests : TestClient
         ExpectWithin(Eyes, moved);
         var eyes = portrait.Find("Pilot/Face")!.GetComponent<SkinnedMeshRenderer>()!.PosedMesh!;
         Vector3[] corners = [.. eyes.GetIndices(1).ToArray().Distinct().Select(index => eyes.Positions[index])];
-        Assert.All(corners, corner => Assert.Contains(corners, other => Vector3.Distance(other, corner with { X = -corner.X }) < 1e-3f));
+        Assert.All(corners,
+            corner => Assert.Contains(corners, other => Vector3.Distance(other, corner with { X = -corner.X }) < 1e-3f));
 
         var pulled = Area(0.02f, -0.55f, 0.95f, 0.22f);
         ExpectWithin(pulled, ChangedBy("look:Highlight(rig, { 'Spine/Bip001 Head/Eye' })"));
@@ -48,7 +51,8 @@ public sealed class PortraitTests : TestClient
         ExpectWithin(Area(0.24f, -0.74f, 0.88f, -0.3f), ChangedBy("colours:SetFaceMaskH(0, 0.5)"));
         ExpectWithin(Area(0.34f, -0.64f, 0.74f, -0.38f), ChangedBy("colours:SetFaceMask(2, 1)"));
         ExpectWithin(Eyes, ChangedBy("colours:SetPupilStyle(1)"));
-        ExpectWithin(Area(0, -2, 1.2f, -1.35f), ChangedBy("colours.config.bodyHsvOffset[3] = Vector3(0.5, 0, 0); colours:RefreshBody()"));
+        ExpectWithin(Area(0, -2, 1.2f, -1.35f),
+            ChangedBy("colours.config.bodyHsvOffset[3] = Vector3(0.5, 0, 0); colours:RefreshBody()"));
 
         var hair = ChangedBy("colours:SetHairH(0.5)");
         Assert.Contains(hair, place => place.Y > 1);
@@ -56,7 +60,8 @@ public sealed class PortraitTests : TestClient
 
         // The skin is one zone of both face and body, and leaves out the eyes and the suit.
         var skin = ChangedBy("colours:SetFaceMaskV(3, -0.4)");
-        Assert.Equal([true, true, false, false], ((Vector3[])[new(0, 0, 0), new(0, -1.2f, 0), new(0.42f, -0.2f, 0), new(0, -1.75f, 0)])
+        Assert.Equal([true, true, false, false],
+            ((Vector3[])[new(0, 0, 0), new(0, -1.2f, 0), new(0.42f, -0.2f, 0), new(0, -1.75f, 0)])
             .Select(place => skin.Any(changed => Vector3.Distance(changed, place) < 0.03f)));
     }
 
@@ -66,9 +71,11 @@ public sealed class PortraitTests : TestClient
         Assert.Empty(ChangedBy("colours:SetFaceMask(0, 3)"));
         Assert.StartsWith("catch RefreshFaceMask exception", Assert.Single(TakeErrors()));
 
-        Assert.Contains("no hair style 4", Assert.Throws<InvalidOperationException>(() => Run("colours:SetHairStyle(4)")).Message);
+        Assert.Contains("no hair style 4",
+            Assert.Throws<InvalidOperationException>(() => Run("colours:SetHairStyle(4)")).Message);
         Run("colours:SetHairStyle(2)");
-        Assert.Equal([false, false, true, false], portrait.GetComponentInChildren<MiscManager>()!.hairVariants.Select(hair => hair!.activeSelf));
+        Assert.Equal([false, false, true, false],
+            portrait.GetComponentInChildren<MiscManager>()!.hairVariants.Select(hair => hair!.activeSelf));
     }
 
     [Fact]
@@ -83,14 +90,16 @@ public sealed class PortraitTests : TestClient
 
         // The lips stand out and shine; the brows, which have no such layers, do neither.
         var face = portrait.Find("Pilot/Face")!.GetComponent<Renderer>()!.sharedMaterial!;
-        var (normals, finish) = (Shoot((RenderTexture)face.GetTexture("_BumpMap")!), Shoot((RenderTexture)face.GetTexture("_MetallicGlossMap")!));
+        var (normals, finish) =
+            (Shoot((RenderTexture)face.GetTexture("_BumpMap")!), Shoot((RenderTexture)face.GetTexture("_MetallicGlossMap")!));
         finish.Expect(0.5f, 0.215f, new(0, 0.75f, 0)).Expect(0.68f, 0.61f, Color.black);
         normals.Expect(0.68f, 0.61f, new(0.5f, 0.5f, 1));
         Assert.True(normals.At(0.5f, 0.206f).g < 0.45f, "The lower lip's edge faces down.");
 
         foreach (var tab in (string[])["Brows", "Shadow", "Eyes", "Lips", "Extras"]) Choose(tab, 0);
         Assert.Equal(bare.Pixels, Shoot().Pixels);
-        Assert.Equal([false, true, true, true, false, false], Options().children.ToArray().Select(option => option.sceneObject.activeSelf));
+        Assert.Equal([false, true, true, true, false, false],
+            Options().children.ToArray().Select(option => option.sceneObject.activeSelf));
     }
 
     [Theory]
@@ -105,7 +114,8 @@ public sealed class PortraitTests : TestClient
     public void A_track_moves_the_mouth()
     {
         // "Open" goes from 0 to 1 in a quarter of a second.
-        var track = FaceTrackTests.Hex("01 01 04000000 4F70656E 00 02000000 00000000 01 0000 0000 0000 003C 0000803E 01 00FF 0000 0000 003C");
+        var track = FaceTrackTests.Hex(
+            "01 01 04000000 4F70656E 00 02000000 00000000 01 0000 0000 0000 003C 0000803E 01 00FF 0000 0000 003C");
         AddBundle("tracks", [new ArtFile("gape.bytes", track)]);
         var closed = Shoot();
 
@@ -121,7 +131,8 @@ public sealed class PortraitTests : TestClient
     }
 
     /// <summary>A rectangle on the right half, which stands for its mirror image too.</summary>
-    private static Bounds Area(float left, float bottom, float right, float top) => Bounds.MinMax(new(left, bottom, -1), new(right, top, 1));
+    private static Bounds Area(float left, float bottom, float right, float top) =>
+        Bounds.MinMax(new(left, bottom, -1), new(right, top, 1));
 
     private static void ExpectWithin(Bounds area, Vector3[] changed)
     {
@@ -148,7 +159,8 @@ public sealed class PortraitTests : TestClient
         [
             .. from pixel in before.Pixels.Zip(Shoot(name: test).Pixels).Index()
                where Vector4.Distance((Color)pixel.Item.First, (Color)pixel.Item.Second) > 0.03f
-               select (new Vector3(pixel.Index % Size + 0.5f, pixel.Index / Size + 0.5f, Size / 2) / Size - new Vector3(0.5f)) * 2 * Reach,
+               let centre = new Vector2(pixel.Index % Size + 0.5f, pixel.Index / Size + 0.5f)
+               select new Vector3((2 * centre / Size - Vector2.One) * Reach, 0),
         ];
     }
 }

@@ -17,9 +17,11 @@ public sealed class SculptingTests : TestClient
             { "$type": "SkeletonConfig",
               "bones": [
                 { "boneName": "Head/Ear", "isEnabled": true, "transData": [
-                  { "suffix": "_L", "translation": [-1, 0, 0], "rotDirection": [-1, 1, 1] }, { "suffix": "_R", "translation": [1, 0, 0] }] },
+                  { "suffix": "_L", "translation": [-1, 0, 0], "rotDirection": [-1, 1, 1] },
+                  { "suffix": "_R", "translation": [1, 0, 0] }] },
                 { "boneName": "Head/Jaw", "transData": [{ "rotation": [0, 10, 0] }] } ],
-              "groups": [{ "comboList": [{ "boneList": [{ "boneName": "Head/Ear", "weights": [0, 0, 0, 0.5, 0, 0, -1, 0, 0] }] }] }],
+              "groups": [{ "comboList": [
+                { "boneList": [{ "boneName": "Head/Ear", "weights": [0, 0, 0, 0.5, 0, 0, -1, 0, 0] }] }] }],
               "clips": [{ "displayName": "Grin", "clipObj": "Grin.asset", "pos": 2.5 }] }
             """), ("Grin.asset", """
             { "$type": "ClipInfo", "length": 1, "curves": [
@@ -77,7 +79,7 @@ public sealed class SculptingTests : TestClient
     [Fact]
     public void A_json_copy_overrides_the_asset_and_keeps_its_clips()
     {
-        Run("local config = rig.savedConfig; config.clips[1].pos = 1; config:SaveToFile(); config.clips[1].pos = 0; rig:LoadConfig()");
+        Run("local clip = rig.savedConfig.clips[1]; clip.pos = 1; rig.savedConfig:SaveToFile(); clip.pos = 0; rig:LoadConfig()");
         Step();
 
         Near.Equal(Quaternion.Euler(0, 60, 0), Bone("Jaw").localRotation);
@@ -93,7 +95,8 @@ public sealed class SculptingTests : TestClient
         Run($"rig:LoadConfig(); rig:ProcessData(); rig:{call}");
         Assert.Throws<InvalidOperationException>(() => Run("rig:SetControlAnim({ 'Head/Ear_R', 'Head/Ear' })"));
 
-        Assert.Equal([new(shared, 0, 0, 0), new(own, 0, 0, 0), default], rig.GetComponent<SkinnedMeshRenderer>()!.sharedMesh!.colors32);
+        Assert.Equal([new(shared, 0, 0, 0), new(own, 0, 0, 0), default],
+            rig.GetComponent<SkinnedMeshRenderer>()!.sharedMesh!.colors32);
     }
 
     [Theory]

@@ -6,7 +6,8 @@ namespace Orvyn.Tests.Character;
 public sealed class SettingsFileTests : TestRuntime
 {
     private const string Zero = "00000000", One = "0000803F", Zeros = Zero + Zero + Zero;
-    private const string Jaw = $"03 4A6177 {One} {Zero} {Zero} {Zeros} {Zero} {Zero} 000000BF", Ear = $"C801 LONG {Zeros} {Zeros} {Zeros}";
+    private const string Jaw = $"03 4A6177 {One} {Zero} {Zero} {Zeros} {Zero} {Zero} 000000BF";
+    private const string Ear = $"C801 LONG {Zeros} {Zeros} {Zeros}";
 
     private static readonly string LongName = new('e', 200);
 

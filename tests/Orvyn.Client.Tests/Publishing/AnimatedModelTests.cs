@@ -14,7 +14,8 @@ public sealed class AnimatedModelTests : TestRuntime
         var text = $$"""
             { "asset": { "version": "2.0" }, "scenes": [{ "nodes": [0, 1] }],
               "nodes": [{ "name": "Joint", "translation": [1, 0, 0] }, { "name": "Cloth", "mesh": 0, "skin": 0 }],
-              "skins": [{ "joints": [0], "inverseBindMatrices": {{model.AddAccessor([Matrix4x4.CreateTranslation(-1, 0, 0)], "MAT4")}} }],
+              "skins": [{ "joints": [0],
+                "inverseBindMatrices": {{model.AddAccessor([Matrix4x4.CreateTranslation(-1, 0, 0)], "MAT4")}} }],
               "meshes": [{ "weights": [0.5], "extras": { "targetNames": ["Lift"] }, "primitives": [{
                 "attributes": {
                   "POSITION": {{model.AddAccessor<Vector3>([new(3, 0, 0), new(1, 1, 0), new(1, 0, 0)], "VEC3")}},
@@ -25,7 +26,8 @@ public sealed class AnimatedModelTests : TestRuntime
                 "samplers": [
                   { "input": {{model.AddAccessor([0f, 1], "SCALAR")}},
                     "output": {{model.AddAccessor([Quaternion.Identity, new(0, 0, -0.70710678f, -0.70710678f)], "VEC4")}} },
-                  { "input": {{model.AddAccessor([0f, 1], "SCALAR")}}, "output": {{model.AddAccessor([0f, 1], "SCALAR")}}, "interpolation": "STEP" }],
+                  { "input": {{model.AddAccessor([0f, 1], "SCALAR")}}, "output": {{model.AddAccessor([0f, 1], "SCALAR")}},
+                    "interpolation": "STEP" }],
                 "channels": [{ "sampler": 0, "target": { "node": 0, "path": "rotation" } },
                              { "sampler": 1, "target": { "node": 1, "path": "weights" } }] }] }
             """;
@@ -46,7 +48,8 @@ public sealed class AnimatedModelTests : TestRuntime
 
         var cloth = flag.GetComponentInChildren<SkinnedMeshRenderer>()!;
         Near.Equal(new(x, y, 0), cloth.PosedMesh!.vertices[0]);
-        Assert.Equal((0, "Hoist"), (cloth.sharedMesh!.GetBlendShapeIndex("Lift"), flag.GetComponent<ClipPlayer>()!.clips[0].name));
+        Assert.Equal((0, "Hoist"),
+            (cloth.sharedMesh!.GetBlendShapeIndex("Lift"), flag.GetComponent<ClipPlayer>()!.clips[0].name));
     }
 
     [Fact]
@@ -55,10 +58,12 @@ public sealed class AnimatedModelTests : TestRuntime
         foreach (var damaged in Mutations.Of(Flag(), 200))
         {
             using var bundle = Open(damaged);
-            if (bundle.Load<SceneObject>("Flag.glb") is { } flag) _ = flag.GetComponentInChildren<SkinnedMeshRenderer>(true)?.PosedMesh;
+            if (bundle.Load<SceneObject>("Flag.glb") is { } flag)
+                _ = flag.GetComponentInChildren<SkinnedMeshRenderer>(true)?.PosedMesh;
             else Assert.StartsWith("Flag.glb: ", Assert.Single(TakeErrors()));
         }
     }
 
-    private static Bundle Open(byte[] model) => TestBundles.Open(Bundle.Pack(new Dictionary<string, byte[]> { ["Flag.glb"] = model }))!;
+    private static Bundle Open(byte[] model) =>
+        TestBundles.Open(Bundle.Pack(new Dictionary<string, byte[]> { ["Flag.glb"] = model }))!;
 }

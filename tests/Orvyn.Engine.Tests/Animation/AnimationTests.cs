@@ -13,7 +13,8 @@ public sealed class AnimationTests : TestRuntime
         arm.bones[1]!.localEulerAngles = new(0, 0, 90);
 
         // The tip reaches from 2 to 3 and swings up about the elbow at 1; the middle goes half the way from 2 to (1, 1).
-        Assert.All(arm.PosedMesh!.vertices.Zip([Vector3.Zero, new(1.5f, 0.5f, 0), new(1, 2, 0)]), pair => Near.Equal(pair.Second, pair.First));
+        Assert.All(arm.PosedMesh!.vertices.Zip([Vector3.Zero, new(1.5f, 0.5f, 0), new(1, 2, 0)]),
+            pair => Near.Equal(pair.Second, pair.First));
         Near.Equal(Vector3.UnitY, arm.PosedMesh.normals[2].Normalized);
         Near.Equal(new(101.5f, 2, 0), arm.bounds.max);
         Near.Equal(new(2, 0, 0), original.PosedMesh!.vertices[2]);
@@ -78,14 +79,16 @@ public sealed class AnimationTests : TestRuntime
     /// <summary>A vertex on the shoulder, one shared between both bones, and one on the elbow, which lies at x = 1.</summary>
     private static SkinnedMeshRenderer Arm()
     {
-        var mesh = new Mesh { vertices = [default, new(2, 0, 0), new(2, 0, 0)], normals = [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX] };
+        var mesh = new Mesh { vertices = [default, new(2, 0, 0), new(2, 0, 0)] };
+        mesh.normals = [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX];
         mesh.SetSkin([1, 2, 1], [new(0, 1), new(0, 0.5f), new(1, 0.5f), new(1, 1)]);
         mesh.AddBlendShape(new("Reach", [new(2, new(2, 0, 0), default)]));
         var arm = new SceneObject("Arm").AddComponent<SkinnedMeshRenderer>();
         var elbow = new SceneObject("Elbow").transform;
         elbow.SetParent(arm.transform);
         elbow.localPosition = Vector3.UnitX;
-        (arm.sharedMesh, arm.bones, arm.bindPoses) = (mesh, [arm.transform, elbow], [Matrix4x4.Identity, elbow.worldToLocalMatrix]);
+        (arm.sharedMesh, arm.bones, arm.bindPoses) =
+            (mesh, [arm.transform, elbow], [Matrix4x4.Identity, elbow.worldToLocalMatrix]);
         return arm;
     }
 }

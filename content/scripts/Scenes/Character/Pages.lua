@@ -52,10 +52,12 @@ function fill.Body(panel, look) return sculpt(panel, look, look.rigs.Body) end
 function fill.Colours(panel, look)
     local colours, config = look.colours, look.colours.config
     local function masks(caption, zone, names)
-        panel:Choice(caption, names, config.maskControls[zone + 1].maskIndex + 1, function(index) colours:SetFaceMask(zone, index - 1) end)
+        panel:Choice(caption, names, config.maskControls[zone + 1].maskIndex + 1,
+            function(index) colours:SetFaceMask(zone, index - 1) end)
     end
 
-    panel:Choice("Hair", { "Bob", "Crop", "Buns", "Tail" }, config.hairIndex + 1, function(index) colours:SetHairStyle(index - 1) end)
+    panel:Choice("Hair", { "Bob", "Crop", "Buns", "Tail" }, config.hairIndex + 1,
+        function(index) colours:SetHairStyle(index - 1) end)
     panel:Slider("Hair hue", -0.5, 0.5, config.hairHsvOffset.x, function(value) colours:SetHairH(value) end)
     panel:Slider("Hair saturation", -0.6, 0.3, config.hairHsvOffset.y, function(value) colours:SetHairS(value) end)
     panel:Slider("Hair brightness", -0.35, 0.35, config.hairHsvOffset.z, function(value) colours:SetHairV(value) end)

@@ -12,7 +12,9 @@ public sealed class MaskColorControl
     [Script] public Vector3 hsvOffset;
 }
 
-/// <summary>A character's colours, hair style and pupils. Offsets are of hue, saturation and value; indices count from 0.</summary>
+/// <summary>
+/// A character's colours, hair style and pupils. Offsets are of hue, saturation and value; indices count from 0.
+/// </summary>
 [ScriptClass]
 public sealed class MiscConfig : DataAsset
 {
@@ -48,7 +50,8 @@ public sealed class MiscConfig : DataAsset
     [Script]
     public void ClearAll()
     {
-        for (var i = 0; i < ZoneCount; i++) (maskControls[i].maskIndex, maskControls[i].hsvOffset, bodyHsvOffset[i]) = (0, default, default);
+        for (var i = 0; i < ZoneCount; i++)
+            (maskControls[i].maskIndex, maskControls[i].hsvOffset, bodyHsvOffset[i]) = (0, default, default);
         (hairIndex, hairHsvOffset, pupilIndex) = (0, default, 0);
     }
 
@@ -73,7 +76,8 @@ public sealed class MiscConfig : DataAsset
     {
         < 0 or > PupilItem => (null, null),
         < FirstBodyItem when item < maskControls.Length => (maskControls[item].maskIndex, maskControls[item].hsvOffset),
-        >= FirstBodyItem and < HairItem when item - FirstBodyItem < bodyHsvOffset.Length => (null, bodyHsvOffset[item - FirstBodyItem]),
+        >= FirstBodyItem and < HairItem when item - FirstBodyItem < bodyHsvOffset.Length =>
+            (null, bodyHsvOffset[item - FirstBodyItem]),
         HairItem => (hairIndex, hairHsvOffset),
         PupilItem => (pupilIndex, null),
         _ => throw new InvalidOperationException($"\"{name}\" needs four face zones and four body offsets."),

@@ -42,7 +42,8 @@ public sealed partial class MiscManager : Component
         for (var zone = 0; zone < SkinZone; zone++) SetOffset(bodyMat, zone, Pick(Config.bodyHsvOffset, zone, "body offset"));
     }
 
-    public void RefreshPupil() => MaterialOf(faceRenderer, 1).SetTexture("_BaseMap", Pick(Config.pupilTextures, Config.pupilIndex, "pupil"));
+    public void RefreshPupil() =>
+        MaterialOf(faceRenderer, 1).SetTexture("_BaseMap", Pick(Config.pupilTextures, Config.pupilIndex, "pupil"));
 
     public void RefreshHairStyle()
     {

@@ -91,7 +91,8 @@ public sealed class CosmeticUtil : IDisposable
             ? material
             : throw new InvalidOperationException($"\"{target.name}\" has no material at \"{path}\".");
 
-    private static Material? CreateMaterial(string shaderName) => Shader.Find(shaderName) is { isSupported: true } shader ? new(shader) : null;
+    private static Material? CreateMaterial(string shaderName) =>
+        Shader.Find(shaderName) is { isSupported: true } shader ? new(shader) : null;
 
     private static InvalidOperationException Unavailable(string shader) => new($"Make-up needs the shader \"{shader}\".");
 
@@ -104,7 +105,8 @@ public sealed class CosmeticUtil : IDisposable
     }
 
     // The albedo's alpha says where the layer lies.
-    private static void SetMaskedPicture(Material blend, string path, string pathD, string property, Vector4 param1, Vector4 param2)
+    private static void SetMaskedPicture(Material blend, string path, string pathD,
+        string property, Vector4 param1, Vector4 param2)
     {
         SetPicture(blend, path, property, param1, param2);
         blend.SetTexture(property + "D", path == "" ? null : Load(pathD));

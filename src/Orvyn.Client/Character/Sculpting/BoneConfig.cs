@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvyn.Character;
 
 /// <summary>A bone that can be sculpted, with both its sides where it has two.</summary>
@@ -60,7 +62,7 @@ public sealed class BoneTransform
     public BoneTransform(Transform bone)
     {
         (translation, rotation, scale) = (bone.localPosition, bone.localRotation, bone.localScale);
-        Log.Info(FormattableString.Invariant($"{bone.name} ({rotation.X:F5}, {rotation.Y:F5}, {rotation.Z:F5}, {rotation.W:F5})"));
+        Log.Info($"{bone.name} {rotation.AsVector4().ToString("F5", CultureInfo.InvariantCulture)}");
     }
 }
 

@@ -23,10 +23,12 @@ public sealed class CurveInfo
     public CurveInfo() { }
 
     public CurveInfo(AnimationCurve curve) =>
-        (Keys, PreWrapMode, PostWrapMode) = ([.. curve.keys.Select(key => new KeyFrameInfo(key))], curve.preWrapMode, curve.postWrapMode);
+        (Keys, PreWrapMode, PostWrapMode) =
+            ([.. curve.keys.Select(key => new KeyFrameInfo(key))], curve.preWrapMode, curve.postWrapMode);
 
-    internal AnimationCurve ToCurve() => new([.. Keys.Select(key => new Keyframe(key.Time, key.Value, key.InTangent, key.OutTangent))])
+    internal AnimationCurve ToCurve() => new()
     {
+        keys = [.. Keys.Select(key => new Keyframe(key.Time, key.Value, key.InTangent, key.OutTangent))],
         preWrapMode = PreWrapMode,
         postWrapMode = PostWrapMode,
     };
@@ -47,7 +49,8 @@ public sealed class KeyFrameInfo
 
     public KeyFrameInfo() { }
 
-    public KeyFrameInfo(Keyframe key) => (Time, Value, InTangent, OutTangent) = (key.time, key.value, key.inTangent, key.outTangent);
+    public KeyFrameInfo(Keyframe key) =>
+        (Time, Value, InTangent, OutTangent) = (key.time, key.value, key.inTangent, key.outTangent);
 }
 
 /// <summary>A clip, and the time at which it is held.</summary>

@@ -38,7 +38,8 @@ public sealed partial class ManualSkeleton
     }
 
     /// <summary>Highlights both sides of all those bones.</summary>
-    [Script] public void SetBoneConfigByList(string[] boneList) => Highlight(boneList.SelectMany(bone => FindOrReport(bone)?.Keys ?? []));
+    [Script]
+    public void SetBoneConfigByList(string[] boneList) => Highlight(boneList.SelectMany(bone => FindOrReport(bone)?.Keys ?? []));
 
     /// <summary>Highlights single sides, named by their paths with side markers.</summary>
     [Script] public void SetControlAnim(HashSet<string> boneList) => Highlight(boneList.Select(SkeletonKey.FromPath));

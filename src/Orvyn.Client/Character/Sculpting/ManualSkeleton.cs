@@ -101,7 +101,8 @@ public sealed partial class ManualSkeleton : Component
 
     private void AddBone(SkeletonKey key, Transform bone)
     {
-        if (!boneMap.TryAdd(key, bone)) throw new InvalidOperationException($"The rig of \"{name}\" has the bone \"{key}\" already.");
+        if (!boneMap.TryAdd(key, bone))
+            throw new InvalidOperationException($"The rig of \"{name}\" has the bone \"{key}\" already.");
         boneMapReverse[bone] = key;
     }
 

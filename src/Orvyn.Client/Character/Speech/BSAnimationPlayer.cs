@@ -23,8 +23,8 @@ public sealed class BSAnimationPlayer
         (lookX, lookY, lookZ) = (Look(dir => dir.x), Look(dir => dir.y), Look(dir => dir.z));
         Reset();
 
-        AnimationCurve Look(Func<BSAnimVec, float> axis) =>
-            AnimationCurve.Smooth(from frame in frames where frame.Blends.Count > 0 select (frame.Timestamp, axis(frame.LookDir)));
+        AnimationCurve Look(Func<BSAnimVec, float> axis) => AnimationCurve.Smooth(
+            from frame in frames where frame.Blends.Count > 0 select (frame.Timestamp, axis(frame.LookDir)));
     }
 
     public BSAnimation bsAnimation { get; }

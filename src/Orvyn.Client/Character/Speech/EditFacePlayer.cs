@@ -29,8 +29,9 @@ public sealed class EditFacePlayer : FacePlayer
     }
 
     /// <summary>The track of <see cref="animFile"/> as the marks change it. Null when it has no frames.</summary>
-    public BSAnimation? ApplyMarks() =>
-        Apply(new((animFile ?? throw new InvalidOperationException($"\"{name}\" has no track to edit.")).bytes), skipMarks, blankMarks);
+    public BSAnimation? ApplyMarks() => animFile != null
+        ? Apply(new(animFile.bytes), skipMarks, blankMarks)
+        : throw new InvalidOperationException($"\"{name}\" has no track to edit.");
 
     protected override void OnCreate()
     {

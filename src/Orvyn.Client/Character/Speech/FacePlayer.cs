@@ -27,7 +27,8 @@ public abstract class FacePlayer : Component
     protected override void OnCreate() => face = GetComponent<SkinnedMeshRenderer>();
 
     protected override void OnFirstFrame() => headBone =
-        transform.parent?.GetComponentsInChildren<Transform>(includeInactive: true).FirstOrDefault(bone => bone.name == HeadBoneName);
+        transform.parent?.GetComponentsInChildren<Transform>(includeInactive: true)
+            .FirstOrDefault(bone => bone.name == HeadBoneName);
 
     // The turn is added to the head's pose, which an animation is expected to set afresh in every frame.
     protected override void OnLateFrame()

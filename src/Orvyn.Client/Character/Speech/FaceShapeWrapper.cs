@@ -6,7 +6,7 @@ public static class FaceShapeWrapper
 {
     private const string FallbackTrack = "talk_fallback.bytes";
 
-    /// <summary>Plays "trackName.bytes", or a stock track for want of it. A coefficient of 100 gives the shapes in full.</summary>
+    /// <summary>Plays "trackName.bytes", or else a stock track. A coefficient of 100 gives the shapes in full.</summary>
     public static void PlayTrack(SceneObject? face, string trackName, Callback? onAnimEnd, bool loop, float coefficient)
     {
         if (!face.IsAlive() || (Find($"{trackName}.bytes") ?? Find(FallbackTrack)) is not { } track) return;

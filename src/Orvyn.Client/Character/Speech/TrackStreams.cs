@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using static System.FormattableString;
 
 namespace Orvyn.Character;
 
@@ -26,11 +27,12 @@ public static class MemoryStreamBSAnimationDataExtension
     {
         const int Expected = BSAnimationData.CurrentSchemaVersion;
         if (ms.ReadByte() is var version and not Expected)
-            throw new BSAnimationDataException(FormattableString.Invariant($"Unsupported schema version of {version}, expected: {Expected}"));
+            throw new BSAnimationDataException(Invariant($"Unsupported schema version of {version}, expected: {Expected}"));
 
         var data = new BSAnimationData();
         for (int keys = ms.ReadUnsignedByte(); keys > 0; keys--) data.KeyIndexMap[ms.ReadString()] = ms.ReadUnsignedByte();
-        for (var frames = ms.ReadCount(SmallestFrame, "frames"); frames > 0; frames--) data.FrameDataList.Add(ms.ReadBSFrameData());
+        for (var frames = ms.ReadCount(SmallestFrame, "frames"); frames > 0; frames--)
+            data.FrameDataList.Add(ms.ReadBSFrameData());
         return data;
     }
 }
@@ -65,14 +67,16 @@ public static class MemoryStreamBlendExtension
         ms.WriteByte((byte)(Scalar.Clamp01(blend.Value) * 255));
     }
 
-    public static Blend ReadBlend(this MemoryStream ms) => new() { Index = ms.ReadUnsignedByte(), Value = ms.ReadUnsignedByte() / 255f };
+    public static Blend ReadBlend(this MemoryStream ms) =>
+        new() { Index = ms.ReadUnsignedByte(), Value = ms.ReadUnsignedByte() / 255f };
 
     public static void Write(this MemoryStream ms, BSAnimVec dir)
     {
         foreach (var axis in (ReadOnlySpan<float>)[dir.x, dir.y, dir.z]) ms.Write(BitConverter.HalfToUInt16Bits((Half)axis));
     }
 
-    public static BSAnimVec ReadAnimVec(this MemoryStream ms) => new() { x = ms.ReadHalf(), y = ms.ReadHalf(), z = ms.ReadHalf() };
+    public static BSAnimVec ReadAnimVec(this MemoryStream ms) =>
+        new() { x = ms.ReadHalf(), y = ms.ReadHalf(), z = ms.ReadHalf() };
 
     private static float ReadHalf(this MemoryStream ms) => (float)BitConverter.UInt16BitsToHalf(ms.ReadUShort());
 }

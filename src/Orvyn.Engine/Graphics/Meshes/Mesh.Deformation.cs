@@ -58,7 +58,8 @@ public sealed partial class Mesh
     [Script] public int GetBlendShapeIndex(string shapeName) => Array.FindIndex(shapes, shape => shape.Name == shapeName);
 
     private void CopyDeformationTo(Mesh copy) =>
-        (copy.influenceCounts, copy.influences, copy.shapes, copy.BonesNeeded) = (influenceCounts, influences, shapes, BonesNeeded);
+        (copy.influenceCounts, copy.influences, copy.shapes, copy.BonesNeeded) =
+            (influenceCounts, influences, shapes, BonesNeeded);
 
     private void ClearDeformation() => (influenceCounts, influences, shapes, BonesNeeded) = ([], [], [], 0);
 }

@@ -25,7 +25,8 @@ internal sealed partial class ModelReader
         return channel.TargetNodePath switch
         {
             PropertyPath.translation =>
-                [AxesTrack(path, "localPosition", channel.GetTranslationSampler(), value => new Vector4(value, 0) * mirrorPosition)],
+                [AxesTrack(path, "localPosition", channel.GetTranslationSampler(),
+                    value => new Vector4(value, 0) * mirrorPosition)],
             PropertyPath.scale => [AxesTrack(path, "localScale", channel.GetScaleSampler(), value => new Vector4(value, 0))],
             PropertyPath.rotation => [RotationTrack(path, channel.GetRotationSampler())],
             PropertyPath.weights => Enumerable.Range(0, ShapeCount(node.Mesh)).Select(shape => new ClipTrack
@@ -42,14 +43,14 @@ internal sealed partial class ModelReader
     private static string PathOf(Transform target, Transform root) =>
         target == root ? "" : $"{PathOf(target.parent!, root)}/{target.name}".TrimStart('/');
 
-    private static ClipTrack AxesTrack<T>(string path, string member, IAnimationSampler<T> sampler, Func<T, Vector4> convert) => new()
+    private static ClipTrack AxesTrack<T>(string path, string member, IAnimationSampler<T> keys, Func<T, Vector4> map) => new()
     {
         path = path,
         member = member,
-        x = CurveOf(sampler, value => convert(value).X),
-        y = CurveOf(sampler, value => convert(value).Y),
-        z = CurveOf(sampler, value => convert(value).Z),
-        w = typeof(T) == typeof(Quaternion) ? CurveOf(sampler, value => convert(value).W) : null,
+        x = CurveOf(keys, value => map(value).X),
+        y = CurveOf(keys, value => map(value).Y),
+        z = CurveOf(keys, value => map(value).Z),
+        w = typeof(T) == typeof(Quaternion) ? CurveOf(keys, value => map(value).W) : null,
     };
 
     private static ClipTrack RotationTrack(string path, IAnimationSampler<Quaternion> sampler)

@@ -16,7 +16,8 @@ internal sealed partial class ModelReader
     private static void ReadInfluences(Mesh mesh, Gltf.Mesh source)
     {
         List<(Vector4[] Joints, Vector4[] Weights)> sets = [];
-        while (Fours($"JOINTS_{sets.Count}") is { } joints && Fours($"WEIGHTS_{sets.Count}") is { } weights) sets.Add((joints, weights));
+        while (Fours($"JOINTS_{sets.Count}") is { } joints && Fours($"WEIGHTS_{sets.Count}") is { } weights)
+            sets.Add((joints, weights));
         if (sets.Count == 0) return;
 
         var counts = new byte[mesh.vertexCount];

@@ -6,7 +6,8 @@ using Mesh = Orvyn.Engine.Graphics.Mesh;
 namespace Orvyn.Engine.Resources;
 
 /// <summary>
-/// Makes a template of a glTF model, mirrored in x because that format is right-handed. Its meshes and clips are the file's parts.
+/// Makes a template of a glTF model, mirrored in x because that format is right-handed.
+/// Its meshes and clips are the file's parts.
 /// </summary>
 internal sealed partial class ModelReader(AssetFile file)
 {

@@ -17,7 +17,8 @@ internal static class BodyModel
 
     public static Shape Trunk() => Torso(-4, -1.38f, 1).Painted(Swatch.Suit)
         .Add(Torso(-2.62f, -1.38f, 1.07f).Painted(Swatch.Armour))
-        .Add(Limb(new(0, -1.6f, -0.04f), new(0, -0.7f, 0), 0.27f, 0.25f).Painted(Swatch.Skin, point => Ramp(-1.5f, -1.1f, point.Y)))
+        .Add(Limb(new(0, -1.6f, -0.04f), new(0, -0.7f, 0), 0.27f, 0.25f).Painted(Swatch.Skin,
+            point => Ramp(-1.5f, -1.1f, point.Y)))
         .Add(Hoop(0.33f, 0.11f, -1.39f).Painted(Swatch.Rubber), new Vector3(0, 0, -0.03f))
         .Add(Hoop(0.44f, 0.07f, -1.49f).Painted(Swatch.Trim), Matrix4x4.CreateScale(1, 1, 0.92f))
         .Add(Hoop(0.56f, 0.1f, -3.12f).Painted(Swatch.Rubber), Matrix4x4.CreateScale(1, 1, TorsoDepth + 0.04f))
@@ -26,7 +27,8 @@ internal static class BodyModel
         .Add(Ball(new(0, -2.05f, 0.56f), new(0.11f, 0.11f, 0.05f)).Painted(Swatch.Trim))
         .Add(Ball(new(0, -2.2f, -0.55f), new(0.48f, 0.58f, 0.3f)).Painted(Swatch.Armour));
 
-    public static Shape Pads() => FaceModel.BothSides(Ball(Shoulder + new Vector3(0.03f, 0.02f, 0), new(0.31f, 0.29f, 0.31f)).Painted(Swatch.Trim));
+    public static Shape Pads() =>
+        FaceModel.BothSides(Ball(Shoulder + new Vector3(0.03f, 0.02f, 0), new(0.31f, 0.29f, 0.31f)).Painted(Swatch.Trim));
 
     public static Shape UpperArms() => FaceModel.BothSides(Limb(Shoulder, Elbow, 0.23f, 0.195f).Painted(Swatch.Suit));
 
@@ -37,7 +39,8 @@ internal static class BodyModel
         var hand = Ball(palm, new(0.17f, 0.2f, 0.11f))
             .Add(Limb(palm + new Vector3(-0.09f, 0.04f, 0.03f), palm + new Vector3(-0.22f, -0.1f, 0.07f), 0.065f, 0.055f));
         foreach (var finger in (float[])[-0.1f, 0, 0.1f])
-            hand.Add(Limb(palm + new Vector3(finger, 0, 0), palm + along * 0.28f + new Vector3(1.25f * finger, 0.3f * finger, 0), 0.065f, 0.056f));
+            hand.Add(Limb(palm + new Vector3(finger, 0, 0),
+                palm + along * 0.28f + new Vector3(1.25f * finger, 0.3f * finger, 0), 0.065f, 0.056f));
         return FaceModel.BothSides(Limb(Elbow, Wrist - along * 0.2f, 0.195f, 0.17f).Painted(Swatch.Suit)
             .Add(Limb(Wrist - along * 0.3f, Wrist - along * 0.13f, 0.225f, 0.2f).Painted(Swatch.Armour))
             .Add(hand.Painted(Swatch.Skin)));

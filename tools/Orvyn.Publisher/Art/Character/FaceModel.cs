@@ -14,7 +14,8 @@ internal sealed class FaceModel(Expression expression)
     private static readonly Matrix4x4 mirror = Matrix4x4.CreateScale(-1, 1, 1);
     private static readonly Shape restingSkin = RestingSkin();
 
-    public (Shape Shape, string? Material)[] Parts() => [(Skin(), "PilotFace"), (Eyes(), "PilotEyes"), (Details(), "PilotDetails")];
+    public (Shape Shape, string? Material)[] Parts() =>
+        [(Skin(), "PilotFace"), (Eyes(), "PilotEyes"), (Details(), "PilotDetails")];
 
     public static Shape BothSides(Shape right) => new Shape().Add(right).Add(right, mirror);
 
@@ -89,7 +90,8 @@ internal sealed class FaceModel(Expression expression)
     private Shape Lashes()
     {
         var weight = AnimationCurve.Smooth((0, 0.002f), (0.3f, 0.03f), (0.75f, 0.052f), (1, 0.012f));
-        return Stroke(t => Lid(t, upper: true), weight.Evaluate).Add(Flick(0.86f, new(0.1f, 0.03f))).Add(Flick(0.73f, new(0.085f, 0.05f)));
+        return Stroke(t => Lid(t, upper: true), weight.Evaluate).Add(Flick(0.86f, new(0.1f, 0.03f)))
+            .Add(Flick(0.73f, new(0.085f, 0.05f)));
 
         Shape Flick(float from, Vector2 reach) => Stroke(
             t => Lid(from, upper: true) + new Vector2(reach.X * t, reach.Y * t * t * (1 - 1.6f * expression.Blink)),

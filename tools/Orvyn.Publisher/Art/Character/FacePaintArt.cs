@@ -16,7 +16,8 @@ internal sealed class FacePaintArt : ArtGenerator
     {
         yield return new("builtin/Makeup/PilotSkin.png", Picture.Paint(512, 512, uv => Skin(FromUv(uv))).ToPng());
         foreach (var (name, dark, light) in Irises)
-            yield return new($"builtin/Makeup/Eye{name}.png", Picture.Paint(192, 192, uv => Eyeball(uv, Hex(dark), Hex(light))).ToPng());
+            yield return new($"builtin/Makeup/Eye{name}.png",
+                Picture.Paint(192, 192, uv => Eyeball(uv, Hex(dark), Hex(light))).ToPng());
 
         yield return Mask("None", 4, _ => 0);
         yield return Mask("All", 4, _ => 1);
@@ -29,7 +30,8 @@ internal sealed class FacePaintArt : ArtGenerator
     }
 
     private static ArtFile Mask(string name, int size, Func<Vector2, float> shareAt) =>
-        new($"character/Mask{name}.png", Picture.Paint(size, size, uv => Color.black.Over(Color.white, shareAt(FromUv(uv)))).ToPng());
+        new($"character/Mask{name}.png",
+            Picture.Paint(size, size, uv => Color.black.Over(Color.white, shareAt(FromUv(uv)))).ToPng());
 
     private static Color Skin(Vector2 place)
     {
@@ -59,7 +61,8 @@ internal sealed class FacePaintArt : ArtGenerator
     private static float Freckles(Vector2 place)
     {
         var cell = Vector2.Round(place / 0.075f);
-        var jitter = new Vector2(Noise.Hash((int)cell.X, (int)cell.Y), Noise.Hash((int)cell.X, (int)cell.Y, 1)) - new Vector2(0.5f);
+        var jitter =
+            new Vector2(Noise.Hash((int)cell.X, (int)cell.Y), Noise.Hash((int)cell.X, (int)cell.Y, 1)) - new Vector2(0.5f);
         var dot = Blob(place, (cell + jitter * 0.55f) * 0.075f, new(0.016f), 0.4f);
         return 0.75f * dot * Blob(Folded(place), new(0.38f, -0.47f), new(0.42f, 0.15f), 0.5f);
     }

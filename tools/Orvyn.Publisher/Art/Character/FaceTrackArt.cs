@@ -26,7 +26,8 @@ internal sealed class FaceTrackArt : ArtGenerator
             var engaged = Soft.Ramp(0, 4, index) * Soft.Ramp(letters.Length - 1, letters.Length - 6, index);
             var (open, pucker, wide) = MouthOf(letter);
             var frame = BSAnimation.CreateFrame(time);
-            float[] weights = [open, pucker, engaged * (1 - pucker) * Math.Max(wide, cheer), engaged * Soft.Arch(time % 1.6f / 1.6f, 2)];
+            float[] weights =
+                [open, pucker, engaged * (1 - pucker) * Math.Max(wide, cheer), engaged * Soft.Arch(time % 1.6f / 1.6f, 2)];
             foreach (var (key, weight) in weights.Index()) frame.AddBlend(key, weight);
             frame.SetLookDir(engaged * 0.14f * MathF.Sin(1.7f * time), engaged * 0.05f * MathF.Sin(4.3f * time), 1);
             track.AddFrame(frame);

@@ -12,7 +12,8 @@ internal sealed class HairModel(float hang, float volume = 0)
 {
     private readonly Shape hair = new(), ornament = new();
 
-    public static (string Name, HairModel Style)[] Styles() => [("Bob", Bob()), ("Crop", Crop()), ("Buns", Buns()), ("Tail", Tail())];
+    public static (string Name, HairModel Style)[] Styles() =>
+        [("Bob", Bob()), ("Crop", Crop()), ("Buns", Buns()), ("Tail", Tail())];
 
     public (Shape Shape, string? Material)[] Parts() => [(ornament.Painted(Swatch.Trim), "PilotBody"), (hair, "PilotHair")];
 
@@ -28,7 +29,8 @@ internal sealed class HairModel(float hang, float volume = 0)
 
     private static HairModel Bob()
     {
-        var style = new HairModel(1.55f, volume: 0.13f).Cap(sides: 122, back: 133).SweptFringe(1).Ring(count: 11, from: 74, _ => 139);
+        var style =
+            new HairModel(1.55f, volume: 0.13f).Cap(sides: 122, back: 133).SweptFringe(1).Ring(count: 11, from: 74, _ => 139);
         foreach (var drop in (int[])[60, 67]) style.Pin(-50, drop);
         return style;
     }
@@ -53,7 +55,8 @@ internal sealed class HairModel(float hang, float volume = 0)
         foreach (var side in (int[])[-1, 1])
         {
             var (place, tilt) = (style.At(side * 100, 44, 0.06f), new Vector3(-8, 0, side * -42));
-            style.hair.Add(Tuft(t => new(0, 0.72f * (0.5f - 0.5f * float.CosPi(t)) - 0.04f, 0), t => 0.38f * Arch(t)), place, tilt);
+            style.hair.Add(Tuft(t => new(0, 0.72f * (0.5f - 0.5f * float.CosPi(t)) - 0.04f, 0), t => 0.38f * Arch(t)),
+                place, tilt);
             style.ornament.Add(BodyModel.Hoop(0.26f, 0.06f, height: 0.08f), place, tilt);
         }
 
@@ -66,7 +69,8 @@ internal sealed class HairModel(float hang, float volume = 0)
         var root = style.At(180, 42, 0.03f);
         AnimationCurve rise = AnimationCurve.Smooth((0, -0.1f), (0.3f, 0.42f), (0.65f, -0.5f), (1, -2)),
             reach = AnimationCurve.Smooth((0, 0.1f), (0.3f, -0.6f), (0.65f, -1.05f), (1, -0.6f));
-        style.hair.Add(Tuft(t => new(-1.1f * t * t, rise.Evaluate(t), reach.Evaluate(t)), t => 0.4f * Arch(t, 1.1f) + 0.13f * (1 - t) * (1 - t)), root);
+        style.hair.Add(Tuft(t => new(-1.1f * t * t, rise.Evaluate(t), reach.Evaluate(t)),
+            t => 0.4f * Arch(t, 1.1f) + 0.13f * (1 - t) * (1 - t)), root);
         style.ornament.Add(BodyModel.Hoop(0.21f, 0.07f, height: 0.14f), root, new(-38, 0, 0));
         return style;
     }
@@ -74,7 +78,8 @@ internal sealed class HairModel(float hang, float volume = 0)
     /// <summary>Parted in the middle and drawn back, but for a lock beside each cheek.</summary>
     private static HairModel Gathered()
     {
-        var style = new HairModel(1.15f).Cap(sides: 86, back: 122).Ring(count: 9, from: 90, bearing => 88 + 42 * Ramp(95, 140, bearing));
+        var style =
+            new HairModel(1.15f).Cap(sides: 86, back: 122).Ring(count: 9, from: 90, bearing => 88 + 42 * Ramp(95, 140, bearing));
         style.Lock(0, 0, 76, 17, 0.01f);
         foreach (var side in (int[])[-1, 1])
         {
@@ -107,7 +112,8 @@ internal sealed class HairModel(float hang, float volume = 0)
     private HairModel Cap(float sides, float back)
     {
         var hairline = AnimationCurve.Smooth((0, 56), (50, 62), (78, sides), (100, sides), (130, back), (180, back));
-        hair.Add(Shape.Surface(48, 16, uv => At(180 - 360 * uv.X, hairline.Evaluate(Math.Abs(180 - 360 * uv.X)) * (1 - uv.Y), -0.01f))
+        hair.Add(Shape.Surface(48, 16,
+            uv => At(180 - 360 * uv.X, hairline.Evaluate(Math.Abs(180 - 360 * uv.X)) * (1 - uv.Y), -0.01f))
             .With(vertex => vertex with { Uv = new(0.04f, 0.6f) }));
         return this;
     }
@@ -137,14 +143,22 @@ internal sealed class HairModel(float hang, float volume = 0)
         return this;
     }
 
-    private void Lock(float root, float tip, float drop, float halfWidth, float lift, float flare = 0) => hair.Add(Shape.Surface(12, 22, uv =>
+    private void Lock(float root, float tip, float drop, float halfWidth, float lift, float flare = 0)
     {
-        var (raised, across) = float.SinCosPi(2 * uv.X);
-        var t = Down(uv);
-        var taper = MathF.Pow(Math.Max(1 - MathF.Pow(Scalar.InverseLerp(Math.Max(0, 1 - 48 / drop), 1, t), 2.2f), 0), 0.85f);
-        var height = lift * Ramp(0, 0.3f, t) + flare * t * t * t + 0.065f * (raised + 0.4f) * MathF.Sqrt(taper) * Ramp(-0.05f, 0.3f, t);
-        return At(float.Lerp(root, tip, t * t) + across * halfWidth * taper, drop * t, height);
-    }).With(vertex => vertex with { Uv = new(0.5f + 0.5f * float.CosPi(2 * vertex.Uv.X), drop * Down(vertex.Uv) / 180) }));
+        var strand = Shape.Surface(12, 22, uv =>
+        {
+            var (raised, across) = float.SinCosPi(2 * uv.X);
+            var t = Down(uv);
+            var taper = MathF.Pow(Math.Max(1 - MathF.Pow(Scalar.InverseLerp(Math.Max(0, 1 - 48 / drop), 1, t), 2.2f), 0), 0.85f);
+            var thickness = 0.065f * MathF.Sqrt(taper) * Ramp(-0.05f, 0.3f, t);
+            var height = lift * Ramp(0, 0.3f, t) + flare * t * t * t + (raised + 0.4f) * thickness;
+            return At(float.Lerp(root, tip, t * t) + across * halfWidth * taper, drop * t, height);
+        });
+        hair.Add(strand.With(vertex => vertex with
+        {
+            Uv = new(0.5f + 0.5f * float.CosPi(2 * vertex.Uv.X), drop * Down(vertex.Uv) / 180),
+        }));
+    }
 
     // The rows crowd towards the tip, where the outline bends most.
     private static float Down(Vector2 uv) => 1 - uv.Y * (0.4f + 0.6f * uv.Y);

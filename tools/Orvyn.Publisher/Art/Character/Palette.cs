@@ -15,7 +15,8 @@ internal static class Palette
     public static readonly Color Skin = Hex(0xF7CDB0), SkinShade = Hex(0xD9937C);
 
     private static readonly Color[] colors =
-        [Hex(0x2F5FA8), Hex(0xE4EBF5), Hex(0xFF9A3D), Skin, Hex(0x252C40), Hex(0x33202A), Hex(0x7C2C38), Hex(0xFFFBF5), Hex(0xEC7F86)];
+        [Hex(0x2F5FA8), Hex(0xE4EBF5), Hex(0xFF9A3D), Skin, Hex(0x252C40),
+            Hex(0x33202A), Hex(0x7C2C38), Hex(0xFFFBF5), Hex(0xEC7F86)];
 
     /// <param name="shade">From 0 to 1, how hidden from the light a point is.</param>
     public static Shape Painted(this Shape shape, Swatch swatch, Func<Vector3, float>? shade = null) =>

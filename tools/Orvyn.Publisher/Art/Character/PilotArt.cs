@@ -10,18 +10,21 @@ internal sealed class PilotArt : ArtGenerator
     private const int UShortComponents = 5123;
 
     private static readonly (string Name, Expression Full)[] shapes =
-        [("Blink", new(Blink: 1)), ("Open", new(Open: 1)), ("Smile", new(Smile: 1)), ("Pucker", new(Pucker: 1)), ("Brows", new(Brows: 1))];
+        [("Blink", new(Blink: 1)), ("Open", new(Open: 1)), ("Smile", new(Smile: 1)),
+            ("Pucker", new(Pucker: 1)), ("Brows", new(Brows: 1))];
 
     public override IEnumerable<ArtFile> Generate()
     {
         var (model, rig) = (new ModelBuilder(), new PilotRig());
         // Made first, so that a bone's index is its node's too.
-        foreach (var bone in rig.Bones) model.AddNode(bone.Name, null, bone.LocalPlace, bone.Parent is { } above ? rig.IndexOf(above.Name) : null);
+        foreach (var bone in rig.Bones)
+            model.AddNode(bone.Name, null, bone.LocalPlace, bone.Parent is { } above ? rig.IndexOf(above.Name) : null);
         model.Append("skins", new JsonObject
         {
             ["joints"] = new JsonArray([.. Enumerable.Range(0, rig.Bones.Count)]),
             ["inverseBindMatrices"] =
-                model.AddAccessor([.. rig.Bones.Select(bone => Matrix4x4.CreateTranslation(-ModelBuilder.Mirror(bone.Place)))], "MAT4"),
+                model.AddAccessor([.. rig.Bones.Select(bone => Matrix4x4.CreateTranslation(-ModelBuilder.Mirror(bone.Place)))],
+                    "MAT4"),
         });
         AddFace(model, rig);
         AddBody(model, rig);
@@ -54,7 +57,8 @@ internal sealed class PilotArt : ArtGenerator
         {
             foreach (var (index, (moved, _)) in new FaceModel(full).Parts().Index())
             {
-                Vector3[] offsets = [.. moved.Vertices.Zip(rest[index].Shape.Vertices, (to, from) => ModelBuilder.Mirror(to.Position - from.Position))];
+                Vector3[] offsets = [.. moved.Vertices.Zip(rest[index].Shape.Vertices,
+                    (to, from) => ModelBuilder.Mirror(to.Position - from.Position))];
                 var targets = (mesh["primitives"]![index]!["targets"] ??= new JsonArray()).AsArray();
                 targets.Add(new JsonObject { ["POSITION"] = model.AddAccessor(offsets, "VEC3") });
             }
@@ -65,13 +69,14 @@ internal sealed class PilotArt : ArtGenerator
     {
         (Shape Shape, Pull Pull)[] limbs =
         [
-            (BodyModel.Trunk(), PilotRig.PullOnTrunk), (BodyModel.Pads(), Rigid("Shoulder")), (BodyModel.UpperArms(), Rigid("Arm")),
-            (BodyModel.Forearms(), Rigid("Forearm")), (BodyModel.Legs(), Rigid("Leg")),
+            (BodyModel.Trunk(), PilotRig.PullOnTrunk), (BodyModel.Pads(), Rigid("Shoulder")),
+            (BodyModel.UpperArms(), Rigid("Arm")), (BodyModel.Forearms(), Rigid("Forearm")), (BodyModel.Legs(), Rigid("Leg")),
         ];
         // One part, because the rig highlights only the first material.
         var whole = limbs.Aggregate(new Shape(), (all, limb) => all.Add(limb.Shape));
         var mesh = AddSkinned(model, "Body", (whole, "PilotBody"));
-        SetWeights(model, rig, mesh, 0, limbs.SelectMany(limb => limb.Shape.Vertices.Select(vertex => limb.Pull(vertex.Position))));
+        SetWeights(model, rig, mesh, 0,
+            limbs.SelectMany(limb => limb.Shape.Vertices.Select(vertex => limb.Pull(vertex.Position))));
 
         static Pull Rigid(string pair) => point => [(PilotRig.Sided(pair, point), 1)];
     }
@@ -83,7 +88,8 @@ internal sealed class PilotArt : ArtGenerator
         return mesh;
     }
 
-    private static void SetWeights(ModelBuilder model, PilotRig rig, int mesh, int part, IEnumerable<(string Bone, float Share)[]> pulls)
+    private static void SetWeights(ModelBuilder model, PilotRig rig, int mesh,
+        int part, IEnumerable<(string Bone, float Share)[]> pulls)
     {
         var influences = pulls.Select(pull => Strongest(rig, pull)).ToArray();
         var attributes = model.Document["meshes"]![mesh]!["primitives"]![part]!["attributes"]!;

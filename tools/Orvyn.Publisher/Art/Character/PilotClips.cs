@@ -49,7 +49,8 @@ internal static class PilotClips
             ["samplers"] = new JsonArray([.. moved.Select(bone => new JsonObject
             {
                 ["input"] = input,
-                ["output"] = model.AddAccessor([.. times.Select(time => Mirror(Quaternion.Euler(anglesOf(bone, time / seconds))))], "VEC4"),
+                ["output"] = model.AddAccessor([.. times.Select(time =>
+                    Mirror(Quaternion.Euler(anglesOf(bone, time / seconds))))], "VEC4"),
             })]),
             ["channels"] = new JsonArray([.. moved.Select((bone, sampler) => new JsonObject
             {

@@ -73,7 +73,8 @@ internal sealed class PilotRig
         ("Bip001", 1),
     ];
 
-    private void Add(string name, string? parent, Vector3 place) => Bones.Add(new(name, parent == null ? null : this[parent], place));
+    private void Add(string name, string? parent, Vector3 place) =>
+        Bones.Add(new(name, parent == null ? null : this[parent], place));
 
     private void AddPair(string name, string parent, Vector3 right)
     {

@@ -20,14 +20,16 @@ internal sealed class PilotSliders(PilotRig rig)
             .Bone("Cheek", ("Cheeks", [MoveX, MoveZ], 0.07f))
             .Bone("Chin", ("", [MoveY], 0.08f), ("", [ScaleX], 0.25f))
             .Combo("Youth", [MoveX, MoveY, ScaleX, ScaleY],
-                ("Eye", [0, 0, 0.8f, 0.8f]), ("Chin", [0, 0.7f, 0.5f, 0]), ("Cheek", [0.6f, 0, 0, 0]), ("Nose", [0, 0, -0.6f, -0.6f]))
+                ("Eye", [0, 0, 0.8f, 0.8f]), ("Chin", [0, 0.7f, 0.5f, 0]),
+                ("Cheek", [0.6f, 0, 0, 0]), ("Nose", [0, 0, -0.6f, -0.6f]))
             .File("Face", zoom: 9),
         new PilotSliders(rig)
             .Bone("Shoulder", ("Shoulders", [MoveX], 0.1f), ("Arms", [ScaleX, ScaleZ], 0.2f))
             .Bone("Chest", ("Chest", [ScaleX, ScaleZ], 0.2f))
             .Bone("Waist", ("Waist", [ScaleX, ScaleZ], 0.25f))
             .Bone("Leg", ("Legs", [ScaleX, ScaleZ], 0.2f))
-            .Combo("Build", [ScaleX, ScaleZ], ("Shoulder", [1, 1]), ("Chest", [1, 1]), ("Waist", [0.7f, 0.7f]), ("Leg", [0.8f, 0.8f]))
+            .Combo("Build", [ScaleX, ScaleZ], ("Shoulder", [1, 1]), ("Chest", [1, 1]),
+                ("Waist", [0.7f, 0.7f]), ("Leg", [0.8f, 0.8f]))
             .File("Body", zoom: 22, clips: """[{ "displayName": "Posture", "clipObj": "PilotPosture.asset", "pos": 0.5 }]"""),
     ];
 
@@ -38,11 +40,13 @@ internal sealed class PilotSliders(PilotRig rig)
     /// <summary>Constraints of one caption make one slider; those without a caption are left to the combos.</summary>
     private PilotSliders Bone(string name, params (string Caption, int[] Constraints, float Reach)[] sliders)
     {
-        var bone = new BoneConfig { boneName = KeyOf(name), displayName = name, isEnabled = true, transData = SidesOf(name).ConvertAll(Rest) };
+        var bone = new BoneConfig { boneName = KeyOf(name), displayName = name, isEnabled = true };
+        bone.transData = SidesOf(name).ConvertAll(Rest);
         bone.ConstraintsName = [.. bone.Constraints.Select(_ => "")];
         foreach (var (caption, constraints, reach) in sliders)
         {
-            foreach (var index in constraints) (bone.ConstraintsName[index], bone.Constraints[index]) = (caption, new(-reach, reach, 0));
+            foreach (var index in constraints)
+                (bone.ConstraintsName[index], bone.Constraints[index]) = (caption, new(-reach, reach, 0));
         }
 
         bones.Add(bone);
@@ -76,7 +80,8 @@ internal sealed class PilotSliders(PilotRig rig)
     {
         group.groupSetting = new() { groupName = name, defaultZoom = zoom, zoomMin = 7, zoomMax = 26 };
         return new($"character/Pilot{name}Rig.asset", $$"""
-            { "$type": "SkeletonConfig", "groups": [{{ObjectJson.ToJson(group)}}], "bones": {{ObjectJson.ToJson(bones)}}, "clips": {{clips}} }
+            { "$type": "SkeletonConfig", "groups": [{{ObjectJson.ToJson(group)}}],
+              "bones": {{ObjectJson.ToJson(bones)}}, "clips": {{clips}} }
             """);
     }
 }

@@ -38,7 +38,8 @@ internal static class Skull
     {
         var (sine, cosine) = MathF.SinCos(angle);
         var squareness = cosine > 0 ? Squareness : 2;
-        var radius = HalfWidth(y) / MathF.Pow(MathF.Pow(Math.Abs(sine), squareness) + MathF.Pow(Math.Abs(cosine), squareness), 1 / squareness);
+        var norm = MathF.Pow(Math.Abs(sine), squareness) + MathF.Pow(Math.Abs(cosine), squareness);
+        var radius = HalfWidth(y) / MathF.Pow(norm, 1 / squareness);
         return new(radius * sine, y, Lean(y) + 0.96f * radius * cosine + Ramp(0, 0.5f, cosine) * Features(new(radius * sine, y)));
     }
 

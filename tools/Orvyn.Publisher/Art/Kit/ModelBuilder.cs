@@ -64,7 +64,8 @@ public sealed class ModelBuilder
         };
         if (values is Vector3[] points)
             (accessor["min"], accessor["max"]) = (Numbers(points.Aggregate(Vector3.Min)), Numbers(points.Aggregate(Vector3.Max)));
-        if (values is float[] numbers) (accessor["min"], accessor["max"]) = (new JsonArray(numbers.Min()), new JsonArray(numbers.Max()));
+        if (values is float[] numbers)
+            (accessor["min"], accessor["max"]) = (new JsonArray(numbers.Min()), new JsonArray(numbers.Max()));
         return Append("accessors", accessor);
     }
 
