@@ -9,7 +9,7 @@ local LINES = {
     { track = "pilot_report", text = "Two unknown ships, closing from the outer ring." },
     { track = "pilot_unrecorded", text = "Nobody has recorded this line, so I make do." },
 }
-local HINT = "Drag to turn the pilot, scroll to zoom"
+local HINT = "Drag to turn the pilot.\nScroll to zoom."
 
 function Character:Enter(stage)
     stage:Override(SceneLighting, "ambientColor", Color(0.42, 0.4, 0.45))
@@ -27,9 +27,9 @@ function Character:Enter(stage)
     panel:Choice("Edit", Pages.Names, 1, function(index) self:ShowPage(index) end)
     panel:Button("Speak", function() self:Speak() end)
     panel:Button("Wave", function() self:Play("Wave", false) end)
-    panel:Button("Save", function() self:Manage("Save", "Saved") end)
+    panel:Button("Save", function() self:Manage("Save", "Sliders and colours are saved") end)
     panel:Button("Load", function() self:Manage("Load", "Loaded") end)
-    panel:Button("Reset", function() self:Manage("Reset", "Back to the first look") end)
+    panel:Button("Reset", function() self:Manage("Reset", "Sliders and colours are reset") end)
     self.status = panel:Label(HINT, 2)
     self:ShowPage(1)
     self.distance = self.zoom

@@ -37,6 +37,10 @@ public sealed class CharacterSceneTests : TestClient
         Tap("Speak");
         StepUntil(() => Labels().Any(label => label.text.StartsWith("Drag to turn")));
 
+        OpenScene("home");
+        OpenScene("character");
+        Assert.True(SceneObject.Find("Crop")!.activeSelf);
+
         (float, int, float) Look() => (face.bones[0].Constraints[6].Z, colours.hairIndex, colours.bodyHsvOffset[0].X);
     }
 

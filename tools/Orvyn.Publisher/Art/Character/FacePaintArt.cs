@@ -63,8 +63,8 @@ internal sealed class FacePaintArt : ArtGenerator
         var cell = Vector2.Round(place / 0.075f);
         var jitter =
             new Vector2(Noise.Hash((int)cell.X, (int)cell.Y), Noise.Hash((int)cell.X, (int)cell.Y, 1)) - new Vector2(0.5f);
-        var dot = Blob(place, (cell + jitter * 0.55f) * 0.075f, new(0.016f), 0.4f);
-        return 0.75f * dot * Blob(Folded(place), new(0.38f, -0.47f), new(0.42f, 0.15f), 0.5f);
+        var dot = Blob(place, (cell + jitter * 0.55f) * 0.075f, new(0.015f), 0.3f);
+        return 0.6f * dot * Blob(Folded(place), new(0.38f, -0.47f), new(0.42f, 0.15f), 0.5f);
     }
 
     private static float Stripe(Vector2 place, float y) => Line(place, new(0.4f, y - 0.02f), new(0.68f, y + 0.04f), 0.02f);

@@ -61,7 +61,7 @@ internal static class Skull
             : new Vector3(0, -0.125f, -0.05f) * gap * Ramp(-0.42f, -0.06f, above);
         var jaw = new Vector3(0, -0.045f, 0) * Ramp(-0.6f, -1, point.Y);
         var nearMouth = Blob(place, Mouth, new(0.5f, 0.28f), 0.4f);
-        var smile = new Vector3(0.3f * point.X, 0.04f * Math.Min(across * across, 1.3f), -0.1f * Math.Abs(point.X)) * nearMouth;
+        var smile = new Vector3(0.26f * point.X, 0.022f * Math.Min(across * across, 1.3f), -0.1f * Math.Abs(point.X)) * nearMouth;
         var pucker = new Vector3(-0.42f * point.X, -0.02f * Math.Min(across * across, 1), 0.035f) * nearMouth;
         var brows = new Vector3(0, 0.07f, -0.02f) * Blob(Folded(place), Brow + new Vector2(0, 0.04f), new(0.55f, 0.22f), 0.5f);
         return point + Ramp(0, 0.4f, point.Z)
