@@ -20,7 +20,9 @@ function GameCaptureError:CaptureError(callback) end
 
 function GameCaptureError:StopCaptureError() end
 
----The component of the login scene: it signs the player on, hands over to the hot update, and restarts the game.
+function GameCaptureError:OnTeardown() end
+
+---In the login scene: signs the player on, hands over to the hot update, and restarts the game.
 ---@class GameStart: Component
 ---@field MainGOName string # read-only.
 ---@field GATrackerName string # read-only.

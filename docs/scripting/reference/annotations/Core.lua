@@ -420,6 +420,16 @@ function Lua.SetPipelineRuntimeSoftShadow(soft) end
 ---@param resolution integer
 function Lua.SetPipelineRuntimeMainShadowResolution(resolution) end
 
+---The virtual camera's dolly track, if that is what moves it.
+---@param camera VirtualCamera
+---@return TrackDolly?
+function Lua.GetRigTrackDolly(camera) end
+
+---Sets the field of view of the object's orbit camera, which it must have.
+---@param target SceneObject
+---@param fieldOfView number
+function Lua.SetVirtualCameraFov(target, fieldOfView) end
+
 ---Resizes the pixels in place, each taking the nearest old one. They show after `Apply`.
 ---@param texture Texture2D
 ---@param width integer

@@ -24,6 +24,26 @@ ColorSetter = {}
 ---@field TriggerExitAction (fun(value: Collider))?
 ContactListener = {}
 
+---Plays videos for its script, and calls that script's "OnProcessChanged" with the frame number.
+---@class CustomVideoPlayer: Component
+---@field CurrentSource string # read-only. The name of the clip.
+---@field VideoStarted boolean # read-only.
+---@field TotalFrame integer # read-only. The clip's frame count; all bits set while no video has started.
+---@field CurrentFrame integer # read-only.
+---@field IsPrepared boolean # read-only.
+---@field IsPlaying boolean # read-only.
+---@field Loop boolean
+CustomVideoPlayer = {}
+
+---The video starts once it is prepared. False for a clip that is missing or has no frames.
+---@param clip VideoClip?
+---@param loop boolean
+---@return boolean
+function CustomVideoPlayer:Play(clip, loop) end
+
+---Ends a video that has started, with a last report of its frame count.
+function CustomVideoPlayer:Stop() end
+
 ---Gives its object's line the product of two widths, so that a clip and a script can each drive one.
 ---@class LineWidthScaler: Component
 ---@field widthForAnimation number

@@ -137,6 +137,11 @@ function Material:CopyPropertiesFrom(source) end
 ---@overload fun(): Mesh
 Mesh = {}
 
+----1 when the mesh has no shape of that name.
+---@param shapeName string
+---@return integer
+function Mesh:GetBlendShapeIndex(shapeName) end
+
 ---Gives each vertex the mean direction of its triangles, weighted by their area.
 function Mesh:RecalculateNormals() end
 

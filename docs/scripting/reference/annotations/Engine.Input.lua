@@ -124,7 +124,7 @@ KeyCode = {
 ---@field deltaPosition Vector2 The way it came in this frame.
 ---@field deltaTime number The seconds that `deltaPosition` took.
 ---@field tapCount integer 1, or more when it follows earlier taps closely in place and time.
----@field isGesture boolean One of the two fingers that the wheel or the right button plays. It points at nothing, so it presses nothing.
+---@field isGesture boolean One of the two fingers that the wheel or the right button plays. It presses nothing.
 ---@field isOver boolean # read-only. True in its last frame.
 ---@overload fun(): Touch
 Touch = {}

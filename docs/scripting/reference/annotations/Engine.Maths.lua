@@ -1,7 +1,7 @@
 ---@meta
 -- Generated from the script attributes by `dotnet run --project tools/Orvyn.ScriptReference`. Do not edit.
 
----A cubic Hermite curve through keys, level beyond its ends.
+---A cubic Hermite curve through keys, level beyond its ends unless code makes it wrap.
 ---@class AnimationCurve
 ---@field keys Keyframe[] In order of time; setting them sorts a copy.
 ---@overload fun(...: Keyframe): AnimationCurve

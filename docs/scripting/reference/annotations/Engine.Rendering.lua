@@ -1,6 +1,14 @@
 ---@meta
 -- Generated from the script attributes by `dotnet run --project tools/Orvyn.ScriptReference`. Do not edit.
 
+---A halo around what is bright.
+---@class Bloom: PostOverride
+---@field threshold number The brightness around which a colour begins to glow.
+---@field intensity number
+---@field scatter number From 0, a tight halo, to 1, a wide one.
+---@field tint Color
+Bloom = {}
+
 ---Draws what it sees along its forward axis, on the screen or into a texture, each frame while it is enabled.
 ---@class Camera: Component
 ---@field fieldOfView number From the bottom of the picture to its top, in degrees.
@@ -103,6 +111,35 @@ ClearMode = {
     Nothing = 3,
 }
 
+---Grades the picture. The defaults change nothing.
+---@class ColorAdjustments: PostOverride
+---@field exposure number In stops: each doubles the light.
+---@field contrast number
+---@field saturation number
+---@field colorFilter Color
+ColorAdjustments = {}
+
+---Lines and plain shapes that the cameras of the default layer draw for one frame. Off, they cost nothing.
+---@class DebugLines
+---@field visible boolean Shows the markers and guide lines of the authoring components.
+DebugLines = {}
+
+---Blurs what is nearer or further than the focus.
+---@class DepthOfField: PostOverride
+---@field focusDistance number
+---@field focusRange number How far to either side of the focus things stay sharp. The blur is full at three times that.
+---@field blurRadius number The radius of the full blur, as a share of the picture's height.
+DepthOfField = {}
+
+---Draws the lens flares that the camera on the same object sees, over its finished picture.
+---@class FlareLayer: Component
+FlareLayer = {}
+
+---Keeps a virtual camera at an offset, along the world's axes, from what it follows.
+---@class FollowOffset: Component
+---@field followOffset Vector3
+FollowOffset = {}
+
 ---The data of the standard renderer.
 ---@class ForwardRendererData: RendererData
 ---@field opaqueLayerMask integer
@@ -114,6 +151,15 @@ ForwardRendererData = {}
 ---@class GeneratedRenderer: Renderer
 GeneratedRenderer = {}
 
+---A bright spot that flares in the lens of cameras with a `FlareLayer`, unless it is hidden.
+---@class LensFlare: Component
+---@field color Color
+---@field brightness number
+---@field radius number The radius of the body that shines, which does not hide its own flare.
+---@field directional boolean The source is in the sky, and shines along the object's forward axis as a directional light does.
+---@overload fun(): LensFlare
+LensFlare = {}
+
 ---A source of light. Directional and spot lights shine along the object's forward axis.
 ---@class Light: Component
 ---@field type LightType
@@ -122,6 +168,8 @@ GeneratedRenderer = {}
 ---@field range number The distance at which a point or spot light has faded to nothing.
 ---@field spotAngle number The full width of a spot light's cone, in degrees.
 ---@field cullingMask integer The layers of the objects that it lights.
+---@field castShadows boolean Only the main light, the brightest directional one, casts shadows.
+---@field shadowStrength number The share of the light that a shadow takes away.
 ---@overload fun(): Light
 Light = {}
 
@@ -176,6 +224,16 @@ MeshHolder = {}
 ---@class MeshRenderer: Renderer
 MeshRenderer = {}
 
+---A virtual camera that circles what it follows, steered by the rig's axis input while it is live.
+---@class OrbitCamera: VirtualCamera
+---@field yaw number The direction of the view in degrees: about the vertical, and downwards.
+---@field pitch number The direction of the view in degrees: about the vertical, and downwards.
+---@field minPitch number
+---@field maxPitch number
+---@field distance number
+---@field turnRate number Degrees for one unit of an axis.
+OrbitCamera = {}
+
 ---When a pass runs. Any number will do; passes of one number run in the order in which they were queued.
 ---@enum PassEvent
 PassEvent = {
@@ -202,6 +260,11 @@ PostOverride = {}
 ---@class PostProfile: Asset
 ---@field overrides PostOverride[]
 PostProfile = {}
+
+---The override of that kind, if the profile has one.
+---@param kind Class
+---@return PostOverride?
+function PostProfile:Get(kind) end
 
 ---Holds the post-processing settings of the camera on the same object.
 ---@class PostVolume: Component
@@ -261,6 +324,14 @@ RendererFeature = {}
 ---@field textureMode LineTextureMode
 RibbonRenderer = {}
 
+---Gives the camera on the same object the pose and the field of view of the live virtual camera.
+---@class RigDriver: Component
+---@field liveCamera VirtualCamera? # read-only. The enabled virtual camera of the highest priority, and among equals the one enabled last.
+RigDriver = {}
+
+---Places the camera now, for a script that cannot wait until late in the frame.
+function RigDriver:Apply() end
+
 ---The light, fog and sky that all cameras share.
 ---@class SceneLighting
 ---@field ambientColor Color
@@ -271,6 +342,17 @@ RibbonRenderer = {}
 ---@field fogEndDistance number
 SceneLighting = {}
 
+---Brings colours above white into range, so that highlights keep their detail.
+---@class Tonemapping: PostOverride
+Tonemapping = {}
+
+---Puts a virtual camera on a smooth track through points of the world.
+---@class TrackDolly: Component
+---@field waypoints Vector3[]
+---@field looped boolean The track runs on from the last waypoint to the first.
+---@field pathPosition number 0 is the first waypoint, 1 the second, and so on.
+TrackDolly = {}
+
 ---A ribbon along the way that its object has just come. It starts at the object.
 ---@class TrailRenderer: RibbonRenderer
 ---@field time number Seconds for which a point stays.
@@ -280,3 +362,17 @@ SceneLighting = {}
 TrailRenderer = {}
 
 function TrailRenderer:Clear() end
+
+---Darkens the picture towards its corners.
+---@class Vignette: PostOverride
+---@field intensity number At 1 the corners have all but the colour itself.
+---@field color Color
+Vignette = {}
+
+---A point of view that a `RigDriver` can take. A `RigBody` on its object moves it.
+---@class VirtualCamera: Component
+---@field priority integer
+---@field follow Transform?
+---@field lookAt Transform? Without it the camera looks at what it follows, and without either it is not turned.
+---@field fieldOfView number From the bottom of the picture to its top, in degrees.
+VirtualCamera = {}

@@ -82,6 +82,7 @@ function EngineObject.KeepOnSceneLoad(target) end
 ---@class Layers
 ---@field Default integer # read-only.
 ---@field IgnoreRaycast integer # read-only.
+---@field Water integer # read-only.
 ---@field UI integer # read-only.
 ---@field All integer # read-only. The mask of every layer.
 Layers = {}
@@ -169,6 +170,12 @@ function SceneObject:GetComponentInChildren(type, includeInactive) end
 ---@param includeInactive? boolean
 ---@return Component[]
 function SceneObject:GetComponentsInChildren(type, includeInactive) end
+
+---Calls the method of that name on every component that has one; it may take the argument or none.
+---@param methodName string
+---@param argument? any
+---@return boolean
+function SceneObject:SendMessage(methodName, argument) end
 
 ---The first active object of that name, or at the end of that path of names ("Fleet/Flagship"). A leading "/" ties the path to a root object.
 ---@param path string

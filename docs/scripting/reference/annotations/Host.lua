@@ -9,4 +9,8 @@
 
 ---@class Event<T>: { Add: fun(self: Event<T>, handler: T), Remove: fun(self: Event<T>, handler: T) }
 
+Guide = {}
+
 OrvynHot = {}
+
+RuntimeTextureAtlas = {}

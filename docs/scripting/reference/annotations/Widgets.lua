@@ -48,6 +48,32 @@ Axes = {
 ---@field size integer The height of a line in the atlas, in pixels.
 BitmapFont = {}
 
+---A panel whose hierarchy is its layout: children are drawn over their parents and over earlier siblings, and each `RectTransform` follows the rectangle above it. It covers the screen or widget that it lies on.
+---@class Canvas: WidgetPanel
+---@field worldCamera Camera? # read-only. The camera that draws it.
+---@field scaleFactor number # read-only. Screen pixels to the canvas unit.
+Canvas = {}
+
+---A canvas's button: any widget at or below its object.
+---@class CanvasButton: Component
+---@field onClick (fun())?
+CanvasButton = {}
+
+---A canvas's text, which keeps to the rectangle that it is given.
+---@class CanvasText: TextLabel
+CanvasText = {}
+
+---A canvas's switch. Below a `CanvasToggleGroup` it is one of a choice.
+---@class CanvasToggle: Component
+---@field mark WidgetBase? Shown while it is on.
+---@field onValueChanged (fun(obj: boolean))? Called for every change, by the player or from code.
+---@field isOn boolean
+CanvasToggle = {}
+
+---Makes its toggles a choice: one that turns on turns the others off.
+---@class CanvasToggleGroup: Component
+CanvasToggleGroup = {}
+
 ---@enum Easing
 Easing = {
     Linear = 0,
@@ -91,6 +117,40 @@ Pivot = {
     Bottom = 7,
     BottomRight = 8,
 }
+
+---What a finger did on a canvas, in screen pixels.
+---@class PointerEvent
+---@field position Vector2
+---@field delta Vector2
+---@overload fun(position: Vector2): PointerEvent
+PointerEvent = {}
+
+---A canvas's picture.
+---@class RawImage: TextureWidget
+---@field texture Texture?
+RawImage = {}
+
+---Places its object, and sizes the widget on it, between two points of the parent's rectangle.
+---@class RectTransform: Component
+---@field anchorMin Vector2 Points of the parent, from (0, 0) at its bottom left to (1, 1). Apart, they stretch the rectangle.
+---@field anchorMax Vector2 Points of the parent, from (0, 0) at its bottom left to (1, 1). Apart, they stretch the rectangle.
+---@field pivot Vector2 The point of this rectangle that lies at the transform's position.
+---@field anchoredPosition Vector2 From the anchors to the pivot.
+---@field sizeDelta Vector2 How much larger it is than the space between the anchors.
+---@field rect Rect # read-only. In the object's own space.
+---@overload fun(): RectTransform
+RectTransform = {}
+
+---Without a camera, the world's units are the screen's.
+---@param camera Camera?
+---@param point Vector3
+---@return Vector2
+function RectTransform.WorldToScreenPoint(camera, point) end
+
+---@param camera Camera?
+---@param point Vector2
+---@return Vector2
+function RectTransform:ScreenToLocalPoint(camera, point) end
 
 ---@enum ScrollMovement
 ScrollMovement = {
@@ -187,6 +247,17 @@ TextOverflow = {
 ---@field mainTexture Texture?
 ---@field uvRect Rect
 TextureWidget = {}
+
+---Shows the asset of that name from the type's atlas. An inactive widget gets the texture itself.
+---@param textureName string
+---@param type integer
+function TextureWidget:PackTexture(textureName, type) end
+
+---As the other form, for a texture in hand.
+---@param texture Texture?
+---@param textureName string
+---@param type integer
+function TextureWidget:PackTexture(texture, textureName, type) end
 
 ---Fades the widget or panel on its object, with everything below it.
 ---@class TweenAlpha: WidgetTween
