@@ -72,6 +72,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (IsClosing) return;
         IsClosing = true;
+        Hooks.Run(Hook.AppQuit);
         Routines.StopAll();
         Scenes.DestroyAll();
         Graveyard.BuryAll();

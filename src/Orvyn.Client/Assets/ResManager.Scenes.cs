@@ -61,6 +61,7 @@ public sealed partial class ResManager
         }
 
         loadingScene = true;
+        SoundManager.Instance?.ClearLoopsAndStopped();
         ClearAllCachedAsset();
         return true;
     }

@@ -37,6 +37,7 @@ public sealed partial class ResManager
             BaseDefine.SERVER_GAME_URL, BaseDefine.SERVER_GAME_URL_6, BaseDefine.IPV6CheckResult);
         Lua.AttachLua(GameRoot, dontDestroyGo);
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
+        OfflineNotifier.ShowATTPopMenu();
     }
 
     /// <summary>In place of the hot update, where there is no server: registers the bundles of the package as they are.</summary>

@@ -24,6 +24,7 @@ public sealed class Initial : Component
 
     protected override void OnFirstFrame()
     {
+        SocialNetworkConnector.FBInitAndActivateApp();
         Log.Guard(RequestPermission);
         CheckSdkDependencies();
         if (CheckAndroidOBBReablity()) StartRoutine(LoadLogin());

@@ -6,6 +6,9 @@ internal static class Teardown
     /// <summary>Everything outside the kept objects that would call into the script state after its end.</summary>
     public static void Connectors()
     {
+        PlatformUtilies.StopBroadcast();
+        PaymentManager.DestroyAll();
+        SocialNetworkConnector.DestoryAll();
         UI.GuideManagerWrapper.DestroyAll();
     }
 

@@ -53,13 +53,25 @@ public sealed class DesktopDevice : HostDevice
     }
 
     /// <summary>Makes the desktop the current runtime's device, with its device-side classes.</summary>
-    /// <param name="headless">Nobody is watching, so pages are only logged.</param>
+    /// <param name="headless">Nobody is watching, so pages are only logged and no picture is ever picked.</param>
     /// <param name="serversAreLocal">The servers are on this machine, so they are reachable without any network.</param>
     public static void Install(bool headless, bool serversAreLocal)
     {
         Runtime.Current.Provide<HostDevice>(new DesktopDevice(headless, serversAreLocal));
+        RegisterClasses(headless);
+    }
+
+    /// <summary>Registers the device-side classes alone; they work over any <see cref="HostDevice"/>.</summary>
+    public static void RegisterClasses(bool headless)
+    {
         DeviceBridge.Register("com.orvyngames.platform.Utility", new PlatformUtility());
         DeviceBridge.Register("com.orvyngames.device.DeviceUtils", new DeviceUtils());
+        DeviceBridge.Register("com.orvyngames.GoogleBridge", new LocalStore());
+        DeviceBridge.Register("com.orvyngames.vk.VKBridge", new LocalVK());
+        DeviceBridge.Register("com.orvyngames.BilibiliBridge", new LocalBilibili());
+        DeviceBridge.Register("com.orvyngames.image.ImageWriteBridge", new LocalGallery());
+        DeviceBridge.Register(DeviceBridge.MediaScanner, new LocalGallery());
+        DeviceBridge.Register(DeviceBridge.Activity, new DesktopActivity(headless));
     }
 
     protected override void OpenPage(string url)

@@ -36,7 +36,7 @@ public sealed unsafe partial class DesktopWindow
             case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 Application.Quit();
                 break;
-            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
                 ReportSize();
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED:

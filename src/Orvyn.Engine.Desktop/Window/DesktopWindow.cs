@@ -135,5 +135,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         var (width, height) = PixelSize;
         Screen.ReportSize(width, height);
+
+        SDL_Rect safe;
+        if (!SDL_GetWindowSafeArea(window, &safe)) return;
+        var (low, high) = (ToScreen(safe.x, safe.y + safe.h), ToScreen(safe.x + safe.w, safe.y));
+        Screen.ReportSafeArea(Rect.MinMax(low.X, low.Y, high.X, high.Y));
     }
 }

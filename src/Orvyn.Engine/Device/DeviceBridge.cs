@@ -6,10 +6,15 @@ namespace Orvyn.Engine.Device;
 /// <summary>The way to the device's side of the application: classes found by name, whose methods are called by name.</summary>
 public static class DeviceBridge
 {
+    /// <summary>The names of the two classes that the platform itself brings along.</summary>
+    public const string Activity = "Activity", MediaScanner = "MediaScanner";
+
     private static Registry Classes => Runtime.Service<Registry>();
 
     /// <summary>For the host: the object's public methods answer to the class name from now on.</summary>
     public static void Register(string className, object implementation) => Classes[className] = implementation;
+
+    public static object? Find(string className) => Classes.GetValueOrDefault(className);
 
     /// <exception cref="MissingMemberException">There is no such class, or no method that takes these arguments.</exception>
     public static object? Call(string className, string methodName, params object?[] arguments)

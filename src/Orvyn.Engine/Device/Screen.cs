@@ -10,6 +10,9 @@ public static partial class Screen
 
     [Script] public static int height => State.Height;
 
+    /// <summary>The part that no notch or system bar covers.</summary>
+    public static Rect safeArea => State.SafeArea ?? new(0, 0, width, height);
+
     public static event Action resized
     {
         add => State.Resized += value;
@@ -25,8 +28,12 @@ public static partial class Screen
         State.Resized?.Invoke();
     }
 
+    /// <summary>For the host, also after every change of size.</summary>
+    public static void ReportSafeArea(Rect area) => State.SafeArea = area;
+
     private sealed class Surface
     {
+        public Rect? SafeArea;
         public int Width = 1280, Height = 720;
         public Action? Resized;
     }

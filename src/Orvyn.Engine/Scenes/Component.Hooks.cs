@@ -33,6 +33,9 @@ public abstract partial class Component
 
     protected virtual void OnAppFocus(bool focused) { }
 
+    /// <summary>The application is ending, and nothing has been destroyed yet.</summary>
+    protected virtual void OnAppQuit() { }
+
     /// <summary>The pointer went down on a collider of this object.</summary>
     protected virtual void OnPressDown() { }
 
@@ -83,6 +86,7 @@ public abstract partial class Component
                 case Hook.PhysicsStep: OnPhysicsStep(); break;
                 case Hook.AppPause: OnAppPause(flag); break;
                 case Hook.AppFocus: OnAppFocus(flag); break;
+                case Hook.AppQuit: OnAppQuit(); break;
                 case Hook.Create: OnCreate(); break;
                 case Hook.Activated: OnActivated(); break;
                 case Hook.FirstFrame: OnFirstFrame(); break;

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Orvyn.Engine.Scenes;
 
-/// <summary>A component's hooks; each is named after its method. The first five are called from lists.</summary>
+/// <summary>A component's hooks; each is named after its method. The first six are called from lists.</summary>
 [Flags]
 internal enum Hook
 {
@@ -12,21 +12,22 @@ internal enum Hook
     LateFrame = 1 << 2,
     AppPause = 1 << 3,
     AppFocus = 1 << 4,
-    Create = 1 << 5,
-    Activated = 1 << 6,
-    FirstFrame = 1 << 7,
-    Deactivated = 1 << 8,
-    Teardown = 1 << 9,
-    PressDown = 1 << 10,
-    PressUp = 1 << 11,
-    ParentChanged = 1 << 12,
+    AppQuit = 1 << 5,
+    Create = 1 << 6,
+    Activated = 1 << 7,
+    FirstFrame = 1 << 8,
+    Deactivated = 1 << 9,
+    Teardown = 1 << 10,
+    PressDown = 1 << 11,
+    PressUp = 1 << 12,
+    ParentChanged = 1 << 13,
     PerFrame = PhysicsStep | Frame | LateFrame,
 }
 
 /// <summary>For each recurring hook, the active components that override it, so that all others cost a frame nothing.</summary>
 internal sealed class HookLists
 {
-    private const int ListCount = 5, Absent = -1;
+    private const int ListCount = 6, Absent = -1;
 
     private static readonly ConcurrentDictionary<Type, Hook> overriddenByType = new();
 
@@ -54,7 +55,7 @@ internal sealed class HookLists
         for (var index = 0; index < ListCount; index++)
         {
             if (((int)hooks & (1 << index)) == 0) continue;
-            component.HookSlots ??= [Absent, Absent, Absent, Absent, Absent];
+            component.HookSlots ??= [Absent, Absent, Absent, Absent, Absent, Absent];
             component.HookSlots[index] = lists[index].Count;
             lists[index].Add(component);
         }

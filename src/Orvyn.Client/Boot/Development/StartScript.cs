@@ -62,6 +62,7 @@ public sealed class StartScript : Component
         GameStart.InstantiateMain();
         // No server names any bundle, so the hot update registers none.
         yield return ResManager.Instance!.UsePackage();
+        soundBankList.ForEach(SoundWrapper.LoadBankRes);
         LuaManager.Instance.StartInit();
         while (!LuaManager.Instance.CanLoad) yield return Wait.Seconds(0.1f);
 

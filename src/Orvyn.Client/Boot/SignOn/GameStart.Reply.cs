@@ -25,6 +25,7 @@ public sealed partial class GameStart
     {
         BaseDefine.FirstLoadGame = reply.crn;
         Tracker.PostDataWithTime("SSOConnectSuccess");
+        OfflineNotifier.ssoIA = reply.ia;
         LuaManager.Instance.ClearGlobalValues();
         if (reply.o_er) OpenLogViewer();
         StoreServers(reply);

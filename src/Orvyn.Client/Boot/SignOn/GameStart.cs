@@ -19,6 +19,8 @@ public sealed partial class GameStart : Component
 
     [Script] public List<string> soundBankList = [];
 
+    private static bool MusicOn => Preferences.GetInt("MusicOn", 1) == 1;
+
     /// <summary>Ends the running game and signs on again, without leaving the process.</summary>
     [Script]
     public void RestartGame()
@@ -41,6 +43,8 @@ public sealed partial class GameStart : Component
     {
         ThreadPool.SetMaxThreads(PoolThreads, PoolThreads);
         if (ResManager.Instance == null) SignOnAfresh();
+        else SoundManager.Instance?.Clear();
+        GetComponent<AudioSource>()?.enabled = MusicOn;
         StartRoutine(PlayLoginBGM());
     }
 
@@ -64,6 +68,8 @@ public sealed partial class GameStart : Component
     private IEnumerator PlayLoginBGM()
     {
         yield return BundleManager.Instance.TryInitiateBundles(this, ResManager.GetManifest()!, soundBundleList);
+        soundBankList.ForEach(SoundWrapper.LoadBankRes);
+        if (MusicOn) GetComponent<SoundEmitter>()?.Play();
     }
 
     private static void InitMainGo()

@@ -6,8 +6,8 @@ namespace Orvyn.Engine.Audio;
 /// <summary>A WAV or Ogg Vorbis file. Its header is read at once, and its samples when it is first played.</summary>
 internal sealed class Recording
 {
-    /// <summary>Well over an hour of stereo. A header that promises more is damaged.</summary>
-    private const long MostSamples = 1 << 29;
+    /// <summary>Well over an hour. A header that promises more is damaged.</summary>
+    private const long MostFrames = 1 << 28;
 
     /// <summary>How much Vorbis is decoded before the first frame plays. A worker does the rest, far ahead of the mixer.</summary>
     private const int LeadSeconds = 2;
@@ -17,38 +17,28 @@ internal sealed class Recording
     /// <exception cref="InvalidDataException">The file is of neither format, or is not mono or stereo.</exception>
     public Recording(byte[] file)
     {
-        long frames;
-        if (file.AsSpan().StartsWith("OggS"u8))
-        {
-            var vorbis = new VorbisReader(new MemoryStream(file));
-            (SampleRate, Channels, frames) = (vorbis.SampleRate, vorbis.Channels, vorbis.TotalSamples);
-            samples = new(() => Decode(vorbis));
-        }
-        else if (file.AsSpan().StartsWith("RIFF"u8))
-        {
-            var wave = new WaveFileReader(new MemoryStream(file));
-            var converted = wave.ToSampleProvider();
-            (SampleRate, Channels) = (wave.WaveFormat.SampleRate, wave.WaveFormat.Channels);
-            frames = Math.Min(wave.Length, file.Length) / wave.BlockAlign;
-            samples = new(() => Decode(converted));
-        }
-        else
-        {
-            throw new InvalidDataException("This is neither WAV nor Ogg Vorbis.");
-        }
-
+        (SampleRate, Channels, var frames, var decode) =
+            file.AsSpan().StartsWith("OggS"u8) ? OpenVorbis(file)
+            : file.AsSpan().StartsWith("RIFF"u8) ? OpenWave(file)
+            : throw new InvalidDataException("This is neither WAV nor Ogg Vorbis.");
         CheckFormat(SampleRate, Channels);
-        if (frames is < 0 or > MostSamples / 2) throw new InvalidDataException("The sound's length is damaged.");
-        Frames = (int)frames;
+        if (frames is < 0 or > MostFrames) throw new InvalidDataException("The sound's length is damaged.");
+
+        Seconds = (double)frames / SampleRate;
+        samples = new(() =>
+        {
+            var all = new float[frames * Channels];
+            // What cannot be decoded stays silent.
+            Log.Guard(() => decode(all));
+            return all;
+        });
     }
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
-    public int Frames { get; }
-
-    public double Seconds => (double)Frames / SampleRate;
+    public double Seconds { get; }
 
     public static void CheckFormat(int sampleRate, int channels)
     {
@@ -58,29 +48,33 @@ internal sealed class Recording
 
     public Cursor Open(bool loop) => new(this, samples.Value, loop);
 
-    private float[] Decode(ISampleProvider wave)
+    private static Header OpenWave(byte[] file)
     {
-        var all = new float[Frames * Channels];
-        wave.Read(all);
-        // Only a file of floats can hold these.
-        foreach (ref var sample in all.AsSpan())
+        var wave = new WaveFileReader(new MemoryStream(file));
+        var (format, floats) = (wave.WaveFormat, wave.ToSampleProvider());
+        if (format.BlockAlign * 8 != format.Channels * format.BitsPerSample)
+            throw new InvalidDataException("The size of a frame is damaged.");
+
+        return new(format.SampleRate, format.Channels, Math.Min(wave.Length, file.Length) / format.BlockAlign, all =>
         {
-            if (!float.IsFinite(sample)) sample = 0;
-        }
-
-        return all;
+            floats.Read(all);
+            // A file of floats can hold anything, and one NaN would spread over the whole mix.
+            foreach (ref var sample in all.AsSpan()) sample = float.IsNaN(sample) ? 0 : Math.Clamp(sample, -1, 1);
+        });
     }
 
-    private float[] Decode(VorbisReader vorbis)
+    private static Header OpenVorbis(byte[] file)
     {
-        var all = new float[Frames * Channels];
-        var lead = Math.Min(all.Length, LeadSeconds * SampleRate * Channels);
-        Read(0, lead);
-        if (lead < all.Length) Task.Run(() => Read(lead, all.Length - lead));
-        return all;
-
-        void Read(int offset, int count) => Log.Guard(() => vorbis.ReadSamples(all, offset, count));
+        var vorbis = new VorbisReader(new MemoryStream(file));
+        return new(vorbis.SampleRate, vorbis.Channels, vorbis.TotalSamples, all =>
+        {
+            var lead = Math.Min(all.Length, LeadSeconds * vorbis.SampleRate * vorbis.Channels);
+            vorbis.ReadSamples(all, 0, lead);
+            if (lead < all.Length) Task.Run(() => Log.Guard(() => vorbis.ReadSamples(all, lead, all.Length - lead)));
+        });
     }
+
+    private readonly record struct Header(int SampleRate, int Channels, long Frames, Action<float[]> Decode);
 
     /// <summary>A place in the recording. A loop's first frame simply follows its last, so the seam cannot be heard.</summary>
     public sealed class Cursor(Recording recording, float[] samples, bool loop) : IFrameFeed
