@@ -12,6 +12,11 @@ local function showLoadingScreen(visible)
     SceneObject.Find("Backdrop"):GetComponent(Camera).enabled = visible
 end
 
+local function fadeLoginMusic()
+    local login = SceneObject.Find("GameStart")
+    if login then login:GetComponent(SoundEmitter):Stop() end
+end
+
 local function linkedScene()
     return DeeplinkHandler.GetUrl():match("^orvyn://(%a+)")
 end
@@ -25,6 +30,8 @@ function Game:Start()
     -- Until a language is stored, the loading screen takes every start for the first.
     if not Preferences.HasKey("language") then Preferences.SetInt("language", DeviceInfo.systemLanguage) end
     showLoadingScreen(false)
+    fadeLoginMusic()
+    self.gameObject:AddComponent(OfflineNotifier)
     Menu.Show()
     Menu.Open(linkedScene() or "map")
 end

@@ -51,6 +51,7 @@ function Panel:Toggle(caption, value, onChange)
 end
 
 --- A slider with its value beside the caption. The value is whole when the bounds and the first value are integers.
+--- The second result is a function that moves it without calling onChange.
 function Panel:Slider(caption, min, max, value, onChange)
     local whole = math.type(min + max + value) == "integer"
     local row = self:Add(self.card:AddGroup(INNER, 66), 66)
@@ -60,7 +61,7 @@ function Panel:Slider(caption, min, max, value, onChange)
 
     local function show() readout.text = (whole and "%d" or "%.2f"):format(value) end
     show()
-    return row:AddSlider((value - min) / (max - min), function(share)
+    local slider = row:AddSlider((value - min) / (max - min), function(share)
         local moved = min + share * (max - min)
         if whole then moved = math.floor(moved + 0.5) end
         if moved == value then return end
@@ -68,6 +69,11 @@ function Panel:Slider(caption, min, max, value, onChange)
         show()
         onChange(value)
     end):Resize(INNER - 24, 32):Place(Anchor.Bottom)
+    return slider, function(moved)
+        if moved == value then return end
+        value, slider.value = moved, (moved - min) / (max - min)
+        show()
+    end
 end
 
 --- A button that steps through the options, and reports the index and the text of the new one.

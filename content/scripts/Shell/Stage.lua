@@ -50,6 +50,12 @@ function Stage:Override(owner, field, value)
     owner[field] = value
 end
 
+--- Loads a sound bank, such as "Effects.bank", for as long as the scene lasts.
+function Stage:Bank(name)
+    SoundWrapper.LoadBankRes(name)
+    self:Defer(function() SoundWrapper.UnLoadBank(name) end)
+end
+
 --- A card of controls below the menu: on the right, or with "left" on the left.
 function Stage:Panel(title, side)
     if side == "left" then return Panel.New(self.screen, title, Anchor.TopLeft, MARGIN, BELOW_MENU) end

@@ -9,6 +9,7 @@ function Combat.New(stage)
     self.launcher = stage.root:AddComponent(BulletLauncher)
     self.bolt = ResManager.Instance:GetAsset("Bolt.prefab", SceneObject)
     stage.root:AddComponent(BombingLight)
+    stage:Bank("Effects.bank")
     -- The registry outlives the scripts, and a forced restart gives them no chance to tidy up.
     KDTreeTargetGroups.Clear()
     stage:Defer(KDTreeTargetGroups.Clear)
@@ -39,7 +40,9 @@ function Combat:Explode(position, size)
     local explosion = self.stage:Spawn("Explosion.prefab")
     explosion.transform.position, explosion.transform.localScale = position, Vector3(size, size, size)
     EngineObject.Destroy(explosion, 1)
-    if size >= 1 then BombingLight.PlayAtPosition(position, size, Color(1, 0.6, 0.3), 0.5, 0.7) end
+    if size < 1 then return end
+    BombingLight.PlayAtPosition(position, size, Color(1, 0.6, 0.3), 0.5, 0.7)
+    SoundWrapper.PlaySoundAtGo(explosion, "event:/Explosion")
 end
 
 function Combat:Shoot(ship)
@@ -53,6 +56,7 @@ function Combat:Shoot(ship)
     local trail = bolt:GetComponent(TrailRenderer)
     trail.startColor, trail.endColor = ship.color * 1.3, ship.color * 0.5
     self.bolts[bolt] = target
+    SoundWrapper.PlaySoundAtGo(ship.gameObject, "event:/Laser")
 end
 
 function Combat:Strike(target)

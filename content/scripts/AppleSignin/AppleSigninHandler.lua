@@ -1,0 +1,2 @@
+-- What AppleSigninHelper.Setup runs. This platform has no such sign-in, so there is nothing to handle.
+return {}
