@@ -64,27 +64,31 @@ public sealed class FtpTests : TestRuntime
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_download_that_is_stopped_or_loses_its_server_half_way_fails(bool stop)
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_transfer_that_is_stopped_or_loses_its_server_half_way_fails(bool upload, bool stop)
     {
         const long length = 256 << 20;
-        using (var sparse = File.Create(server.Folder["huge"])) sparse.SetLength(length);
+        using (var sparse = File.Create(upload ? LocalFile : server.Folder["huge"])) sparse.SetLength(length);
         var started = new TaskCompletionSource<FtpData>();
         var interrupted = false;
         Log.messageReceivedThreaded += (message, _, _) =>
         {
-            if (interrupted || !message.StartsWith("download progress")) return;
+            if (interrupted || !message.Contains("load progress")) return;
             interrupted = true;
             if (stop) Assert.True(FtpStopThread(started.Task.Result));
             else server.Kill();
         };
 
-        var download = FtpDownloadFileAsync(server.UrlOf("huge"), User, Password, LocalFile, null);
-        started.SetResult(download);
-        Assert.False(Finished(download).success);
-        Assert.InRange(download.processedLength, 1, length - 1);
-        Assert.StartsWith("FTP 下载错误：", Assert.Single(TakeErrors()));
+        var transfer = upload
+            ? FtpUploadFileAsync(server.UrlOf("huge"), User, Password, LocalFile, null)
+            : FtpDownloadFileAsync(server.UrlOf("huge"), User, Password, LocalFile, null);
+        started.SetResult(transfer);
+        Assert.False(Finished(transfer).success);
+        Assert.InRange(transfer.processedLength, 1, length - 1);
+        Assert.StartsWith(upload ? "FTP 上传错误：" : "FTP 下载错误：", Assert.Single(TakeErrors()));
     }
 
     private FtpData Finished(FtpData data)

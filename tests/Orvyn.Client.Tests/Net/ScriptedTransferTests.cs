@@ -55,6 +55,36 @@ public sealed class ScriptedTransferTests : ScriptClient
     }
 
     [Fact]
+    public void The_form_has_its_four_parts_in_order_as_python_reads_it()
+    {
+        const string reader = """
+            import email.policy, sys
+            form = email.message_from_bytes(open(sys.argv[1], "rb").read(), policy=email.policy.strict)
+            for part in form.iter_parts():
+                name = part.get_param("name", header="content-disposition")
+                print(name, part.get_filename(), part.get_content_type(), part.get_payload(decode=True).decode(), sep="|")
+            """;
+        var (form, picture) = (Path.Join(Application.persistentDataPath, "form"), Application.persistentDataPath + "/me");
+        server.Http.Route("/avatars/upload", async (request, _) =>
+        {
+            await File.WriteAllTextAsync(form, $"Content-Type: {request.ContentType}\r\n\r\n");
+            await using var file = new FileStream(form, FileMode.Append);
+            await request.Body.CopyToAsync(file);
+            return Results.Text("taken");
+        });
+
+        Run("IOUtils.WriteBytesToFileRight(folder .. 'me', 'abc') ImageSyncTask.UploadImage(7, folder .. 'me')");
+        Events(2);
+
+        Assert.Equal($"""
+            uid|None|text/plain|7
+            localPath|None|text/plain|{picture}
+            md5|None|text/plain|kAFQmDzST7DWlj99KOF/cg==
+            fileUpload|fileUpload.dat|application/octet-stream|abc
+            """, Tool.Run("/usr/bin/python3", "-c", reader, form).TrimEnd());
+    }
+
+    [Fact]
     public void A_refused_upload_tells_the_script_why()
     {
         server.Http.Route("/avatars/upload", (_, _) => Results.Text("too ugly", statusCode: 403));

@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Orvyn.Assets;
 using Orvyn.Core;
+using Orvyn.Engine.Desktop;
 using Orvyn.Publisher;
 using Orvyn.Scripting;
 using Orvyn.Testing;
@@ -108,6 +109,7 @@ public class TestClient : TestRuntime
         try
         {
             if (screen is var (width, height)) studio = new(this, width, height);
+            DesktopDevice.RegisterClasses(headless: true);
             ClientSetup.Install(Runtime);
             Runtime.Provide(new LuaManager(extraClasses));
             Finish(Boot());

@@ -31,6 +31,9 @@ public sealed class Installation : IDisposable
     /// <summary>The most that the driver offers, such as "4.1"; without one, all that it can.</summary>
     public string? OpenGLVersion { get; set; }
 
+    /// <summary>Further environment variables of the client.</summary>
+    public (string Name, string? Value)[] Variables { get; set; } = [];
+
     public (int Width, int Height) Size { get; set; } = (320, 180);
 
     /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
@@ -45,8 +48,10 @@ public sealed class Installation : IDisposable
         if (Display == null) all.Add("--headless");
         // With no programs to find and no session bus, a page that the client opens reaches no browser.
         started.Add(Orvyn([.. all],
+        [
             ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:"),
-            ("MESA_GL_VERSION_OVERRIDE", OpenGLVersion)));
+            ("MESA_GL_VERSION_OVERRIDE", OpenGLVersion), .. Variables,
+        ]));
         return started[^1];
     }
 
