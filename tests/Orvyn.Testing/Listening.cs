@@ -23,7 +23,8 @@ public static class Listening
         using var file = new MemoryStream();
         using (var writer = new WaveFileWriter(file, WaveFormat.CreateIeeeFloatWaveFormat(sampleRate, 1)))
         {
-            for (var i = 0; i < (int)Math.Round(seconds * sampleRate); i++) writer.WriteSample((float)wave((double)i / sampleRate));
+            for (var i = 0; i < (int)Math.Round(seconds * sampleRate); i++)
+                writer.WriteSample((float)wave((double)i / sampleRate));
         }
 
         return file.ToArray();

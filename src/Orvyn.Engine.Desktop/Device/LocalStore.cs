@@ -57,14 +57,15 @@ internal sealed class LocalStore
 
     private void Sell(string orderid, string productId)
     {
-        unconsumed[productId] = new { act = Purchase, err = Success, pt = StandIns.NewToken("purchase"), orderid, ext = productId };
-        Answer(unconsumed[productId]);
+        var purchase = new { act = Purchase, err = Success, pt = StandIns.NewToken("purchase"), orderid, ext = productId };
+        unconsumed[productId] = purchase;
+        Answer(purchase);
     }
 
     private void Refuse(int code, string reason) => Answer(new { act = Purchase, err = code, ext = reason });
 
     private void Answer(object record)
     {
-        if (listener is var (objectName, methodName)) DeviceBridge.Answer(objectName, methodName, JsonSerializer.Serialize(record));
+        if (listener is var (target, method)) DeviceBridge.Answer(target, method, JsonSerializer.Serialize(record));
     }
 }

@@ -31,7 +31,8 @@ public sealed class NotifierTests : TestClient
     [Fact]
     public void A_resume_is_an_activation_and_the_end_clears_the_scripts_assets()
     {
-        Run("AssetManager = { ClearAll = function(all) print('cleared', all) end } SceneObject('kept'):AddComponent(OfflineNotifier)");
+        Run("AssetManager = { ClearAll = function(all) print('cleared', all) end }");
+        Run("SceneObject('kept'):AddComponent(OfflineNotifier)");
         Application.ReportPause(true);
         Application.ReportPause(false);
         Step();

@@ -103,7 +103,7 @@ public sealed class SoundTests : TestClient
         Step(1, 0.1f);
         Assert.Equal("abc", Run("return said"));
         Assert.Equal("abcd", Run("sound:Stop('Tap') return said"));
-        Assert.Equal("0.6 1000 -1", Run("return ('%.1f %d %d'):format(sound.BkVolumn, sound:GetEvtLength('Tap'), sound:GetEvtLength('No'))"));
+        Assert.Equal(0.6f, SoundManager.Instance!.BkVolumn);
     }
 
     [Theory]

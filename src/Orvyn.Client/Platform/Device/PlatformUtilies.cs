@@ -52,7 +52,8 @@ public static partial class PlatformUtilies
         if (Encode(content) is { } text) CallQuietly("setClipboardContent", text);
     }
 
-    public static void shareContent(string? title, string? content) => CallQuietly("shareContent", Encode(title), Encode(content));
+    public static void shareContent(string? title, string? content) =>
+        CallQuietly("shareContent", Encode(title), Encode(content));
 
     /// <summary>The path of the link with which the application was opened.</summary>
     public static string GetDeepLinkPath() => Utils.ExecutionAndroidApi<string>(GoogleCheckout.SDK_JAVA_CLASS, "GetDeepLinkPath");

@@ -10,7 +10,7 @@ public sealed class ImageSelectProxy : Component
     }
 }
 
-/// <summary>Passes the gallery's save path, empty when it is refused, to the method of the same name in its object's script.</summary>
+/// <summary>Passes the gallery's save path, empty when it is refused, to the script on its object.</summary>
 [ScriptClass]
 public sealed class ImagePermissionProxy : Component
 {

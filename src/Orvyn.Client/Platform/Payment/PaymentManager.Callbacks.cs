@@ -48,7 +48,8 @@ public sealed partial class PaymentManager
 
     private void ReportPrices(JsonObject.Product[] products, string? currency)
     {
-        var list = string.Join(';', products.Select(each => FormattableString.Invariant($"{each.sku};{each.pri};{each.pri_num}")));
+        var entries = products.Select(each => FormattableString.Invariant($"{each.sku};{each.pri};{each.pri_num}"));
+        var list = string.Join(';', entries);
         Log.Info("--> Action_product: " + list);
         CallMethod("UpdateLocalPrice", list, currency, true);
     }

@@ -1,6 +1,6 @@
 namespace Orvyn.Platform;
 
-/// <summary>Relays between the store and the script "UI/Payment/PaymentProxy". What is sold and granted is up to the scripts.</summary>
+/// <summary>Relays between the store and the script "UI/Payment/PaymentProxy", which decides what is sold and granted.</summary>
 [ScriptClass]
 public sealed partial class PaymentManager : LuaBehaviour
 {
@@ -34,7 +34,8 @@ public sealed partial class PaymentManager : LuaBehaviour
 
     /// <summary>Starts a purchase, whose outcome reaches the payment script.</summary>
     [Script]
-    public static void Pay(long userid, int gid, string productId, string orderId, double price, int mojo, string? name, string? ext1)
+    public static void Pay(
+        long userid, int gid, string productId, string orderId, double price, int mojo, string? name, string? ext1)
     {
         if (State.currentPay is not { } channel)
         {
@@ -65,11 +66,14 @@ public sealed partial class PaymentManager : LuaBehaviour
 
     /// <summary>Does nothing on this platform.</summary>
     [Script]
-    public static void WXPay(string? partnerId, string? prepayId, string? nonceStr, string? timeStamp, string? sign, string? extData) { }
+    public static void WXPay(
+        string? partnerId, string? prepayId, string? nonceStr, string? timeStamp, string? sign, string? extData)
+    { }
 
     /// <summary>Does nothing on this platform.</summary>
     [Script]
-    public static void BiliPay(double price, int mojo, string? orderId, string? name, string? desc, string? ext1, string? sign) { }
+    public static void BiliPay(double price, int mojo, string? orderId, string? name, string? desc, string? ext1, string? sign)
+    { }
 
     private sealed class Shared
     {

@@ -43,7 +43,8 @@ public sealed class BilibiliHelper : Component
 
     public void PaymentCallback(string json) => State.paymentCallback?.Invoke(json);
 
-    private static void Call(string method, params object?[] arguments) => Utils.ExecutionAndroidApi(_JAVA_CLASS, method, arguments);
+    private static void Call(string method, params object?[] arguments) =>
+        Utils.ExecutionAndroidApi(_JAVA_CLASS, method, arguments);
 
     private sealed class Shared
     {

@@ -26,7 +26,8 @@ public sealed partial class SocialNetworkConnector
         WhenReady(() => Facebook.FetchAppLink(target => callback?.Invoke(target ?? "")));
 
     /// <summary>Invites nobody, and never calls back.</summary>
-    [Script] public static void InviteFacebookFriends(string? url, string? imgUrl, Callback<string>? callback) => WhenReady(() => { });
+    [Script]
+    public static void InviteFacebookFriends(string? url, string? imgUrl, Callback<string>? callback) => WhenReady(() => { });
 
     /// <summary>The callback gets the network's raw answer, and only when the link was shared.</summary>
     [Script]

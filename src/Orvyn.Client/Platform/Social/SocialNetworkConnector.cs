@@ -1,6 +1,6 @@
 namespace Orvyn.Platform;
 
-/// <summary>Logins at outside accounts, and sharing. Each outcome reaches a callback as text, which is empty for a failure.</summary>
+/// <summary>Logins at outside accounts, and sharing. Each outcome reaches a callback as text, empty for a failure.</summary>
 [ScriptClass]
 public sealed partial class SocialNetworkConnector : Component
 {
@@ -54,7 +54,7 @@ public sealed partial class SocialNetworkConnector : Component
     {
         if (!signedIn) Tell("", "");
         else if (!requireAuthCode) Tell(PlayGames.UserId, "");
-        else PlayGames.RequestAuthCode(forceRefresh: false, code => Tell(string.IsNullOrEmpty(code) ? "" : PlayGames.UserId, code));
+        else PlayGames.RequestAuthCode(forceRefresh: false, code => Tell(code is null or "" ? "" : PlayGames.UserId, code));
 
         static void Tell(string? user, string? code) => State.googleResultCallback?.Invoke(user ?? "", code ?? "");
     }

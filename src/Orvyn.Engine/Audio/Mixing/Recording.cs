@@ -9,7 +9,7 @@ internal sealed class Recording
     /// <summary>Well over an hour. A header that promises more is damaged.</summary>
     private const long MostFrames = 1 << 28;
 
-    /// <summary>How much Vorbis is decoded before the first frame plays. A worker does the rest, far ahead of the mixer.</summary>
+    /// <summary>How much Vorbis is decoded before it starts to play. A worker does the rest, far ahead of the mixer.</summary>
     private const int LeadSeconds = 2;
 
     private readonly Lazy<float[]> samples;
