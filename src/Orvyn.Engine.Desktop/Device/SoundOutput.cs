@@ -25,6 +25,8 @@ public sealed unsafe class SoundOutput : IDisposable
     public static void Install(bool headless)
     {
         if (headless && SDL_GetHint(SDL_HINT_AUDIO_DRIVER) == null) return;
+        // Without a card only a sound server could play, and ALSA would fill the console with complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd")) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) Runtime.Current.Provide(new SoundOutput());
         if (!Mixer.Instance.HasOutput) Log.Info($"There is no sound: {SDL_GetError()}");
     }

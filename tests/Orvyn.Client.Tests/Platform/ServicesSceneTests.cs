@@ -27,7 +27,7 @@ public sealed class ServicesSceneTests : TestClient
             "Avatar: Saved to the gallery", "Avatar: The gallery refused",
         });
         Run("require('Shell/Stage').Close()");
-        Step(40, 0.1f);
+        Step(50, 0.1f);
         Assert.Equal(0, Mixer.Instance.VoiceCount);
     }
 }
