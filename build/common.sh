@@ -39,7 +39,8 @@ build() {
 
     # Starting MSBuild's worker processes, and restoring for nothing, each cost more than most builds.
     local options=(-c Release -v quiet -m:1 -clp:NoSummary)
-    if [[ -e $stamp && -z $(find "${sources[@]}" -newer "$stamp" \( -name '*.csproj' -o -name '*.props' -o -name '*.targets' \) -print -quit) ]]; then
+    local projects=(-name '*.csproj' -o -name '*.props' -o -name '*.targets')
+    if [[ -e $stamp && -z $(find "${sources[@]}" -newer "$stamp" \( "${projects[@]}" \) -print -quit) ]]; then
         options+=(--no-restore)
     fi
 

@@ -4,6 +4,7 @@ using Orvyn.Boot;
 using Orvyn.Core;
 using Orvyn.Engine.Desktop;
 using Orvyn.Server;
+using Orvyn.Widgets;
 
 namespace Orvyn.App;
 
@@ -14,6 +15,7 @@ internal static class Launcher
     {
         CheckFiles(options);
         CompileAhead(options.DataFolder);
+        Task.Run(Font.Prepare);
         // First, so that a machine that cannot draw says so before anything is published.
         using var window = new DesktopWindow(options.Size.Width, options.Size.Height, options.Headless);
         var finding = Task.Run(() => FindContent(options));
@@ -56,7 +58,7 @@ internal static class Launcher
         return (package, needsServer ? Sites.Around(package) ?? Sites.OfCheckout() : null);
     }
 
-    /// <summary>Most of a start is compilation. This has another core compile what the last start ran, before it is needed.</summary>
+    /// <summary>Has another core compile what the last start had to, before it is needed.</summary>
     private static void CompileAhead(string dataFolder)
     {
         ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(Path.Join(dataFolder, "startup")).FullName);

@@ -15,6 +15,11 @@ public static class Publisher
     /// <exception cref="ContentException">The content has a fault; the earlier output is then untouched.</exception>
     public static void Publish(string content, string output)
     {
+        // A folder of the content is a bundle, so the next release would swallow this one. Hidden folders are left alone.
+        var way = Path.GetRelativePath(content, output);
+        if (way == "." || !(way.StartsWith('.') || Path.IsPathRooted(way)))
+            throw new ContentException($"The output must lie outside the content folder {content}.");
+
         // Taken first, so that a file saved during the build leaves the output stale.
         var fingerprint = Fingerprint(content);
         var built = ContentBuilder.Build(content);

@@ -11,7 +11,7 @@ internal static class SampleMessages
         game.Handle("claim", GrantClaim);
     }
 
-    /// <summary>"claim STAR X Y" is answered with "territory STAR", then the change record of an outpost around that cell.</summary>
+    /// <summary>"claim STAR X Y" gets "territory STAR", then the change record of an outpost around that cell.</summary>
     private static void GrantClaim(GameSession player, string claim)
     {
         const int PlayerOwner = 1, OutpostSize = 7;

@@ -17,8 +17,6 @@ internal sealed class LoginArt : ArtGenerator
     public override IEnumerable<ArtFile> Generate()
     {
         yield return new("login/LoginBackdrop.png", Picture.Paint(Width, Height, Backdrop).ToPng());
-        var quad = Shape.Surface(1, 1, uv => new(uv - new Vector2(0.5f), 0));
-        yield return new("login/LoginQuad.glb", ModelBuilder.Single("Quad", quad));
         yield return new("login/Logo.png", Logo(new(0x5C, 0xC8, 0xFF)));
         yield return new("login/LogoCN.png", Logo(new(0xFF, 0xC8, 0x6E)));
         yield return new("login/BarLight.png", Picture.Paint(64, 64, uv => new(0.75f, 0.92f, 1, Falloff(uv))).ToPng());

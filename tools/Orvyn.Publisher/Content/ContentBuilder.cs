@@ -23,6 +23,7 @@ public static class ContentBuilder
         foreach (var art in ArtStudio.Run(generators ?? GeneratorsFor(contentFolder), cacheFolder)) files[art.Path] = art.Bytes;
         // A file that somebody made takes the place of a generated one.
         foreach (var (path, bytes) in ReadFolder(contentFolder)) files[path] = bytes;
+        if (files.Count == 0) throw new ContentException($"{contentFolder} holds no content.");
 
         var loose = files.Where(file => file.Key.StartsWith(StreamingFolder, StringComparison.Ordinal)).ToArray();
         foreach (var file in loose) files.Remove(file.Key);

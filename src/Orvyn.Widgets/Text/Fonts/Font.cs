@@ -40,6 +40,9 @@ public sealed class Font : Asset, IGlyphSource
 
     private FontFamily Faces => faces ??= Runtime.Service<SystemFonts>().GetFamily(family);
 
+    /// <summary>Has the system list its fonts, which otherwise delays the first text. Suits any thread.</summary>
+    public static void Prepare() => _ = SkiaSharp.SKTypeface.FromFamilyName(DefaultFamily);
+
     public float GetAdvance(int code, bool bold) => Faces.Find(code, bold).Advance;
 
     /// <summary>False when no font of the system has the character.</summary>

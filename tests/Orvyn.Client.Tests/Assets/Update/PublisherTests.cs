@@ -63,5 +63,16 @@ public sealed class PublisherTests : IDisposable
         Assert.True(IsStale(releases.Content, releases.Output));
     }
 
+    [Fact]
+    public void Mistaken_folders_are_refused_before_anything_is_withdrawn()
+    {
+        using var empty = new TempFolder();
+
+        Assert.Throws<ContentException>(() => Publish(empty.Path, releases.Output));
+        Assert.Throws<ContentException>(() => Publish(releases.Content, Path.Join(releases.Content, "out")));
+
+        Assert.False(IsStale(releases.Content, releases.Output));
+    }
+
     private string Unpacked(string name) => Tool.Run("xz", "--format=lzma", "--decompress", "--stdout", releases.OnSite(name));
 }
