@@ -6,6 +6,7 @@ local error, load, loadfile, pairs, rawget, rawset = error, load, loadfile, pair
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
 local getinfo, traceback, concat = debug.getinfo, debug.traceback, table.concat
 local create, resume, status, close = coroutine.create, coroutine.resume, coroutine.status, coroutine.close
+local running = coroutine.running
 local ownSource = getinfo(1, "S").source
 
 -- Source text only, no programs, no native libraries, and no way to the insides of the bindings.
@@ -13,6 +14,16 @@ os.execute, os.exit, os.setlocale, io.popen = nil
 package.loadlib, package.searchpath, package.path, package.cpath = nil
 for name in pairs(debug) do
     if name ~= "traceback" and name ~= "getinfo" then debug[name] = nil end
+end
+
+-- The functions on the call stack include the original `load`, which takes compiled code, so none is handed out.
+function debug.getinfo(first, ...)
+    local thread, target, what = running(), first, ...
+    if type(first) == "thread" then thread, target, what = first, ... end
+    if type(target) == "number" and thread == running() then target = target + 1 end
+    local info = getinfo(thread, target, what)
+    if info then info.func = nil end
+    return info
 end
 
 function _G.load(chunk, name, _, ...) return load(chunk, name, "t", ...) end

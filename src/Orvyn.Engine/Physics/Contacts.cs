@@ -21,7 +21,13 @@ public abstract class ContactReceiver : Component
 
     protected override void OnActivated() => Runtime.Service<Contacts>().Receivers.Add(this);
 
-    protected override void OnDeactivated() => Runtime.Service<Contacts>().Receivers.Remove(this);
+    protected override void OnDeactivated()
+    {
+        Runtime.Service<Contacts>().Receivers.Remove(this);
+        // An object that comes back from a pool must hear its contacts begin, not last or end.
+        touching.Clear();
+        touched.Clear();
+    }
 
     internal void FindContacts(ReadOnlySpan<(Collider Collider, Bounds Bounds)> all)
     {

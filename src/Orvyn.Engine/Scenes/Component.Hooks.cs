@@ -2,7 +2,7 @@ namespace Orvyn.Engine.Scenes;
 
 public abstract partial class Component
 {
-    private bool created, started, awaitsFirstFrame;
+    private bool created, creating, started, awaitsFirstFrame;
     private Hook overridden;
 
     /// <summary>The component's place in each list of <see cref="HookLists"/>; null while it has never been in one.</summary>
@@ -48,12 +48,15 @@ public abstract partial class Component
     /// <summary>Brings the hooks up to date with the object's active state and <see cref="enabled"/>.</summary>
     internal void UpdateActivation()
     {
+        // What the creation hook switches takes effect once it has returned, so that no other hook overtakes it.
+        if (creating) return;
         if (!created)
         {
             if (!sceneObject.activeInHierarchy || IsDying) return;
-            created = true;
+            created = creating = true;
             overridden = HookLists.OverriddenBy(GetType());
             Invoke(Hook.Create);
+            creating = false;
         }
 
         if (!sceneObject.activeInHierarchy || IsDying) StopAllRoutines();

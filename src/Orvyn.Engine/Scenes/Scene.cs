@@ -13,6 +13,9 @@ public sealed class Scene
 
     [Script] public bool isLoaded { get; private set; } = true;
 
+    /// <summary>True from the last stage of unloading: no object wakes here any more.</summary>
+    internal bool IsClosed { get; private set; }
+
     [Script] public SceneObject[] GetRootObjects() => [.. roots];
 
     /// <summary>Makes the objects roots of this scene. All of them are in place before the first one wakes.</summary>
@@ -34,7 +37,13 @@ public sealed class Scene
     internal void Unload()
     {
         isLoaded = false;
-        // Teardown hooks may make further objects here; those go too.
+        foreach (var root in GetRootObjects())
+        {
+            if (root.scene == this && root.transform.parent == null) root.Die();
+        }
+
+        // What teardown hooks have made here goes too. Its own successors never wake, or they could follow for ever.
+        IsClosed = true;
         while (roots.FirstOrDefault(root => !root.IsDying) is { } root) root.Die();
     }
 }

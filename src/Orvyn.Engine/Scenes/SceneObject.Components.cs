@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Orvyn.Engine.Scenes;
 
 public sealed partial class SceneObject
@@ -80,31 +78,6 @@ public sealed partial class SceneObject
     /// <summary>Searches this object, then its ancestors.</summary>
     public T? GetComponentInParent<T>() where T : class => GetComponent<T>() ?? transform.parent?.GetComponentInParent<T>();
 
-    /// <summary>Calls the method of that name on every component that has one; it may take the argument or none.</summary>
-    /// <returns>Whether any component had the method.</returns>
-    [Script]
-    public bool SendMessage(string methodName, object? argument = null)
-    {
-        var received = false;
-        foreach (var component in components)
-        {
-            if (component.IsDying || FindReceiver(component.GetType(), methodName, argument) is not { } method) continue;
-            received = true;
-            object?[] arguments = method.GetParameters().Length == 0 ? [] : [argument];
-            Log.Guard(() => method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, arguments, null));
-        }
-
-        return received;
-    }
-
-    internal void Notify(Hook hook)
-    {
-        foreach (var component in components)
-        {
-            if (component.isActiveAndEnabled) component.Invoke(hook);
-        }
-    }
-
     internal void Forget(Component component)
     {
         if (!IsDying) components = Array.FindAll(components, other => other != component);
@@ -118,15 +91,4 @@ public sealed partial class SceneObject
         component.UpdateActivation();
         return component;
     }
-
-    private static MethodInfo? FindReceiver(Type type, string methodName, object? argument) => type
-        .GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-        .Where(method => method.Name == methodName && !method.IsGenericMethod)
-        .OrderByDescending(method => method.GetParameters().Length)
-        .FirstOrDefault(method => method.GetParameters() switch
-        {
-            [] => true,
-            [var only] => argument == null ? !only.ParameterType.IsValueType : only.ParameterType.IsInstanceOfType(argument),
-            _ => false,
-        });
 }

@@ -92,7 +92,8 @@ public sealed partial class SceneObject : EngineObject
     // Flags change for the whole tree before any hook runs, because hooks read them and may rearrange the tree.
     private void UpdateActiveFlags(List<Component> affected)
     {
-        var active = activeSelf && !IsDying && (transform.parent?.sceneObject.activeInHierarchy ?? scene != null);
+        var active = activeSelf && !IsDying && scene is { IsClosed: false }
+            && transform.parent?.sceneObject.activeInHierarchy != false;
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
         affected.AddRange(components);

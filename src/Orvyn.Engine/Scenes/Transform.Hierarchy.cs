@@ -4,6 +4,9 @@ namespace Orvyn.Engine.Scenes;
 
 public sealed partial class Transform
 {
+    // Trees are walked by recursion, and a stack overflow cannot be caught.
+    private const int MostLevels = 500;
+
     private Transform? above;
     private List<Transform>? below;
 
@@ -28,7 +31,9 @@ public sealed partial class Transform
     /// <summary>Counts from 0.</summary>
     [Script]
     public Transform GetChild(int index) =>
-        (uint)index < childCount ? below![index] : throw new ArgumentOutOfRangeException(nameof(index), $"\"{name}\" has no child {index}.");
+        (uint)index < childCount
+            ? below![index]
+            : throw new ArgumentOutOfRangeException(nameof(index), $"\"{name}\" has no child {index}.");
 
     /// <summary>The descendant at a path of names ("Hull/Turret"), active or not.</summary>
     [Script]
@@ -53,9 +58,7 @@ public sealed partial class Transform
     public void SetParent(Transform? newParent, bool keepWorldPose = true)
     {
         if (newParent == above) return;
-        if (newParent != null && newParent.IsChildOf(this)) throw new ArgumentException($"\"{name}\" cannot be its own ancestor.");
-        if (sceneObject.IsDying || newParent?.sceneObject.IsDying == true)
-            throw new InvalidOperationException($"Cannot move \"{name}\": it or its new parent is being destroyed.");
+        CheckMove(newParent);
 
         var pose = keepWorldPose ? (position, rotation, lossyScale) : default;
         Unlink();
@@ -93,6 +96,27 @@ public sealed partial class Transform
         RootLink?.List?.Remove(RootLink);
         above = null;
         MarkStale();
+    }
+
+    private void CheckMove(Transform? newParent)
+    {
+        if (sceneObject.IsDying || newParent?.sceneObject.IsDying == true)
+            throw new InvalidOperationException($"Cannot move \"{name}\": it or its new parent is being destroyed.");
+
+        var levels = Height();
+        for (var ancestor = newParent; ancestor != null; ancestor = ancestor.above, levels++)
+        {
+            if (ancestor == this) throw new ArgumentException($"\"{name}\" cannot be its own ancestor.");
+        }
+
+        if (levels > MostLevels) throw new ArgumentException($"\"{name}\" would make a tree more than {MostLevels} levels deep.");
+    }
+
+    private int Height()
+    {
+        var tallest = 0;
+        foreach (var child in children) tallest = Math.Max(tallest, child.Height());
+        return tallest + 1;
     }
 
     private void AnnounceNewParent()

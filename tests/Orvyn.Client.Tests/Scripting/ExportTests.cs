@@ -45,6 +45,14 @@ public sealed class ExportTests
         Assert.True(missed is [], string.Join('\n', missed.Take(40)));
     }
 
+    [Fact]
+    public void Scripts_can_get_what_members_take_and_read_what_they_give()
+    {
+        var problems = new ReachableTypes(exports).Problems().ToArray();
+
+        Assert.True(problems is [], string.Join('\n', problems));
+    }
+
     [Theory]
     [InlineData("[Script] public void Take<T>(T value) { }", "it is generic")]
     [InlineData("[Script] public unsafe void Take(int* value) { }", "values of int* cannot cross")]

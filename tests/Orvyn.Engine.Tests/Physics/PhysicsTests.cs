@@ -70,6 +70,19 @@ public sealed class PhysicsTests : TestRuntime
         Assert.Equal([$"{kind} Enter", $"{kind} Stay", $"{kind} Exit"], listener.Heard);
     }
 
+    [Fact]
+    public void An_object_that_was_switched_off_begins_its_contacts_anew()
+    {
+        var listener = At<BoxCollider>(0, 0, 0).sceneObject.AddComponent<Listener>();
+        At<BoxCollider>(0.5f, 0, 0);
+        PhysicsWorld.Simulate();
+        listener.sceneObject.SetActive(false);
+        listener.sceneObject.SetActive(true);
+        PhysicsWorld.Simulate();
+
+        Assert.Equal(["collision Enter", "collision Enter"], listener.Heard);
+    }
+
     private static T At<T>(float x, float y, float z) where T : Collider, new()
     {
         var collider = new SceneObject().AddComponent<T>();

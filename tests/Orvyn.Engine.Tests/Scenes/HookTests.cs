@@ -58,6 +58,14 @@ public sealed class HookTests : TestRuntime
         Assert.Equal((1, 4), (calls.Count(call => call == "a.First"), calls.Count(call => call == "a.Frame")));
     }
 
+    [Fact]
+    public void No_hook_overtakes_the_creation_hook()
+    {
+        AddProbe("a", probe => probe.BeforeCreation = () => (probe.enabled, probe.enabled) = (false, true));
+
+        Assert.Equal(["a.Create", "a.Activated"], calls);
+    }
+
     private Probe AddProbe(string name, Action<Probe>? prepare = null)
     {
         var probe = SceneObject.CreateTemplate(name).AddComponent<Probe>();
@@ -70,15 +78,20 @@ public sealed class HookTests : TestRuntime
     private sealed class Probe : Component
     {
         public List<string> Calls = [];
-        public Action? During;
+        public Action? BeforeCreation, During;
 
-        protected override void OnCreate() => Note("Create");
         protected override void OnActivated() => Note("Activated");
         protected override void OnFirstFrame() => Note("First");
         protected override void OnPhysicsStep() => Note("Physics");
         protected override void OnLateFrame() => Note("Late");
         protected override void OnDeactivated() => Note("Deactivated");
         protected override void OnTeardown() => Note("Teardown");
+
+        protected override void OnCreate()
+        {
+            BeforeCreation?.Invoke();
+            Note("Create");
+        }
 
         protected override void OnFrame()
         {

@@ -16,7 +16,6 @@ public sealed class PoolObjectDebug : Component
         if (normalDead) return;
         var path = "/" + TransformUtility.GetPath(transform, null);
         Log.Error($"{Title}: {path}");
-        Utils.CrashReportLog(path);
-        Utils.CrashReportLogException(Title);
+        Lua.CrashReport(Title, path);
     }
 }
