@@ -8,7 +8,9 @@ public sealed partial class Runtime
     private readonly Stack<IDisposable> disposables = new();
     private object?[] services = new object?[64];
 
-    /// <summary>The runtime's one <typeparamref name="T"/>, made on first use. Singletons and mutable statics live here.</summary>
+    /// <summary>
+    /// The runtime's one <typeparamref name="T"/>, made on first use. Singletons and mutable statics live here.
+    /// </summary>
     public static T Service<T>() where T : class, new()
     {
         var runtime = Current;

@@ -4,7 +4,10 @@ namespace Orvyn.Engine;
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct | AttributeTargets.Enum, Inherited = false)]
 public sealed class ScriptClassAttribute : Attribute
 {
-    /// <summary>Exports every public member that the type declares, except generic methods and those marked <see cref="ScriptHiddenAttribute"/>.</summary>
+    /// <summary>
+    /// Exports every public member that the type declares, except generic methods and those marked
+    /// <see cref="ScriptHiddenAttribute"/>.
+    /// </summary>
     public bool AllMembers { get; init; }
 }
 

@@ -4,7 +4,7 @@ local host = ...
 
 local error, load, loadfile, pairs, rawget, rawset = error, load, loadfile, pairs, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
-local getinfo, traceback, concat = debug.getinfo, debug.traceback, table.concat
+local getinfo, traceback, concat, gsub = debug.getinfo, debug.traceback, table.concat, string.gsub
 local create, resume, status, close = coroutine.create, coroutine.resume, coroutine.status, coroutine.close
 local running = coroutine.running
 local ownSource = getinfo(1, "S").source
@@ -33,7 +33,7 @@ function _G.dofile(path) return assert(loadfile(path, "t"))() end
 package.searchers = { package.searchers[1], function(name)
     local text = host.loadModule(name)
     if not text then return "no script '" .. name .. "' in any bundle" end
-    local chunk, problem = load((text:gsub("^\xEF\xBB\xBF", "")), "@" .. name:gsub("%.", "/"), "t")
+    local chunk, problem = load((gsub(text, "^\xEF\xBB\xBF", "")), "@" .. gsub(name, "%.", "/"), "t")
     return chunk or error(problem, 0)
 end }
 
@@ -82,7 +82,7 @@ local helpers = {
 }
 
 -- The frames of this file say nothing to a script's author.
-local function tidy(trace) return (trace:gsub("\n\t%[host%]:[^\n]*", "")) end
+local function tidy(trace) return (gsub(trace, "\n\t%[host%]:[^\n]*", "")) end
 
 function helpers.traceback(problem) return tidy(traceback(tostring(problem), 2)) end
 function helpers.get(from, key) return from[key] end

@@ -38,12 +38,12 @@ public static class Preferences
         private readonly string path = Path.Join(Application.persistentDataPath, "preferences.json");
         private readonly Lock gate = new();
         private readonly Dictionary<string, JsonNode?> values;
-        private bool changed;
+        private bool changed, lastSaveFailed;
 
         public Store()
         {
             values = Read();
-            Runtime.Current.AddSystem(FramePhase.Present, Save);
+            Runtime.Current.AddSystem(FramePhase.Present, SaveChanges);
         }
 
         public JsonNode? Get(string key)
@@ -66,20 +66,27 @@ public static class Preferences
         {
             lock (gate)
             {
-                if (!changed) return;
-                changed = false;
+                if (!changed && !lastSaveFailed) return;
+                changed = lastSaveFailed = false;
                 try
                 {
                     AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), ownerOnly: true);
                 }
                 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
                 {
+                    lastSaveFailed = true;
                     Log.Error($"Cannot save the preferences: {exception.Message}");
                 }
             }
         }
 
         public void Dispose() => Save();
+
+        // A failed save is tried again on demand and at the end, but not in every frame.
+        private void SaveChanges()
+        {
+            if (changed) Save();
+        }
 
         private Dictionary<string, JsonNode?> Read()
         {

@@ -6,7 +6,9 @@ public interface IJob
     void Execute();
 }
 
-/// <summary>Work on each transform of a list, spread over the workers. Call <c>index</c> touches only what belongs to that index.</summary>
+/// <summary>
+/// Work on each transform of a list, spread over the workers. Each call touches only what belongs to that index.
+/// </summary>
 public interface ITransformJob
 {
     void Execute(int index, ref TransformAccess transform);

@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Jobs;
 
-/// <summary>A scheduled job, cut into batches that any thread may claim. Pooled: <see cref="Generation"/> tells its lives apart.</summary>
+/// <summary>
+/// A scheduled job, cut into batches that any thread may claim. Pooled: <see cref="Generation"/> tells its lives apart.
+/// </summary>
 internal abstract class Work
 {
     private int unclaimed, unfinished;

@@ -46,7 +46,9 @@ public record struct Color
         }
     }
 
-    /// <summary>Reads "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or an HTML colour name. White when the text is none of them.</summary>
+    /// <summary>
+    /// Reads "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or an HTML colour name. White when the text is none of them.
+    /// </summary>
     public static bool TryParseHtml(string? text, out Color color)
     {
         color = white;
@@ -73,7 +75,8 @@ public record struct Color32
 
     [Script] public Color32(byte r, byte g, byte b, byte a = 255) => (this.r, this.g, this.b, this.a) = (r, g, b, a);
 
-    public static implicit operator Color32(Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+    public static implicit operator Color32(Color color) =>
+        new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
 
     public static implicit operator Color(Color32 color) => new(color.r / 255f, color.g / 255f, color.b / 255f, color.a / 255f);
 

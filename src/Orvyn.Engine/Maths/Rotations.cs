@@ -47,7 +47,10 @@ public static class Rotations
 
         public static Quaternion LookRotation(Vector3 forward) => Quaternion.LookRotation(forward, Vector3.UnitY);
 
-        /// <summary>Turns z to <paramref name="forward"/> and y as near to <paramref name="up"/> as it can; the identity for no direction.</summary>
+        /// <summary>
+        /// Turns z to <paramref name="forward"/> and y as near to <paramref name="up"/> as it can; the identity for no
+        /// direction.
+        /// </summary>
         public static Quaternion LookRotation(Vector3 forward, Vector3 up)
         {
             var z = forward.Normalized;

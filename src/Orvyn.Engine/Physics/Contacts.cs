@@ -10,7 +10,9 @@ public enum ContactPhase { Enter, Stay, Exit }
 [ScriptClass(AllMembers = true)]
 public readonly record struct Collision(Collider collider, Vector3 point);
 
-/// <summary>A component that hears of the contacts of its object's colliders. Only these objects are tested for contacts.</summary>
+/// <summary>
+/// A component that hears of the contacts of its object's colliders. Only these objects are tested for contacts.
+/// </summary>
 public abstract class ContactReceiver : Component
 {
     private Dictionary<Collider, Touch> touching = [], touched = [];
@@ -47,7 +49,8 @@ public abstract class ContactReceiver : Component
 
     internal void ReportContacts()
     {
-        foreach (var (other, touch) in touching) Report(touched.ContainsKey(other) ? ContactPhase.Stay : ContactPhase.Enter, other, touch);
+        foreach (var (other, touch) in touching)
+            Report(touched.ContainsKey(other) ? ContactPhase.Stay : ContactPhase.Enter, other, touch);
         foreach (var (other, touch) in touched)
         {
             if (!touching.ContainsKey(other)) Report(ContactPhase.Exit, other, touch);

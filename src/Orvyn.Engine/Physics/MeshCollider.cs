@@ -22,7 +22,10 @@ public sealed class MeshCollider : Collider
             if (!sharedMesh.CanDraw(part) || sharedMesh.GetSubMesh(part).Topology != Topology.Triangles) continue;
             var corners = sharedMesh.GetIndices(part);
             for (var i = 0; i < corners.Length; i += 3)
-                nearest = Math.Min(nearest, ToTriangle(origin, direction, points[corners[i]], points[corners[i + 1]], points[corners[i + 2]]));
+            {
+                var (a, b, c) = (points[corners[i]], points[corners[i + 1]], points[corners[i + 2]]);
+                nearest = Math.Min(nearest, ToTriangle(origin, direction, a, b, c));
+            }
         }
 
         return float.IsFinite(nearest) ? nearest : -1;

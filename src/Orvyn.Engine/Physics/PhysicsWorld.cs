@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Physics;
 
-/// <summary>Queries over all colliders, and the stepping of contacts. Nothing is pushed or falls: scripts and jobs move things.</summary>
+/// <summary>
+/// Queries over all colliders, and the stepping of contacts. Nothing is pushed or falls: scripts and jobs move things.
+/// </summary>
 [ScriptClass]
 public static class PhysicsWorld
 {
@@ -22,7 +24,8 @@ public static class PhysicsWorld
 
     /// <summary>Finds the nearest collider along the ray.</summary>
     [Script]
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.MaxValue, int layerMask = DefaultRaycastLayers)
+    public static bool Raycast(
+        Ray ray, out RaycastHit hit, float maxDistance = float.MaxValue, int layerMask = DefaultRaycastLayers)
     {
         hit = default;
         foreach (var collider in Colliders)

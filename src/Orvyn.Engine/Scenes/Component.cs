@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Orvyn.Engine.Scenes;
 
-/// <summary>A piece of behaviour or data on a <see cref="SceneObject"/>. Made by <see cref="SceneObject.AddComponent{T}"/>.</summary>
+/// <summary>
+/// A piece of behaviour or data on a <see cref="SceneObject"/>. Made by <see cref="SceneObject.AddComponent{T}"/>.
+/// </summary>
 [ScriptClass]
 public abstract partial class Component : EngineObject
 {

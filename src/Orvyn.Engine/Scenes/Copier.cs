@@ -7,7 +7,9 @@ internal sealed class Copier
 {
     private readonly Dictionary<EngineObject, EngineObject> copies = [];
 
-    /// <summary>Copies a tree as a template, and gives the copy of <paramref name="original"/>, its root or a component of that.</summary>
+    /// <summary>
+    /// Copies a tree as a template, and gives the copy of <paramref name="original"/>, its root or a component of that.
+    /// </summary>
     public static EngineObject CopyTree(SceneObject root, EngineObject original)
     {
         var copier = new Copier();

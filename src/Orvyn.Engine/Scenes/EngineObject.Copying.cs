@@ -14,11 +14,13 @@ public abstract partial class EngineObject
         where T : EngineObject => (T)Copy(original, parent, (position, rotation));
 
     /// <summary>Copies an asset, or the whole tree of a scene object or component.</summary>
-    [Script] public static EngineObject Instantiate(EngineObject original, Transform? parent = null) => Copy(original, parent, null);
+    [Script]
+    public static EngineObject Instantiate(EngineObject original, Transform? parent = null) => Copy(original, parent, null);
 
     /// <summary>Copies a tree to a world position and rotation.</summary>
     [Script]
-    public static EngineObject Instantiate(EngineObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+    public static EngineObject Instantiate(
+        EngineObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Copy(original, parent, (position, rotation));
 
     private static EngineObject Copy(EngineObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)

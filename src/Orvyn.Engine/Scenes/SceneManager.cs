@@ -33,7 +33,8 @@ public static class SceneManager
         remove => Set.SceneUnloaded -= value;
     }
 
-    internal static IEnumerable<SceneObject> RootObjects => Set.Loaded.Append(Set.Kept).SelectMany(scene => scene.GetRootObjects());
+    internal static IEnumerable<SceneObject> RootObjects =>
+        Set.Loaded.Append(Set.Kept).SelectMany(scene => scene.GetRootObjects());
 
     [Script] public static Scene? GetSceneByName(string name) => Set.Loaded.Find(scene => scene.name == name);
 

@@ -71,7 +71,8 @@ public sealed partial class SceneObject
 
         foreach (var child in transform.children)
         {
-            if (includeInactive || child.sceneObject.activeSelf) child.sceneObject.GetComponentsInChildren(includeInactive, found);
+            if (includeInactive || child.sceneObject.activeSelf)
+                child.sceneObject.GetComponentsInChildren(includeInactive, found);
         }
     }
 

@@ -52,7 +52,8 @@ public sealed record StoredMember(string Name, Type Type, Func<object, object?> 
     {
         var fields = type.GetFields(Declared)
             .Where(field => field.IsDefined(typeof(StoredAttribute))
-                || (field.IsPublic && !field.IsInitOnly && !field.IsDefined(typeof(NotStoredAttribute)) && IsStorable(field.FieldType)))
+                || (field.IsPublic && !field.IsInitOnly && !field.IsDefined(typeof(NotStoredAttribute))
+                    && IsStorable(field.FieldType)))
             .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue));
         var properties = type.GetProperties(Declared)
             .Where(property => property.IsDefined(typeof(StoredAttribute), inherit: false))

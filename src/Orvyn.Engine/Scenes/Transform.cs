@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Scenes;
 
-/// <summary>Where an object is, relative to its parent and in the world. World values are computed when first asked for.</summary>
+/// <summary>
+/// Where an object is, relative to its parent and in the world. World values are computed when first asked for.
+/// </summary>
 [ScriptClass]
 public sealed partial class Transform : Component
 {
@@ -116,7 +118,8 @@ public sealed partial class Transform : Component
     }
 
     [Script]
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => (this.position, this.rotation) = (position, rotation);
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
+        (this.position, this.rotation) = (position, rotation);
 
     [Script] public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
 
@@ -133,8 +136,11 @@ public sealed partial class Transform : Component
 
     /// <summary>An axis whose scale is zero gives zero.</summary>
     [Script]
-    public Vector3 InverseTransformPoint(Vector3 point) =>
-        DivideOrZero(Quaternion.Conjugate(ownRotation) * ((above?.InverseTransformPoint(point) ?? point) - ownPosition), ownScale);
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        var inParent = above?.InverseTransformPoint(point) ?? point;
+        return DivideOrZero(Quaternion.Conjugate(ownRotation) * (inParent - ownPosition), ownScale);
+    }
 
     /// <summary>Moves along the transform's own axes.</summary>
     [Script] public void Translate(Vector3 offset) => position += rotation * offset;

@@ -28,20 +28,21 @@ public sealed class ProfileServerTests : TestRuntime
         Step();
 
         var listening = IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners().Where(each => each.Port == port);
-        Assert.Equal(IPAddress.Loopback, Assert.Single(listening).Address);
+        Assert.All(listening, each => Assert.True(IPAddress.IsLoopback(each.Address)));
         Assert.Equal(2, (int)JsonNode.Parse(Get("api/get-game-object-count").Body)!["Say \"hi\""]!);
         Assert.Equal((200, """{ "SceneObject":2,"Transform":2,"ProfileServer":1 }"""), Get("api/get-count?x"));
         Assert.Equal((200, "hello"), Get("Web/index"));
+        Assert.Equal((200, "hello"), Get("Web/index", "localhost"));
         foreach (var path in (string[])["secret", "Web/..%2F..%2Fsecret", ""]) Assert.Equal((404, ""), Get(path));
 
         EngineObject.DestroyImmediate(server);
         Assert.Null(ProfileServer.ActiveServer);
     }
 
-    private (int Status, string Body) Get(string path)
+    private (int Status, string Body) Get(string path, string host = "127.0.0.1")
     {
         using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
-        var request = Task.Run(() => client.GetAsync($"http://127.0.0.1:{port}/{path}"));
+        var request = Task.Run(() => client.GetAsync($"http://{host}:{port}/{path}"));
         StepUntil(() => request.IsCompleted);
         return ((int)request.Result.StatusCode, request.Result.Content.ReadAsStringAsync().Result);
     }

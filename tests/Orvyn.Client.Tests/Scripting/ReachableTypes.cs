@@ -4,7 +4,10 @@ using Orvyn.ScriptReference;
 
 namespace Orvyn.Tests.Scripting;
 
-/// <summary>Finds the types in exported signatures of which a script can get no value, or can read nothing.</summary>
+/// <summary>
+/// Finds the engine and widget types in exported signatures of which a script can get no value, or can read nothing.
+/// Some of the client's own types are opaque on purpose.
+/// </summary>
 public sealed class ReachableTypes(List<ExportedClass> exports)
 {
     private readonly LuaTypes types = new(exports);
@@ -19,22 +22,25 @@ public sealed class ReachableTypes(List<ExportedClass> exports)
             .SelectMany(type => type.Bases().Concat(type.AllInterfaces).Prepend(type))
             .Select(type => type.Code()).ToHashSet();
 
-        return uses.Where(use => use.Type.TypeKind == TypeKind.Enum ? types.Bare(use.Type) == "integer"
-                : use.IsGiven ? types.Bare(use.Type) == "userdata"
-                : !obtainable.Contains(use.Type.Code()))
+        return uses.Where(use => IsOfEngine(use.Type) && IsOutOfReach(use))
             .Select(use => $"{use.Member} {(use.IsGiven ? "gives" : "takes")} {use.Type.Name}")
             .Distinct();
+
+        bool IsOutOfReach(Use use) => use.IsGiven || use.Type.TypeKind == TypeKind.Enum
+            ? types.Bare(use.Type) is "userdata" or "integer"
+            : !obtainable.Contains(use.Type.Code());
     }
+
+    private static bool IsOfEngine(ITypeSymbol type) =>
+        type.ContainingAssembly.Name is "Orvyn.Engine" or "Orvyn.Widgets" || type.ContainingNamespace.Name == "Numerics";
 
     private static IEnumerable<Use> Uses(ExportedMember member) => member.Overloads.SelectMany(overload =>
         overload.Parameters().SelectMany(one => Within(overload, one.Type, one.RefKind == RefKind.Out))
             .Concat(Within(overload, overload.ValueType(), member.Kind is not (MemberKind.Setter or MemberKind.StaticSetter))));
 
-    /// <summary>The classes, structs and enumerations that cross when a value of the type does.</summary>
+    /// <summary>The types that cross when a value of the type does.</summary>
     private static IEnumerable<Use> Within(ISymbol member, ITypeSymbol type, bool isGiven) => type switch
     {
-        { SpecialType: not (SpecialType.None or SpecialType.System_DateTime) } => [],
-        { Name: "Type" or "ScriptTable" or "ScriptFunction" or "StringBytes" } => [],
         IArrayTypeSymbol array => Within(member, array.ElementType, isGiven),
         INamedTypeSymbol { DelegateInvokeMethod: { } call } =>
             call.Parameters.SelectMany(one => Within(member, one.Type, true)).Concat(Within(member, call.ReturnType, false)),

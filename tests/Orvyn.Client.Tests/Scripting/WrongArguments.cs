@@ -61,9 +61,7 @@ public sealed class WrongArguments(List<ExportedClass> exports)
         if (onInstance && Concrete(RuntimeName(exported.Target)) == null) yield break;
         var owner = onInstance ? Right(exported.Target) : exported.Name!;
 
-        var slots = overload.Inputs().Select(one => (Type: one.IsParams ? one.RestElement() : one.Type, one.IsOptional)).ToList();
-        if (member.Kind is MemberKind.Setter or MemberKind.StaticSetter)
-            slots.Add((overload.ValueType(), overload.Has("AllowNullAttribute")));
+        var slots = Slots(member, overload);
         string[] right = [.. slots.Select(slot => Right(slot.Type))];
 
         if (onInstance && IsEngineObject(exported.Target)) yield return Statement(member, Gone(exported.Target), right);
@@ -75,14 +73,32 @@ public sealed class WrongArguments(List<ExportedClass> exports)
 
         // Reading by a key of another kind gives nil, as in a table.
         if (member.Kind == MemberKind.Getter) yield break;
-        foreach (var (at, (type, optional)) in slots.Index())
+        foreach (var (at, slot) in slots.Index())
         {
-            // What is wrong for one overload may be right for another, but a thread suits none.
-            var lenient = member.Overloads.Count > 1 || member.Kind == MemberKind.Metamethod
-                || overload.Parameters().Any(one => one.IsParams);
-            foreach (var wrong in lenient ? ["thread"] : Wrong(type, optional || type.TakesNil()))
+            foreach (var wrong in WrongForAll(member, at, slot))
                 yield return Statement(member, owner, [.. right[..at], wrong, .. right[(at + 1)..]]);
         }
+    }
+
+    private static List<Slot> Slots(ExportedMember member, ISymbol overload)
+    {
+        var slots = overload.Inputs()
+            .Select(one => new Slot(one.IsParams ? one.RestElement() : one.Type, one.IsOptional, one.IsParams)).ToList();
+        if (member.Kind is MemberKind.Setter or MemberKind.StaticSetter)
+            slots.Add(new(overload.ValueType(), overload.Has("AllowNullAttribute"), Repeats: false));
+        return slots;
+    }
+
+    /// <summary>What is wrong for one overload may be right for another; these values suit none in that place.</summary>
+    private IEnumerable<string> WrongForAll(ExportedMember member, int at, Slot own)
+    {
+        // An operand that is a number or a vector would bring operators of its own.
+        if (member is { Kind: MemberKind.Metamethod, Name: not "__call" }) return ["thread", "io.stdout", "true", "print", "nil"];
+        var rivals = member.Overloads.Select(overload => Slots(member, overload))
+            .Select(slots => slots.ElementAtOrDefault(at) ?? slots.Find(slot => slot.Repeats)).OfType<Slot>()
+            .Select(slot => Wrong(slot.Type, slot.TakesNil).ToArray()).ToArray();
+        return Wrong(own.Type, own.TakesNil)
+            .Where(value => rivals.All(refused => refused.Contains(value == Gone(own.Type) ? "nil" : value)));
     }
 
     private static string Statement(ExportedMember member, string owner, string[] arguments)
@@ -146,4 +162,9 @@ public sealed class WrongArguments(List<ExportedClass> exports)
         Type.GetType(typeName) is { IsAbstract: true } family
             ? concrete.FirstOrDefault(family.IsAssignableFrom)
             : Type.GetType(typeName);
+
+    private sealed record Slot(ITypeSymbol Type, bool IsOptional, bool Repeats)
+    {
+        public bool TakesNil => IsOptional || Type.TakesNil() || (Repeats && Type.SpecialType == SpecialType.System_Object);
+    }
 }

@@ -8,7 +8,9 @@ namespace Orvyn.Tests;
 [ScriptBindings("Orvyn.Client.Tests")]
 public static partial class TestBindings;
 
-/// <summary>A script host alone, without bundles. Modules are those given to <see cref="Module"/>, then the sample scripts.</summary>
+/// <summary>
+/// A script host alone, without bundles. Modules are those given to <see cref="Module"/>, then the sample scripts.
+/// </summary>
 public class ScriptClient : TestRuntime
 {
     private readonly Dictionary<string, string> modules = [];

@@ -23,7 +23,8 @@ public class TestClient : TestRuntime
     public TestClient(int width, int height) : base(packageFolder: SampleContent.PackageFolder) => Start((width, height));
 
     /// <param name="extraClasses">What the tests export to their scripts.</param>
-    internal TestClient(ClassBinding[] extraClasses) : base(packageFolder: SampleContent.PackageFolder) => Start(null, extraClasses);
+    internal TestClient(ClassBinding[] extraClasses) : base(packageFolder: SampleContent.PackageFolder) =>
+        Start(null, extraClasses);
 
     public ResManager Res => ResManager.Instance!;
 

@@ -21,7 +21,24 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(("Zoë \"]", 0.25f), (Preferences.GetString("name"), Preferences.GetFloat("volume")));
         Assert.Equal((false, 5), (Preferences.HasKey("gone"), Preferences.GetInt("name", 5)));
         var file = Assert.Single(Directory.GetFiles(data.Path));
-        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
+    public void A_failed_save_is_reported_once_and_made_good_at_the_end()
+    {
+        using (var runtime = new TestRuntime(data.Path))
+        {
+            Directory.CreateDirectory(data["preferences.json"]);
+            Preferences.SetInt("level", 3);
+            runtime.Step(3);
+            Assert.Single(runtime.TakeErrors());
+            Directory.Delete(data["preferences.json"]);
+        }
+
+        using var again = new TestRuntime(data.Path);
+        Assert.Equal(3, Preferences.GetInt("level"));
     }
 
     [Theory]

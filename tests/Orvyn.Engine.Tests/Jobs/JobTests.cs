@@ -13,7 +13,8 @@ public sealed class JobTests : TestRuntime
             Assert.True(SpinWait.SpinUntil(() => handles.TrueForAll(handle => handle.IsCompleted), TimeSpan.FromMinutes(1)));
             handles.ForEach(handle => handle.Complete());
 
-            Assert.All(threads.Span[..handles.Count].ToArray(), id => Assert.True(id != 0 && id != Environment.CurrentManagedThreadId));
+            Assert.All(threads.Span[..handles.Count].ToArray(),
+                id => Assert.True(id != 0 && id != Environment.CurrentManagedThreadId));
         }
     }
 

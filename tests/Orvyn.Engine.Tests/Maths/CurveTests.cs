@@ -9,7 +9,8 @@ public sealed class CurveTests
     [InlineData(4.9f, 2)]
     [InlineData(9, 7)]
     public void A_curve_is_cubic_between_keys_steps_on_an_infinite_tangent_and_is_level_outside(float time, float expected) =>
-        Assert.Equal(expected, new AnimationCurve(new(5, 7), new(0, 0), new(2, 4), new(4, 2, -1, float.PositiveInfinity)).Evaluate(time), 4);
+        Assert.Equal(expected,
+            new AnimationCurve(new(5, 7), new(0, 0), new(2, 4), new(4, 2, -1, float.PositiveInfinity)).Evaluate(time), 4);
 
     [Theory]
     [InlineData("#f80", 255, 136, 0, 255)]

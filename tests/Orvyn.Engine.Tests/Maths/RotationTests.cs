@@ -5,7 +5,8 @@ namespace Orvyn.Engine.Tests.Maths;
 public sealed class RotationTests
 {
     private static readonly Gen<Vector3> triples = Gen.Int[-400, 400].Array[3].Select(v => new Vector3(v[0], v[1], v[2]));
-    private static readonly Gen<Vector3> axes = Gen.Select(Gen.Int[0, 2], Gen.Int[-1, 1], (axis, sign) => Vector3.Zero.WithElement(axis, sign));
+    private static readonly Gen<Vector3> axes =
+        Gen.Select(Gen.Int[0, 2], Gen.Int[-1, 1], (axis, sign) => Vector3.Zero.WithElement(axis, sign));
 
     [Fact]
     public void Euler_angles_turn_about_z_then_x_then_y_by_the_left_hand()

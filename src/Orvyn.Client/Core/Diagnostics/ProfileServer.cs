@@ -25,8 +25,11 @@ public sealed class ProfileServer : Component
 
     protected override void OnFirstFrame()
     {
-        var listener = new HttpListener { Prefixes = { $"http://{DeploymentSettings.Current.profileServerHost}:{Port}/" } };
+        var host = DeploymentSettings.Current.profileServerHost;
+        var listener = new HttpListener { Prefixes = { $"http://{host}:{Port}/" } };
         listener.Start();
+        // The listener answers only to the names that it was given.
+        if (host == IPAddress.Loopback.ToString()) Attempt(() => listener.Prefixes.Add($"http://localhost:{Port}/"));
         httpListener = listener;
         Task.Run(() => Accept(listener));
     }

@@ -5,54 +5,55 @@ namespace Orvyn.Core;
 
 public static partial class BaseDefine
 {
-    public static IReadOnlyList<string> server_SSO_URLs => State.SignOnBases;
+    public static IReadOnlyList<string> server_SSO_URLs => State.server_SSO_URLs;
 
-    public static int SSOLength => State.SignOnBases.Length;
+    public static int SSOLength => State.server_SSO_URLs.Length;
 
-    public static int SSOUrlIndex => State.SignOnIndex;
+    public static int SSOUrlIndex => State.ssoUrlIndex;
 
     /// <summary>The current sign-on base. The stored index may date from a longer list.</summary>
-    public static string SERVER_SSO_URL => State.SignOnBases[State.SignOnIndex = Math.Clamp(State.SignOnIndex, 0, SSOLength - 1)];
+    public static string SERVER_SSO_URL =>
+        State.server_SSO_URLs[State.ssoUrlIndex = Math.Clamp(State.ssoUrlIndex, 0, SSOLength - 1)];
 
-    public static string PLATFROM_FOLDER => State.PlatformFolder;
+    public static string PLATFROM_FOLDER => State.platfromFolder;
 
     /// <summary>The folder of this platform's bundles on the current CDN.</summary>
-    public static string SERVER_CDN_URL => CurrentOf(State.Cdns, "CDN") + PLATFROM_FOLDER;
+    public static string SERVER_CDN_URL => CurrentOf(State.server_CDN_URLs, "CDN") + PLATFROM_FOLDER;
 
     /// <summary>Reads the current game server; writes the whole list, separated by ';'.</summary>
     [AllowNull]
     public static string SERVER_GAME_URL
     {
-        get => CurrentOf(State.GameServers, "game server");
-        set => State.GameServers = new Rotation(value ?? throw new ArgumentException("No game server is named."));
+        get => CurrentOf(State.server_GAME_URLs, "game server");
+        set => State.server_GAME_URLs = new Rotation(value ?? throw new ArgumentException("No game server is named."));
     }
 
     /// <summary>Gives every sign-on base a fresh prober.</summary>
-    public static void SSOTesterInit() => SSOTesterHttpWebRequest.Init(State.SignOnBases);
+    public static void SSOTesterInit() => SSOTesterHttpWebRequest.Init(State.server_SSO_URLs);
 
     /// <summary>Moves to the fastest base that passed its probe and has not been tried, when there is one.</summary>
     public static void ChangeSSOPath()
     {
         var state = State;
-        if (SSOTesterHttpWebRequest.NextIndex() is var next and >= 0) state.SignOnIndex = next;
+        if (SSOTesterHttpWebRequest.NextIndex() is var next and >= 0) state.ssoUrlIndex = next;
     }
 
     public static void SaveCurrentSSOIndex()
     {
-        Preferences.SetInt(SSOIndex, State.SignOnIndex);
+        Preferences.SetInt(SSOIndex, State.ssoUrlIndex);
         Preferences.Save();
     }
 
     /// <param name="cdnUrl">Bases separated by ';'. Null keeps the old list.</param>
     public static void SetCDNPath(string? cdnUrl)
     {
-        if (cdnUrl != null) State.Cdns = new Rotation(cdnUrl);
+        if (cdnUrl != null) State.server_CDN_URLs = new Rotation(cdnUrl);
     }
 
-    public static void ChangeCDNPath() => State.Cdns?.Advance();
+    public static void ChangeCDNPath() => State.server_CDN_URLs?.Advance();
 
     /// <summary>Any thread may call it, also one that outlives the runtime.</summary>
-    public static void ChangeGameServerPath() => Runtime.CurrentOrNull?.Find<Store>()?.GameServers?.Advance();
+    public static void ChangeGameServerPath() => Runtime.CurrentOrNull?.Find<Store>()?.server_GAME_URLs?.Advance();
 
     public static string GetPlatformFolder() => DeviceInfo.platform switch
     {

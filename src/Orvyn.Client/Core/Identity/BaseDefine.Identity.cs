@@ -10,20 +10,20 @@ public static partial class BaseDefine
     public static string GetDeviceId()
     {
         var state = State;
-        if (state.DeviceId == "") state.DeviceId = LoadFromFile(DataFile(deviceFile));
-        if (state.DeviceId == "") state.DeviceId = Preferences.GetString(DeviceId);
-        if (state.DeviceId != "") return state.DeviceId;
+        if (state.deviceId == "") state.deviceId = LoadFromFile(DataFile(deviceFile));
+        if (state.deviceId == "") state.deviceId = Preferences.GetString(DeviceId);
+        if (state.deviceId != "") return state.deviceId;
 
-        state.DeviceId = DeviceInfo.uniqueIdentifier is { Length: > 0 } unique ? unique : Guid.NewGuid().ToString();
+        state.deviceId = DeviceInfo.uniqueIdentifier is { Length: > 0 } unique ? unique : Guid.NewGuid().ToString();
         SaveDeviceId();
-        return state.DeviceId;
+        return state.deviceId;
     }
 
     public static void SaveDeviceId()
     {
-        if (State.DeviceId == "") return;
-        SaveToFile(DataFile(deviceFile), State.DeviceId);
-        SavePreference(DeviceId, State.DeviceId);
+        if (State.deviceId == "") return;
+        SaveToFile(DataFile(deviceFile), State.deviceId);
+        SavePreference(DeviceId, State.deviceId);
     }
 
     public static string GetAuthKey() => ExtractAuthKey(Preferences.GetString(AuthKey)) is { Length: > 0 } key

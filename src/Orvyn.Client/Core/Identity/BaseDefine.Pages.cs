@@ -28,6 +28,10 @@ public static partial class BaseDefine
         [27] = 22, // Polish
     }.ToFrozenDictionary();
 
+    private static string feed_url => DeploymentSettings.Current.feedbackBase;
+
+    private static string discord_url => DeploymentSettings.Current.communityPage;
+
     /// <summary>The code by which the servers know the player's language.</summary>
     public static int GetGameLan() => sysToGameLanDict.GetValueOrDefault(LocalizationManager.GetLanguage(), EnglishGameLanguage);
 
@@ -36,14 +40,14 @@ public static partial class BaseDefine
         if (!string.IsNullOrEmpty(url)) SavePreference("FeedUrl", FeedUrl = url);
     }
 
-    public static string GetFeedUrl() => Preferences.GetString("FeedUrl", DeploymentSettings.Current.feedbackBase);
+    public static string GetFeedUrl() => Preferences.GetString("FeedUrl", feed_url);
 
     public static void SaveDiscordUrl(string? url)
     {
         if (!string.IsNullOrEmpty(url)) SavePreference("DiscordUrl", DiscordUrl = url);
     }
 
-    public static string GeDiscordUrl() => Preferences.GetString("DiscordUrl", DeploymentSettings.Current.communityPage);
+    public static string GeDiscordUrl() => Preferences.GetString("DiscordUrl", discord_url);
 
     /// <summary>The feedback page, told who is writing and from what device.</summary>
     public static string GetFullFeedUrl()

@@ -46,12 +46,12 @@ public static partial class BaseDefine
 
     private sealed class Store
     {
-        public readonly string[] SignOnBases = DeploymentSettings.Current.signOnBases;
-        public readonly string PlatformFolder = GetPlatformFolder();
-        public int SignOnIndex = Preferences.GetInt(SSOIndex);
-        public volatile Rotation? GameServers, Cdns;
+        public readonly string[] server_SSO_URLs = DeploymentSettings.Current.signOnBases;
+        public readonly string platfromFolder = GetPlatformFolder();
+        public int ssoUrlIndex = Preferences.GetInt(SSOIndex);
+        public volatile Rotation? server_GAME_URLs, server_CDN_URLs;
 
-        public string DeviceId = "";
+        public string deviceId = "";
         public string? GameUrl6, AvatarUpload, AvatarDownload, NoticeBase, FeedUrl, DiscordUrl, Manifest2Md5;
         public byte[]? Manifest, Modified;
         public bool CheckBundleDownload, PreferIPv6, FirstLoadGame;
@@ -62,8 +62,8 @@ public static partial class BaseDefine
         public Store()
         {
             CreateIconFolder();
-            SSOTesterHttpWebRequest.InitConnectionLimit(SignOnBases.Length);
-            SSOTesterHttpWebRequest.Init(SignOnBases);
+            SSOTesterHttpWebRequest.InitConnectionLimit(server_SSO_URLs.Length);
+            SSOTesterHttpWebRequest.Init(server_SSO_URLs);
         }
     }
 }

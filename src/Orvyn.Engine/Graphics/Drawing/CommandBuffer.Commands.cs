@@ -35,6 +35,11 @@ public sealed partial class CommandBuffer
         Add(new() { Source = source, Target = destination, Material = material, Pass = pass },
             static (painter, in o) => painter.Blit(painter.Resolve(o.Source), o.Target, o.Material, o.Pass));
 
+    /// <summary>Draws the source over a texture: with one pass of the material, with all for -1, or as a plain copy.</summary>
+    [Script]
+    public void Blit(TargetId source, Texture? destination, Material? material = null, int pass = -1) =>
+        Blit(source, (TargetId)destination, material, pass);
+
     /// <summary>Covers the target, keeping to the depth state of the pass.</summary>
     public void DrawFullScreen(Material material, int pass = -1) =>
         Add(new() { Material = material, Pass = pass }, static (painter, in o) => painter.DrawFullScreen(o.Material!, o.Pass));

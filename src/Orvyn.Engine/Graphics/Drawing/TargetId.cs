@@ -4,6 +4,7 @@ namespace Orvyn.Engine.Graphics;
 /// A texture to draw into or read from: a given one, or the temporary or global texture of a name, looked up when
 /// the command runs. The default value is the target of the camera that is rendering, or else the screen.
 /// </summary>
+[ScriptClass]
 public readonly record struct TargetId(Texture? Texture, PropertyId Name)
 {
     public static TargetId CameraTarget => default;

@@ -24,6 +24,7 @@ public sealed partial class Mesh
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, ushort.MaxValue);
             while (parts.Count < value) parts.Add(new(indices.Count, 0, Topology.Triangles));
             CollectionsMarshal.SetCount(parts, value);
             CollectionsMarshal.SetCount(indices, parts[^1].IndexStart + parts[^1].IndexCount);

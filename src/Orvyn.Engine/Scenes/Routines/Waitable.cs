@@ -1,6 +1,8 @@
 namespace Orvyn.Engine.Scenes;
 
-/// <summary>Something that a routine can yield, to sleep until it is over. It is asked once a frame, on the main thread.</summary>
+/// <summary>
+/// Something that a routine can yield, to sleep until it is over. It is asked once a frame, on the main thread.
+/// </summary>
 [ScriptClass]
 public abstract class Waitable
 {

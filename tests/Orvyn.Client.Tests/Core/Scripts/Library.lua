@@ -116,6 +116,7 @@ end)
 
 test("gzip and Base64", function()
     for _, text in ipairs { "", ("星\0"):rep(5000) } do expect.equal(text, Lua.UnGZipString(Lua.GZipString(text))) end
+    expect.equal("\x1f\x8b", Lua.GZip(""):sub(1, 2))
     -- As the gzip program packs "hello".
     local packed = Lua.Base64Decode("H4sIAAAAAAAAA8tIzcnJBwCGphA2BQAAAA==")
     expect.equal("hello", Lua.UnGZip(packed))
@@ -143,4 +144,38 @@ test("a text mesh is as wide as its characters together", function()
     assert(single > 0.6 and single < 1.1, single)
     mesh.text, mesh.characterSize = "MMM", 2
     expect.near(6 * single, Lua.TextMeshWidth(mesh))
+end)
+
+test("a template is made at a world pose, and a missing one gives nil", function()
+    Test:Asset("Buoy.prefab", '{ "position": [9, 9, 9], "LineRenderer": { "positions": [[0, 0, 0], [0, 0, 0]] } }')
+    local buoy = Lua.CreateGoFromRes2("Buoy.prefab", 1, 2, 3, 0, 1, 0, 0)
+    expect.near({ 1, 2, 2 }, { Lua.TransformPoint(buoy.transform, 0, 0, 1) })
+    assert(not Lua.CreateGoFromRes2("None.prefab", 0, 0, 0, 0, 0, 0, 1))
+
+    local line = buoy:GetComponent(LineRenderer)
+    Lua.SetLineRendererPosition(line, 1, 4, 5, 6)
+    expect.equal(Vector3(4, 5, 6), line.positions[2])
+
+    local roots = Lua.GetCurrentSceneRootObjects()
+    assert(roots[#roots] == buoy)
+    Lua.KeepOnSceneLoad(buoy)
+    expect.equal(#roots - 1, #Lua.GetCurrentSceneRootObjects())
+end)
+
+test("switches reach their label, camera or pipeline, and a missing object is passed over", function()
+    local label, eye = WidgetRoot.Create("Screen"):AddLabel("a"), SceneObject()
+    Lua.SupportEmoji(label)
+    Lua.SetArabic2(label, true)
+    Lua.SetCameraRendererIndex(eye, 2)
+    Lua.SetPipelineShadowDistance(12)
+    Lua.SetPipelineDepthTexture(true)
+    assert(label.supportEmoji and label.isArabic and not TextLabel.Arabic)
+    local pipeline = RenderPipeline.current
+    expect.equal({ 2, 12, true },
+        { eye:GetComponent(CameraSettings).rendererIndex, pipeline.shadowDistance, pipeline.depthTexture })
+
+    EngineObject.DestroyImmediate(eye)
+    Lua.SetCameraRendererIndex(eye, 1)
+    Lua.SupportEmoji(nil)
+    Lua.AutoScaleCollider(nil)
 end)

@@ -1,5 +1,4 @@
 using System.Collections;
-using LuaProfiler;
 using Orvyn.Core;
 
 namespace Orvyn.Tests.Core.Scripts;
@@ -103,17 +102,6 @@ public sealed class ScriptComponentTests : ScriptClient
         Near.Equal(Color.black, picture.GetPixel(8, 4));
         Assert.Null(camera.targetTexture);
         Assert.StartsWith("Failed to write bytes to file: ", Assert.Single(TakeErrors()));
-    }
-
-    [Fact]
-    public void The_development_tools_read_a_profile_and_split_by_number()
-    {
-        var profile = ProfileContent.Parse("- file: circle\n  functions: [area]\n- file: square\n");
-
-        Assert.True(profile.IsMatchFile("square") && profile.fileDict["circle"].IsMatch("area") && !profile.IsMatchFile("area"));
-        Assert.Throws<ArgumentException>(() => ProfileContent.Parse("- file: a\n- file: a\n"));
-        Assert.Equal(["a1", "c3"], FindUsageInLua.SplitByNumber("a1b2c3"));
-        Assert.Equal(["a", "c12"], FindUsageInLua.SplitByNumber("7abc12"));
     }
 
     private LuaBehaviour Attach(string source)

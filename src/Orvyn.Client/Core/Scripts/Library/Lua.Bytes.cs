@@ -23,7 +23,9 @@ public static partial class Lua
     public static byte[] GZip(byte[] bytes)
     {
         using var packed = new MemoryStream();
-        using (var packer = new GZipStream(packed, CompressionLevel.Optimal)) packer.Write(bytes);
+        // For no bytes the framework's writer, which is the faster, gives no stream at all.
+        using (Stream packer = bytes is [] ? new GZipOutputStream(packed) : new GZipStream(packed, CompressionLevel.Optimal))
+            packer.Write(bytes);
         return packed.ToArray();
     }
 

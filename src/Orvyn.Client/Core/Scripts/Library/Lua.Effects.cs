@@ -12,7 +12,9 @@ public static partial class Lua
             system.main.scalingMode = ParticleScaling.Hierarchy;
     }
 
-    /// <summary>Lets the active particle systems on the object and below it play one last run. The duration is not used.</summary>
+    /// <summary>
+    /// Lets the active particle systems on the object and below it play one last run. The duration is not used.
+    /// </summary>
     public static void SetParticlesFadeOut(SceneObject effect, float duration)
     {
         foreach (var system in effect.GetComponentsInChildren<ParticleSystem>())

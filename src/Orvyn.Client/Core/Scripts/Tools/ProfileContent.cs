@@ -42,7 +42,7 @@ public sealed class ProfileContent
     /// <summary>A self-test without a result.</summary>
     public void FuncTest() => IsMatchFile("circle");
 
-    internal static ProfileContent Parse(string yaml)
+    private static ProfileContent Parse(string yaml)
     {
         var content = new ProfileContent();
         content.Init(new Deserializer().Deserialize<List<ProfileItem>?>(yaml) ?? []);
