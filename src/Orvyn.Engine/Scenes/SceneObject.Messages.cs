@@ -32,16 +32,17 @@ public sealed partial class SceneObject
         }
     }
 
-    // Scripts send messages too, and must not reach the engine's own methods or run a hook out of its turn.
+    // Scripts send messages too, and must not reach the engine's insides or run a hook out of its turn.
     private static ILookup<string, Receiver> ReceiversOf(Type type)
     {
         const BindingFlags Declared =
             BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         List<MethodInfo> methods = [];
-        for (var owner = type; IsOutsideEngine(owner); owner = owner.BaseType!) methods.AddRange(owner.GetMethods(Declared));
+        for (var owner = type; owner != typeof(Component); owner = owner.BaseType!)
+            methods.AddRange(owner.GetMethods(Declared));
         return methods
             .Where(method => method is { IsGenericMethod: false, IsSpecialName: false } && method.GetParameters().Length <= 1)
-            .Where(method => IsOutsideEngine(method.GetBaseDefinition().DeclaringType!))
+            .Where(method => method.IsPublic || IsOutsideEngine(method.GetBaseDefinition().DeclaringType!))
             .Select(method => new Receiver(method, method.GetParameters().FirstOrDefault()?.ParameterType))
             .OrderBy(receiver => receiver.Parameter == null)
             .ToLookup(receiver => receiver.Method.Name);

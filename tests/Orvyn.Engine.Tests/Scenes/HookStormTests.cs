@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvyn.Engine.Tests.Scenes;
 
 /// <summary>Every hook rearranges the scenes at random, and each component checks the order of its own life.</summary>
@@ -53,7 +55,7 @@ public sealed class HookStormTests : TestRuntime
                 case 20: EngineObject.DestroyImmediate(target); break;
                 case 21: EngineObject.KeepOnSceneLoad(owner); break;
                 case 22 when SceneManager.activeScene.isLoaded: SceneManager.Unload(owner.scene!); break;
-                case 23 when self.IsInFrame: ChangeScenes(); break;
+                case 23 when self.IsInFrame: SceneManager.Open("Next", (LoadSceneMode)random.Next(2)); break;
             }
         }
 
@@ -81,11 +83,6 @@ public sealed class HookStormTests : TestRuntime
             !child.IsDying && !parent.sceneObject.IsDying && !parent.IsChildOf(child.transform);
 
         private Mortal Pick() => Mortals[^(1 + random.Next(Math.Min(Mortals.Count, 8)))];
-
-        private void ChangeScenes() =>
-            SceneManager.activeScene = SceneManager.Open("Next", (LoadSceneMode)random.Next(2)) is { isLoaded: true } opened
-                ? opened
-                : SceneManager.activeScene;
     }
 
     private static void Expect(bool condition, string problem)
@@ -123,7 +120,7 @@ public sealed class HookStormTests : TestRuntime
             IsInFrame = false;
         }
 
-        private void Live(bool isDue, Action change, [System.Runtime.CompilerServices.CallerMemberName] string hook = "")
+        private void Live(bool isDue, Action change, [CallerMemberName] string hook = "")
         {
             Expect(isDue && !IsOver, $"{hook} came out of turn");
             change();
