@@ -10,6 +10,8 @@ internal static class Teardown
         PaymentManager.DestroyAll();
         SocialNetworkConnector.DestoryAll();
         UI.GuideManagerWrapper.DestroyAll();
+        // The next boot loads its own copies of their data.
+        RenderPipeline.current.ForgetRuntimeRenderers();
     }
 
     /// <summary>The connectors, the resources and the main object: all that the first scene builds anew.</summary>

@@ -4,6 +4,7 @@ namespace Orvyn.Engine.Rendering;
 [ScriptClass]
 public sealed partial class RenderPipeline : Asset
 {
+    private readonly List<RendererData?> addedAtRunTime = [];
     private CameraRenderer?[] renderers = [];
 
     /// <summary>A camera's renderer index points into this. Left empty, it gets plain forward renderer data.</summary>
@@ -54,8 +55,23 @@ public sealed partial class RenderPipeline : Asset
     {
         // Settled first, or the newcomer would become the renderer of every camera.
         DefaultIndex();
-        if (!rendererData.Contains(data)) rendererData = [.. rendererData, data];
+        if (!rendererData.Contains(data))
+        {
+            rendererData = [.. rendererData, data];
+            addedAtRunTime.Add(data);
+        }
+
         return GetRenderer(Array.IndexOf(rendererData, data));
+    }
+
+    /// <summary>
+    /// Leaves what <see cref="CreateRenderRuntime"/> added to the cameras that still use it, and then to the sweep.
+    /// </summary>
+    public void ForgetRuntimeRenderers()
+    {
+        rendererData = Array.FindAll(rendererData, data => !addedAtRunTime.Contains(data));
+        renderers = Array.FindAll(renderers, renderer => renderer == null || !addedAtRunTime.Contains(renderer.Data));
+        addedAtRunTime.Clear();
     }
 
     internal CameraRenderer RendererFor(CameraSettings? settings)
