@@ -20,11 +20,11 @@ local function tellStory(stage)
         EngineObject.Destroy(screen.sceneObject)
         manager:NextStep()
     end):Place(Anchor.Bottom, 0, 28)
-    -- A scenario step switches every box collider off, this button's among them.
+    -- A scenario step switches every box collider off, this button's among them. Undone before the next input is read.
     screen:StartRoutine(function()
         while true do
             button.isEnabled = true
-            coroutine.yield()
+            coroutine.yield(Wait.EndOfFrame)
         end
     end)
     return screen.sceneObject
