@@ -11,8 +11,7 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
 {
     private const int Rounds = 7, ScenesBetweenRestarts = 10, Megabyte = 1 << 20;
 
-    private static readonly string[] scenes =
-        [.. Directory.GetFiles(Repository.PathOf("content/scripts/Scenes"), "*.lua").Select(file => Path.GetFileNameWithoutExtension(file)).Order()];
+    private static readonly string[] scenes = Repository.SampleScenes;
 
     private readonly Random random = new(1);
 
@@ -30,7 +29,10 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
         var (first, last, history) = (usage[0], usage[^1], string.Join('\n', usage.AsEnumerable()));
         TestContext.Current.TestOutputHelper!.WriteLine(history);
         Assert.True(last.SceneObjects == first.SceneObjects && last.GpuObjects <= first.GpuObjects, history);
-        Assert.True(last.ManagedBytes < first.ManagedBytes + 4 * Megabyte && last.LuaBytes < first.LuaBytes + Megabyte / 4, history);
+        Assert.True(last.LuaBytes < first.LuaBytes + Megabyte / 4, history);
+        // The framework's buffer pools fill and empty by their own clock, so no single reading can be trusted.
+        var (early, late) = (usage[..2].Max(round => round.ManagedBytes), usage[^2..].Min(round => round.ManagedBytes));
+        Assert.True(late < early + 4 * Megabyte, history);
         // The thread pool and the loading of assemblies come and go by a few; a leak would be at least one for each restart.
         Assert.True(last.Threads < first.Threads + 12 && last.Handles < first.Handles + 12, history);
     }

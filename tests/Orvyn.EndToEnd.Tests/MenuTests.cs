@@ -22,10 +22,8 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void Every_scene_can_be_entered_twice_and_leaves_no_camera_behind()
+    public void One_run_visits_every_scene_before_and_after_a_restart_and_none_leaves_a_camera_behind()
     {
-        var scenes = Directory.GetFiles(Repository.PathOf("content/scripts/Scenes"), "*.lua")
-            .Select(Path.GetFileNameWithoutExtension);
         using var player = new Installation();
         var client = player.StartScript($$"""
             local Stage = require("Shell/Stage")
@@ -43,14 +41,19 @@ public sealed class MenuTests
                 local tour = self.behaviour:StartRoutine(function()
                     coroutine.yield()
                     for _ = 1, 2 do
-                        for name in ("{{string.Join(' ', scenes.Order())}}"):gmatch("%w+") do visit(name) end
+                        for name in ("{{string.Join(' ', Repository.SampleScenes)}}"):gmatch("%w+") do visit(name) end
                     end
                 end)
-                self.behaviour:StartRoutine(function() coroutine.yield(tour) Application.Quit() end)
+                self.behaviour:StartRoutine(function()
+                    coroutine.yield(tour)
+                    if Preferences.HasKey("restarted") then return Application.Quit() end
+                    Preferences.SetInt("restarted", 1)
+                    SceneObject.Find("GameStart"):GetComponent(GameStart):RestartGame()
+                end)
             end
             """);
 
-        client.WaitFor("visiting Home");
+        for (var tour = 0; tour < 4; tour++) client.WaitFor("visiting Home");
         Installation.ExpectCleanExit(client);
     }
 }

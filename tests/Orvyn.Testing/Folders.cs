@@ -18,6 +18,10 @@ public static class Repository
 {
     public static string Root { get; } = FindRoot();
 
+    /// <summary>The names of the scenes that the menu leads to, such as "Map".</summary>
+    public static string[] SampleScenes =>
+        [.. Directory.GetFiles(PathOf("content/scripts/Scenes"), "*.lua").Select(file => Path.GetFileName(file)[..^4]).Order()];
+
     public static string PathOf(string relative) => Path.Join(Root, relative);
 
     private static string FindRoot()

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using Orvyn.Boot;
 using Orvyn.Core;
+using Orvyn.Engine.Desktop;
 using Orvyn.Server;
 using Orvyn.Widgets;
 
@@ -17,7 +18,7 @@ public class BootingClient : TestRuntime
         : base(packageFolder: packageFolder ?? Path.Join(SampleContent.Site, "obb"))
     {
         ClientSetup.Install(Runtime);
-        DeviceBridge.Register("com.orvyngames.platform.Utility", new Permissions());
+        DesktopDevice.RegisterClasses(headless: true);
         DeploymentSettings.UseSignOn(Server.SignOnBase);
         Server.Http.Requested += Requests.Enqueue;
         if (withSampleScripts) return;
@@ -66,10 +67,5 @@ public class BootingClient : TestRuntime
         var errors = TakeErrors().Where(error => !error.Contains("Disconnect socketClient")).ToArray();
         base.Dispose();
         Assert.Empty(errors);
-    }
-
-    private sealed class Permissions
-    {
-        public void RequestNotificationPermission() { }
     }
 }

@@ -3,11 +3,7 @@ namespace Orvyn.Tests.Publishing;
 /// <summary>An error that a scene logs fails its case.</summary>
 public sealed class SampleSceneTests() : TestClient(320, 180)
 {
-    public static TheoryData<string> Scenes =>
-    [
-        .. Directory.GetFiles(Repository.PathOf("content/scripts/Scenes"), "*.lua")
-            .Select(path => Path.GetFileNameWithoutExtension(path).ToLowerInvariant()),
-    ];
+    public static TheoryData<string> Scenes => [.. Repository.SampleScenes.Select(name => name.ToLowerInvariant())];
 
     [Theory]
     [MemberData(nameof(Scenes))]
