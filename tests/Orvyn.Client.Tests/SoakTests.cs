@@ -28,7 +28,9 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
 
         var (first, last, history) = (usage[0], usage[^1], string.Join('\n', usage.AsEnumerable()));
         TestContext.Current.TestOutputHelper!.WriteLine(history);
-        Assert.True(last.SceneObjects == first.SceneObjects && last.GpuObjects <= first.GpuObjects, history);
+        Assert.True(last.SceneObjects == first.SceneObjects, history);
+        // What a worker finished in time was drawn, and may still be cached. A leak would add at least one in every round.
+        Assert.True(last.GpuObjects - first.GpuObjects < Rounds - 1, history);
         Assert.True(last.LuaBytes < first.LuaBytes + Megabyte / 4, history);
         // The framework's buffer pools fill and empty by their own clock, so no single reading can be trusted.
         var (early, late) = (usage[..2].Max(round => round.ManagedBytes), usage[^2..].Min(round => round.ManagedBytes));
