@@ -71,7 +71,7 @@ public sealed class PublisherTests : IDisposable
         Assert.Throws<ContentException>(() => Publish(empty.Path, releases.Output));
         Assert.Throws<ContentException>(() => Publish(releases.Content, Path.Join(releases.Content, "out")));
 
-        Assert.False(IsStale(releases.Content, releases.Output));
+        Assert.True(File.Exists(releases.OnSite("needed")));
     }
 
     private string Unpacked(string name) => Tool.Run("xz", "--format=lzma", "--decompress", "--stdout", releases.OnSite(name));
