@@ -11,7 +11,7 @@ public static class TerritoryGoals
         using var runtime = new TestRuntime();
         // Samples of like length, so that a busy machine interrupts both alike.
         double small = LastLevelSeconds(32, repeats: 4), large = LastLevelSeconds(64, repeats: 1);
-        report.Note("a last level of 8,192 triangles", large * 1000, "ms");
+        report.Note("a last level of 8,192 triangles, with its arrays", large * 1000, "ms");
         report.AtMost("time for 4 times the triangles", large / small, 6);
     }
 
@@ -34,13 +34,15 @@ public static class TerritoryGoals
     private static double LastLevelSeconds(int squares, int repeats)
     {
         var patch = TrianglePatch.Grid(squares, new Random(1));
-        // Allocated once: past a certain size, fresh arrays would time the system's page faults and not the job.
-        using var job = new SubdivisionJob(0, patch.Vertices, patch.Triangles, patch.Fixed);
         return Measure.Seconds(Subdivide, samples: 51) / repeats;
 
         void Subdivide()
         {
-            for (var i = 0; i < repeats; i++) job.Execute();
+            for (var i = 0; i < repeats; i++)
+            {
+                using var job = new SubdivisionJob(0, patch.Vertices, patch.Triangles, patch.Fixed);
+                job.Execute();
+            }
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Orvyn.Engine.Jobs;
 
 /// <summary>
@@ -33,31 +31,5 @@ public unsafe struct UnmanagedArray<T> : IDisposable where T : unmanaged
     {
         if (IsCreated) Runtime.CurrentOrNull?.Find<JobScheduler>()?.Memory.Free(items);
         this = default;
-    }
-}
-
-/// <summary>Keeps track of the blocks, so that none is freed twice or outlives the runtime.</summary>
-internal sealed unsafe class UnmanagedMemory
-{
-    private readonly HashSet<nint> blocks = [];
-
-    public int Count => blocks.Count;
-
-    public void* Allocate(int count, int size)
-    {
-        var block = NativeMemory.AllocZeroed((nuint)Math.Max(count, 1), (nuint)size);
-        blocks.Add((nint)block);
-        return block;
-    }
-
-    public void Free(void* block)
-    {
-        if (blocks.Remove((nint)block)) NativeMemory.Free(block);
-    }
-
-    public void FreeAll()
-    {
-        foreach (var block in blocks) NativeMemory.Free((void*)block);
-        blocks.Clear();
     }
 }

@@ -57,6 +57,16 @@ public sealed class JobTests : TestRuntime
         Assert.Contains(nameof(IndexOutOfRangeException), Assert.Single(TakeErrors()));
     }
 
+    [Fact]
+    public void Arrays_start_as_zeros_and_apart_even_in_memory_that_others_gave_back()
+    {
+        using (var used = new UnmanagedArray<int>(50_000)) used.Span.Fill(7);
+        using UnmanagedArray<int> first = new(45_000), second = new(45_000);
+
+        Assert.False(first.Span.Overlaps(second.Span));
+        Assert.False(first.Span.ContainsAnyExcept(0));
+    }
+
     private readonly struct NoteThread(UnmanagedArray<int> threads, int index) : IJob
     {
         public void Execute() => threads[index] = Environment.CurrentManagedThreadId;
