@@ -39,7 +39,11 @@ public sealed unsafe partial class OpenGLDevice
         Detach(GLEnum.ReadFramebuffer, source);
     }
 
-    public override void CopyDepth(int from, int to) => Copy(textures[from], textures[to]);
+    public override void CopyTexture(int from, int to)
+    {
+        Copy(textures[from], textures[to]);
+        textures[to].Changed = true;
+    }
 
     public override void Present(int texture) => Copy(Settled(texture), null);
 

@@ -40,6 +40,9 @@ public sealed class OulinePass : EffectPass
     {
         if (!enabled) return;
         context.DrawRenderers(m_FilteringSettings);
+        var area = context.BoundsOfRenderers(m_FilteringSettings.LayerMask) ?? default;
+        outlineMat.SetVector("_AreaCentre", new(area.center, 0));
+        outlineMat.SetVector("_AreaReach", new(area.extents, 0));
 
         using var commands = TakeCommands();
         CopySource(commands, cameraData);

@@ -31,8 +31,8 @@ public abstract class GraphicsDevice
 
     public abstract void SetSampling(int texture, FilterMode filter, WrapMode wrap);
 
-    /// <summary>Copies between depth textures of one size.</summary>
-    public abstract void CopyDepth(int from, int to);
+    /// <summary>Copies between textures of one size and format.</summary>
+    public abstract void CopyTexture(int from, int to);
 
     public abstract void DeleteTexture(int texture);
 

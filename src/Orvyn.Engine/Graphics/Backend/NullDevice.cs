@@ -35,7 +35,7 @@ public sealed class NullDevice(GraphicsCaps? caps = null) : GraphicsDevice
 
     public override void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> data) { }
     public override void SetSampling(int texture, FilterMode filter, WrapMode wrap) { }
-    public override void CopyDepth(int from, int to) { }
+    public override void CopyTexture(int from, int to) { }
     public override void DeleteTexture(int texture) { }
     public override void DeleteProgram(int program) { }
     public override void SetTarget(int color, int depth, PixelRect viewport) { }

@@ -29,6 +29,7 @@ internal sealed partial class Painter
         }
 
         SetTarget(destination);
+        if (material == null && source is RenderTexture picture && TryCopyToTarget(picture)) return;
         blitValues.SetTexture(Properties.MainTex, source);
         DrawFullScreen(material ?? Material.Builtin("Hidden/Blit"), material == null ? 0 : pass,
             source == null ? null : blitValues, overEverything);
@@ -45,5 +46,16 @@ internal sealed partial class Painter
             program!.SetObject(Matrix4x4.Identity, Matrix4x4.Identity);
             Submit(ScreenQuad, 0, isMirrored: false);
         }
+    }
+
+    // Pixel for pixel needs no shader, and a device that draws in software copies ten times as fast as it samples.
+    private bool TryCopyToTarget(RenderTexture source)
+    {
+        var target = Target.Color ?? Screen;
+        var isAlike = source.Description with { DepthBits = 0 } == target.Description with { DepthBits = 0 };
+        if (!isAlike || source.IsDestroyed || (Target.Viewport ?? target.Area) != target.Area) return false;
+        if (source.Description is not { Samples: 1, Format: not TextureFormat.Depth }) return false;
+        Device.CopyTexture(source.Prepare(), target.Prepare());
+        return true;
     }
 }

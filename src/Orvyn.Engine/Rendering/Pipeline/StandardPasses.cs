@@ -54,7 +54,7 @@ public sealed class CopyDepthPass : RenderPass
         var painter = Painter.Instance;
         if (painter.Resolve(context.Renderer.cameraDepthTarget) is not RenderTexture { DepthHandle: not 0 } source) return;
         painter.TakeTemporary(textureId, new(source.width, source.height, 24, TextureFormat.Depth), FilterMode.Point);
-        GraphicsDevice.Current.CopyDepth(source.DepthHandle, painter.Resolve(textureId)!.Prepare());
+        GraphicsDevice.Current.CopyTexture(source.DepthHandle, painter.Resolve(textureId)!.Prepare());
     }
 }
 

@@ -57,6 +57,21 @@ internal sealed class VisibleSet
         Exempt(default);
     }
 
+    /// <summary>The box around the objects of those layers; none when there are none.</summary>
+    public Bounds? BoundsOf(int layerMask)
+    {
+        Bounds? all = null;
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+        {
+            if (!Layers.Contains(layerMask, item.Layer)) continue;
+            var grown = all ?? item.Bounds;
+            grown.Encapsulate(item.Bounds);
+            all = grown;
+        }
+
+        return all;
+    }
+
     // Few objects are exempt from any light or shadow, so it is a global that ends a run only when it changes.
     private void Exempt(Vector2 wanted)
     {
