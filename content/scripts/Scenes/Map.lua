@@ -5,8 +5,8 @@
 local Map = { bundles = { "map", "battle" } }
 
 local LAYERS = {
-    "View", "Backdrop", "Stars", "Asteroids", "Fog", "Realms", "Lanes", "Alliances", "Outposts", "Landmarks",
-    "Scout", "Fleet", "Picking",
+    "View", "Backdrop", "Stars", "Asteroids", "Fog", "Captions", "Realms", "Lanes", "Alliances", "Outposts",
+    "Landmarks", "Scout", "Fleet", "Picking",
 }
 local REVEAL_EVERY = 1.5
 
@@ -34,14 +34,6 @@ function Map:On(message, listener)
         for word in body:gmatch("-?%d+") do table.insert(numbers, tonumber(word)) end
         listener(numbers)
     end))
-end
-
---- Writes a name flat on the map.
-function Map:Caption(text, position, color)
-    local caption = self.stage:Object(text):AddComponent(TextMesh)
-    caption.text, caption.color, caption.bold = text:upper(), color, true
-    caption.fontSize, caption.characterSize = 28, 2.4
-    caption.transform.position, caption.transform.eulerAngles = position, Vector3(90, 0, 0)
 end
 
 --- Makes a new sprite the scene's, and lays it flat on the map.

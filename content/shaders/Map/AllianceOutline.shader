@@ -24,6 +24,8 @@ void main()
 void main()
 {
     float wave = 0.5 + 0.5 * sin((plane.x + plane.y) * 0.9 - _Time.y * 1.2);
-    float coverage = clamp(1.5 * min(across, 1.0 - across) / fwidth(across), 0.0, 1.0);
+    // From afar the band is a pixel wide, and would break up if its edges still faded.
+    float pixel = fwidth(across);
+    float coverage = clamp(1.5 * min(across, 1.0 - across) / pixel, min(0.6 * pixel, 0.7), 1.0);
     fragColor = vec4(_LineColor.rgb, _LineColor.a * coverage * (1.0 - _IntersectionMax * wave));
 }

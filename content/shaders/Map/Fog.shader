@@ -16,21 +16,22 @@
 // Star areas are revealed with 200 of 255, which must count as open.
 const float Open = 0.75;
 
-varying vec2 uv;
+varying vec2 uv, drift;
 
 @vertex
 void main()
 {
     uv = inUV;
+    drift = inUV * 5.0 + _Time.x * vec2(0.04, 0.02);
     gl_Position = toClip(inPosition);
 }
 
 @fragment
 void main()
 {
-    vec2 clouds = texture(_Clouds, uv * 5.0 + _Time.x * vec2(0.04, 0.02)).rg;
+    vec2 clouds = textureLod(_Clouds, drift, 0.0).rg;
     // The clouds push the frontier about, so that no revealer's shape shows in it.
-    float visibility = texture(_MainTex, uv + (clouds.r - 0.5) * vec2(0.03, -0.025)).r / Open;
+    float visibility = textureLod(_MainTex, uv + (clouds.r - 0.5) * vec2(0.03, -0.025), 0.0).r / Open;
     float fog = 1.0 - smoothstep(0.0, 1.0, visibility);
 
     vec4 veil = mix(_Explored, _Unexplored, fog);

@@ -8,7 +8,7 @@ local Fleet = {}
 Fleet.__index = Fleet
 
 local ROWS, START, FIRST_TARGET = { "F", "bb", "mmm" }, Vector3(420, 0, 345), 233
-local SCALE, SHIP_SCALE, SPEED, ALTITUDE, SIGHT = 24, 15, 12, 6, 40
+local SCALE, SHIP_SCALE, SPEED, ALTITUDE, SIGHT = 28, 15, 12, 6, 40
 local HULL, ROUTE = Color(0.62, 0.85, 1), Color(0.5, 0.95, 1)
 local PATH_WIDTH, CHEVRON_EVERY, ABOVE_FOG = 4.5, 5, 110
 

@@ -26,7 +26,7 @@ end
 --- Of the areas whose boxes hold the point, that of the nearest star; nil off the map.
 function Picking:StarAt(point)
     local best, least = nil, math.huge
-    for _, id in ipairs(self.tree:GetInterects(math.floor(point.x), math.floor(point.z), 1, 1) or {}) do
+    for _, id in ipairs(self.tree:GetInterects(math.floor(point.x), math.floor(point.z), 1, 1)) do
         local distance = Vector3.Distance(self.stars[id].position, point)
         if distance < least then best, least = self.stars[id], distance end
     end

@@ -6,6 +6,7 @@ local Stars = {}
 local COUNT = 24 * 24
 local TINTS = { Color(0.45, 0.65, 1), Color(0.8, 0.88, 1), Color(1, 0.85, 0.55), Color(1, 0.6, 0.3), Color(1, 0.42, 0.35) }
 local CORNERS = { Vector2(-1, -1), Vector2(-1, 1), Vector2(1, 1), Vector2(1, -1) }
+local LEFT, RIGHT = Vector2(-1, 0), Vector2(1, 0)
 
 local function append(list, ...)
     for _, value in ipairs({ ... }) do list[#list + 1] = value end
@@ -17,20 +18,31 @@ local function readStar(id)
     return { id = id, position = sum / #outline, outline = outline }
 end
 
-local function drawAreas(mesh, stars)
-    local vertices, uv, triangles = {}, {}, {}
+--- Each side of each outline, once, although most belong to two areas.
+local function sidesOf(stars)
+    local sides, seen = {}, {}
     for _, star in ipairs(stars) do
-        local hub = #vertices
-        append(vertices, star.position)
-        append(uv, Vector2(1, 0))
-        for index, point in ipairs(star.outline) do
-            append(vertices, point)
-            append(uv, Vector2(0, 0))
-            append(triangles, hub, hub + index, hub + index % #star.outline + 1)
+        for index, from in ipairs(star.outline) do
+            local to = star.outline[index % #star.outline + 1]
+            local middle = string.pack("ff", from.x + to.x, from.z + to.z)
+            if not seen[middle] then table.insert(sides, { from = from, to = to }) end
+            seen[middle] = true
         end
     end
+    return sides
+end
+
+local function drawAreas(mesh, stars)
+    local vertices, directions, edges, triangles = {}, {}, {}, {}
+    for _, side in ipairs(sidesOf(stars)) do
+        local first, way = #vertices, Vector2(side.to.x - side.from.x, side.to.z - side.from.z)
+        append(vertices, side.from, side.from, side.to, side.to)
+        append(directions, way, way, way, way)
+        append(edges, LEFT, RIGHT, RIGHT, LEFT)
+        append(triangles, first, first + 1, first + 2, first, first + 2, first + 3)
+    end
     mesh.vertices = vertices
-    mesh.uv, mesh.triangles = uv, triangles
+    mesh.uv, mesh.uv2, mesh.triangles = directions, edges, triangles
 end
 
 local function drawSuns(mesh, stars)

@@ -2,7 +2,8 @@
 local View = {}
 View.__index = View
 
-local MAP_SIZE, ZOOM_RATE = 900, 12
+local MAP_SIZE, ZOOM_RATE, MARGIN_PER_HEIGHT = 900, 12, 0.3
+local START, START_HEIGHT, START_ASPECT = Vector3(462, 0, 462), 365, 16 / 9
 
 local function clamp(value, least, most) return math.min(math.max(value, least), most) end
 
@@ -13,15 +14,18 @@ function View.Open(map)
         driver = root:GetComponentInChildren(RigDriver),
         rig = root:GetComponentInChildren(ConstrainRotationRig),
     }, View)
-    map.view:MoveTo(Vector3(462, 0, 462))
+    -- A narrow screen starts higher up, to show the same realms.
+    map.view:MoveTo(START, START_HEIGHT * math.max(START_ASPECT / map.view.camera.aspect, 1) ^ 0.7)
 end
 
 function View:Height() return self.rig:GetCamY() end
 
+--- The higher the camera, the further it stays from the map's edges, so that it never shows mere emptiness.
 function View:MoveTo(focus, height)
-    self.focus = Vector3(clamp(focus.x, 0, MAP_SIZE), 0, clamp(focus.z, 0, MAP_SIZE))
-    self.rig:SetCamXZ(self.focus.x, self.focus.z)
     if height then self.rig:SetCamY(height) end
+    local margin = self:Height() * MARGIN_PER_HEIGHT
+    self.focus = Vector3(clamp(focus.x, margin, MAP_SIZE - margin), 0, clamp(focus.z, margin, MAP_SIZE - margin))
+    self.rig:SetCamXZ(self.focus.x, self.focus.z)
     -- PointAt cannot wait for the end of the frame.
     self.driver:Apply()
 end

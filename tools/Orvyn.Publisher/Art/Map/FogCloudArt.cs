@@ -7,5 +7,6 @@ public sealed class FogCloudArt : ArtGenerator
     {
         var clouds = Picture.Paint(256, 256, uv => new(Noise.Tiling(uv, 4, 6, seed: 21), Noise.Tiling(uv, 3, 4, seed: 40), 0));
         yield return new("map/FogClouds.png", clouds.ToPng());
+        yield return new("map/FogClouds.png.meta", """{ "mipmaps": false }""");
     }
 }
