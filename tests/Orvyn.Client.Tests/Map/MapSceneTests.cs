@@ -52,8 +52,7 @@ public sealed class MapSceneTests : TestClient
     {
         var star = Run<Vector3>("return map.stars[257].position");
         Assert.False(FOWSystem.Instance.IsExplored(star + new Vector3(20, 0, 0)));
-        var pixel = Camera.main!.WorldToScreenPoint(star + new Vector3(5, 0, -4)).XY;
-        Play(() => InputFeed.MouseMove(pixel), () => InputFeed.MouseButton(0, true), () => InputFeed.MouseButton(0, false));
+        Click(Camera.main!.WorldToScreenPoint(star + new Vector3(5, 0, -4)).XY);
 
         var path = LineManager.Instance.GetGroup("MarchPath.mat").GetComponent<MeshHolder>()!.sharedMesh!;
         Near.Equal(star, (path.vertices[2] + path.vertices[3]) / 2);
@@ -63,6 +62,15 @@ public sealed class MapSceneTests : TestClient
         Assert.Empty(path.triangles);
         Assert.All(SceneObject.FindComponents<Orvyn.Fleet.ShipBehaviour>(),
             ship => Assert.InRange(Vector3.Distance(star, ship.transform.position), 0, 30));
+    }
+
+    [Fact]
+    public void The_panel_hands_the_outposts_to_the_other_manager_and_the_fleet_keeps_its_target()
+    {
+        var target = Run<int>("return map.fleet.target.id");
+        Click(new(1130, 557));
+        var manager = Assert.IsType<BoundaryFullDataCBufferManager>(Assert.Single(SceneObject.FindComponents<BoundaryManager>()));
+        Assert.Equal((4, target), (manager.GetGridOwner(450, 450), Run<int>("return map.fleet.target.id")));
     }
 
     [Fact]
@@ -80,6 +88,9 @@ public sealed class MapSceneTests : TestClient
         Assert.True(ray.Hits(new(Vector3.UnitY, 0), out var distance));
         return ray.GetPoint(distance);
     }
+
+    private void Click(Vector2 pixel) =>
+        Play(() => InputFeed.MouseMove(pixel), () => InputFeed.MouseButton(0, true), () => InputFeed.MouseButton(0, false));
 
     private void Play(params Action[] inputs)
     {

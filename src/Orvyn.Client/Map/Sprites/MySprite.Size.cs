@@ -95,7 +95,8 @@ public partial class MySprite
         if (res == null || !sizeSetter.Update(res)) return;
         var shift = sizeSetter.scale * new Vector3(flipX ? -res.OffsetX : res.OffsetX, flipY ? -res.OffsetY : res.OffsetY, 0);
         var size = sizeSetter.scale * new Vector3(res.width, res.height, 1);
-        for (var i = 0; i < quads.Length; i++) localVertices[i] = quads[i] * size + shift;
+        var localMatrix = Matrix4x4.TRS(shift, Quaternion.Identity, size);
+        for (var i = 0; i < quads.Length; i++) localVertices[i] = Vector3.Transform(quads[i], localMatrix);
         renderForSprite.UpdateLocalMatrix();
         transform.hasChanged = true;
     }

@@ -57,23 +57,27 @@ public sealed class BoundaryFullDataTextureManager : BoundaryManager
     private protected override IEnumerator RunCheckCutOffPart(int[] data)
     {
         routine.OnCheckCutOffData(data);
-        yield return RedrawOnePerFrame(PagesOfCutOffs(data));
+        foreach (var range in PagesOfCutOffs(data))
+        {
+            Redraw(range);
+            yield return null;
+        }
     }
 
     private protected override IEnumerator RunRefreshPopup(int[] popup)
     {
         routine.OnRefreshPopup(popup);
-        yield return RedrawOnePerFrame(PagesOfPopups(popup));
-    }
-
-    private IEnumerator RedrawOnePerFrame(PageRange[] ranges)
-    {
-        foreach (var (aFrom, aTo, bFrom, bTo) in ranges)
+        foreach (var range in PagesOfPopups(popup))
         {
-            routine.OnCheckCutOffPart(aFrom, aTo, bFrom, bTo);
-            RefreshAll();
+            Redraw(range);
             yield return null;
         }
+    }
+
+    private void Redraw(PageRange range)
+    {
+        routine.OnCheckCutOffPart(range.AFrom, range.ATo, range.BFrom, range.BTo);
+        RefreshAll();
     }
 
     /// <summary>Shows every page that has been computed anew. One that is still with its worker keeps its old picture.</summary>

@@ -109,7 +109,13 @@ public abstract class BoundaryManager : Component
         // A routine's failure is only logged. Checked here, a mistake comes back to the script that made it.
         if (fullBoundaryRoot == null) throw NotInitialised();
         readRecords(data);
-        StartRoutine(steps);
+        Routine.Start(UntilTeardown(steps));
+    }
+
+    // The component's own routines would not start, or would end halfway, while its object is inactive.
+    private IEnumerator UntilTeardown(IEnumerator steps)
+    {
+        while (!IsDying && steps.MoveNext()) yield return steps.Current;
     }
 
     private void BuildBlocks()

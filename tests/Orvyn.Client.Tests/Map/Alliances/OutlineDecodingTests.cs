@@ -77,6 +77,16 @@ public sealed class OutlineDecodingTests : TestRuntime
         return (Pack([.. points]), radii.Select((r, i) => r * radii[(i + 1) % Corners] * MathF.Sin(Turn) / 2).Sum());
     }
 
+    [Fact]
+    public void A_corner_can_be_rounded_or_moved_inward()
+    {
+        var decoder = new BoundaryCoroutine();
+        var arc = decoder.SmoothCorners([new(0, 0), new(0, 2), new(2, 2), new(2, 0)])[..6];
+        Assert.Equal([new(0.5f, 0), new(0.32f, 0.02f), new(0, 0.5f)], [arc[0], arc[1], arc[5]],
+            (Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-5f);
+        Assert.True(Vector2.Distance(new(0.3889f), decoder.InsetCorner(new(2, 0), new(0, 0), new(0, 2))) < 1e-4f);
+    }
+
     private float FillArea(params StringBytes[] outlines) =>
         AreaOf(Decode(outlines).inPolys.SelectMany(polygon => polygon.Triangulate()));
 

@@ -43,10 +43,11 @@ public sealed class AuthoringTests : TestClient
     }
 
     [Fact]
-    public void Colony_nodes_are_spread_by_latitude_at_a_key()
+    public void Colony_nodes_are_spread_by_latitude_and_turned_at_their_keys()
     {
         var nodes = Place("""
-            { "ColonyNodePos": { "center": ".", "list": ["#A", "#B", "#C", "#D"] }, "children": [
+            { "ColonyNodePos": { "center": ".", "list": ["#A", "#B", "#C", "#D"], "aniAngle": 1,
+                "rotater": "#D", "arounder": ".", "axis": [0, 1, 0] }, "children": [
               { "name": "A", "position": [0, 0, -3] }, { "name": "B", "position": [0, -1, -1] },
               { "name": "C", "position": [0, 1, -9] }, { "name": "D", "position": [0, 0.841471, -0.540302] } ] }
             """).GetComponent<ColonyNodePos>()!;
@@ -56,6 +57,12 @@ public sealed class AuthoringTests : TestClient
 
         foreach (var (i, node) in nodes.list.Index())
             Near.Equal(new Vector3(0, MathF.Sin(i / 4f), -MathF.Cos(i / 4f)), node.position);
+
+        InputFeed.Key(KeyCode.Digit2, true);
+        InputFeed.Key(KeyCode.Digit2, false);
+        InputFeed.Key(KeyCode.Digit3, true);
+        StepUntil(() => nodes.rotater!.position.X < -0.01f);
+        Assert.Equal(1, nodes.GetAngle(nodes.list[0]), 0.001f);
     }
 
     [Fact]

@@ -129,6 +129,17 @@ public sealed class FogTests : TestRuntime
     }
 
     [Fact]
+    public void The_trial_component_opens_one_shape_of_each_kind()
+    {
+        new SceneObject().AddComponent<TestFogOfWar>().cube = new();
+        StepUntil(() => Fog.texture?.GetPixel(256, 256).r == 1);
+        Assert.Equal([255, 100, 120, 0],
+            new[] { (256, 300), (156, 156), (320, 320), (400, 100) }.Select(cell => (int)CellAt(cell).r));
+
+        static Color32 CellAt((int X, int Y) cell) => Fog.texture!.GetPixel(cell.X, cell.Y);
+    }
+
+    [Fact]
     public void Reveals_survive_a_new_size_but_not_a_new_system()
     {
         Manager.AddCirclePositionRevealer(Here, 30, 255, 10);

@@ -1,4 +1,6 @@
+using MessagePack;
 using Orvyn.Map;
+using Orvyn.Publisher;
 using static Orvyn.Map.MapMeshWrapper;
 
 namespace Orvyn.Tests.Map.StarAreas;
@@ -101,6 +103,40 @@ public sealed class StarTerritoryTests : TestClient
         AddFOWStarArea(Hub);
         FOWSystem.Instance.RenderImmediately();
         Assert.Equal([Hub], Ring.Append(Hub).Where(star => FOWSystem.Instance.IsExplored(CentreOf(star))));
+    }
+
+    [Fact]
+    public void A_second_variant_of_the_map_serves_the_fog_alone_until_it_is_cleared()
+    {
+        float[][] corners = [[0, 0, 0], [0, 0, 30], [30, 0, 0]];
+        var stars = new Dictionary<int, int[]> { [Hub] = [0, 0, 0, 0, 1, 0, 0, 2, 0] };
+        AddBundle("variant", [new ArtFile("Variant.bytes", MessagePackSerializer.Serialize((stars, corners, stars[Hub])))]);
+        var (fog, outline) = (FOWSystem.Instance, GetMapMeshStarVertex(Hub));
+        fog.UpdateMOrigin(0, 0);
+
+        Run("MapMeshWrapper.LoadMapMeshNB('Variant.bytes'); MapMeshWrapper.LoadMapMeshNB('StarAreas.bytes')");
+        Assert.Equal((true, false), Reveal());
+        Assert.Equal(outline, GetMapMeshStarVertex(Hub));
+        ClearMapMeshNB();
+        Assert.Equal((true, true), Reveal());
+
+        (bool InVariant, bool InMap) Reveal()
+        {
+            AddFOWStarArea(Hub);
+            fog.RenderImmediately();
+            return (fog.IsExplored(new(8, 0, 8)), fog.IsExplored(CentreOf(Hub)));
+        }
+    }
+
+    [Fact]
+    public void Showing_a_territory_empties_its_mesh_even_of_what_was_on_its_way()
+    {
+        var mesh = Draw(7);
+        Drain();
+        DrawAllianceTerritory(mesh, null, [8]);
+        ShowAllianceTerritory(mesh, [7], () => Assert.Fail("Showing has no callback."));
+        Drain();
+        Assert.Empty(mesh.vertices);
     }
 
     [Fact]

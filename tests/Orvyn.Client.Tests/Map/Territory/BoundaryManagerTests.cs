@@ -53,6 +53,23 @@ public sealed class BoundaryManagerTests : TestClient
     }
 
     [Theory, MemberData(nameof(Managers))]
+    public void An_inactive_manager_loses_no_edit_and_a_destroyed_one_stops(Type kind)
+    {
+        var manager = Add(kind);
+        manager.Init([1, 444, 444, 13, 1]);
+        manager.sceneObject.SetActive(false);
+        manager.OnRefreshPopup([2, 10, 10, 3, 1, 0, 3, 710, 10, 3, 1, 0]);
+        Settle(manager);
+        Assert.Equal(3, manager.GetGridOwner(710, 10));
+        AssertPagesFollowGrid(manager);
+
+        manager.OnChangeData([1, 10, 10, 5, 1]);
+        EngineObject.DestroyImmediate(manager);
+        Step(3);
+        Assert.Empty(TakeErrors());
+    }
+
+    [Theory, MemberData(nameof(Managers))]
     public void Borders_are_drawn_where_the_owners_meet(Type kind)
     {
         var view = new TopView(this, 392, 442, 16, pixels: 160);
@@ -113,6 +130,25 @@ public sealed class BoundaryManagerTests : TestClient
         Step(3);
         Assert.Contains("ends in line 900", Assert.Single(TakeErrors()));
         Assert.Equal((true, -1), (manager.Grid.running, manager.GetGridOwner(450, 450)));
+    }
+
+    [Fact]
+    public void The_debugging_aids_write_read_and_delete_the_pictures_of_the_grid()
+    {
+        var manager = Add(typeof(BoundaryFullDataTextureManager));
+        manager.Init([3, 150, 220, 4, 1]);
+        Settle(manager);
+        var grid = (BoundaryFullDataTexture)manager.Grid;
+
+        grid.SavePageImages(onWorkerPool: false);
+        Assert.Equal(0.365f, BoundaryFullDataTexture.LoadPageImage(1, 2).GetPixel(51, 21).r, 0.005f);
+        BoundaryFullDataTexture.DeletePageImages();
+        Assert.Throws<FileNotFoundException>(() => BoundaryFullDataTexture.LoadPageImage(1, 2));
+
+        grid._GEN_FULL_OWNER_SPRITE = true;
+        grid.SaveFullMapImages();
+        var owners = Texture2D.Decode(File.ReadAllBytes(Application.persistentDataPath + "/AllianceBoundaryFullMapData.png"));
+        Assert.Equal(new Color32(243, 196, 247), (Color32)owners.GetPixel(151, 221));
     }
 
     private static BoundaryManager Add(Type kind) => (BoundaryManager)new SceneObject().AddComponent(kind);
