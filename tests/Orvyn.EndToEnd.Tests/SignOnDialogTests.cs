@@ -62,6 +62,17 @@ public sealed class SignOnDialogTests : IDisposable
         Assert.Contains("SSOConnectFailed_Retry", File.ReadAllText(Path.Join(player.Data, "analytics/attribution.jsonl")));
     }
 
+    [Fact]
+    public void Without_a_network_the_game_can_be_left()
+    {
+        (player.Offline, player.SignOn, player.Display) = (true, "http://sso.orvyn.example/", display);
+        client = player.Start();
+
+        // In the dialog for a failed request this button opens the support page instead.
+        LeaveBy(right);
+        Assert.DoesNotContain("Opening", client.Output);
+    }
+
     private void Start(Action<JsonObject> edit)
     {
         (server.SignOn.EditReply, player.SignOn, player.Display) = (edit, server.SignOnBase, display);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvyn.EndToEnd.Tests;
 
 /// <summary>One player's copy of the game: a data folder that lasts from one start of the real executable to the next.</summary>
@@ -15,6 +17,8 @@ public sealed class Installation : IDisposable
 
     /// <summary>The repository's content, published once for all tests. Do not change it.</summary>
     public static string SampleSite => sampleSite.Value;
+
+    private static string Dotnet => Path.GetFullPath("../../../dotnet", RuntimeEnvironment.GetRuntimeDirectory());
 
     public TempFolder Folder { get; } = new();
 
@@ -34,12 +38,14 @@ public sealed class Installation : IDisposable
     /// <summary>Further environment variables of the client.</summary>
     public (string Name, string? Value)[] Variables { get; set; } = [];
 
+    /// <summary>Starts the client in a network namespace of its own, where there is no network at all.</summary>
+    public bool Offline { get; set; }
+
     public (int Width, int Height) Size { get; set; } = (320, 180);
 
     /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
-    public static ChildProcess Orvyn(string[] arguments, params (string Name, string? Value)[] environment) => new("dotnet",
-        [Repository.PathOf("artifacts/bin/Orvyn.App/release/orvyn.dll"), .. arguments],
-        [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), ("LP_NUM_THREADS", "2"), .. environment]);
+    public static ChildProcess Orvyn(string[] arguments, params (string Name, string? Value)[] environment) =>
+        Orvyn([Dotnet], arguments, environment);
 
     public ChildProcess Start(params string[] arguments)
     {
@@ -47,7 +53,7 @@ public sealed class Installation : IDisposable
         if (SignOn != null) all.AddRange("--sign-on", SignOn);
         if (Display == null) all.Add("--headless");
         // With no programs to find and no session bus, a page that the client opens reaches no browser.
-        started.Add(Orvyn([.. all],
+        started.Add(Orvyn(Offline ? ["unshare", "--map-root-user", "--net", Dotnet] : [Dotnet], [.. all],
         [
             ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:"),
             ("MESA_GL_VERSION_OVERRIDE", OpenGLVersion), .. Variables,
@@ -82,4 +88,8 @@ public sealed class Installation : IDisposable
         started.ForEach(client => client.Dispose());
         Folder.Dispose();
     }
+
+    private static ChildProcess Orvyn(string[] host, string[] arguments, (string Name, string? Value)[] environment) => new(host[0],
+        [.. host[1..], Repository.PathOf("artifacts/bin/Orvyn.App/release/orvyn.dll"), .. arguments],
+        [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), ("LP_NUM_THREADS", "2"), .. environment]);
 }
