@@ -31,7 +31,7 @@ function Alliances.Open(map)
     zone.InColor = Color(GOLD.r, GOLD.g, GOLD.b, 0.3)
     zone:SetMaterialLine(0.45, 0.3)
     show(map, { octagon(claim, 32) }, true)
-    map.captions:Add("The Concord", core + Vector3(0, 0, -70), GOLD)
+    map.captions:Add("The Concord", core + Vector3(0, 0, -73), GOLD)
 
     for _, star in ipairs(map.stars) do
         star.isNeutral = Vector3.Distance(star.position, core) < 78 or Vector3.Distance(star.position, claim) < 40

@@ -2,7 +2,7 @@
 local Captions = {}
 Captions.__index = Captions
 
-local PLAIN_HEIGHT, STEADINESS = 340, 0.65
+local PLAIN_HEIGHT, STEADINESS, ALTITUDE = 340, 0.65, 4
 
 function Captions.Open(map)
     map.captions = setmetatable({ stage = map.stage }, Captions)
@@ -12,7 +12,8 @@ function Captions:Add(text, position, color)
     local caption = self.stage:Object(text):AddComponent(TextMesh)
     caption.text, caption.color, caption.bold = text:upper(), color, true
     caption.fontSize, caption.characterSize = 28, 2.2
-    caption.transform.position = position
+    -- Above the asteroids, which would hide letters.
+    caption.transform.position = position + Vector3.up * ALTITUDE
     table.insert(self, caption.transform)
 end
 

@@ -32,7 +32,7 @@ local function found(map, plan)
 
     for _, id in ipairs(plan.stars) do take(realm, map.stars[id]) end
     realm.capital = map.stars[plan.stars[1]]
-    map.captions:Add(plan.name, realm.capital.position + Vector3(0, 0, -16), Color.Lerp(plan.color, Color.white, 0.45))
+    map.captions:Add(plan.name, realm.capital.position + Vector3(0, 0, -18), Color.Lerp(plan.color, Color.white, 0.45))
     return realm
 end
 

@@ -5,26 +5,34 @@ namespace Orvyn.Map;
 /// <summary>
 /// The fog's cells, row by row: red is the visibility and green the most that it ever was. It runs one pass at a time.
 /// </summary>
-internal sealed partial class FogGrid(int size)
+internal sealed partial class FogGrid
 {
     private const uint Red = 0xFF, Green = 0xFF00;
 
-    public readonly int Size = size;
+    public readonly int Size;
 
     /// <summary>The published grid. Whoever reads it whole holds <see cref="Publishing"/>.</summary>
-    public readonly Color32[] mBuffer0 = new Color32[size * size];
+    public readonly Color32[] mBuffer0;
 
     public readonly Lock Publishing = new();
 
     /// <summary>The working grid.</summary>
-    public Color32[] mBuffer1 = new Color32[size * size];
+    public Color32[] mBuffer1;
 
-    private Color32[] mBuffer2 = new Color32[size * size];
+    private Color32[] mBuffer2;
 
     /// <summary>All reveals so far, unblurred, so that blurs do not add up from pass to pass.</summary>
-    private readonly Color32[] mBufferLastUpdate = new Color32[size * size];
+    private readonly Color32[] mBufferLastUpdate;
 
-    private readonly uint[] columnSums = new uint[size + 2];
+    private readonly uint[] columnSums;
+
+    public FogGrid(int size)
+    {
+        var mTextureSizeSqr = size * size;
+        (Size, columnSums) = (size, new uint[size + 2]);
+        (mBuffer0, mBuffer1) = (new Color32[mTextureSizeSqr], new Color32[mTextureSizeSqr]);
+        (mBuffer2, mBufferLastUpdate) = (new Color32[mTextureSizeSqr], new Color32[mTextureSizeSqr]);
+    }
 
     /// <summary>The reveal pass. Where reveals overlap, the last one holds.</summary>
     public void UpdateBuffer(ReadOnlySpan<Reveal> reveals, int blurIterations)
