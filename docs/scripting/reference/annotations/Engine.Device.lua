@@ -27,6 +27,14 @@ function Application.OpenURL(url) end
 ---@field reachability Reachability # read-only.
 DeviceInfo = {}
 
+---How the player, or the service, answers a request.
+---@enum Outcome
+Outcome = {
+    Succeed = 0,
+    Cancel = 1,
+    Fail = 2,
+}
+
 ---@enum PlatformKind
 PlatformKind = {
     Android = 0,
@@ -93,3 +101,8 @@ SleepTimeout = {
     SystemSetting = 0,
     Never = 1,
 }
+
+---What the local stand-ins for the store, the social logins, the gallery and push have in common.
+---@class StandIns
+---@field outcome Outcome How the requests made from now on end.
+StandIns = {}

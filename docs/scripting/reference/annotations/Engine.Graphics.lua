@@ -1,6 +1,17 @@
 ---@meta
 -- Generated from the script attributes by `dotnet run --project tools/Orvyn.ScriptReference`. Do not edit.
 
+---Drawing commands, recorded to be run later. Materials and blocks are read when the commands run, so a value that differs from one command to the next has to be a global.
+---@class CommandBuffer
+local CommandBuffer = {}
+
+---Draws the source over a texture: with one pass of the material, with all for -1, or as a plain copy.
+---@param source TargetId
+---@param destination Texture?
+---@param material? Material
+---@param pass? integer
+function CommandBuffer:Blit(source, destination, material, pass) end
+
 ---@enum FilterMode
 FilterMode = {
     Point = 0,
@@ -264,6 +275,10 @@ function Shader.IsKeywordEnabled(keyword) end
 ---@param name string
 ---@return Shader?
 function Shader.Find(name) end
+
+---A texture to draw into or read from: a given one, or the temporary or global texture of a name, looked up when the command runs. The default value is the target of the camera that is rendering, or else the screen.
+---@class TargetId
+TargetId = {}
 
 ---A picture that shaders can sample. Its origin is the bottom left corner.
 ---@class Texture: Asset

@@ -171,12 +171,6 @@ function SceneObject:GetComponentInChildren(type, includeInactive) end
 ---@return Component[]
 function SceneObject:GetComponentsInChildren(type, includeInactive) end
 
----Calls the method of that name on every component that has one; it may take the argument or none.
----@param methodName string
----@param argument? any
----@return boolean
-function SceneObject:SendMessage(methodName, argument) end
-
 ---The first active object of that name, or at the end of that path of names ("Fleet/Flagship"). A leading "/" ties the path to a root object.
 ---@param path string
 ---@return SceneObject?
@@ -185,6 +179,12 @@ function SceneObject.Find(path) end
 ---@param tag string
 ---@return SceneObject?
 function SceneObject.FindWithTag(tag) end
+
+---Calls the method of that name on every component that has one; it may take the argument or none.
+---@param methodName string
+---@param argument? any
+---@return boolean
+function SceneObject:SendMessage(methodName, argument) end
 
 ---@param active boolean
 function SceneObject:SetActive(active) end

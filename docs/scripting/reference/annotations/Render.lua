@@ -141,7 +141,7 @@ function RTTUtils.ReleaseRTT(rtt) end
 ---The switches of the rendering features, the render quality, and the textures that features share with scripts.
 ---@class SRPSetting
 ---@field GameQuality integer # read-only. The render quality, from 0 (lowest) to 3. It governs post-processing, volumetric light and reflections.
----@field CaptureAction table<integer, fun(arg1: userdata, arg2: userdata)> By a camera's instance id, the callback that records a copy of that camera's finished picture.
+---@field CaptureAction table<integer, fun(arg1: TargetId, arg2: CommandBuffer)> By a camera's instance id, the callback that records a copy of that camera's finished picture.
 SRPSetting = {}
 
 ---Gives the camera a sub-glow texture of half its present size, unless it has one.

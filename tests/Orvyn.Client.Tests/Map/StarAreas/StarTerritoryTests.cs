@@ -110,7 +110,8 @@ public sealed class StarTerritoryTests : TestClient
     {
         float[][] corners = [[0, 0, 0], [0, 0, 30], [30, 0, 0]];
         var stars = new Dictionary<int, int[]> { [Hub] = [0, 0, 0, 0, 1, 0, 0, 2, 0] };
-        AddBundle("variant", [new ArtFile("Variant.bytes", MessagePackSerializer.Serialize((stars, corners, stars[Hub])))]);
+        var packed = MessagePackSerializer.Serialize((stars, corners, stars[Hub]), null, TestContext.Current.CancellationToken);
+        AddBundle("variant", [new ArtFile("Variant.bytes", packed)]);
         var (fog, outline) = (FOWSystem.Instance, GetMapMeshStarVertex(Hub));
         fog.UpdateMOrigin(0, 0);
 
