@@ -29,6 +29,13 @@ public sealed class FtpTests : TestRuntime
             Assert.Equal(text, FtpDownloadString(server.UrlOf("a/b c/note"), User, Password));
         }
 
+        foreach (var name in (string[])["50%.txt", "x%2ey", "a;b|c", "a..b", "星#1"])
+        {
+            Assert.True(FtpUploadString(server.UrlOf(Uri.EscapeDataString(name)), User, Password, name));
+            Assert.Equal(name, File.ReadAllText(server.Folder[name]));
+            Assert.Equal(name, FtpDownloadString(server.UrlOf(Uri.EscapeDataString(name)), User, Password));
+        }
+
         var bytes = new byte[100_000];
         new Random(1).NextBytes(bytes);
         File.WriteAllBytes(LocalFile, bytes);

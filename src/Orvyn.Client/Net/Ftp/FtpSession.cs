@@ -30,6 +30,10 @@ internal sealed partial class FtpSession : IDisposable
             DisconnectWithQuit = false,
             DataConnectionConnectTimeout = TimeoutMilliseconds,
             DataConnectionReadTimeout = TimeoutMilliseconds,
+            // These refuse ordinary names such as "50%", "a;b" and "a..b". What could start a command is refused above.
+            SanitizeControlChars = false,
+            SanitizeUrlEncoding = false,
+            SanitizeTraversal = false,
         });
         try
         {
@@ -91,10 +95,10 @@ internal sealed partial class FtpSession : IDisposable
         return login[0] == "" ? ("anonymous", "anonymous") : (login[0], login.ElementAtOrDefault(1) ?? "");
     }
 
-    // A line break would end the command and start one of the sender's choosing.
+    // A line break would end the command and start one of the sender's choosing. Some servers take a NUL for one.
     private static void RefuseLineBreaks(string text)
     {
-        if (text.AsSpan().ContainsAny('\r', '\n'))
+        if (text.AsSpan().ContainsAny('\r', '\n', '\0'))
             throw new ArgumentException("An address, name or password holds a line break.");
     }
 

@@ -60,7 +60,7 @@ public static partial class FtpUtils
         var source = data.uploadSource!;
         using var opened = source.Open();
         data.totalLength = source.GetTotalLength();
-        using (var stream = session.Store()) Pump(data, "upload", source.Read, stream.Write);
+        using (var stream = session.Store()) Pump(data, "upload progress: ", source.Read, stream.Write);
         session.ConfirmTransfer();
     }
 
@@ -70,7 +70,7 @@ public static partial class FtpUtils
         using (var stream = session.Retrieve(out data.totalLength))
         using (sink.Open())
         {
-            Pump(data, "download", stream.Read, sink.Write);
+            Pump(data, "download progress: ", stream.Read, sink.Write);
         }
 
         session.ConfirmTransfer();
@@ -84,7 +84,7 @@ public static partial class FtpUtils
         sink.Write(listing, 0, listing.Length);
     }
 
-    private static void Pump(FtpData data, string direction, Func<byte[], int, int, int> read, Action<byte[], int, int> write)
+    private static void Pump(FtpData data, string caption, Func<byte[], int, int, int> read, Action<byte[], int, int> write)
     {
         var chunk = new byte[buffSize];
         data.processedLength = 0;
@@ -95,7 +95,7 @@ public static partial class FtpUtils
             if (count == 0) return;
             write(chunk, 0, count);
             data.processedLength += count;
-            Log.Info($"{direction} progress: {data.processedLength}/{data.totalLength}");
+            Log.Info($"{caption}{data.processedLength}/{data.totalLength}");
         }
     }
 

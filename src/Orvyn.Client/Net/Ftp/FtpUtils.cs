@@ -9,22 +9,22 @@ public static partial class FtpUtils
 
     public static FtpData FtpUploadStringAsync(
         string ftpUrl, string? userName, string? password, string text, Callback? onFinish) =>
-        StartThread(new(ftpUrl, userName, password, new FtpUploadSourceString(text)), onFinish);
+        FtpUploadAsync(new(ftpUrl, userName, password, new FtpUploadSourceString(text)) { onFinish = onFinish });
 
     public static FtpData FtpUploadFileAsync(
         string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
-        StartThread(new(ftpUrl, userName, password, new FtpUploadSourceFile(filePath)), onFinish);
+        FtpUploadAsync(new(ftpUrl, userName, password, new FtpUploadSourceFile(filePath)) { onFinish = onFinish });
 
     /// <summary>Holds the frame until the upload has ended.</summary>
     public static bool FtpUploadString(string ftpUrl, string? userName, string? password, string text) =>
         FtpUpload(new(ftpUrl, userName, password, new FtpUploadSourceString(text)));
 
     public static FtpData FtpDownloadStringAsync(string ftpUrl, string? userName, string? password, Callback? onFinish) =>
-        StartThread(new(ftpUrl, userName, password, new FtpDownloadDestString()), onFinish);
+        FtpDownloadAsync(new(ftpUrl, userName, password, new FtpDownloadDestString()) { onFinish = onFinish });
 
     public static FtpData FtpDownloadFileAsync(
         string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
-        StartThread(new(ftpUrl, userName, password, new FtpDownloadDestFile(filePath)), onFinish);
+        FtpDownloadAsync(new(ftpUrl, userName, password, new FtpDownloadDestFile(filePath)) { onFinish = onFinish });
 
     /// <summary>Holds the frame until the download has ended. Nothing on failure.</summary>
     public static string? FtpDownloadString(string ftpUrl, string? userName, string? password)
@@ -78,10 +78,13 @@ public static partial class FtpUtils
         return root >= 0 && last > root ? last : -1;
     }
 
-    private static FtpData StartThread(FtpData data, Callback? onFinish)
+    private static FtpData FtpUploadAsync(FtpData data) => StartThread(data, "FTP upload");
+
+    private static FtpData FtpDownloadAsync(FtpData data) => StartThread(data, "FTP download");
+
+    private static FtpData StartThread(FtpData data, string name)
     {
-        data.onFinish = onFinish;
-        data.thread = new Thread(() => FtpThread(data)) { Name = "FTP transfer", IsBackground = true };
+        data.thread = new Thread(() => FtpThread(data)) { Name = name, IsBackground = true };
         data.thread.Start();
         return data;
     }
