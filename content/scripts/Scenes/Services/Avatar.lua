@@ -15,6 +15,11 @@ end
 local function show(frame, picture)
     EngineObject.Destroy(frame.mainTexture)
     frame.mainTexture, frame.alpha = picture, picture and 1 or 0
+    if not picture then return end
+    -- The square in its middle, so that it is not squeezed.
+    local side = math.min(picture.width, picture.height)
+    local across, up = side / picture.width, side / picture.height
+    frame.uvRect = Rect((1 - across) / 2, (1 - up) / 2, across, up)
 end
 
 -- The client calls these two globals by name.
@@ -58,7 +63,8 @@ end
 
 local function saveToGallery(path)
     if path == "" then return report("The gallery refused") end
-    if not IOUtils.WriteBytesToFileRight(path, card.sent.mainTexture:EncodeToPng()) then return report("It could not be saved") end
+    local png = card.sent.mainTexture:EncodeToPng()
+    if not IOUtils.WriteBytesToFileRight(path, png) then return report("It could not be saved") end
     PlatformUtilies.SavePhotoToDCIM_Andriod(path)
     report("Saved to the gallery")
 end
@@ -103,7 +109,11 @@ return function(stage, panel)
 
     local receiver = addReceiver(stage).name
     panel:Button("Send a new emblem", function() send(drawEmblem()) end)
-    panel:Button("Send a picture…", function() PlatformUtilies.LaunchImageChooser(receiver, "OnReceiveImagePath") end)
+    panel:Button("Send a picture…", function()
+        -- No answer comes when the dialog is cancelled, or when the system has none.
+        report("No picture is picked")
+        PlatformUtilies.LaunchImageChooser(receiver, "OnReceiveImagePath")
+    end)
     panel:Button("Save to the gallery", function()
         PlatformUtilies.SaveDCIMCheckPermission(receiver, "OnAndroidReceiveWritePermission")
     end)

@@ -1,5 +1,9 @@
 -- A purchase, from the product list to its consumption. The store's answers arrive in UI/Payment/PaymentProxy.
-local PRODUCTS = { { id = "fuel", name = "Fuel cell" }, { id = "alloy", name = "Alloy crate" }, { id = "cruiser", name = "Cruiser" } }
+local PRODUCTS = {
+    { id = "fuel", name = "Fuel cell" },
+    { id = "alloy", name = "Alloy crate" },
+    { id = "cruiser", name = "Cruiser" },
+}
 
 local function caption(product)
     local offer, owned = Payments.products[product.id], Payments.owned[product.id]

@@ -29,7 +29,7 @@ function PaymentProxy:UpdateLocalPrice(list, currency)
     for id, text, amount in list:gmatch("([^;]+);([^;]*);([^;]+)") do
         self.products[id] = { price = text, amount = tonumber(amount) }
     end
-    self:Report("Prices are in " .. currency)
+    self:Report(currency and "Prices are in " .. currency or "The prices have arrived")
 end
 
 --- A game would have its server check the token and grant the goods before it consumes them.
