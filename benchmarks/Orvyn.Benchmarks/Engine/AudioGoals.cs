@@ -12,7 +12,7 @@ public static class AudioGoals
         SoundWrapper.LoadBankRes("Effects.bank");
         var (mixer, output) = (Mixer.Instance, new Vector2[Mixer.SampleRate / 100]);
         mixer.HasOutput = true;
-        for (var i = 0; i < 32; i++) SoundSystem.Instance.GetEvent("event:/Engine").PlayOneShot(new SceneObject());
+        for (var i = 0; i < 32; i++) SoundSystem.Instance.FindEvent("event:/Engine")!.PlayOneShot(new SceneObject());
 
         report.AtMost("bytes of mixing 32 voices", Measure.Bytes(() => mixer.Mix(output)), 0);
         report.AtMost("bytes of a frame that follows their objects", Measure.Bytes(() => client.Step()), 0);

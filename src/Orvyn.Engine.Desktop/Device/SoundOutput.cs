@@ -24,11 +24,14 @@ public sealed unsafe class SoundOutput : IDisposable
     /// <param name="headless">Nobody is listening, unless the variable SDL_AUDIO_DRIVER says where the sound is to go.</param>
     public static void Install(bool headless)
     {
-        if (headless && SDL_GetHint(SDL_HINT_AUDIO_DRIVER) == null) return;
+        var driverIsNamed = SDL_GetHint(SDL_HINT_AUDIO_DRIVER) != null;
+        if (headless && !driverIsNamed) return;
+
         // Without a card only a sound server could play, and ALSA would fill the console with complaints.
-        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd")) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+        var hasNoCard = !driverIsNamed && OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd");
+        if (hasNoCard) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) Runtime.Current.Provide(new SoundOutput());
-        if (!Mixer.Instance.HasOutput) Log.Info($"There is no sound: {SDL_GetError()}");
+        if (!Mixer.Instance.HasOutput && !hasNoCard) Log.Info($"There is no sound: {SDL_GetError()}");
     }
 
     public void Dispose()

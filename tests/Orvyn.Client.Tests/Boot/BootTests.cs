@@ -1,6 +1,7 @@
 using Orvyn.Assets;
 using Orvyn.Boot;
 using Orvyn.Core;
+using Orvyn.Platform;
 using OrvynHot;
 using OrvynHot.AssetsRes;
 
@@ -54,11 +55,13 @@ public sealed class BootTests : BootingClient
     {
         BootUntil(() => Entries == 1);
         var main = SceneObject.Find("Main");
+        PaymentManager.Initialize();
 
         Utils.ForceRestartGame();
         Until(() => Entries == 2);
 
         Assert.False(main.IsAlive());
+        Assert.Null(SceneObject.Find(PaymentManager.PAYMENT_MANAGER));
         Assert.Single(SceneObject.All(), found => found.name == "Main");
         Assert.Single(Requests, "/cdn/android/nebula");
         Assert.Null(GameUI.Instance);

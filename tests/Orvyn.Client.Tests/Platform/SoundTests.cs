@@ -66,7 +66,7 @@ public sealed class SoundTests : TestClient
         foreach (var share in (float[])[0.84375f, 0.5f, 0.15625f, 0]) Assert.Equal(0.4f * share, Hear(0.25)[^1].X, 1e-3f);
         Level();
         Assert.Equal(0, Voices);
-        Assert.Equal(0, SoundSystem.Instance.GetEvent("event:/Theme10").InstanceCount);
+        Assert.Equal(0, SoundSystem.Instance.FindEvent("event:/Theme10")!.InstanceCount);
     }
 
     [Fact]

@@ -118,7 +118,7 @@ public sealed partial class SoundManager : Component
     private static SoundEvent? FindOrWarn(string name)
     {
         var sound = Sounds.FindEvent(PathOf(name));
-        if (sound == null) Log.Warning(new EventNotFoundException(PathOf(name)).Message);
+        if (sound == null) Log.Warning($"No loaded bank has the event \"{PathOf(name)}\".");
         return sound;
     }
 

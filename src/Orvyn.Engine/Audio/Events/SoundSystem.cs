@@ -1,8 +1,5 @@
 namespace Orvyn.Engine.Audio;
 
-/// <summary>No loaded bank has an event of that path.</summary>
-public sealed class EventNotFoundException(string path) : Exception($"No loaded bank has the event \"{path}\".");
-
 /// <summary>The loaded banks, with their events and buses. The main camera is the listener. For the main thread only.</summary>
 public sealed class SoundSystem
 {
@@ -18,9 +15,6 @@ public sealed class SoundSystem
     public Bus GetBus(string path) => buses.TryGetValue(path, out var bus) ? bus : buses[path] = new();
 
     public SoundEvent? FindEvent(string path) => events.GetValueOrDefault(path);
-
-    /// <exception cref="EventNotFoundException">No loaded bank has it.</exception>
-    public SoundEvent GetEvent(string path) => FindEvent(path) ?? throw new EventNotFoundException(path);
 
     /// <summary>Does nothing when a bank of that name is loaded. The sound files are taken from the bundles.</summary>
     /// <exception cref="ContentException">The bank or one of its sounds is damaged; nothing of it is loaded.</exception>
