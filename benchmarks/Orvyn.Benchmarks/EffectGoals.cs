@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orvyn.Tests;
 using Orvyn.Widgets;
 
@@ -22,30 +21,27 @@ public static class EffectGoals
         report.AtMost("GPU objects that those frames made", Gpu.Stats.ObjectsMade - made, 0);
     }
 
+    /// <summary>Summed over the cameras of a frame. The best of many frames, since other programs only ever add to it.</summary>
     [Goal]
-    public static void CostOfEachEffect(Report report)
+    public static void CostOfEachPass(Report report)
     {
         using var client = OpenScene();
-        Time.timeScale = 0;
-        foreach (var toggle in Switches()) Set(toggle, on: false);
+        foreach (var toggle in Switches()) Set(toggle, on: true);
+        client.Step(10);
+        var frames = Enumerable.Range(0, 40).SelectMany(_ => TimePasses(client)).ToArray();
+
         var copy = CopySeconds();
-        report.Note($"one full-screen copy at {Width} x {Height}", copy * 1000, "ms");
-        report.Note("the scene with everything off", Fastest(() => client.Step()) / copy, "copies");
-        foreach (var toggle in Switches()) report.Note(toggle.name, ExtraSeconds(client, toggle) / copy, "copies");
+        report.Note($"one full-screen copy through a shader, at {Width} x {Height}", copy * 1000, "ms");
+        foreach (var pass in frames.GroupBy(timed => timed.Key, timed => timed.Value).OrderByDescending(pass => pass.Min()))
+            report.Note(pass.Key, pass.Min() / copy, "copies");
     }
 
-    // On and off in turn, so that a busy spell of the machine falls on both.
-    private static double ExtraSeconds(TestClient client, WidgetToggle toggle)
+    private static Dictionary<string, double> TimePasses(TestClient client)
     {
-        var rounds = Enumerable.Range(0, 8).Select(_ => (With: Frame(on: true), Without: Frame(on: false))).ToArray();
-        return rounds.Min(round => round.With) - rounds.Min(round => round.Without);
-
-        double Frame(bool on)
-        {
-            Set(toggle, on);
-            client.Step(2);
-            return Fastest(() => client.Step(), samples: 3);
-        }
+        var seconds = RenderPipeline.current.PassSeconds = [];
+        client.Step();
+        RenderPipeline.current.PassSeconds = null;
+        return seconds;
     }
 
     private static TestClient OpenScene()
@@ -62,28 +58,15 @@ public static class EffectGoals
         if (toggle.value != on) toggle.OnClick();
     }
 
-    // Back and forth, so that no copy can be skipped or overlap the next.
+    // With a material, because a plain copy of equal size bypasses the shaders altogether.
     private static double CopySeconds()
     {
-        const int Rounds = 8;
-        var picture = new RenderTexture(Width, Height);
-        return Fastest(() =>
+        var (from, to) = (new RenderTexture(Width, Height), new RenderTexture(Width, Height));
+        var copy = new Material(Shader.Find("Hidden/Blit")!);
+        return Measure.Seconds(() =>
         {
-            for (var i = 0; i < Rounds; i++) Gpu.Blit(picture, picture);
-            Gpu.Blit(picture, null);
-        }) / (2 * Rounds + 1);
-    }
-
-    /// <summary>Until the device has finished. The best of several, since other programs only ever add to it.</summary>
-    private static double Fastest(Action draw, int samples = 60)
-    {
-        var pixel = new Texture2D(1, 1);
-        return Enumerable.Range(0, samples).Min(_ =>
-        {
-            var watch = Stopwatch.StartNew();
-            draw();
-            pixel.ReadPixels(null, new(0, 0, 1, 1));
-            return watch.Elapsed.TotalSeconds;
-        });
+            Gpu.Blit(from, to, copy);
+            Runtime.Require<GraphicsDevice>().Finish();
+        }, samples: 201);
     }
 }

@@ -106,6 +106,8 @@ public sealed unsafe partial class OpenGLDevice : GraphicsDevice, IDisposable
     public override void Dispatch(int groupsX, int groupsY, int groupsZ) =>
         gl.DispatchCompute((uint)groupsX, (uint)groupsY, (uint)groupsZ);
 
+    public override void Finish() => gl.Finish();
+
     public override void Fence()
     {
         if (Caps.SupportsCompute) gl.MemoryBarrier(MemoryBarrierMask.AllBarrierBits);

@@ -69,6 +69,9 @@ public abstract class GraphicsDevice
     /// <summary>Makes all that was written so far visible to what follows.</summary>
     public abstract void Fence();
 
+    /// <summary>Waits until everything that was asked for has been drawn.</summary>
+    public virtual void Finish() { }
+
     /// <summary>Copies the texture to the window.</summary>
     public abstract void Present(int texture);
 }

@@ -100,7 +100,7 @@ public abstract class CameraRenderer : IDisposable
         var next = 0;
         while (next < passes.Count && passes[next].passEvent < PassEvent.AfterRendering)
             Run(passes[next++], commands, context, data);
-        context.FinishPicture(cameraColorTarget);
+        using (new PassTimer("Image effects")) context.FinishPicture(cameraColorTarget);
         while (next < passes.Count) Run(passes[next++], commands, context, data);
 
         foreach (var pass in passes) pass.OnPassCleanup(commands);
@@ -110,6 +110,7 @@ public abstract class CameraRenderer : IDisposable
 
     private void Run(RenderPass pass, CommandBuffer commands, RenderContext context, CameraData data)
     {
+        using var timer = new PassTimer(pass);
         try
         {
             context.RestoreCamera();
