@@ -24,7 +24,7 @@ public sealed class CharacterSceneTests : TestClient
         Tap("Shadow");
         Tap(SceneObject.Find("Options")!.transform.GetChild(2));
         var look = Look();
-        Assert.True(look is (> 0, 1, > 0), look.ToString());
+        Assert.True(look is ( > 0, 1, > 0), look.ToString());
         Assert.Equal("ShadowLidRose", Res.GetAsset<CosmeticConfig>("PilotMakeup.asset")!.selected.eyeShadowGid);
 
         Tap("Save");

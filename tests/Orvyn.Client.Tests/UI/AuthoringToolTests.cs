@@ -55,7 +55,6 @@ public sealed class AuthoringToolTests
         var editor = client.Spawn("Curve.prefab").GetComponent<BezierCurveEditor>()!;
         client.Step();
         foreach (var (move, x, y) in ((float, float, float)[])[(1.5f, 1.5f, 0), (1.5f, 2, 1), (-2, 1, 0), (-2, 2, 4), (0.5f, 0, 0)])
-            
         {
             editor.OnDrag(new(move, 9));
             Assert.InRange(Vector3.Distance(new(x, y, 7), editor.moveItem!.position), 0, 0.001f);
