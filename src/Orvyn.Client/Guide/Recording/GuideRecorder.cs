@@ -21,6 +21,8 @@ public sealed class GuideRecorder : Component
     /// <summary>For the authoring window to note where a drag began; every new input clears it.</summary>
     [NotStored] public string? dragStart;
 
+    private JsonArray? guideJson;
+
     /// <summary>The index of the selected tool.</summary>
     public static int ToolbarInt
     {
@@ -29,7 +31,7 @@ public sealed class GuideRecorder : Component
     }
 
     /// <summary>The recording, whose text is a guide.</summary>
-    public JsonArray GuideJson { get => field ??= []; set; }
+    public JsonArray GuideJson { get => guideJson ??= []; set => guideJson = value; }
 
     public GuideRecordTool CurrentTool => Tools[ToolbarInt];
 

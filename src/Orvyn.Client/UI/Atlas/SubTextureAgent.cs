@@ -77,7 +77,9 @@ public abstract class SubTextureAgent : Component
 /// <summary>The agent of a texture widget.</summary>
 public sealed class UITextureAgent : SubTextureAgent
 {
-    public TextureWidget? UITex => field ??= GetComponent<TextureWidget>();
+    private TextureWidget? _tex;
+
+    public TextureWidget? UITex => _tex ??= GetComponent<TextureWidget>();
 
     public override Vector2Int GetSize() => new(2048, 2048);
 

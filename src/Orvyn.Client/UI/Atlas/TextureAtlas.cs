@@ -25,8 +25,8 @@ public sealed class TextureAtlas
     /// <summary>
     /// Takes a reference to the picture of that name, packing it first when it is new. Without room nothing happens.
     /// </summary>
-    public void GetOrNewSubTexture(string? name, Texture? subtexture, int width, int height, Action<TextureAtlas,
-        PixelRect>? onSuccess)
+    public void GetOrNewSubTexture(
+        string? name, Texture? subtexture, int width, int height, Action<TextureAtlas, PixelRect>? onSuccess)
     {
         if (!subtexture.IsAlive() || string.IsNullOrEmpty(name))
         {

@@ -4,7 +4,7 @@ namespace RuntimeTextureAtlas;
 [ScriptClass(AllMembers = true)]
 public sealed class TextureAtlasManager
 {
-    private const int DefaultAtlasSize = 1024, DefaultTextureFormat = (int)TextureFormat.RGBA32;
+    private const int _defaultAtlasSize = 1024, _defaultTextureFormat = (int)TextureFormat.RGBA32;
 
     public Dictionary<int, TextureAtlas> textureDict = [];
 
@@ -25,8 +25,8 @@ public sealed class TextureAtlasManager
     public TextureAtlas GetAtlas(int type) => textureDict.TryGetValue(type, out var atlas)
         ? atlas
         : textureDict[type] = new(
-            atlasSizeDict.GetValueOrDefault(type, DefaultAtlasSize),
-                atlasFormatDict.GetValueOrDefault(type, DefaultTextureFormat));
+            atlasSizeDict.GetValueOrDefault(type, _defaultAtlasSize),
+            atlasFormatDict.GetValueOrDefault(type, _defaultTextureFormat));
 
     /// <summary>Destroys every atlas, and forgets the sizes and formats.</summary>
     public void Destroy()

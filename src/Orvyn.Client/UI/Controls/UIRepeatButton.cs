@@ -22,6 +22,7 @@ public sealed class UIRepeatButton : WidgetControl
     private float pressTime, allowableMovement;
     private bool isPressed;
     private Vector2 screenPos = unmeasured;
+    private EventDelegate? mEventDelegate;
 
     /// <summary>The handler gets the button's object, and whether this is a repeat.</summary>
     [Script] public void RegisterClickEvent(Action<SceneObject, bool>? handler) => onPressEventHandler = handler;
@@ -51,8 +52,9 @@ public sealed class UIRepeatButton : WidgetControl
     protected override void OnFirstFrame()
     {
         allowableMovement = (GetComponent<BoxCollider>()?.size.X ?? 0) / (2 * WidgetRoot.GetPixelSizeAdjustment(sceneObject));
-        onLongPress.Add(new(this, nameof(OnPressEvent), new EventDelegate.Parameter(sceneObject),
-            new(this, nameof(longPressStart))));
+        mEventDelegate =
+            new(this, nameof(OnPressEvent), new EventDelegate.Parameter(sceneObject), new(this, nameof(longPressStart)));
+        onLongPress.Add(mEventDelegate);
     }
 
     protected override void OnFrame()

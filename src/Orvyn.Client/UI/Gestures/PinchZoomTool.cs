@@ -9,7 +9,7 @@ public sealed class PinchZoomTool : Component
     /// <summary>Called with <see cref="delta"/> whenever the distance between the fingers changes.</summary>
     [Script(Access = ScriptAccess.Write)] public Action<float>? onPinchZoom;
 
-    private float distanceFirst, distanceLast;
+    private float _distanceFirst, _distanceLast, _delta;
 
     [Script]
     public static PinchZoomTool? instance
@@ -19,12 +19,12 @@ public sealed class PinchZoomTool : Component
     }
 
     /// <summary>Positive when the fingers have spread; 0 while they rest.</summary>
-    [Script] public float delta { get; private set; }
+    [Script] public float delta => _delta;
 
     /// <summary>Reports the wheel, for a host whose mouse plays no fingers.</summary>
     public void checkPcPinchZoom()
     {
-        delta = Input.mouseScrollDelta.Y;
+        _delta = Input.mouseScrollDelta.Y;
         if (delta != 0) onPinchZoom?.Invoke(delta);
     }
 
@@ -37,9 +37,9 @@ public sealed class PinchZoomTool : Component
     protected override void OnFrame()
     {
         if (Input.touches is not [var first, var second]) return;
-        if (Either(TouchPhase.Began) || Either(TouchPhase.Ended)) distanceFirst = distanceLast = 0;
-        if (distanceFirst == 0 || !Either(TouchPhase.Moved)) delta = 0;
+        if (Either(TouchPhase.Began) || Either(TouchPhase.Ended)) _distanceFirst = _distanceLast = _delta = 0;
         if (Either(TouchPhase.Moved)) Measure(Vector2.Distance(first.position, second.position));
+        else _delta = 0;
 
         bool Either(TouchPhase phase) => first.phase == phase || second.phase == phase;
     }
@@ -51,11 +51,11 @@ public sealed class PinchZoomTool : Component
 
     private void Measure(float distance)
     {
-        if (distanceFirst == 0) distanceFirst = distance;
-        else if (distance != distanceLast)
+        if (_distanceFirst == 0) _distanceFirst = distance;
+        else if (distance != _distanceLast)
         {
-            distanceLast = distance;
-            delta = (int)((distance - distanceFirst) * StepsPerPixel);
+            _distanceLast = distance;
+            _delta = (int)((distance - _distanceFirst) * StepsPerPixel);
             onPinchZoom?.Invoke(delta);
         }
     }

@@ -16,24 +16,24 @@ public sealed class UITextGlowTextureMaker : Component
 
     public static void AppendJob(UITextGlowBG tex)
     {
-        if (Shared.Maker == null)
+        if (Shared._instance == null)
         {
             if (ResManager.Instance?.GetAsset<SceneObject>(Template) is { } template) KeepOnSceneLoad(Instantiate(template));
-            else Log.Error(Template + " is missing, no text glow effect");
+            else Log.Error("UITextGlowTextureMaker.prefab is missing, no text glow effect");
         }
 
-        Shared.JobQueue.Enqueue(tex);
+        Shared.jobQueue.Enqueue(tex);
     }
 
     /// <summary>Null while there is no maker.</summary>
     public static Texture2D? PopGlowTexture(int size) =>
-        Shared.Maker == null ? null
+        Shared._instance == null ? null
         : Shared.PoolOf(size).TryDequeue(out var pooled) ? pooled
         : new(size, size, TextureFormat.RGB24) { name = "Glow", wrapMode = WrapMode.Clamp };
 
     public static void PushGlowTexture(Texture2D tex)
     {
-        if (Shared.Maker != null) Shared.PoolOf(tex.width).Enqueue(tex);
+        if (Shared._instance != null) Shared.PoolOf(tex.width).Enqueue(tex);
         else Destroy(tex);
     }
 
@@ -52,12 +52,12 @@ public sealed class UITextGlowTextureMaker : Component
         frameLeft = 2;
     }
 
-    protected override void OnCreate() => (Shared.Maker, rttCam) = (this, GetComponent<Camera>());
+    protected override void OnCreate() => (Shared._instance, rttCam) = (this, GetComponent<Camera>());
 
     protected override void OnFrame()
     {
         if (rttCam == null) return;
-        if (curJob == null && rttCam.targetTexture == null && Shared.JobQueue.TryDequeue(out var next))
+        if (curJob == null && rttCam.targetTexture == null && Shared.jobQueue.TryDequeue(out var next))
         {
             curJob = next;
             RenderPrepare();
@@ -70,15 +70,15 @@ public sealed class UITextGlowTextureMaker : Component
 
     protected override void OnTeardown()
     {
-        Shared.Maker = null;
-        foreach (var texture in Shared.GlowTexturePool.Values.SelectMany(pool => pool)) Destroy(texture);
-        Shared.GlowTexturePool.Clear();
+        Shared._instance = null;
+        foreach (var texture in Shared.glowTexturePool.Values.SelectMany(pool => pool)) Destroy(texture);
+        Shared.glowTexturePool.Clear();
         ReleaseTarget();
     }
 
     private void FinishJob(Camera camera)
     {
-        if (curJob.IsAlive() && !curJob.OnTextureRenderDone(camera.targetTexture)) Shared.JobQueue.Enqueue(curJob);
+        if (curJob.IsAlive() && !curJob.OnTextureRenderDone(camera.targetTexture)) Shared.jobQueue.Enqueue(curJob);
         curJob = null;
         // Also between two jobs: without its target the camera would draw on the screen.
         camera.enabled = false;
@@ -92,11 +92,11 @@ public sealed class UITextGlowTextureMaker : Component
 
     private sealed class State
     {
-        public readonly Queue<UITextGlowBG> JobQueue = new();
-        public readonly Dictionary<int, Queue<Texture2D>> GlowTexturePool = [];
-        public UITextGlowTextureMaker? Maker;
+        public readonly Queue<UITextGlowBG> jobQueue = new();
+        public readonly Dictionary<int, Queue<Texture2D>> glowTexturePool = [];
+        public UITextGlowTextureMaker? _instance;
 
         public Queue<Texture2D> PoolOf(int size) =>
-            GlowTexturePool.TryGetValue(size, out var pool) ? pool : GlowTexturePool[size] = new();
+            glowTexturePool.TryGetValue(size, out var pool) ? pool : glowTexturePool[size] = new();
     }
 }
