@@ -11,12 +11,15 @@ public sealed class Report
 
     public int Missed { get; private set; }
 
-    public void AtMost(string what, double measured, double limit) => Judge(what, measured, $"at most {limit}", measured <= limit);
+    public void AtMost(string what, double measured, double limit) =>
+        Judge(what, measured, $"at most {limit}", measured <= limit);
 
-    public void AtLeast(string what, double measured, double limit) => Judge(what, measured, $"at least {limit}", measured >= limit);
+    public void AtLeast(string what, double measured, double limit) =>
+        Judge(what, measured, $"at least {limit}", measured >= limit);
 
     /// <summary>A figure without a goal.</summary>
-    public void Note(string what, double measured, string unit = "") => Console.WriteLine($"         {what}: {measured:0.###} {unit}");
+    public void Note(string what, double measured, string unit = "") =>
+        Console.WriteLine($"         {what}: {measured:0.###} {unit}");
 
     private void Judge(string what, double measured, string goal, bool met)
     {

@@ -11,11 +11,13 @@ public static class SceneGoals
     {
         foreach (var scene in Repository.SampleScenes)
         {
-            using (var client = new TestClient()) report.Note($"{scene}, not drawn", Milliseconds(client, scene, () => { }), "ms");
+            using (var client = new TestClient())
+                report.Note($"{scene}, not drawn", Milliseconds(client, scene, () => { }), "ms");
             using (var client = new TestClient(1280, 720))
             {
                 var pixel = new Texture2D(1, 1);
-                report.Note($"{scene}, at 1280 x 720", Milliseconds(client, scene, () => pixel.ReadPixels(null, new(0, 0, 1, 1))), "ms");
+                report.Note($"{scene}, at 1280 x 720",
+                    Milliseconds(client, scene, () => pixel.ReadPixels(null, new(0, 0, 1, 1))), "ms");
             }
         }
     }

@@ -3,7 +3,9 @@ namespace Orvyn;
 /// <summary>Makes a bare runtime the client's. The executable and the tests share it.</summary>
 public static class ClientSetup
 {
-    /// <summary>Registers the types that content may name, names the layers, and sets the hooks that lower layers offer.</summary>
+    /// <summary>
+    /// Registers the types that content may name, names the layers, and sets the hooks that lower layers offer.
+    /// </summary>
     public static void Install(Runtime runtime)
     {
         ContentTypes.Register(typeof(ClientSetup).Assembly);

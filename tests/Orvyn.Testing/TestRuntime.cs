@@ -4,12 +4,16 @@ using System.Runtime.CompilerServices;
 
 namespace Orvyn.Testing;
 
-/// <summary>A runtime on a manual clock with folders of its own. It fails the test that leaves a logged error unclaimed.</summary>
+/// <summary>
+/// A runtime on a manual clock with folders of its own. It fails the test that leaves a logged error unclaimed.
+/// </summary>
 public class TestRuntime : IDisposable
 {
     public const float FrameSeconds = 1f / 60;
 
-    /// <summary>The start of the one error line that is no failure: every start and end of the game's network writes it.</summary>
+    /// <summary>
+    /// The start of the one error line that is no failure: every start and end of the game's network writes it.
+    /// </summary>
     public const string DisconnectNotice = "========>      Disconnect socketClient: ";
 
     private readonly ManualClock clock = new();
@@ -52,7 +56,8 @@ public class TestRuntime : IDisposable
         var patience = Stopwatch.StartNew();
         for (var frame = 0; !condition(); frame++)
         {
-            if (patience.Elapsed.TotalSeconds > 120) throw new TimeoutException($"Never true: {what}\n{string.Join('\n', errors)}");
+            if (patience.Elapsed.TotalSeconds > 120)
+                throw new TimeoutException($"Never true: {what}\n{string.Join('\n', errors)}");
             // By now the wait is for another thread, which should have the core.
             if (frame > 1000) Thread.Sleep(1);
             Step(1, seconds);
@@ -72,7 +77,8 @@ public class TestRuntime : IDisposable
         Runtime.Dispose();
         folder.Dispose();
         GC.SuppressFinalize(this);
-        if (TakeErrors() is [_, ..] unclaimed) throw new InvalidOperationException($"Errors were logged:\n{string.Join('\n', unclaimed)}");
+        if (TakeErrors() is [_, ..] unclaimed)
+            throw new InvalidOperationException($"Errors were logged:\n{string.Join('\n', unclaimed)}");
     }
 
     private sealed class ManualClock : TimeProvider

@@ -46,12 +46,14 @@ public static class FleetGoals
         KDTreeTargetGroups.UpdateFrame(int.MaxValue);
         var answers = new int[queries.Length];
 
-        report.AtLeast("a search among 10,000 agents, times faster than a scan", Measure.Seconds(Scan) / Measure.Seconds(Search), 20);
+        report.AtLeast("a search among 10,000 agents, times faster than a scan", Measure.Seconds(Scan) / Measure.Seconds(Search),
+            20);
         report.AtMost("its bytes", Measure.Bytes(Search), 0);
 
         void Search()
         {
-            for (var i = 0; i < queries.Length; i++) answers[i] = KDTreeTargetGroups.GetTargets(1, 1, queries[i].X, 0, queries[i].Y, 50);
+            for (var i = 0; i < queries.Length; i++)
+                answers[i] = KDTreeTargetGroups.GetTargets(1, 1, queries[i].X, 0, queries[i].Y, 50);
         }
 
         void Scan()

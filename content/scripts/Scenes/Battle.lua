@@ -7,7 +7,8 @@ local Battle = { bundles = { "battle" } }
 
 local SPEED = 1.7
 local SIDES = {
-    { name = "Vanguard", color = Color(0.45, 0.75, 1), from = -1, rows = { "ssssssssssssssss", "mmmmmmmmm", "bmbmbmb", "", "F" } },
+    { name = "Vanguard", color = Color(0.45, 0.75, 1), from = -1,
+        rows = { "ssssssssssssssss", "mmmmmmmmm", "bmbmbmb", "", "F" } },
     { name = "Raiders", color = Color(1, 0.55, 0.35), from = 1, rows = { "ssssssssssssss", "smmmmmmmms", "mbbmbbm", "", "F" } },
 }
 
@@ -54,7 +55,8 @@ function Battle:Update()
         local army, afloat = fleet.army, self.combat.afloat[index]
         fleet.speedLines.transform.position = army.centerPos - Vector3(0, 1, 0)
         fleet.speedLines:RefreshSpeedLine(army.marchDir * (army.reachEnd and 0 or -army.marchSpeed))
-        lines[index] = ("%s: %d ships, %s"):format(SIDES[index].name, afloat, army:IsAllMovingFinished() and "in line" or "marching")
+        lines[index] = ("%s: %d ships, %s"):format(SIDES[index].name, afloat,
+            army:IsAllMovingFinished() and "in line" or "marching")
         if afloat == 0 then self:Reinforce(index) end
     end
     self.score.text = table.concat(lines, "\n")

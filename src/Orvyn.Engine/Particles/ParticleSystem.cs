@@ -91,9 +91,11 @@ public sealed class ParticleSystem : GeneratedRenderer
         }
     }
 
-    private float SizeOf(in Particle particle) => particle.Size * (main.sizeOverLifetime?.Evaluate(particle.Age / particle.Lifetime) ?? 1);
+    private float SizeOf(in Particle particle) =>
+        particle.Size * (main.sizeOverLifetime?.Evaluate(particle.Age / particle.Lifetime) ?? 1);
 
-    private Vector3 StreakOf(in Particle particle, in Matrix4x4 toWorld) => Vector3.TransformNormal(particle.Velocity, toWorld) * main.stretch;
+    private Vector3 StreakOf(in Particle particle, in Matrix4x4 toWorld) =>
+        Vector3.TransformNormal(particle.Velocity, toWorld) * main.stretch;
 
     private void Emit(float seconds)
     {

@@ -11,7 +11,8 @@ public sealed class EffectTests : TestClient
         var own = MaterialOf(first);
         first.GetComponent<CastleDissolveController>()!.Initiate("OutpostDissolve");
         Step(3, 0.25f);
-        foreach (var building in new[] { first, second }) building.GetComponent<CastleDissolveController>()!.Initiate("OutpostDissolve");
+        foreach (var building in new[] { first, second })
+            building.GetComponent<CastleDissolveController>()!.Initiate("OutpostDissolve");
         Step(3, 0.25f);
 
         // 1.6 high, plus a half, over three seconds.

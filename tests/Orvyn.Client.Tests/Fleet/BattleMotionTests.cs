@@ -11,7 +11,8 @@ public sealed class BattleMotionTests : TestRuntime
         BombingLight.PlayAtPosition(Vector3.Zero, 1, Color.red, 1, 1);
         var player = new SceneObject().AddComponent<BombingLight>();
         EngineObject.DestroyImmediate(new SceneObject().AddComponent<BombingLight>());
-        foreach (var duration in new[] { 0, 0.5f, 0.1f }) BombingLight.PlayAtPosition(Vector3.One, 0, Color.red, duration, intensity: 3);
+        foreach (var duration in new[] { 0, 0.5f, 0.1f })
+            BombingLight.PlayAtPosition(Vector3.One, 0, Color.red, duration, intensity: 3);
         Step(1, 0.25f);
 
         var light = Assert.Single(SceneObject.FindComponents<Light>());

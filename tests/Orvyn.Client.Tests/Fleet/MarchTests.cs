@@ -15,7 +15,8 @@ public sealed class MarchTests : TestRuntime
         army.InitPosition(new(10, 0, 20), dirX: 1, dirY: 0);
 
         // Facing +x, a row's z becomes x and its x becomes -z. The second ship is reused and the last has no row.
-        Vector3[] expected = [new(10.94f, 0, 20.4f), default, new(10.94f, 0, 19.6f), new(10, 0, 20.3f), new(10, 0, 19.9f), default];
+        Vector3[] expected = [new(10.94f, 0, 20.4f), default, new(10.94f, 0, 19.6f), new(10, 0, 20.3f), new(10, 0, 19.9f),
+            default];
         Assert.All(ships, (ship, index) => Near.Equal(expected[index], ship.position with { Y = 0 }));
         Assert.Equal(0.5f, ships[2].position.Y, 4);
         Near.Equal(Vector3.UnitX, ships[0].forward);

@@ -52,7 +52,8 @@ public sealed class TargetSearchTests : TestRuntime
         Assert.Equal(0, Nearest(Vector2.Zero, 1));
 
         Assert.Equal(
-            ["KDTreeTargetSide cache get target from non-existed cache : 8", "KDTreeTargetGroups cache get target from non-existed side : 1"],
+            ["KDTreeTargetSide cache get target from non-existed cache : 8",
+                "KDTreeTargetGroups cache get target from non-existed side : 1"],
             TakeErrors());
     }
 

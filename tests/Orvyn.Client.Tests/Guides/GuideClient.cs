@@ -38,7 +38,8 @@ public abstract class GuideClient : TestClient
     protected string Touchable =>
         string.Concat(Screen.GetComponentsInChildren<BoxCollider>().Where(box => box.enabled).Select(box => box.name).Order());
 
-    protected static string Click(string name, int kind = 0) => $$"""{ "type": {{kind}}, "path": "UI/{{name}}", "tipStr": "Tap" }""";
+    protected static string Click(string name, int kind = 0) =>
+        $$"""{ "type": {{kind}}, "path": "UI/{{name}}", "tipStr": "Tap" }""";
 
     protected static string Steps(params string[] steps) => $"[{string.Join(',', steps)}]";
 

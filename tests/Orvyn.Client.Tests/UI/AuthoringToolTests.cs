@@ -48,13 +48,16 @@ public sealed class AuthoringToolTests
     {
         using var client = new TestClient();
         client.AddBundle("test", ("Curve.prefab", """
-            { "position": [0, 0, 7], "BezierCurveEditor": { "curveRoot": "#Root", "moveItem": "#Item", "testMove": true, "manualMoveSpeed": 1,
+            { "position": [0, 0, 7], "BezierCurveEditor": { "curveRoot": "#Root", "moveItem": "#Item", "testMove": true,
+                "manualMoveSpeed": 1,
               "copyToClipboard": true }, "children": [{ "name": "Item" }, { "name": "Root", "children": [
-                {}, { "position": [1, 0, 0] }, { "position": [2, 0, 0] }, { "position": [2, 2, 0] }, { "position": [2, 4, 0] }] }] }
+                {}, { "position": [1, 0, 0] }, { "position": [2, 0, 0] }, { "position": [2, 2, 0] },
+                { "position": [2, 4, 0] }] }] }
             """));
         var editor = client.Spawn("Curve.prefab").GetComponent<BezierCurveEditor>()!;
         client.Step();
-        foreach (var (move, x, y) in ((float, float, float)[])[(1.5f, 1.5f, 0), (1.5f, 2, 1), (-2, 1, 0), (-2, 2, 4), (0.5f, 0, 0)])
+        foreach (var (move, x, y) in ((float, float, float)[])[(1.5f, 1.5f, 0), (1.5f, 2, 1), (-2, 1, 0), (-2, 2, 4),
+            (0.5f, 0, 0)])
         {
             editor.OnDrag(new(move, 9));
             Assert.InRange(Vector3.Distance(new(x, y, 7), editor.moveItem!.position), 0, 0.001f);

@@ -112,9 +112,11 @@ public sealed class InteractionTests : TestClient
     {
         AddBundle("test", ("Choice.prefab", """
             { "Canvas": {}, "CanvasToggleGroup": {}, "children": [
-              { "RectTransform": { "anchorMin": 0, "anchorMax": [0.5, 1], "sizeDelta": [-60, -80], "pivot": [0.2, 0.3] }, "SpriteWidget": {},
+              { "RectTransform": { "anchorMin": 0, "anchorMax": [0.5, 1], "sizeDelta": [-60, -80], "pivot": [0.2, 0.3] },
+                  "SpriteWidget": {},
                 "CanvasToggle": { "isOn": true } },
-              { "RectTransform": { "anchorMin": [0.25, 0.5], "anchorMax": [0.25, 0.5] }, "CanvasToggle": {}, "children": [{ "RawImage": {} }] }] }
+              { "RectTransform": { "anchorMin": [0.25, 0.5], "anchorMax": [0.25, 0.5] }, "CanvasToggle": {},
+                  "children": [{ "RawImage": {} }] }] }
             """));
         var toggles = Add("Choice.prefab", screen).GetComponentsInChildren<CanvasToggle>();
         Assert.Equal(screen.localSize * new Vector2(0.5f, 1) - new Vector2(60, 80),

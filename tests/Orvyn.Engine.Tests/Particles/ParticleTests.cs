@@ -32,6 +32,7 @@ public sealed class ParticleTests : TestRuntime
         Step(3, 0.25f);
         system.transform.position = new(0.5f, 0, 0);
 
-        studio.Shoot().Expect(expectedU, 0.75f, Color.green).Expect(1 - expectedU, 0.75f, Color.black).Expect(expectedU, 0.5f, Color.black);
+        studio.Shoot().Expect(expectedU, 0.75f, Color.green).Expect(1 - expectedU, 0.75f, Color.black)
+            .Expect(expectedU, 0.5f, Color.black);
     }
 }

@@ -20,7 +20,8 @@ public sealed class CastleDissolveController : Component
     {
         var renderer = GetComponent<MeshRenderer>() ?? throw Lacks("mesh renderer");
         var height = (GetComponent<BoxCollider>() ?? throw Lacks("box collider")).size.Y;
-        var shared = ResManager.Instance?.GetAsset<Material>(materialName + ".mat") ?? throw Lacks($"material \"{materialName}\"");
+        var shared = ResManager.Instance?.GetAsset<Material>(materialName + ".mat")
+            ?? throw Lacks($"material \"{materialName}\"");
 
         // A second start must not take the first one's dissolve material for the building's own.
         if (!startDiss) originalMat = renderer.sharedMaterial;

@@ -19,7 +19,8 @@ public sealed class TweenMatColor : Component
     }
 
     /// <summary>2 is "_Tint", 3 is "_TintColor", and every other index "_Color".</summary>
-    public void AddObjectAndColorIndex(SceneObject obj, int index) => AddObjectAndColorKey(obj, colorDict.GetValueOrDefault(index, "_Color"));
+    public void AddObjectAndColorIndex(SceneObject obj, int index) =>
+        AddObjectAndColorKey(obj, colorDict.GetValueOrDefault(index, "_Color"));
 
     /// <summary>Called once, when a tween next ends.</summary>
     public void SetOnFinish(Callback? callback) => onFinish = callback;

@@ -10,7 +10,8 @@ public sealed partial class MarchArmy
 
     internal static float GetAngle2(float disY, float disX) => MathF.Atan2(disY, disX) * Scalar.Rad2Deg;
 
-    internal static Vector3 RotateAroundPoint(Vector3 point, Vector3 pivot, Quaternion rotation) => rotation * (point - pivot) + pivot;
+    internal static Vector3 RotateAroundPoint(Vector3 point, Vector3 pivot, Quaternion rotation) =>
+        rotation * (point - pivot) + pivot;
 
     internal static float GetVector3XZDistance(Vector3 a, Vector3 b) => Vector2.Distance(a.XZ, b.XZ);
 
@@ -18,7 +19,9 @@ public sealed partial class MarchArmy
     internal static bool IsLargerPosInDir(Vector3 pos, Vector3 target, Vector3 dir) =>
         (pos.X - target.X) * dir.X >= 0 && (pos.Z - target.Z) * dir.Z >= 0;
 
-    /// <summary>Lays out the rows for a march from the centre to <paramref name="toPos"/>, reporting the ships in order.</summary>
+    /// <summary>
+    /// Lays out the rows for a march from the centre to <paramref name="toPos"/>, reporting the ships in order.
+    /// </summary>
     internal void ProcessShipsPosition(Vector3 toPos, ShipPlaced callback)
     {
         var way = toPos - centerPos;
@@ -48,11 +51,14 @@ public sealed partial class MarchArmy
     internal static void KeepSideByFlagship(List<Vector3> rowPosList, int idx, float flagshipX, float flagshipZ)
     {
         if (rowPosList.Count == 0 || rowPosList[0].Z - flagshipZ > 0.8f) return;
-        var (leftEnd, rightStart) = idx >= 0 && idx < rowPosList.Count ? (idx, idx + 1) : (rowPosList.Count / 2, rowPosList.Count / 2);
+        var (leftEnd, rightStart) = idx >= 0 && idx < rowPosList.Count
+            ? (idx, idx + 1)
+            : (rowPosList.Count / 2, rowPosList.Count / 2);
         if (leftEnd > 0)
             ShiftPosList(rowPosList, 0, leftEnd, Math.Min(0, flagshipX - halfFlagshipSx - rowPosList[leftEnd - 1].X), 0);
         if (rightStart < rowPosList.Count)
-            ShiftPosList(rowPosList, rightStart, rowPosList.Count, Math.Max(0, flagshipX + halfFlagshipSx - rowPosList[rightStart].X), 0);
+            ShiftPosList(rowPosList, rightStart, rowPosList.Count,
+                Math.Max(0, flagshipX + halfFlagshipSx - rowPosList[rightStart].X), 0);
     }
 
     internal static void ShiftPosList(List<Vector3> posList, int startAt, int endAt, float offX, float offZ)

@@ -135,7 +135,8 @@ public sealed partial class MarchArmy : Component
         if (rows.Length % 2 != 0 || rows.Any(number => number < 0))
             throw new ArgumentException("The row table must hold pairs of a ship count and a width, neither negative.");
         var placed = rows.Chunk(2).Sum(row => (long)row[0]);
-        if (placed > transforms.Length) throw new ArgumentException($"The row table names {placed} ships, but there are {transforms.Length}.");
+        if (placed > transforms.Length)
+            throw new ArgumentException($"The row table names {placed} ships, but there are {transforms.Length}.");
     }
 
     private static void CheckOneEach(string what, int count, int ships)
@@ -148,5 +149,7 @@ public sealed partial class MarchArmy : Component
 
     // By its square, because that is what the steering computes with.
     private static Vector3 Finite(Vector3 value) =>
-        float.IsFinite(value.LengthSquared() * 4) ? value : throw new ArgumentException($"A fleet needs finite numbers, not {value}.");
+        float.IsFinite(value.LengthSquared() * 4)
+            ? value
+            : throw new ArgumentException($"A fleet needs finite numbers, not {value}.");
 }

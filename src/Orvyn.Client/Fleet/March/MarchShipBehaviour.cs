@@ -40,7 +40,8 @@ public sealed class MarchShipDefaultMove
     public float curveDuration => data.curveDuration;
 
     /// <summary>Empty unless the ship flies a correction curve.</summary>
-    public List<Vector3> correctCurvePt => data.haveCurvePt ? [data.curveP0, data.curveP1, data.curveP2, data.curveP3, data.curveP4] : [];
+    public List<Vector3> correctCurvePt =>
+        data.haveCurvePt ? [data.curveP0, data.curveP1, data.curveP2, data.curveP3, data.curveP4] : [];
 
     internal void Step(MarchShipBehaviour ship, MarchArmy army, float deltaTime)
     {

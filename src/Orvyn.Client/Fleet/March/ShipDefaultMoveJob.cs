@@ -30,7 +30,8 @@ public struct ShipDefaultMoveJob : ITransformJob
         duration = length / data.Speed;
     }
 
-    public static void MoveStep(ref TransformAccess transform, Vector3 moveDir, float speed, float deltaTime, Vector3 targetPos) =>
+    public static void MoveStep(ref TransformAccess transform, Vector3 moveDir, float speed, float deltaTime,
+        Vector3 targetPos) =>
         transform.position += moveDir * Math.Min(Vector3.Distance(targetPos, transform.position), speed * deltaTime);
 
     /// <param name="advanceAfterTurn">Whether the ship flies along its new nose direction, or still along the old one.</param>
@@ -111,7 +112,9 @@ public struct ShipDefaultMoveJob : ITransformJob
 
     /// <summary>A ship that is on the point already keeps its rotation.</summary>
     private static Quaternion Facing(Vector3 point, in TransformAccess ship) =>
-        (point - ship.position).Normalized is var direction && direction != default ? Quaternion.LookRotation(direction) : ship.rotation;
+        (point - ship.position).Normalized is var direction && direction != default
+            ? Quaternion.LookRotation(direction)
+            : ship.rotation;
 
     private static void Stop(ref MovementData data, ref TransformAccess ship)
     {

@@ -13,7 +13,8 @@ public static class ShipMovementCfg
 
     private static readonly Handling fallback = new(TurnRate: 1, Radius: 0.3f, Cohesion: 0.95f, Roll: 0);
 
-    public static bool IsValidScaleType(int scaleType) => scaleType is >= MarchArmy.ShipScaleSmall and <= MarchArmy.ShipScaleFlagship;
+    public static bool IsValidScaleType(int scaleType) =>
+        scaleType is >= MarchArmy.ShipScaleSmall and <= MarchArmy.ShipScaleFlagship;
 
     public static float RotSpeedMod(int scaleType) => Of(scaleType).TurnRate;
 

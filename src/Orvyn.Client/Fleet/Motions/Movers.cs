@@ -66,7 +66,9 @@ public sealed class MoveBehaviour : SteadyMover
 
     [Script] public Vector3 Origin, Direction = Vector3.One;
 
-    /// <summary>0 orbits Origin by Speed degrees a second; 1 moves by Speed times Direction in every frame, however long.</summary>
+    /// <summary>
+    /// 0 orbits Origin by Speed degrees a second; 1 moves by Speed times Direction in every frame, however long.
+    /// </summary>
     [Script] public int Type;
 
     [Script] public void SetOrigin(float x, float y, float z) => Origin = new(x, y, z);

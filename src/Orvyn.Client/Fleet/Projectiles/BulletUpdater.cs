@@ -38,7 +38,8 @@ public sealed class BulletUpdaterWrapper : IBulletUpdaterWrapper
             jobDatas[i] = new(target, infoList[i].GetVelocity(target));
         }
 
-        return new BulletUpdater { reachEndArr = reachEnds, bulletDatas = jobDatas, deltaTime = Time.deltaTime }.Schedule(taArray);
+        return new BulletUpdater { reachEndArr = reachEnds, bulletDatas = jobDatas, deltaTime = Time.deltaTime }
+            .Schedule(taArray);
     }
 
     public void Dispose() => jobDatas.Dispose();

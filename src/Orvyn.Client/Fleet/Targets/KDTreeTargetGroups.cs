@@ -16,7 +16,8 @@ public static class KDTreeTargetGroups
         else Log.Error($"KDTreeTargetGroups cache duplicated : {s}");
     }
 
-    public static void AddCache(int s, int t) => Side(s, "KDTreeTargetGroups cache add cache to non-existed side : ")?.AddCache(t);
+    public static void AddCache(int s, int t) =>
+        Side(s, "KDTreeTargetGroups cache add cache to non-existed side : ")?.AddCache(t);
 
     public static void AddAgent(int s, int t, SceneObject? go) =>
         Side(s, "KDTreeTargetGroups cache add agent to non-existed side : ")?.AddAgent(t, go);

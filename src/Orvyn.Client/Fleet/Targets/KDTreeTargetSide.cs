@@ -50,7 +50,9 @@ internal interface IRebuilt
 
 internal static class Rebuilds
 {
-    /// <summary>Gives the members their turns from <paramref name="next"/> on. The one that exhausts the budget goes on next time.</summary>
+    /// <summary>
+    /// Gives the members their turns from <paramref name="next"/> on. The one that exhausts the budget goes on next time.
+    /// </summary>
     public static void TakeTurns<T>(List<T> members, ref int next, ref int budget) where T : IRebuilt
     {
         while (budget > 0 && next < members.Count)

@@ -19,7 +19,8 @@ public sealed class HttpDownloadClient : IDisposable
 
     /// <param name="checksum">Names the version, whose part alone is continued. Without one nothing is resumed.</param>
     public void Download(
-        Uri sourceUri, string targetFilePath, string? checksum, ProgressCallback? progressCallback, FinishCallback? finishCallback)
+        Uri sourceUri, string targetFilePath, string? checksum, ProgressCallback? progressCallback,
+        FinishCallback? finishCallback)
     {
         CancelDownload();
         var (client, earlier) = (webClient = new WebClientEx(), running);

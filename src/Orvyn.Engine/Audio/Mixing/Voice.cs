@@ -77,7 +77,9 @@ internal sealed class Voice(IFrameFeed feed, Bus? bus = null, float fadeInSecond
         return true;
     }
 
-    /// <summary>A Catmull-Rom spline: it passes through the frames, so a sound at the mixer's own rate is left untouched.</summary>
+    /// <summary>
+    /// A Catmull-Rom spline: it passes through the frames, so a sound at the mixer's own rate is left untouched.
+    /// </summary>
     private Vector2 Interpolate(float t) => from
         + t / 2 * (to - before + t * (2 * before - 5 * from + 4 * to - after + t * (3 * (from - to) + after - before)));
 }

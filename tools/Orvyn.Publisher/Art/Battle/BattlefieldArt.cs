@@ -25,7 +25,8 @@ public sealed class BattlefieldArt : ArtGenerator
     private static Shape Rock() => Shape.Sphere(rows: 9).With(vertex =>
     {
         var height = Noise.Fractal(vertex.Position * 2.6f + new Vector3(7), octaves: 3);
-        return vertex with { Position = vertex.Position * (0.45f + height * 1.1f), Color = new(height + 0.35f, height + 0.33f, height + 0.35f) };
+        return vertex with { Position = vertex.Position * (0.45f + height * 1.1f),
+            Color = new(height + 0.35f, height + 0.33f, height + 0.35f) };
     }).Faceted();
 
     /// <summary>A spire with two decks, 1.6 high from its foot.</summary>
@@ -33,7 +34,8 @@ public sealed class BattlefieldArt : ArtGenerator
     {
         Vector2[] outline =
         [
-            new(0.55f, 0), new(0.5f, 0.14f), new(0.26f, 0.22f), new(0.17f, 0.6f), new(0.46f, 0.7f), new(0.46f, 0.78f), new(0.14f, 0.86f),
+            new(0.55f, 0), new(0.5f, 0.14f), new(0.26f, 0.22f), new(0.17f, 0.6f), new(0.46f, 0.7f), new(0.46f, 0.78f),
+            new(0.14f, 0.86f),
             new(0.11f, 1.05f), new(0.27f, 1.12f), new(0.25f, 1.2f), new(0.04f, 1.28f), new(0, 1.6f),
         ];
         var spire = Shape.Lathe(8, outline.Length - 1, t => outline[(int)MathF.Round(t * (outline.Length - 1))]).Faceted();

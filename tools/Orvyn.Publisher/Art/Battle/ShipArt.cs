@@ -11,7 +11,8 @@ public sealed class ShipArt : ArtGenerator
         Add(model, "Small", 0.26f, Fighter(), [new(0, 0, 0.08f)]);
         Add(model, "Middle", 0.38f, Frigate(), [new(0.2f, 0, 0.055f), new(-0.2f, 0, 0.055f)]);
         Add(model, "Big", 0.54f, Cruiser(), [new(0, 0, 0.06f), new(0.17f, 0, 0.045f), new(-0.17f, 0, 0.045f)]);
-        Add(model, "Flagship", 0.95f, Flagship(), [new(0.06f, 0, 0.04f), new(-0.06f, 0, 0.04f), new(0.2f, 0, 0.03f), new(-0.2f, 0, 0.03f)]);
+        Add(model, "Flagship", 0.95f, Flagship(), [new(0.06f, 0, 0.04f), new(-0.06f, 0, 0.04f), new(0.2f, 0, 0.03f),
+            new(-0.2f, 0, 0.03f)]);
         yield return new("battle/Ships.glb", model.ToGlb());
     }
 
@@ -59,30 +60,36 @@ public sealed class ShipArt : ArtGenerator
             var ring = (int)MathF.Round(t * rows) - 1;
             return new(girths.ElementAtOrDefault(ring), Math.Clamp(ring, 0, girths.Length - 1) / (girths.Length - 1f) - 0.5f);
         });
-        var body = new Shape().Add(upright, Matrix4x4.TRS(default, Quaternion.Euler(90, 0, 0), new(halfWidth, 1, halfHeight))).Faceted();
+        var body = new Shape().Add(upright, Matrix4x4.TRS(default, Quaternion.Euler(90, 0, 0), new(halfWidth, 1, halfHeight)))
+            .Faceted();
         for (var i = 0; i < body.Vertices.Count; i++)
-            body.Vertices[i] = body.Vertices[i] with { Color = (color * (0.78f + 0.22f * Noise.Hash(i / 6, rows))) with { a = 1 } };
+            body.Vertices[i] = body.Vertices[i] with { Color = (color * (0.78f + 0.22f * Noise.Hash(i / 6,
+                rows))) with { a = 1 } };
         return body;
     }
 
-    private static Shape Block(float x, float y, float z, Color color) => Shape.Box(new(x, y, z)).With(vertex => vertex with { Color = color });
+    private static Shape Block(float x, float y, float z, Color color) =>
+        Shape.Box(new(x, y, z)).With(vertex => vertex with { Color = color });
 
     private static Shape Wing(float span, float chord, float sweep) => Block(1, 0.025f, chord, plating).With(vertex =>
     {
         var outwards = vertex.Position.X + 0.5f;
-        return vertex with { Position = new(outwards * span, vertex.Position.Y, vertex.Position.Z * (1 - 0.65f * outwards) - sweep * outwards) };
+        return vertex with { Position = new(outwards * span, vertex.Position.Y,
+            vertex.Position.Z * (1 - 0.65f * outwards) - sweep * outwards) };
     }).Faceted();
 
     private static Shape Turrets(float height, params float[] places)
     {
-        var turret = Block(0.05f, 0.035f, 0.06f, machinery).Add(Block(0.015f, 0.015f, 0.1f, machinery), new Vector3(0, 0.005f, 0.05f));
+        var turret = Block(0.05f, 0.035f, 0.06f, machinery)
+            .Add(Block(0.015f, 0.015f, 0.1f, machinery), new Vector3(0, 0.005f, 0.05f));
         return places.Aggregate(new Shape(), (all, z) => all.Add(turret, new Vector3(0, height, z)));
     }
 
     private static Shape Flame(float radius) => Shape.Lathe(8, 4, t => new(radius * (1 - t * t), t * radius * 7))
         .With(vertex => vertex with { Color = Color.Lerp(Color.white, new(0.3f, 0.6f, 1, 0), vertex.Uv.Y * 1.2f) });
 
-    private static Matrix4x4 Placed(float x, float y, float z, float length = 1) => Matrix4x4.TRS(new(x, y, z), Quaternion.Identity, new(1, 1, length));
+    private static Matrix4x4 Placed(float x, float y, float z, float length = 1) =>
+        Matrix4x4.TRS(new(x, y, z), Quaternion.Identity, new(1, 1, length));
 
     private static Shape Mirrored(Shape part, Matrix4x4 placement) =>
         new Shape().Add(part, placement).Add(part, placement * Matrix4x4.CreateScale(-1, 1, 1));

@@ -38,7 +38,8 @@ public sealed class EmojiAtlasArt : ArtGenerator
         var emoji = new SortedDictionary<string, ushort>(StringComparer.Ordinal);
         var codes = new Dictionary<ushort, int>();
         int[] symbolsAndTags =
-            [Joiner, .. Enumerable.Range(0x2100, 0x1200), .. Enumerable.Range(0x1F000, 0xB00), .. Enumerable.Range(0xE0020, 0x60)];
+            [Joiner, .. Enumerable.Range(0x2100, 0x1200), .. Enumerable.Range(0x1F000, 0xB00),
+                .. Enumerable.Range(0xE0020, 0x60)];
         foreach (var code in symbolsAndTags)
         {
             if (font.GetGlyph(code) is not (> 0 and var glyph)) continue;
