@@ -68,3 +68,11 @@ test("contacts reach script callbacks", function()
     frames(3)
     expect.equal({ "enter Ship", "exit Ship" }, heard)
 end)
+
+test("a new ship is appended to the script's own table", function()
+    local army, ships = newFleet({ MarchArmy.ShipScaleSmall }, { 1, 1 }), {}
+    army.shipTemplate = SceneObject("Template")
+    army:AddShip(ships)
+    local second = army:AddShip(ships)
+    assert(#ships == 2 and ships[2] == second and ships[1] ~= second)
+end)

@@ -77,6 +77,15 @@ public sealed partial class MarchArmy : Component
 
     /// <summary>Makes an active copy of the ship template and appends it to the list.</summary>
     [Script]
+    public SceneObject AddShip(ScriptTable list)
+    {
+        // A table that is passed for a list arrives as a copy, so the script would never see the ship in it.
+        var ship = AddShip(new List<SceneObject>());
+        list.Set(list.Length + 1, ship);
+        return ship;
+    }
+
+    [Script]
     public SceneObject AddShip(List<SceneObject> list)
     {
         var ship = Instantiate(shipTemplate ?? throw new InvalidOperationException("The fleet has no ship template."));
