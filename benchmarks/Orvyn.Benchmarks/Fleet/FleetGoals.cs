@@ -46,8 +46,8 @@ public static class FleetGoals
         KDTreeTargetGroups.UpdateFrame(int.MaxValue);
         var answers = new int[queries.Length];
 
-        report.AtLeast("a search among 10,000 agents, times faster than a scan", Measure.Seconds(Scan) / Measure.Seconds(Search),
-            20);
+        report.AtLeast("a search among 10,000 agents, times faster than a scan",
+            Measure.Seconds(Scan) / Measure.Seconds(Search), 20);
         report.AtMost("its bytes", Measure.Bytes(Search), 0);
 
         void Search()

@@ -16,7 +16,8 @@ public sealed class EffectTests : TestClient
         Step(3, 0.25f);
 
         // 1.6 high, plus a half, over three seconds.
-        Assert.Equal([1.05, 0.525], new[] { first, second }.Select(each => Math.Round(MaterialOf(each).GetFloat("_DissolveDistance"), 3)));
+        Assert.Equal([1.05, 0.525],
+            new[] { first, second }.Select(each => Math.Round(MaterialOf(each).GetFloat("_DissolveDistance"), 3)));
         Step(7, 0.25f);
         Assert.Same(own, MaterialOf(first));
     }

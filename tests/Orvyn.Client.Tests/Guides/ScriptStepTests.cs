@@ -53,7 +53,8 @@ public sealed class ScriptStepTests : GuideClient
     [Fact]
     public void A_guide_that_outlives_a_restart_leaves_the_old_scripts_alone()
     {
-        AddScript("Step", "return { DoGuide = function() print('old step') return true end, StopGuide = function() print('old stop') end }");
+        AddScript("Step",
+            "return { DoGuide = function() print('old step') return true end, StopGuide = function() print('old stop') end }");
         Run($"""
             GuideManagerWrapper.Instance():ActiveGuide(1, [==[{Steps(Click("A"), ScriptStep)}]==], print, print, 20)
             Guide.GuideManager.Instance().OnGuideStop = function() print("old handler") end

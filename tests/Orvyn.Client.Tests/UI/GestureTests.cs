@@ -25,7 +25,8 @@ public sealed class GestureTests : TestClient
             end
             return Listener
             """);
-        AddBundle("test", ("Input.prefab", """{ "InputManager": {}, "SimpleInputHandler": { "lua": "Listener" }, "PinchZoomTool": {} }"""));
+        AddBundle("test",
+            ("Input.prefab", """{ "InputManager": {}, "SimpleInputHandler": { "lua": "Listener" }, "PinchZoomTool": {} }"""));
         input = Spawn("Input.prefab");
         Step();
     }

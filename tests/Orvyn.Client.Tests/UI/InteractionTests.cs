@@ -31,8 +31,10 @@ public sealed class InteractionTests : TestClient
     [Fact]
     public void Click_buttons_call_a_method_or_a_global_by_name()
     {
-        Run("calls = '' function PreClickCloseButton() calls = calls .. 'pre ' end function Close() calls = calls .. 'close' end");
-        AddScript("Shop", "return { who = 'Shop', Buy = function(self, item) calls = calls .. self.who .. ' buys ' .. item.name .. ', ' end }");
+        Run("calls = '' function PreClickCloseButton() calls = calls .. 'pre ' end");
+        Run("function Close() calls = calls .. 'close' end");
+        AddScript("Shop",
+            "return { who = 'Shop', Buy = function(self, item) calls = calls .. self.who .. ' buys ' .. item.name .. ', ' end }");
         AddBundle("test", ("Shop.prefab", """
             { "name": "Shop", "LuaBehaviour": { "lua": "Shop" }, "children": [
               { "name": "Fuel", "SpriteWidget": {}, "ClickButton": { "luaBehaviour": "#Shop", "luaFunction": "Buy", "go": "." } },

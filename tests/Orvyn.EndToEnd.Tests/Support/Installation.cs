@@ -91,6 +91,6 @@ public sealed class Installation : IDisposable
 
     private static ChildProcess Orvyn(string[] host, string[] arguments, (string Name, string? Value)[] environment) =>
         new(host[0],
-        [.. host[1..], Repository.PathOf("artifacts/bin/Orvyn.App/release/orvyn.dll"), .. arguments],
-        [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), ("LP_NUM_THREADS", "2"), .. environment]);
+            [.. host[1..], Repository.PathOf("artifacts/bin/Orvyn.App/release/orvyn.dll"), .. arguments],
+            [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), ("LP_NUM_THREADS", "2"), .. environment]);
 }

@@ -15,7 +15,8 @@ public sealed class TweenMatColor : Component
     public void AddObjectAndColorKey(SceneObject obj, string key)
     {
         if (dict.ContainsKey(obj)) return;
-        dict[obj] = new(obj.GetComponent<Renderer>()?.material ?? throw new ArgumentException($"\"{obj.name}\" has no material."), key);
+        var material = obj.GetComponent<Renderer>()?.material;
+        dict[obj] = new(material ?? throw new ArgumentException($"\"{obj.name}\" has no material."), key);
     }
 
     /// <summary>2 is "_Tint", 3 is "_TintColor", and every other index "_Color".</summary>

@@ -25,8 +25,8 @@ public sealed class MassiveRotation : Component
     {
         if (transAccessArray == null || !job.IsCompleted) return;
         job.Complete();
-        job = new MassiveRotationJob { deltaTime = Time.deltaTime, rotateFactor = Quaternion.Euler(0, 0, 0.4f),
-            datas = jobDataArray }
+        var turn = Quaternion.Euler(0, 0, 0.4f);
+        job = new MassiveRotationJob { deltaTime = Time.deltaTime, rotateFactor = turn, datas = jobDataArray }
             .Schedule(transAccessArray);
     }
 

@@ -25,8 +25,8 @@ public sealed class BattlefieldArt : ArtGenerator
     private static Shape Rock() => Shape.Sphere(rows: 9).With(vertex =>
     {
         var height = Noise.Fractal(vertex.Position * 2.6f + new Vector3(7), octaves: 3);
-        return vertex with { Position = vertex.Position * (0.45f + height * 1.1f),
-            Color = new(height + 0.35f, height + 0.33f, height + 0.35f) };
+        var color = new Color(height + 0.35f, height + 0.33f, height + 0.35f);
+        return vertex with { Position = vertex.Position * (0.45f + height * 1.1f), Color = color };
     }).Faceted();
 
     /// <summary>A spire with two decks, 1.6 high from its foot.</summary>

@@ -63,8 +63,8 @@ public sealed class ShipArt : ArtGenerator
         var body = new Shape().Add(upright, Matrix4x4.TRS(default, Quaternion.Euler(90, 0, 0), new(halfWidth, 1, halfHeight)))
             .Faceted();
         for (var i = 0; i < body.Vertices.Count; i++)
-            body.Vertices[i] = body.Vertices[i] with { Color = (color * (0.78f + 0.22f * Noise.Hash(i / 6,
-                rows))) with { a = 1 } };
+            body.Vertices[i] =
+                body.Vertices[i] with { Color = (color * (0.78f + 0.22f * Noise.Hash(i / 6, rows))) with { a = 1 } };
         return body;
     }
 
@@ -74,8 +74,8 @@ public sealed class ShipArt : ArtGenerator
     private static Shape Wing(float span, float chord, float sweep) => Block(1, 0.025f, chord, plating).With(vertex =>
     {
         var outwards = vertex.Position.X + 0.5f;
-        return vertex with { Position = new(outwards * span, vertex.Position.Y,
-            vertex.Position.Z * (1 - 0.65f * outwards) - sweep * outwards) };
+        var z = vertex.Position.Z * (1 - 0.65f * outwards) - sweep * outwards;
+        return vertex with { Position = new(outwards * span, vertex.Position.Y, z) };
     }).Faceted();
 
     private static Shape Turrets(float height, params float[] places)
