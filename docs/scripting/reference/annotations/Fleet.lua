@@ -118,10 +118,6 @@ function MarchArmy:SetRotateSpeed(sp) end
 ---@param flag boolean
 function MarchArmy:SetBasicMove(flag) end
 
----@param list SceneObject[]
----@return SceneObject
-function MarchArmy:AddShip(list) end
-
 ---Makes an active copy of the ship template and appends it to the list.
 ---@param list table
 ---@return SceneObject

@@ -85,7 +85,6 @@ public sealed partial class MarchArmy : Component
         return ship;
     }
 
-    [Script]
     public SceneObject AddShip(List<SceneObject> list)
     {
         var ship = Instantiate(shipTemplate ?? throw new InvalidOperationException("The fleet has no ship template."));
