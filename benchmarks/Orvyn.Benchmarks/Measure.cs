@@ -9,15 +9,26 @@ public static class Measure
     {
         WarmUp(work);
         var times = new double[samples];
+        for (var i = 0; i < samples; i++) times[i] = Time(work);
+        return Median(times);
+    }
+
+    /// <summary>
+    /// The median times of one call of each of two works that a goal compares. Their samples alternate, so that a change in
+    /// the machine's load falls on both alike and leaves the ratio standing.
+    /// </summary>
+    public static (double First, double Second) Seconds(Action first, Action second, int samples = 21)
+    {
+        WarmUp(first);
+        WarmUp(second);
+        var (firstTimes, secondTimes) = (new double[samples], new double[samples]);
         for (var i = 0; i < samples; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            work();
-            times[i] = (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency;
+            firstTimes[i] = Time(first);
+            secondTimes[i] = Time(second);
         }
 
-        Array.Sort(times);
-        return times[samples / 2];
+        return (Median(firstTimes), Median(secondTimes));
     }
 
     /// <summary>The managed bytes that one call allocates on this thread, once it has settled.</summary>
@@ -34,5 +45,18 @@ public static class Measure
     {
         var watch = Stopwatch.StartNew();
         for (var calls = 0; calls < 3 || watch.ElapsedMilliseconds < 600; calls++) work();
+    }
+
+    private static double Time(Action work)
+    {
+        var start = Stopwatch.GetTimestamp();
+        work();
+        return (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency;
+    }
+
+    private static double Median(double[] times)
+    {
+        Array.Sort(times);
+        return times[times.Length / 2];
     }
 }

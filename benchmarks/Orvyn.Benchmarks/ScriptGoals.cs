@@ -40,8 +40,8 @@ public static class ScriptGoals
         rival.DoString("luanet.load_assembly('Orvyn.Client'); Lua = luanet.import_type('Orvyn.Core.Lua')");
 
         Compare(report, "an object and three floats", 10, Ours(Mover), Theirs(Mover));
-        var hoisted = Measure.Seconds(Theirs(HoistedMover)) / Measure.Seconds(Ours(HoistedMover));
-        report.Note("with the function in a local", hoisted, "times faster");
+        var (ownHoisted, theirsHoisted) = Measure.Seconds(Ours(HoistedMover), Theirs(HoistedMover));
+        report.Note("with the function in a local", theirsHoisted / ownHoisted, "times faster");
 
         Action Ours(string script)
         {
@@ -84,7 +84,7 @@ public static class ScriptGoals
 
     private static void Compare(Report report, string what, double factor, Action ours, Action theirs)
     {
-        var (own, rival) = (Measure.Seconds(ours), Measure.Seconds(theirs));
+        var (own, rival) = Measure.Seconds(ours, theirs);
         report.Note("ours", own / Calls * 1e9, "ns a call");
         report.Note("NLua", rival / Calls * 1e9, "ns a call");
         report.AtLeast($"{what}, times faster than NLua", rival / own, factor);
