@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Orvyn.Core;
 using Orvyn.Scripting;
@@ -68,10 +69,38 @@ public static class ScriptGoals
         var table = (NLua.LuaTable)rival.DoString(Ticker)[0];
         var update = (NLua.LuaFunction)table["Update"];
 
-        Compare(report, "a component's \"Update\"", 3, behaviour.Step, () =>
+        Action theirs = () =>
         {
             for (var i = 0; i < Calls; i++) update.Call(table);
-        });
+        };
+        Compare(report, "a component's \"Update\"", 3, behaviour.Step, theirs);
+
+        // What bounds the goal: the interpreter's own part of the call, which NLua pays as well.
+        var (bare, nlua) = Measure.Seconds(BareCall(rival), theirs);
+        report.Note("a bare protected call", bare / Calls * 1e9, "ns");
+        report.Note("a bare protected call, times faster than NLua", nlua / bare);
+    }
+
+    /// <summary>
+    /// The least that any host can do for the call, on NLua's state: push the function and the table, and call it protected.
+    /// </summary>
+    private static Action BareCall(NLua.Lua rival)
+    {
+        var lua = rival.State;
+        lua.DoString(Ticker);
+        lua.PushString("Update");
+        lua.RawGet(-2);
+        var (function, table) = (lua.Ref(KeraLua.LuaRegistry.Index), lua.Ref(KeraLua.LuaRegistry.Index));
+        var handle = lua.Handle;
+        return () =>
+        {
+            for (var i = 0; i < Calls; i++)
+            {
+                Bare.lua_rawgeti(handle, (int)KeraLua.LuaRegistry.Index, function);
+                Bare.lua_rawgeti(handle, (int)KeraLua.LuaRegistry.Index, table);
+                Bare.lua_pcallk(handle, 1, 0, 0, 0, 0);
+            }
+        };
     }
 
     private static TestRuntime StartHost()
@@ -89,6 +118,15 @@ public static class ScriptGoals
         report.Note("NLua", rival / Calls * 1e9, "ns a call");
         report.AtLeast($"{what}, times faster than NLua", rival / own, factor);
         report.AtMost("bytes allocated", Measure.Bytes(ours), 0);
+    }
+
+    /// <summary>The calls that the bare call makes, declared as the script host declares them.</summary>
+    private static class Bare
+    {
+        [DllImport("lua54"), SuppressGCTransition] public static extern int lua_rawgeti(nint lua, int table, long key);
+
+        [DllImport("lua54")]
+        public static extern int lua_pcallk(nint lua, int arguments, int results, int handler, nint context, nint next);
     }
 
     private sealed class SteppedByHand : LuaBehaviour
