@@ -67,6 +67,34 @@ public sealed class MarchTests : TestRuntime
         Assert.Equal([0.75, 0.25], ships.Select(ship => Math.Round(ship.position.Z - 0.47f, 3)));
     }
 
+    [Theory]
+    // 5 from its slot while the centre is 4 from the target: a quarter behind, so it hurries by the most, a tenth.
+    [InlineData(4, 5, 1, 1.1, 5.11)]
+    [InlineData(4, 5.96, 1, 1.05, 6.065)]
+    // No farther behind than the centre: the factor is 1 at once.
+    [InlineData(4, 7, 1.1, 1, 7.1)]
+    // Near the target, or there, the factor falls by a twentieth a step.
+    [InlineData(1.5, 7, 1.1, 1.045, 7.1045)]
+    [InlineData(0, 7, 1.1, 1.045, 7.1045)]
+    public void A_ship_that_lags_the_centre_hurries_by_the_gap(float armyDistance, float shipZ, float factor,
+        double expectedFactor, double expectedZ)
+    {
+        var records = new UnmanagedArray<MovementData>([new MovementData
+        {
+            Speed = 1, ToPos = new(0, 0, 10), FinalRotation = Quaternion.Identity, speedState = TrackSpeedState.Normal,
+            formationCohensive = 0.5f, rotSpeed = 100, speedCatchupMag = factor,
+        }]);
+        var ship = new TransformAccess(new(0, 0, shipZ), Quaternion.Identity);
+        var job = new ShipDefaultMoveJob
+        {
+            deltaTime = 0.1f, armyReached = armyDistance == 0, armyDistance = armyDistance, movementDatas = records,
+        };
+        job.Execute(0, ref ship);
+
+        Assert.Equal((expectedFactor, expectedZ), (Math.Round(records[0].speedCatchupMag, 4), Math.Round(ship.position.Z, 4)));
+        records.Dispose();
+    }
+
     [Fact]
     public void In_the_basic_mode_ships_keep_their_heading_until_the_centre_arrives()
     {
