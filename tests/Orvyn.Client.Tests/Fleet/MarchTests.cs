@@ -55,6 +55,27 @@ public sealed class MarchTests : TestRuntime
     }
 
     [Fact]
+    public void A_target_at_hand_is_ignored_until_the_speed_changes()
+    {
+        var (army, _) = NewFleet([Middle], [1, 1]);
+        army.InitPosition(Vector3.Zero, 0, 1);
+        army.SetToPosition(new(0, 0, 4));
+        army.SetRotateSpeed(100);
+        army.SetToPosition(new(0.005f, 0, 3.995f));
+        army.SetSpeed(0.5f);
+        army.SetToPosition(new(0, 0, 4));
+        Assert.Equal((0.5f, 160f), (army.Records[0].Speed, army.Records[0].rotSpeed));
+
+        army.SetSpeed(2);
+        army.SetToPosition(new(0, 0, 4));
+        Assert.Equal((2f, 80f), (army.Records[0].Speed, army.Records[0].rotSpeed));
+
+        // Where the centre stands is no march at all.
+        army.SetToPosition(new(0.005f, 0, 0));
+        Assert.Equal((new Vector3(0, 1, 4), false), (army.toPosition, army.reachEnd));
+    }
+
+    [Fact]
     public void A_heavy_ship_ramps_up_its_speed_and_a_light_one_does_not()
     {
         var (army, ships) = NewFleet([Middle, Big], [2, 2]);
