@@ -108,7 +108,10 @@ public sealed class MarchTests : TestRuntime
         var ship = new TransformAccess(new(0, 0, shipZ), Quaternion.Identity);
         var job = new ShipDefaultMoveJob
         {
-            deltaTime = 0.1f, armyReached = armyDistance == 0, armyDistance = armyDistance, movementDatas = records,
+            deltaTime = 0.1f,
+            armyReached = armyDistance == 0,
+            armyDistance = armyDistance,
+            movementDatas = records,
         };
         job.Execute(0, ref ship);
 
