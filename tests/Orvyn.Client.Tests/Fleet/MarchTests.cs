@@ -120,6 +120,42 @@ public sealed class MarchTests : TestRuntime
     }
 
     [Fact]
+    public void A_ship_that_arrives_sideways_flies_a_curve_into_its_heading_and_drops_it_for_a_new_target()
+    {
+        var records = new UnmanagedArray<MovementData>(2);
+        for (var i = 0; i < 2; i++)
+        {
+            records[i] = new MovementData
+            {
+                Speed = 1,
+                ToPos = new(0, 0, 0.5f),
+                FinalRotation = Quaternion.Identity,
+                speedState = TrackSpeedState.Normal,
+                adjustRadius = 0.4f,
+                minCorrectDistance = 1,
+                rotSpeed = 90,
+                speedCatchupMag = 1,
+            };
+        }
+
+        var sideways = Quaternion.LookRotation(Vector3.UnitX);
+        TransformAccess[] ships = [new(Vector3.Zero, sideways), new(Vector3.Zero, sideways)];
+        var arrived = new ShipDefaultMoveJob { deltaTime = 0.1f, armyReached = true, movementDatas = records };
+        var steps = 0;
+        for (; !records[0].IsStopped && steps < 100; steps++) arrived.Execute(0, ref ships[0]);
+
+        // Through (0, 0, 0), (0.4, 0, 0), 0.4 along (1, 0, -1), (0, 0, 0.1) and (0, 0, 0.5): 1.5821 long.
+        Assert.Equal((1.5821, 16), (Math.Round(records[0].curveDuration, 4), steps));
+        Assert.Equal((new Vector3(0, 0, 0.5f), Quaternion.Identity), (ships[0].position, ships[0].rotation));
+
+        for (var i = 0; i < 3; i++) arrived.Execute(1, ref ships[1]);
+        var onCurve = records[1].haveCurvePt;
+        (arrived with { armyReached = false, armyDistance = 1 }).Execute(1, ref ships[1]);
+        Assert.Equal((true, false, 0f), (onCurve, records[1].haveCurvePt, records[1].correctTime));
+        records.Dispose();
+    }
+
+    [Fact]
     public void In_the_basic_mode_ships_keep_their_heading_until_the_centre_arrives()
     {
         var (army, ships) = NewFleet([Flagship], [1, 1]);
