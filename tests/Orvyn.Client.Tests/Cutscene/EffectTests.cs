@@ -5,7 +5,7 @@ namespace Orvyn.Tests.Cutscene;
 public sealed class EffectTests : TestClient
 {
     [Fact]
-    public void Buildings_dissolve_in_each_at_its_own_pace_and_get_their_material_back()
+    public void Buildings_dissolve_in_each_at_its_own_pace_and_get_their_material_back_even_when_cut_short()
     {
         var (first, second) = (Spawn("Outpost.prefab"), Spawn("Outpost.prefab"));
         var own = MaterialOf(first);
@@ -18,8 +18,9 @@ public sealed class EffectTests : TestClient
         // 1.6 high, plus a half, over three seconds.
         Assert.Equal([1.05, 0.525],
             new[] { first, second }.Select(each => Math.Round(MaterialOf(each).GetFloat("_DissolveDistance"), 3)));
+        EngineObject.DestroyImmediate(second.GetComponent<CastleDissolveController>()!);
         Step(7, 0.25f);
-        Assert.Same(own, MaterialOf(first));
+        Assert.All(new[] { first, second }, each => Assert.Same(own, MaterialOf(each)));
     }
 
     [Fact]

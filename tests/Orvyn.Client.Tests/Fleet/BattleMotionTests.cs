@@ -59,6 +59,21 @@ public sealed class BattleMotionTests : TestRuntime
         Assert.Equal(7, steps);
     }
 
+    [Theory]
+    [InlineData(90, 3, 0, 0)]
+    [InlineData(30, 1.5, 2.598, 60)]
+    [InlineData(-90, -3, 0, 180)]
+    public void A_level_item_stands_on_its_circle_with_its_arrow_turned_by_the_angle(float angle, float x, float y,
+        float arrowZ)
+    {
+        var item = new SceneObject().AddComponent<TDLevelItem>();
+        (item.angle, item.arrow) = (angle, new SceneObject().transform);
+        item.CalculatePosition();
+
+        Near.Equal(new Vector3(x, y, 0), item.transform.localPosition);
+        Assert.Equal(arrowZ, item.arrow.localEulerAngles.Z, 3);
+    }
+
     [Fact]
     public void The_key_1_fires_a_test_projectile()
     {

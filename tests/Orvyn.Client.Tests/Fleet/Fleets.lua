@@ -13,6 +13,8 @@ test("a script marches a fleet, and a formation that does not fit is its error",
     army:SetToPosition(Vector3(3, 0, 0))
     expect.fails("names 2 ships, but there are 1", army.InitFormation, army, army.shipsRoot, ships, { 0 }, { 2, 2 })
     expect.fails("2 scale classes for 1 ships", army.InitFormation, army, army.shipsRoot, ships, { 0, 0 }, { 1, 1 })
+    local pair = newFleet({ 0, 0 }, { 2, 2 })
+    expect.fails("2 transforms for 1 ships", function() army.shipTransAccessArray = pair.shipTransAccessArray end)
 
     waitUntil(function() return army:IsAllMovingFinished() end)
     expect.near(3.47, ships[1].position.x)

@@ -55,6 +55,27 @@ public sealed class MarchTests : TestRuntime
     }
 
     [Fact]
+    public void A_target_at_hand_is_ignored_until_the_speed_changes()
+    {
+        var (army, _) = NewFleet([Middle], [1, 1]);
+        army.InitPosition(Vector3.Zero, 0, 1);
+        army.SetToPosition(new(0, 0, 4));
+        army.SetRotateSpeed(100);
+        army.SetToPosition(new(0.005f, 0, 3.995f));
+        army.SetSpeed(0.5f);
+        army.SetToPosition(new(0, 0, 4));
+        Assert.Equal((0.5f, 160f), (army.Records[0].Speed, army.Records[0].rotSpeed));
+
+        army.SetSpeed(2);
+        army.SetToPosition(new(0, 0, 4));
+        Assert.Equal((2f, 80f), (army.Records[0].Speed, army.Records[0].rotSpeed));
+
+        // Where the centre stands is no march at all.
+        army.SetToPosition(new(0.005f, 0, 0));
+        Assert.Equal((new Vector3(0, 1, 4), false), (army.toPosition, army.reachEnd));
+    }
+
+    [Fact]
     public void A_heavy_ship_ramps_up_its_speed_and_a_light_one_does_not()
     {
         var (army, ships) = NewFleet([Middle, Big], [2, 2]);
@@ -65,6 +86,73 @@ public sealed class MarchTests : TestRuntime
 
         // 0.25 s at each of 1/6, 2/6 and 3/6 of the speed.
         Assert.Equal([0.75, 0.25], ships.Select(ship => Math.Round(ship.position.Z - 0.47f, 3)));
+    }
+
+    [Theory]
+    // 5 from its slot while the centre is 4 from the target: a quarter behind, so it hurries by the most, a tenth.
+    [InlineData(4, 5, 1, 1.1, 5.11)]
+    [InlineData(4, 5.96, 1, 1.05, 6.065)]
+    // No farther behind than the centre: the factor is 1 at once.
+    [InlineData(4, 7, 1.1, 1, 7.1)]
+    // Near the target, or there, the factor falls by a twentieth a step.
+    [InlineData(1.5, 7, 1.1, 1.045, 7.1045)]
+    [InlineData(0, 7, 1.1, 1.045, 7.1045)]
+    public void A_ship_that_lags_the_centre_hurries_by_the_gap(float armyDistance, float shipZ, float factor,
+        double expectedFactor, double expectedZ)
+    {
+        var records = new UnmanagedArray<MovementData>([new MovementData
+        {
+            Speed = 1, ToPos = new(0, 0, 10), FinalRotation = Quaternion.Identity, speedState = TrackSpeedState.Normal,
+            formationCohensive = 0.5f, rotSpeed = 100, speedCatchupMag = factor,
+        }]);
+        var ship = new TransformAccess(new(0, 0, shipZ), Quaternion.Identity);
+        var job = new ShipDefaultMoveJob
+        {
+            deltaTime = 0.1f,
+            armyReached = armyDistance == 0,
+            armyDistance = armyDistance,
+            movementDatas = records,
+        };
+        job.Execute(0, ref ship);
+
+        Assert.Equal((expectedFactor, expectedZ), (Math.Round(records[0].speedCatchupMag, 4), Math.Round(ship.position.Z, 4)));
+        records.Dispose();
+    }
+
+    [Fact]
+    public void A_ship_that_arrives_sideways_flies_a_curve_into_its_heading_and_drops_it_for_a_new_target()
+    {
+        var records = new UnmanagedArray<MovementData>(2);
+        for (var i = 0; i < 2; i++)
+        {
+            records[i] = new MovementData
+            {
+                Speed = 1,
+                ToPos = new(0, 0, 0.5f),
+                FinalRotation = Quaternion.Identity,
+                speedState = TrackSpeedState.Normal,
+                adjustRadius = 0.4f,
+                minCorrectDistance = 1,
+                rotSpeed = 90,
+                speedCatchupMag = 1,
+            };
+        }
+
+        var sideways = Quaternion.LookRotation(Vector3.UnitX);
+        TransformAccess[] ships = [new(Vector3.Zero, sideways), new(Vector3.Zero, sideways)];
+        var arrived = new ShipDefaultMoveJob { deltaTime = 0.1f, armyReached = true, movementDatas = records };
+        var steps = 0;
+        for (; !records[0].IsStopped && steps < 100; steps++) arrived.Execute(0, ref ships[0]);
+
+        // Through (0, 0, 0), (0.4, 0, 0), 0.4 along (1, 0, -1), (0, 0, 0.1) and (0, 0, 0.5): 1.5821 long.
+        Assert.Equal((1.5821, 16), (Math.Round(records[0].curveDuration, 4), steps));
+        Assert.Equal((new Vector3(0, 0, 0.5f), Quaternion.Identity), (ships[0].position, ships[0].rotation));
+
+        for (var i = 0; i < 3; i++) arrived.Execute(1, ref ships[1]);
+        var onCurve = records[1].haveCurvePt;
+        (arrived with { armyReached = false, armyDistance = 1 }).Execute(1, ref ships[1]);
+        Assert.Equal((true, false, 0f), (onCurve, records[1].haveCurvePt, records[1].correctTime));
+        records.Dispose();
     }
 
     [Fact]

@@ -81,7 +81,7 @@ function KDTreeTargetGroups.Clear() end
 ---@field toPosition Vector3 One unit above the point that the script gave.
 ---@field marchDir Vector3
 ---@field marchSpeed number Units a second.
----@field shipTransAccessArray TransformList
+---@field shipTransAccessArray TransformList One for each ship, in the order of the scale classes.
 MarchArmy = {}
 
 ---Whether every ship is in its slot. Always true in the basic mode, where reachEnd tells.

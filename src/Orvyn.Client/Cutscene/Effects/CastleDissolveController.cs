@@ -40,12 +40,21 @@ public sealed class CastleDissolveController : Component
         time += Time.deltaTime;
         process = time / duration;
         SetProcess(process);
-        if (process <= 1) return;
-        model!.sharedMaterial = originalMat;
-        (startDiss, time) = (false, 0);
+        if (process > 1) Finish();
     }
 
-    protected override void OnTeardown() => Destroy(dissolveMat);
+    protected override void OnTeardown()
+    {
+        // A building that outlives the effect would otherwise wear the copy that is destroyed here.
+        if (startDiss) Finish();
+        Destroy(dissolveMat);
+    }
+
+    private void Finish()
+    {
+        if (model.IsAlive()) model.sharedMaterial = originalMat;
+        (startDiss, time) = (false, 0);
+    }
 
     private InvalidOperationException Lacks(string what) => new($"\"{name}\" cannot dissolve without a {what}.");
 }

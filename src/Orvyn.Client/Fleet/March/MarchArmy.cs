@@ -38,7 +38,19 @@ public sealed partial class MarchArmy : Component
     /// <summary>Units a second.</summary>
     [Script, Stored] public float marchSpeed { get; set => field = Finite(value); } = DefaultSpeed;
 
-    [Script] public TransformList shipTransAccessArray { get; set; } = new();
+    /// <summary>One for each ship, in the order of the scale classes.</summary>
+    [Script]
+    public TransformList shipTransAccessArray
+    {
+        get;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            // The records and the rows are counted by the ships of the formation.
+            if (HasFormation) CheckOneEach("transforms", value.length, shipScaleList.Length);
+            field = value;
+        }
+    } = new();
 
     /// <summary>Takes over the ships and resets the speed and the centre.</summary>
     /// <param name="rowInfoArray">For each row, front first: its number of ships, then its width in slots.</param>
@@ -49,8 +61,8 @@ public sealed partial class MarchArmy : Component
         // The records of an earlier formation belong to other ships.
         ReleaseShips();
         if (reuseShipIndexs?.Length != transforms.Length) reuseShipIndexs = null;
-        shipTransAccessArray = new(transforms);
         (this.shipScaleList, formationRowInfo) = ([.. shipScaleList], [.. rowInfoArray]);
+        shipTransAccessArray = new(transforms);
         Init(root);
     }
 
