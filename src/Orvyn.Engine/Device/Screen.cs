@@ -13,20 +13,9 @@ public static partial class Screen
     /// <summary>The part that no notch or system bar covers.</summary>
     public static Rect safeArea => State.SafeArea ?? new(0, 0, width, height);
 
-    public static event Action resized
-    {
-        add => State.Resized += value;
-        remove => State.Resized -= value;
-    }
-
     /// <summary>For the host: the surface has this size from now on.</summary>
-    public static void ReportSize(int newWidth, int newHeight)
-    {
-        var size = (Math.Max(newWidth, 1), Math.Max(newHeight, 1));
-        if (size == (width, height)) return;
-        (State.Width, State.Height) = size;
-        State.Resized?.Invoke();
-    }
+    public static void ReportSize(int newWidth, int newHeight) =>
+        (State.Width, State.Height) = (Math.Max(newWidth, 1), Math.Max(newHeight, 1));
 
     /// <summary>For the host, also after every change of size.</summary>
     public static void ReportSafeArea(Rect area) => State.SafeArea = area;
@@ -35,6 +24,5 @@ public static partial class Screen
     {
         public Rect? SafeArea;
         public int Width = 1280, Height = 720;
-        public Action? Resized;
     }
 }
