@@ -1,8 +1,11 @@
 namespace Orvyn.Engine.Device;
 
+[ScriptClass]
+public enum SleepTimeout { SystemSetting, Never }
+
 /// <summary>The surface that the player sees, in pixels from the bottom left.</summary>
 [ScriptClass]
-public static partial class Screen
+public static class Screen
 {
     private static Surface State => Runtime.Service<Surface>();
 
@@ -12,6 +15,14 @@ public static partial class Screen
 
     /// <summary>The part that no notch or system bar covers.</summary>
     public static Rect safeArea => State.SafeArea ?? new(0, 0, width, height);
+
+    /// <summary>Whether the screen may go dark while nobody touches it.</summary>
+    [Script]
+    public static SleepTimeout sleepTimeout
+    {
+        get => DeviceInfo.Host.SleepTimeout;
+        set => DeviceInfo.Host.SleepTimeout = value;
+    }
 
     /// <summary>For the host: the surface has this size from now on.</summary>
     public static void ReportSize(int newWidth, int newHeight) =>
