@@ -21,9 +21,6 @@ public sealed class AudioStream : IFrameFeed
 
     public int SampleRate { get; }
 
-    /// <summary>What has been written and not yet mixed.</summary>
-    public double QueuedSeconds => (double)waiting.Count / SampleRate;
-
     public double PlayedSeconds => (double)Volatile.Read(ref played) / SampleRate;
 
     /// <summary>Appends whole frames of 16-bit samples, left before right.</summary>

@@ -19,6 +19,22 @@ public static partial class Application
 
     [Script] public static bool isPaused => State.Paused;
 
+    public static string clipboard
+    {
+        get => DeviceInfo.Host.Clipboard;
+        set => DeviceInfo.Host.Clipboard = value;
+    }
+
+    /// <summary>Opens a web page in the browser. Any other kind of address could start a program, and is refused.</summary>
+    [Script]
+    public static void OpenURL(string? url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var page) && page.Scheme is "http" or "https")
+            DeviceInfo.Host.OpenPage(page.AbsoluteUri);
+        else
+            Log.Warning($"Only http and https addresses are opened, not \"{url}\".");
+    }
+
     public static event Action lowMemory
     {
         add => State.LowMemory += value;

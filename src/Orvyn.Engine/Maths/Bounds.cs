@@ -23,8 +23,6 @@ public record struct Bounds
         return MinMax(min, max);
     }
 
-    public void Encapsulate(Vector3 point) => this = MinMax(Vector3.Min(min, point), Vector3.Max(max, point));
-
     public void Encapsulate(Bounds other) => this = MinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));
 
     [Script] public readonly bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - center), extents);

@@ -33,19 +33,6 @@ public record struct Color
 
     [Script] public static Color Lerp(Color from, Color to, float t) => (Color)Vector4.Lerp(from, to, Scalar.Clamp01(t));
 
-    /// <summary>Hue, saturation and value run from 0 to 1.</summary>
-    [Script]
-    public static Color FromHsv(float hue, float saturation, float value)
-    {
-        return new(Channel(5), Channel(3), Channel(1));
-
-        float Channel(int start)
-        {
-            var sector = Scalar.Repeat(start + hue * 6, 6);
-            return value * (1 - saturation * Scalar.Clamp01(Math.Min(sector, 4 - sector)));
-        }
-    }
-
     /// <summary>
     /// Reads "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or an HTML colour name. White when the text is none of them.
     /// </summary>

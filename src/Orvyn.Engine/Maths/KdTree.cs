@@ -19,8 +19,6 @@ public sealed class KdTree
     private readonly List<float> sortKeys = [];
     private int root = None;
 
-    public int Count => nodes.Count;
-
     private Span<Node> Nodes => CollectionsMarshal.AsSpan(nodes);
 
     /// <summary>A point that is already there, or is not finite, is skipped.</summary>

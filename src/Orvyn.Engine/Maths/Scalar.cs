@@ -23,10 +23,4 @@ public static class Scalar
     }
 
     public static float PingPong(float value, float length) => length - Math.Abs(Repeat(value, length * 2) - length);
-
-    /// <summary>The shortest turn from one angle to another, in [-180, 180).</summary>
-    public static float DeltaAngle(float from, float to) => Repeat(to - from + 180, 360) - 180;
-
-    public static bool Approximately(float a, float b) =>
-        Math.Abs(b - a) < Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), float.Epsilon * 8);
 }

@@ -6,8 +6,6 @@ public sealed class AssetFile(Bundle? bundle, string path, byte[] bytes)
     /// <summary>Added to a file's name, this names the JSON file beside it that says how it is loaded.</summary>
     public const string SettingsExtension = ".meta";
 
-    public Bundle? Bundle => bundle;
-
     public string Path => path;
 
     public string FileName { get; } = System.IO.Path.GetFileName(path);

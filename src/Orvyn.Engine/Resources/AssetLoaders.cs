@@ -3,16 +3,6 @@ namespace Orvyn.Engine.Resources;
 /// <summary>What each file extension is loaded as. A file of an unknown one is a <see cref="TextAsset"/>.</summary>
 public static class AssetLoaders
 {
-    /// <summary>
-    /// Adds or replaces the loader of an extension such as ".wav". What it throws is reported with the file's name.
-    /// </summary>
-    public static void Register(string extension, Func<AssetFile, EngineObject> load) =>
-        Runtime.Service<Table>().ByExtension[extension] = load;
-
-    /// <summary>Lets content refer to assets of that type by a name which is no file name, as it does to shaders.</summary>
-    public static void RegisterNames<T>(Func<string, T?> find) where T : EngineObject =>
-        Runtime.Service<Table>().Finders[typeof(T)] = find;
-
     /// <exception cref="ContentException">The file is malformed.</exception>
     public static EngineObject Load(AssetFile file, bool raw = false)
     {

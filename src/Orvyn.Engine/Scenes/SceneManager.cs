@@ -19,13 +19,6 @@ public static class SceneManager
 
     public static IReadOnlyList<Scene> loadedScenes => Set.Loaded;
 
-    /// <summary>Raised when a scene's objects have woken.</summary>
-    public static event Action<Scene, LoadSceneMode> sceneLoaded
-    {
-        add => Set.SceneLoaded += value;
-        remove => Set.SceneLoaded -= value;
-    }
-
     /// <summary>Raised when a scene's objects are gone and the active scene is a loaded one again.</summary>
     public static event Action<Scene> sceneUnloaded
     {
@@ -54,7 +47,6 @@ public static class SceneManager
         Set.Loaded.Add(scene);
         foreach (var old in replaced) ReportUnloaded(old);
         scene.Adopt(roots);
-        Set.SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
@@ -77,7 +69,6 @@ internal sealed class SceneSet
     public readonly Scene Kept = new("Kept");
     public readonly List<Scene> Loaded;
     public Scene Active = new("Empty");
-    public Action<Scene, LoadSceneMode>? SceneLoaded;
     public Action<Scene>? SceneUnloaded;
 
     public SceneSet() => Loaded = [Active];

@@ -78,17 +78,6 @@ public sealed partial class Transform
         if (wasActive) AnnounceNewParent();
     }
 
-    /// <summary>The place among the parent's children; 0 for a root.</summary>
-    [Script] public int GetSiblingIndex() => above?.below!.IndexOf(this) ?? 0;
-
-    [Script]
-    public void SetSiblingIndex(int index)
-    {
-        if (above?.below is not { } siblings) return;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-    }
-
     /// <summary>Takes the transform out of its parent's children or its scene's roots.</summary>
     internal void Unlink()
     {

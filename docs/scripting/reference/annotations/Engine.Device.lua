@@ -10,12 +10,12 @@
 ---@field isPaused boolean # read-only.
 Application = {}
 
----@param exitCode? integer
-function Application.Quit(exitCode) end
-
 ---Opens a web page in the browser. Any other kind of address could start a program, and is refused.
 ---@param url string?
 function Application.OpenURL(url) end
+
+---@param exitCode? integer
+function Application.Quit(exitCode) end
 
 ---What the device tells about itself.
 ---@class DeviceInfo
@@ -91,9 +91,9 @@ Reachability = {
 
 ---The surface that the player sees, in pixels from the bottom left.
 ---@class Screen
----@field sleepTimeout SleepTimeout Whether the screen may go dark while nobody touches it.
 ---@field width integer # read-only.
 ---@field height integer # read-only.
+---@field sleepTimeout SleepTimeout Whether the screen may go dark while nobody touches it.
 Screen = {}
 
 ---@enum SleepTimeout

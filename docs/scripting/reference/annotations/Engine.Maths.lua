@@ -87,13 +87,6 @@ Color = {}
 ---@return Color
 function Color.Lerp(from, to, t) end
 
----Hue, saturation and value run from 0 to 1.
----@param hue number
----@param saturation number
----@param value number
----@return Color
-function Color.FromHsv(hue, saturation, value) end
-
 ---A colour as textures and meshes hold it: red, green, blue and alpha bytes in that order.
 ---@class Color32
 ---@field r integer

@@ -227,13 +227,6 @@ function Transform:IsChildOf(ancestor) end
 ---@param keepWorldPose? boolean
 function Transform:SetParent(newParent, keepWorldPose) end
 
----The place among the parent's children; 0 for a root.
----@return integer
-function Transform:GetSiblingIndex() end
-
----@param index integer
-function Transform:SetSiblingIndex(index) end
-
 ---@param position Vector3
 ---@param rotation Quaternion
 function Transform:SetPositionAndRotation(position, rotation) end
