@@ -57,3 +57,6 @@ void main()
 }
 
 #include "shadow-caster.glsl"
+// Where face or body turns away from the light, the side that faces it lies nearer to the light, so the shadow map needs
+// only the faces towards it, at half the cost.
+@cull Back
