@@ -17,8 +17,8 @@ public static class StartGoals
         File.WriteAllText(folder["Game.lua"], "return { Awake = function() Application.Quit() end }");
         using var server = DevServer.Start(folder["game"]);
 
-        var empty = Measure.Seconds(() => Run("empty", "--quit-after", "0"), samples: 7);
-        var game = Measure.Seconds(() => Run("game", "--script", folder["Game.lua"]), samples: 7);
+        var (empty, game) = Measure.Seconds(
+            () => Run("empty", "--quit-after", "0"), () => Run("game", "--script", folder["Game.lua"]), samples: 7);
         report.Note("to a first empty frame", empty, "s");
         report.Note("to the root script", game, "s");
         report.AtMost("the root script against the empty frame", game / empty, 3);

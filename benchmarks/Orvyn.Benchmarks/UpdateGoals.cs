@@ -19,8 +19,8 @@ public static class UpdateGoals
         using var folder = new TempFolder();
         var small = PatchingBytes(8 * Megabyte);
         var large = PatchingBytes(64 * Megabyte);
-        var ours = Measure.Seconds(Apply, samples: 5);
-        var theirs = Measure.Seconds(() => Tool.Run("bspatch", folder["old"], folder["theirs"], folder["patch"]), samples: 5);
+        var (ours, theirs) = Measure.Seconds(
+            Apply, () => Tool.Run("bspatch", folder["old"], folder["theirs"], folder["patch"]), samples: 5);
         if (Utils.GetMd5(folder["ours"]) != Utils.GetMd5(folder["theirs"])) throw new InvalidDataException("The results differ.");
 
         report.Note("patching 64 MB", ours, "s");
@@ -60,9 +60,8 @@ public static class UpdateGoals
         using var server = DevServer.Start(published.Path);
         var cdn = server.Http.UrlOf("/cdn/");
 
-        var ours = Measure.Seconds(() => DownloadAll(cdn, items), samples: 5);
         var pipes = $"seq 0 11 | xargs -P 3 -I N sh -c 'curl -sf --noproxy 127.0.0.1 {cdn}android/bN | md5sum'";
-        var theirs = Measure.Seconds(() => Tool.Run("sh", "-c", pipes), samples: 5);
+        var (ours, theirs) = Measure.Seconds(() => DownloadAll(cdn, items), () => Tool.Run("sh", "-c", pipes), samples: 5);
 
         report.Note("12 bundles of 50 MB, checked and on disk", ours, "s");
         report.AtMost("time against three of curl | md5sum", ours / theirs, 2);

@@ -17,11 +17,10 @@ public static class FleetGoals
         using var records = new UnmanagedArray<MovementData>([.. armies.SelectMany(army => army.Records.ToArray())]);
         var job = armies[0].SteeringJob(TestRuntime.FrameSeconds) with { movementDatas = records };
 
-        var loop = Measure.Seconds(() =>
+        var (loop, frame) = Measure.Seconds(() =>
         {
             for (var i = 0; i < poses.Length; i++) job.Execute(i, ref poses[i]);
-        });
-        var frame = Measure.Seconds(() => runtime.Step(), samples: 201);
+        }, () => runtime.Step(), samples: 201);
 
         report.Note("a frame of 10,000 ships in 500 fleets", frame * 1000, "ms");
         report.AtMost("its time over a single-threaded loop on a flat array", frame / loop, 1);
@@ -46,8 +45,8 @@ public static class FleetGoals
         KDTreeTargetGroups.UpdateFrame(int.MaxValue);
         var answers = new int[queries.Length];
 
-        report.AtLeast("a search among 10,000 agents, times faster than a scan",
-            Measure.Seconds(Scan) / Measure.Seconds(Search), 20);
+        var (scan, search) = Measure.Seconds(Scan, Search);
+        report.AtLeast("a search among 10,000 agents, times faster than a scan", scan / search, 20);
         report.AtMost("its bytes", Measure.Bytes(Search), 0);
 
         void Search()

@@ -21,8 +21,7 @@ public static class TerritoryGoals
         const int Size = 512, Blurs = 2;
         var (grid, plain) = (new FogGrid(Size), new PlainFog(Size));
         Reveal[] reveals = [new(255, new(200, 300), 20)];
-        var seconds = Measure.Seconds(() => grid.UpdateBuffer(reveals, Blurs));
-        var plainSeconds = Measure.Seconds(() =>
+        var (seconds, plainSeconds) = Measure.Seconds(() => grid.UpdateBuffer(reveals, Blurs), () =>
         {
             plain.Circle(reveals[0].Centre, reveals[0].Radius, 255);
             plain.Publish(Blurs);
