@@ -5,7 +5,10 @@ public sealed partial class LightVolumePass : EffectPass
 {
     public const int PassFullScreenVolumeScattering = 0, PassVolumeResolve = 1, PassVolumeCacheMix = 2;
 
-    private static readonly PropertyId rt = "_light_vol", cacheCountId = "_VLCacheCount";
+    private static readonly PropertyId rt = "_light_vol";
+
+    /// <summary>For each number of mixed results from two on, the keyword that tells the shader so.</summary>
+    private static readonly string[] mixKeywords = [.. Enumerable.Range(0, 9).Select(count => $"_VL_MIX_{count}")];
 
     private readonly SRPLightVolumeSettings settings;
     private readonly DrawSettings m_FilteringSettings;
@@ -95,7 +98,12 @@ public sealed partial class LightVolumePass : EffectPass
 
         var count = 0;
         foreach (var result in Results) commands.SetGlobalTexture(MyUtils.CacheTexName[count++], (Texture)result);
-        commands.SetGlobalFloat(cacheCountId, count);
+        for (var mixed = 2; mixed < mixKeywords.Length; mixed++)
+        {
+            if (mixed == count) volumeMat.EnableKeyword(mixKeywords[mixed]);
+            else volumeMat.DisableKeyword(mixKeywords[mixed]);
+        }
+
         commands.Blit(rt, source, volumeMat, PassVolumeCacheMix);
     }
 
