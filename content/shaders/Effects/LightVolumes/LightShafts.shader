@@ -23,6 +23,15 @@ void main()
 void main() { fragColor = texture(_MainTex, screenUV); }
 
 @pass CacheMix Resolve
+@vertex
+uniform vec4 _VLReach;  // where the results may have light: left, bottom, right and top, from 0 to 1
+
+// The quad covers only that part of the screen, since the rest stays as it is.
+void main()
+{
+    screenUV = mix(_VLReach.xy, _VLReach.zw, inUV);
+    gl_Position = vec4(screenUV * 2.0 - 1.0, 1.0, 1.0);
+}
 @fragment
 uniform sampler2D _VLCache0, _VLCache1, _VLCache2, _VLCache3, _VLCache4, _VLCache5, _VLCache6, _VLCache7;
 

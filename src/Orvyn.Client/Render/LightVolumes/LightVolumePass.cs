@@ -56,6 +56,7 @@ public sealed partial class LightVolumePass : EffectPass
         SetLightParams(commands, light, cameraData.position);
         Scatter(context, commands, volumeMat);
         commands.Blit(rt, currentFrameCache);
+        Reaches[currentFrameCache!] = ReachOf(context, cameraData);
         Resolve(commands, volumeMat);
         context.Execute(commands);
     }
@@ -67,11 +68,13 @@ public sealed partial class LightVolumePass : EffectPass
     {
         var oldest = Results.Count < cacheFrameCount ? null : Results.Dequeue();
         if (oldest.IsAlive() && (oldest.width, oldest.height) == (renderSize.x, renderSize.y)) return oldest;
+        if (oldest != null) Reaches.Remove(oldest);
         RenderTexture.ReleaseTemporary(oldest);
 
         // A frame without a main light leaves it undrawn, and later frames mix it in.
         var fresh = RenderTexture.GetTemporary(renderSize.x, renderSize.y);
         Gpu.Clear(fresh, Color.black);
+        Reaches[fresh] = nowhere;
         return fresh;
     }
 
@@ -104,11 +107,15 @@ public sealed partial class LightVolumePass : EffectPass
             else volumeMat.DisableKeyword(mixKeywords[mixed]);
         }
 
+        commands.SetGlobalVector(reachId, MixedReach());
         commands.Blit(rt, source, volumeMat, PassVolumeCacheMix);
     }
 
     private sealed class Shared
     {
+        /// <summary>Of each result in the queue, where on the screen it may have light.</summary>
+        public readonly Dictionary<RenderTexture, Vector4> reaches = [];
+
         public Mesh fullScreenMesh => field = field.OrNull() ?? MyUtils.GenerateFullScreenQuad();
     }
 }

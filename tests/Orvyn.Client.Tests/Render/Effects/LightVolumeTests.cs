@@ -53,7 +53,13 @@ public sealed class LightVolumeTests : EffectTest
         Add(new SRPLightVolume { settings = settings with { UseVolumeObjects = true, ObjLayer = 1 << 9 } });
         SRPSetting.EnableVolumeLight(true);
         client.Step(3);
-        Assert.InRange(Shoot().Expect(0.75f, 0.6f, Color.black).BrightnessAt(0.75f, 0.25f), 0.3f, 0.45f);
+        var lit = Shoot().Expect(0.75f, 0.6f, Color.black).BrightnessAt(0.75f, 0.25f);
+        Assert.InRange(lit, 0.3f, 0.45f);
+
+        // The light of the last frames stays in the mix where the volume no longer is.
+        box.transform.position = new(-2, -2, 0);
+        Assert.Equal(lit * 2 / 3, Shoot().BrightnessAt(0.75f, 0.25f), 0.03f);
+        box.transform.position = new(2, -2, 0);
 
         Screen.ReportSize(50, 30);
         client.Step(3);
