@@ -41,7 +41,7 @@ public sealed unsafe partial class OpenGLDevice
 
     public override void CopyTexture(int from, int to)
     {
-        Copy(textures[from], textures[to]);
+        CopyTexels(textures[from], textures[to]);
         textures[to].Changed = true;
     }
 
@@ -61,6 +61,21 @@ public sealed unsafe partial class OpenGLDevice
         Detach(GLEnum.ReadFramebuffer, source);
         if (destination != null) Detach(GLEnum.DrawFramebuffer, destination);
         ReturnToTarget();
+    }
+
+    // Texel for texel, which a driver that draws in software does several times as fast as a blit, of depth above all.
+    private void CopyTexels(GLTexture source, GLTexture destination)
+    {
+        var (shape, other) = (source.Shape, destination.Shape);
+        if (!copiesImages || source.Multisampled != 0 || destination.Multisampled != 0
+            || (shape.Width, shape.Height, shape.Format) != (other.Width, other.Height, other.Format))
+        {
+            Copy(source, destination);
+            return;
+        }
+
+        gl.CopyImageSubData(source.Name, GLEnum.Texture2D, 0, 0, 0, 0, destination.Name, GLEnum.Texture2D, 0, 0, 0, 0,
+            (uint)shape.Width, (uint)shape.Height, 1);
     }
 
     private void Wipe(GLTexture texture)

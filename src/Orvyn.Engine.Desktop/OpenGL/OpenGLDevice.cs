@@ -11,13 +11,14 @@ public sealed unsafe partial class OpenGLDevice : GraphicsDevice, IDisposable
     private readonly GL gl;
     private readonly HashSet<int> buffers = [];
     private readonly uint vertexArray;
+    private readonly bool copiesImages;
     private readonly VertexStream?[] boundStreams = new VertexStream?[Enum.GetValues<VertexChannel>().Length];
 
     /// <param name="getProcAddress">Finds the functions of the context that is current on this thread.</param>
     public OpenGLDevice(Func<string, nint> getProcAddress)
     {
         gl = GL.GetApi(getProcAddress);
-        var compute = gl.GetInteger(GLEnum.MajorVersion) * 10 + gl.GetInteger(GLEnum.MinorVersion) >= 43;
+        var compute = copiesImages = gl.GetInteger(GLEnum.MajorVersion) * 10 + gl.GetInteger(GLEnum.MinorVersion) >= 43;
         Caps = new($"OpenGL {gl.GetStringS(GLEnum.Version)} on {gl.GetStringS(GLEnum.Renderer)}", compute,
             compute ? gl.GetInteger(GLEnum.MaxComputeWorkGroupInvocations) : 0,
             gl.GetInteger(GLEnum.MaxTextureSize), Math.Max(gl.GetInteger(GLEnum.MaxSamples), 1));

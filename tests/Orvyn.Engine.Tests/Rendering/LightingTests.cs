@@ -78,6 +78,23 @@ public sealed class LightingTests : IDisposable
         float Penumbra() => studio.Shoot().ShareOf(color => color.r is > 0.05f and < 0.65f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(11)]
+    public void Each_light_adds_its_share_up_to_eight(int count)
+    {
+        sun.intensity = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var lamp = new SceneObject().AddComponent<Light>();
+            (lamp.type, lamp.intensity, lamp.range, lamp.transform.position) = (LightType.Point, 0.1f, 1000, new(0, 0, -20));
+        }
+
+        studio.Shoot().Expect(SunSide, 0.5f, Color.white * (0.1f * Math.Min(count, 8)));
+    }
+
     [Fact]
     public void A_light_passes_by_the_layers_that_its_mask_leaves_out_even_within_one_material()
     {

@@ -48,6 +48,12 @@ public sealed class PostProcessTests : IDisposable
         Apply(new ColorAdjustments { contrast = 2 }).Expect(0.5f, 0.5f, new(0.3f, 0, 0));
         Apply(new ColorAdjustments { colorFilter = Color.green }).Expect(0.5f, 0.5f, new(0, 0.2f, 0));
         Apply(new Vignette { intensity = 1 }).Expect(0.5f, 0.5f, camera.backgroundColor).Expect(0, 0, Color.black);
+
+        // Alone the vignette is laid over the picture; with another effect it is worked out with it.
+        var white = new Vignette { intensity = 0.5f, color = Color.white };
+        Apply(white).Expect(0, 0, new(0.69f, 0.59f, 0.49f));
+        Apply(white, new ColorAdjustments { colorFilter = Color.green }).Expect(0, 0, new(0.49f, 0.59f, 0.49f))
+            .Expect(0.5f, 0.5f, new(0, 0.2f, 0));
     }
 
     [Fact]
@@ -107,9 +113,9 @@ public sealed class PostProcessTests : IDisposable
         studio.Shoot().Expect(0.5f, 0.5f, Color.white * 0.2f).Expect(0.1f, 0.5f, Color.white * 0.8f);
     }
 
-    private Shot Apply(PostOverride effect)
+    private Shot Apply(params PostOverride[] effects)
     {
-        profile.overrides = [effect];
-        return studio.Shoot(name: effect.GetType().Name);
+        profile.overrides = [.. effects];
+        return studio.Shoot(name: string.Join("And", effects.Select(effect => effect.GetType().Name)));
     }
 }

@@ -33,7 +33,8 @@ vec3 scattered(vec2 pixel, vec3 direction, float from, float to)
     vec3 through = exp(-_TransmittanceExtinction * stride), left = vec3(1.0), gathered = vec3(0.0);
     for (int i = 0; i < _Steps; i++)
     {
-        gathered += left * mainLightShadow(_WorldCameraPos + direction * (from + (float(i) + jitter) * stride));
+        // The jitter and the mix of frames blur the shafts far more than the soft filter would, which costs four times.
+        gathered += left * mainLightShadow(_WorldCameraPos + direction * (from + (float(i) + jitter) * stride), false);
         left *= through;
     }
     return gathered * (1.0 - through) * (1.0 - _AbsorptionRatio) * phase(dot(direction, -_LightDirection)) * _LightColor.rgb;

@@ -5,7 +5,10 @@ public sealed partial class LightVolumePass : EffectPass
 {
     public const int PassFullScreenVolumeScattering = 0, PassVolumeResolve = 1, PassVolumeCacheMix = 2;
 
-    private static readonly PropertyId rt = "_light_vol", cacheCountId = "_VLCacheCount";
+    private static readonly PropertyId rt = "_light_vol";
+
+    /// <summary>For each number of mixed results from two on, the keyword that tells the shader so.</summary>
+    private static readonly string[] mixKeywords = [.. Enumerable.Range(0, 9).Select(count => $"_VL_MIX_{count}")];
 
     private readonly SRPLightVolumeSettings settings;
     private readonly DrawSettings m_FilteringSettings;
@@ -53,6 +56,7 @@ public sealed partial class LightVolumePass : EffectPass
         SetLightParams(commands, light, cameraData.position);
         Scatter(context, commands, volumeMat);
         commands.Blit(rt, currentFrameCache);
+        Reaches[currentFrameCache!] = ReachOf(context, cameraData);
         Resolve(commands, volumeMat);
         context.Execute(commands);
     }
@@ -64,11 +68,13 @@ public sealed partial class LightVolumePass : EffectPass
     {
         var oldest = Results.Count < cacheFrameCount ? null : Results.Dequeue();
         if (oldest.IsAlive() && (oldest.width, oldest.height) == (renderSize.x, renderSize.y)) return oldest;
+        if (oldest != null) Reaches.Remove(oldest);
         RenderTexture.ReleaseTemporary(oldest);
 
         // A frame without a main light leaves it undrawn, and later frames mix it in.
         var fresh = RenderTexture.GetTemporary(renderSize.x, renderSize.y);
         Gpu.Clear(fresh, Color.black);
+        Reaches[fresh] = nowhere;
         return fresh;
     }
 
@@ -95,12 +101,21 @@ public sealed partial class LightVolumePass : EffectPass
 
         var count = 0;
         foreach (var result in Results) commands.SetGlobalTexture(MyUtils.CacheTexName[count++], (Texture)result);
-        commands.SetGlobalFloat(cacheCountId, count);
+        for (var mixed = 2; mixed < mixKeywords.Length; mixed++)
+        {
+            if (mixed == count) volumeMat.EnableKeyword(mixKeywords[mixed]);
+            else volumeMat.DisableKeyword(mixKeywords[mixed]);
+        }
+
+        commands.SetGlobalVector(reachId, MixedReach());
         commands.Blit(rt, source, volumeMat, PassVolumeCacheMix);
     }
 
     private sealed class Shared
     {
+        /// <summary>Of each result in the queue, where on the screen it may have light.</summary>
+        public readonly Dictionary<RenderTexture, Vector4> reaches = [];
+
         public Mesh fullScreenMesh => field = field.OrNull() ?? MyUtils.GenerateFullScreenQuad();
     }
 }

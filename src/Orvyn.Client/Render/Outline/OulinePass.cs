@@ -33,7 +33,9 @@ public sealed class OulinePass : EffectPass
 
         enabled = SRPSetting.bOpenOutline;
         commandBuffer.GetTemporary(outlineSrcBuffer, targetDescription.Height, targetDescription.Height, 16, filterMode);
-        ConfigureTarget(outlineSrcBuffer, Color.black);
+
+        // Switched off, nothing reads the mask, and clearing a square of the picture's height costs as much as a copy.
+        if (enabled) ConfigureTarget(outlineSrcBuffer, Color.black);
     }
 
     public override void OnPassExecute(RenderContext context, CameraData cameraData)

@@ -11,6 +11,9 @@ internal static class CameraLights
         directionId = "_MainLightDirection", colorId = "_MainLightColor", countId = "_LightCount",
         positionsId = "_LightPositions", colorsId = "_LightColors", conesId = "_LightCones";
 
+    /// <summary>For each number of other lights from one on, the keyword that tells lighting.glsl so.</summary>
+    private static readonly string[] countKeywords = [.. Enumerable.Range(0, MaxLights + 1).Select(count => $"_LIGHTS_{count}")];
+
     public static Light? FindMain(int layerMask)
     {
         Light? main = null;
@@ -67,6 +70,12 @@ internal static class CameraLights
         }
 
         globals.SetInt(countId, count);
+        for (var keyword = 1; keyword < countKeywords.Length; keyword++)
+        {
+            if (keyword == count) Shader.EnableKeyword(countKeywords[keyword]);
+            else Shader.DisableKeyword(countKeywords[keyword]);
+        }
+
         globals.SetArray<Vector4>(positionsId, positions);
         globals.SetArray<Vector4>(colorsId, colors);
         globals.SetArray<Vector4>(conesId, cones);

@@ -6,6 +6,8 @@ internal sealed class MainShadowPass : RenderPass
     /// <summary>How far towards the light a caster may be, in radii of the shadowed region.</summary>
     private const float CasterReach = 16;
 
+    private const string SoftKeyword = "_MAIN_LIGHT_SOFT_SHADOWS";
+
     private static readonly PropertyId mapId = "_MainLightShadowmap", matrixId = "_WorldToShadow", settingsId = "_ShadowSettings";
     private static readonly DrawSettings casters = new([ShaderPass.ShadowCaster], QueueRange.Opaque, DrawOrder.Opaque);
 
@@ -36,6 +38,8 @@ internal sealed class MainShadowPass : RenderPass
         Shader.Globals.SetMatrix(matrixId, view * projection * Projections.ClipToTexture);
         Shader.Globals.SetVector(settingsId,
             new(Scalar.Clamp01(light.shadowStrength), shadows.Soft ? 1 : 0, shadows.Distance, texel));
+        if (shadows.Soft) Shader.EnableKeyword(SoftKeyword);
+        else Shader.DisableKeyword(SoftKeyword);
     }
 
     public override void OnPassCleanup(CommandBuffer commandBuffer) => Withdraw();

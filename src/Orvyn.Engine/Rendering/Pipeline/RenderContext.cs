@@ -28,8 +28,11 @@ public sealed class RenderContext
     /// <summary>Draws those of the objects that the camera sees which the settings select.</summary>
     public void DrawRenderers(in DrawSettings settings) => visible.Draw(settings, data.camera.Replacement, data.BarredLights);
 
-    /// <summary>The box around those objects of the layers that the camera sees; none when it sees none.</summary>
-    public Bounds? BoundsOfRenderers(int layerMask) => visible.BoundsOf(layerMask);
+    /// <summary>
+    /// The box around those objects of the layers that the camera sees, and that have a pass of that name when one is
+    /// given; none when it sees none.
+    /// </summary>
+    public Bounds? BoundsOfRenderers(int layerMask, string? passName = null) => visible.BoundsOf(layerMask, passName);
 
     /// <summary>Draws the shadow casters within the view and projection that were last set, seen by the camera or not.</summary>
     public void DrawShadowCasters(in DrawSettings settings)

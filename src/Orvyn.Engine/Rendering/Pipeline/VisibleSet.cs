@@ -57,13 +57,13 @@ internal sealed class VisibleSet
         Exempt(default);
     }
 
-    /// <summary>The box around the objects of those layers; none when there are none.</summary>
-    public Bounds? BoundsOf(int layerMask)
+    /// <summary>The box around the objects of those layers, with that pass if it is given; none when there are none.</summary>
+    public Bounds? BoundsOf(int layerMask, string? passName)
     {
         Bounds? all = null;
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
         {
-            if (!Layers.Contains(layerMask, item.Layer)) continue;
+            if (!Layers.Contains(layerMask, item.Layer) || (passName != null && !HasPass(item, passName))) continue;
             var grown = all ?? item.Bounds;
             grown.Encapsulate(item.Bounds);
             all = grown;
@@ -120,6 +120,18 @@ internal sealed class VisibleSet
         }
 
         CollectionsMarshal.AsSpan(keys).Sort();
+    }
+
+    private static bool HasPass(in DrawItem item, string passName)
+    {
+        if (!item.Material.IsAlive()) return false;
+        var passes = item.Material.DrawnShader.Passes;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            if (passes[i].Name == passName) return true;
+        }
+
+        return false;
     }
 
     private static bool IsDrawable(in DrawItem item) =>

@@ -5,6 +5,9 @@ internal sealed class PostProcessPass : RenderPass
 {
     private const int SmallestBloomSide = 8;
 
+    private static readonly StateOverride overEverything =
+        new(new DepthState(Write: false, Compare.Always), Cull: CullMode.Off);
+
     private static readonly PropertyId bloomId = "_PostBloom", blurredId = "_PostBlurred", focusId = "_Focus",
         bloomShapeId = "_BloomShape", bloomColorId = "_BloomColor", filterId = "_Filter", gradingId = "_Grading",
         vignetteId = "_Vignette";
@@ -12,7 +15,7 @@ internal sealed class PostProcessPass : RenderPass
     public PostProcessPass() => passEvent = PassEvent.BeforePostProcessing;
 
     /// <summary>The passes of the shader.</summary>
-    private enum Step { Bright, Shrink, Spread, MeasureBlur, Defocus, Finish }
+    private enum Step { Bright, Shrink, Spread, MeasureBlur, Defocus, Finish, Vignette }
 
     private static Material Material => Material.Builtin("Hidden/PostProcess");
 
@@ -24,6 +27,14 @@ internal sealed class PostProcessPass : RenderPass
         var (profile, values, target) = (cameraData.Profile!, Material.Values, context.Renderer.cameraColorTarget);
         var picture = Painter.Instance.Resolve(target)!;
         SetValues(profile, values);
+        if (IsVignetteAlone(profile))
+        {
+            Painter.Instance.SetTarget(target);
+            Painter.Instance.DrawFullScreen(Material, (int)Step.Vignette, null, overEverything);
+            return;
+        }
+
+        ChooseKeywords(profile);
 
         using var borrowed = ScratchList<RenderTexture>.Take();
         try
@@ -35,6 +46,23 @@ internal sealed class PostProcessPass : RenderPass
         finally
         {
             foreach (var texture in borrowed) RenderTexture.ReleaseTemporary(texture);
+        }
+    }
+
+    private static bool IsVignetteAlone(PostProfile profile) =>
+        profile.Active<Vignette>() != null && !profile.overrides.Exists(effect => effect is not Vignette && IsDrawn(effect));
+
+    private static void ChooseKeywords(PostProfile profile)
+    {
+        Choose("_POST_DEFOCUS", profile.Active<DepthOfField>() is { blurRadius: > 0 });
+        Choose("_POST_BLOOM", profile.Active<Bloom>() != null);
+        Choose("_POST_GRADING", profile.Active<ColorAdjustments>() != null);
+        Choose("_POST_TONEMAP", profile.Active<Tonemapping>() != null);
+
+        static void Choose(string keyword, bool enabled)
+        {
+            if (enabled) Material.EnableKeyword(keyword);
+            else Material.DisableKeyword(keyword);
         }
     }
 

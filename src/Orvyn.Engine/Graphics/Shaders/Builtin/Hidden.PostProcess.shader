@@ -1,6 +1,7 @@
 // The steps of a post-processing volume, in the order in which PostProcessPass numbers them.
 @shader "Hidden/PostProcess"
 @property _MainTex texture black
+@keywords _POST_DEFOCUS _POST_BLOOM _POST_GRADING _POST_TONEMAP
 #include "blur.glsl"
 
 uniform sampler2D _CameraDepthTexture, _PostBloom, _PostBlurred;
@@ -10,6 +11,12 @@ uniform vec3 _BloomColor;
 uniform vec3 _Filter;  // with the exposure
 uniform vec3 _Grading;  // contrast, saturation, 1 with tonemapping
 uniform vec4 _Vignette;  // colour, intensity
+
+// From 0 in the middle of the picture to 1 in its corners.
+float vignetteAt(vec2 uv)
+{
+    return smoothstep(0.25, 0.75, distance(uv, vec2(0.5))) * _Vignette.a;
+}
 
 // From 0 within the range around the focus, to 1 at three times that.
 float blurAt(vec2 uv)
@@ -77,17 +84,33 @@ vec3 tonemap(vec3 color)
     return min(color, 0.5) + 0.5 * excess / sqrt(excess * excess + 0.25);
 }
 
+// A software rasteriser runs both sides of a branch, so each effect that may be left out is a keyword.
 void main()
 {
     vec4 source = texture(_MainTex, screenUV);
     vec3 color = source.rgb;
-    if (_Focus.z > 0.0) color = mix(color, texture(_PostBlurred, screenUV).rgb, smoothstep(0.0, 0.3, blurAt(screenUV)));
-    color = (color + texture(_PostBloom, screenUV).rgb * _BloomColor) * _Filter;
-
+#ifdef _POST_DEFOCUS
+    color = mix(color, texture(_PostBlurred, screenUV).rgb, smoothstep(0.0, 0.3, blurAt(screenUV)));
+#endif
+#ifdef _POST_BLOOM
+    color += texture(_PostBloom, screenUV).rgb * _BloomColor;
+#endif
+#ifdef _POST_GRADING
+    color *= _Filter;
     color = mix(vec3(dot(color, vec3(0.3, 0.59, 0.11))), color, _Grading.y);
     color = max((color - 0.5) * _Grading.x + 0.5, 0.0);
-    if (_Grading.z > 0.5) color = tonemap(color);
+#endif
+#ifdef _POST_TONEMAP
+    color = tonemap(color);
+#endif
+    fragColor = vec4(mix(color, _Vignette.rgb, vignetteAt(screenUV)), source.a);
+}
 
-    float edge = smoothstep(0.25, 0.75, distance(screenUV, vec2(0.5)));
-    fragColor = vec4(mix(color, _Vignette.rgb, edge * _Vignette.a), source.a);
+// A vignette alone is laid over the picture, which so need not be copied and read.
+@pass Vignette
+@blend SrcAlpha OneMinusSrcAlpha Zero One
+@fragment
+void main()
+{
+    fragColor = vec4(_Vignette.rgb, vignetteAt(screenUV));
 }

@@ -5,10 +5,33 @@
 
 const int MaxLights = 8;
 
+// The number of other lights is also a keyword. A software rasteriser reads an array at a loop's index lane by lane,
+// which costs more than the light itself, and a fixed count lets the compiler unroll the loop.
+@keywords _LIGHTS_1 _LIGHTS_2 _LIGHTS_3 _LIGHTS_4 _LIGHTS_5 _LIGHTS_6 _LIGHTS_7 _LIGHTS_8
+#if defined(_LIGHTS_8)
+#define LIGHT_COUNT 8
+#elif defined(_LIGHTS_7)
+#define LIGHT_COUNT 7
+#elif defined(_LIGHTS_6)
+#define LIGHT_COUNT 6
+#elif defined(_LIGHTS_5)
+#define LIGHT_COUNT 5
+#elif defined(_LIGHTS_4)
+#define LIGHT_COUNT 4
+#elif defined(_LIGHTS_3)
+#define LIGHT_COUNT 3
+#elif defined(_LIGHTS_2)
+#define LIGHT_COUNT 2
+#elif defined(_LIGHTS_1)
+#define LIGHT_COUNT 1
+#else
+#define LIGHT_COUNT 0
+#endif
+
 uniform vec3 _AmbientColor;
 uniform vec3 _MainLightDirection;  // towards the light
 uniform vec3 _MainLightColor;
-uniform int _LightCount;
+uniform int _LightCount;  // LIGHT_COUNT, for shaders that loop over the lights themselves
 uniform vec4 _LightPositions[MaxLights];  // w: 1 / range squared, or 0 when xyz is the direction towards the light
 uniform vec4 _LightColors[MaxLights];
 uniform vec4 _LightCones[MaxLights];  // dot(xyz, direction towards the light) + w is the share that the cone lets through
@@ -50,7 +73,7 @@ vec3 shade(Surface surface)
     vec3 toEye = normalize(_CameraPosition - surface.position);
     vec3 color = surface.albedo * _AmbientColor;
     color += mainLightAt(surface.position, surface.normal) * reflected(surface, toEye, _MainLightDirection);
-    for (int i = 0; i < _LightCount; i++)
+    for (int i = 0; i < LIGHT_COUNT; i++)
     {
         vec4 light = _LightPositions[i];
         vec3 offset = light.w > 0.0 ? light.xyz - surface.position : light.xyz;

@@ -1,6 +1,9 @@
 #ifndef SHADOWS_GLSL
 #define SHADOWS_GLSL
 
+// Set with soft shadows. A software rasteriser runs both sides of a branch, and so would sample the map for both.
+@keywords _MAIN_LIGHT_SOFT_SHADOWS
+
 uniform sampler2D _MainLightShadowmap;
 uniform mat4 _WorldToShadow;
 uniform vec4 _ShadowSettings;  // strength (0 without a map), 1 when soft, the shadow distance, a texel's width in the world
@@ -26,15 +29,27 @@ float sampleShadow(sampler2D map, vec3 place, bool soft)
         + litTexels(map, corner + texel, place.z, right, above)) / 9.0;
 }
 
-// 1 where the main light reaches a point of the world, down to 0 in full shadow.
-float mainLightShadow(vec3 position)
+#ifdef _MAIN_LIGHT_SOFT_SHADOWS
+#define MAIN_LIGHT_SOFT true
+#else
+#define MAIN_LIGHT_SOFT false
+#endif
+
+// 1 where the main light reaches a point of the world, down to 0 in full shadow, with the filter that is asked for.
+float mainLightShadow(vec3 position, bool soft)
 {
     // Shadows fade over the last tenth of their distance.
     float depth = -(_WorldToView * vec4(position, 1.0)).z;
     float strength = _ShadowSettings.x * clamp(10.0 - 10.0 * depth / max(_ShadowSettings.z, 1e-4), 0.0, 1.0);
     if (strength <= 0.0) return 1.0;
     vec3 place = (_WorldToShadow * vec4(position, 1.0)).xyz;
-    return mix(1.0, sampleShadow(_MainLightShadowmap, place, _ShadowSettings.y > 0.5), strength);
+    return mix(1.0, sampleShadow(_MainLightShadowmap, place, soft), strength);
+}
+
+// With the filter that the pipeline has chosen.
+float mainLightShadow(vec3 position)
+{
+    return mainLightShadow(position, MAIN_LIGHT_SOFT);
 }
 
 // For a surface, which is lifted by the reach of the filter so that it does not shadow itself.
