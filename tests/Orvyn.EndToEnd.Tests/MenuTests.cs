@@ -56,4 +56,78 @@ public sealed class MenuTests
         for (var tour = 0; tour < 4; tour++) client.WaitFor("visiting Home");
         Installation.ExpectCleanExit(client);
     }
+
+    [Fact]
+    public void Every_tab_the_cut_scene_buttons_and_the_restart_button_answer_the_mouse()
+    {
+        using var display = new VirtualDisplay();
+        using var player = new Installation { Display = display, Size = (640, 360) };
+        var scenes = Repository.SampleScenes;
+        var client = player.StartScript($$"""
+            local Menu = require("Shell/Menu")
+            local shown = {}
+
+            local function show(key, value)
+                if value ~= shown[key] then print(key .. ": " .. value) end
+                shown[key] = value
+            end
+
+            local function showPlace(name)
+                local object = SceneObject.Find(name)
+                if not object then return end
+                local at = object:GetComponent(WidgetRect).worldCenter * WidgetRoot.pixelDensity
+                show(name .. " at", ("%.0f %.0f"):format(Screen.width / 2 + at.x, Screen.height / 2 - at.y))
+            end
+
+            -- The line of progress names the act; while the intro plays it repeats the caption of its button.
+            local function act(screen)
+                local intro = 0
+                for _, label in ipairs(screen:GetComponentsInChildren(TextLabel)) do
+                    if label.text:find("^Timeline") then return "arrival" end
+                    if label.text:find("^Video frame") then return "video" end
+                    if label.text == "Intro movie" then intro = intro + 1 end
+                end
+                return intro == 2 and "intro" or "none"
+            end
+
+            function Game:Start()
+                Menu.Show()
+                Menu.Open("home")
+                self.behaviour:StartRoutine(function()
+                    while true do
+                        coroutine.yield(Wait.EndOfFrame)
+                        for name in ("Restart,Skip,Intro movie,{{string.Join(",", scenes.Select(scene => "Tabs/" + scene))}}"):gmatch("[^,]+") do showPlace(name) end
+                        local screen = SceneObject.Find("Cutscene screen")
+                        if screen then show("act", act(screen)) end
+                    end
+                end)
+            end
+            """);
+        client.WaitFor("Scene: home");
+
+        foreach (var scene in scenes)
+        {
+            Click($"Tabs/{scene}", $"Scene: {scene.ToLowerInvariant()}");
+            if (scene != "Cutscene") continue;
+            client.WaitFor("act: arrival");
+            Click("Skip", "act: video");
+            Click("Skip", "act: arrival");
+            Click("Intro movie", "act: intro");
+            client.WaitFor("act: arrival");
+        }
+
+        Click("Restart", "Scene: home");
+        client.WaitFor("Tabs/Battle at: ");
+        Click("Tabs/Battle", "Scene: battle");
+        display.Do($"windowclose {display.Window}");
+        Installation.ExpectCleanExit(client);
+
+        void Click(string name, string then)
+        {
+            client.WaitUntil(() => client.Lines.Any(line => line.StartsWith($"{name} at: ")), what: name);
+            var at = client.Lines.Last(line => line.StartsWith($"{name} at: ")).Split(": ")[^1];
+            display.Do($"mousemove --window {display.Window} {at} click 1");
+            client.WaitFor(then);
+        }
+    }
 }

@@ -65,7 +65,7 @@ public sealed class ServicesTests : IDisposable
         var client = player.Start("--link", "orvyn://services");
         client.WaitFor(".png came back");
 
-        display.Click(249, 269);
+        display.Click(249, 282);
         client.WaitUntil(() => client.Lines.Count(line => line.EndsWith(".png came back")) == 2);
 
         var received = Png.Decode(File.ReadAllBytes(Path.Join(player.Data, "playericons/received.png")));

@@ -46,6 +46,29 @@ public sealed class WindowTests
         }
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    [InlineData(200)]
+    [InlineData(250)]
+    [InlineData(300)]
+    [InlineData(400)]
+    public void Closing_the_window_in_the_first_frames_ends_the_process_cleanly(int milliseconds)
+    {
+        using var display = new VirtualDisplay();
+        using var player = new Installation { Display = display };
+        var client = player.StartScript("");
+        // Looked for at once, as a search that waits for the window looks only twice a second.
+        var window = "";
+        client.WaitUntil(() => (window = display.Do("search --onlyvisible --name ^Orvyn$").Trim()) != "");
+
+        // Nothing tells of these frames, in which the first call to find the window gone is the swap.
+        Thread.Sleep(milliseconds);
+        display.Do($"windowclose {window}");
+
+        Installation.ExpectCleanExit(client);
+    }
+
     [Fact]
     public void The_window_and_the_off_screen_surface_show_the_same_picture()
     {

@@ -47,6 +47,7 @@ function Arrow:OnShowGuideUI(corners)
 end
 
 -- The pointer and the tip lie on the side of the target that has more room, and the tip stays on the screen.
+-- A tip wider than its target leans towards the middle, away from the cards along the sides.
 function Arrow:LateUpdate()
     if not self.left then return end
     local centre = self.transform.localPosition
@@ -56,8 +57,11 @@ function Arrow:LateUpdate()
     self.pointer.localPosition = Vector3(self.offset.x, self.offset.y + side * (edge + POINTER_GAP + bob), 0)
     self.pointer.localScale = Vector3(1, side, 1)
 
+    local middle, quarter = (self.left + self.right) / 2, (self.right - self.left) / 4
+    local toward = math.max(-1, math.min((centre.x - middle) / quarter, 1))
+    local lean = toward * math.max(0, (self.tip.width - self.frame.width) / 2)
     local reach = self.tip.width / 2 + SCREEN_MARGIN
-    local x = math.max(self.left + reach, math.min(centre.x + self.offset.x, self.right - reach))
+    local x = math.max(self.left + reach, math.min(centre.x + self.offset.x - lean, self.right - reach))
     self.tip.transform.localPosition = Vector3(x - centre.x, self.offset.y + side * (edge + TIP_GAP), 0)
 end
 

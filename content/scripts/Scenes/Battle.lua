@@ -23,7 +23,7 @@ function Battle:Enter(stage)
 
     local panel = stage:Panel("Battle")
     self.score = panel:Label("", 2)
-    panel:Button("Change ground", function() self:ChangeGround() end)
+    panel:Button("Move the fleets", function() self:MoveFleets() end)
     panel:Button("Rebuild the outpost", buildOutpost)
     stage:Hint("Drag to look around")
 end
@@ -41,7 +41,8 @@ function Battle:Reinforce(index)
     self.fleets[index] = fleet
 end
 
-function Battle:ChangeGround()
+--- Sends both fleets to new places on the field, where they fight on.
+function Battle:MoveFleets()
     for index, fleet in ipairs(self.fleets) do
         local z = fleet.army.toPosition.z > 0 and -1.5 or 1.5
         fleet:March(Vector3(SIDES[index].from * Lua.RandomFloat(2, 3), 0, z), SPEED)

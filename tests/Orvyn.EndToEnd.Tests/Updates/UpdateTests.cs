@@ -69,9 +69,12 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         var client = player.StartScript("");
         client.WaitUntil(() => cdn.Stalled == 1);
 
+        var closing = System.Diagnostics.Stopwatch.StartNew();
         display.Do($"windowclose {display.Window}");
 
         Installation.ExpectCleanExit(client);
+        // A stalled request gives up only after more than a minute, so seconds mean that nothing waited for it.
+        Assert.InRange(closing.Elapsed.TotalSeconds, 0, 10);
         Assert.Single(cdn.Requests, "android/heavy_new");
         Assert.Empty(Directory.GetFiles(player.Data, "*.tmp.*"));
     }

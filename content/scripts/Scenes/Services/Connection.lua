@@ -7,11 +7,29 @@ local function describe(network)
         COLORS[network.status], network.status, latency, network.userId or "unknown")
 end
 
+--- The cut and the reconnection take a fraction of a second, so a line tells of them afterwards.
+local function reportCuts(stage, note)
+    local cutAt
+    stage:Defer(Network:On("status", function(status)
+        if not cutAt then return end
+        note.text = status == "online" and ("Hung up, and back after %.1f s"):format(Time.unscaledTime - cutAt)
+            or "Hung up, now " .. status
+        if status == "online" then cutAt = nil end
+    end))
+    return function()
+        cutAt = Time.unscaledTime
+        Network:Send("drop")
+    end
+end
+
 return function(stage, panel)
     local label = panel:Label("This start has no server.", 3)
+    local hangUp
     panel:Button("Have the server hang up", function()
-        if Network and Network.status == "online" then Network:Send("drop") end
+        if hangUp and Network and Network.status == "online" then hangUp() end
     end)
+    local note = panel:Label("It connects again by itself.")
+    if Network and AuthKey then hangUp = reportCuts(stage, note) end
     stage:Routine(function()
         while Network and AuthKey do
             label.text = describe(Network)

@@ -71,7 +71,8 @@ function Guides.Build(stage, panel, fleet)
         startForced(stage, report)
     end)
     panel:Button("Free guide", function() startFree(report) end)
-    panel:Toggle("Click targets for me", false, function(on) manager.AutoGuide = on end)
+    -- Only the steps that point at a button are clicked; a building, a drag or a hold still needs the player.
+    panel:Toggle("Press its buttons for me", false, function(on) manager.AutoGuide = on end)
 end
 
 return Guides
