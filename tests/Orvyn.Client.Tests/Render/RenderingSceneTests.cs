@@ -55,6 +55,16 @@ public sealed class RenderingSceneTests : IDisposable
         Assert.Equal(counts[0], counts[1]);
     }
 
+    [Fact]
+    public void Picking_a_kind_of_camera_bloom_switches_it_on_to_show_it()
+    {
+        var bloom = Switches.Single(toggle => toggle.name == "Camera bloom");
+        Assert.False(bloom.value);
+        Click("Kind");
+        Assert.True(bloom.value);
+        Assert.True(SceneObject.Find("Orbs")!.activeSelf);
+    }
+
     private void Tour()
     {
         var wereOff = Array.FindAll(Switches, toggle => !toggle.value);

@@ -10,12 +10,13 @@ return function(set, panel)
         set:Find("Orbs"):SetActive(on)
     end
 
-    set:Switch(panel, "Camera bloom", on, function(value)
+    local switch = set:Switch(panel, "Camera bloom", on, function(value)
         on = value
         apply()
     end)
+    -- Picking a kind shows it: with the bloom off, a new kind would change nothing that can be seen.
     panel:Choice("Kind", KINDS, kind, function(index)
         kind = index
-        apply()
+        if on then apply() else switch:OnClick() end
     end).name = "Kind"
 end
