@@ -297,7 +297,6 @@ RenderPipeline = {}
 ---@field material Material? The first material. Reading it gives the renderer a copy of its own, once, which the caller should destroy.
 ---@field materials Material[] As `material`, for all of them.
 ---@field bounds Bounds # read-only. The box in the world around what is drawn.
----@field isVisible boolean # read-only. Whether a camera drew it in this frame or the last.
 Renderer = {}
 
 ---The asset that a `CameraRenderer` is built from.
