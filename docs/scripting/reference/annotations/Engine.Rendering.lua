@@ -204,10 +204,6 @@ function LineRenderer:GetPosition(index) end
 ---@param position Vector3
 function LineRenderer:SetPosition(index, position) end
 
----Replaces the points, and their number.
----@param positions Vector3[]
-function LineRenderer:SetPositions(positions) end
-
 ---@enum LineTextureMode
 LineTextureMode = {
     Stretch = 0,
@@ -357,7 +353,6 @@ TrackDolly = {}
 ---@field time number Seconds for which a point stays.
 ---@field minVertexDistance number
 ---@field emitting boolean While it is off, the trail fades where it is and the way meanwhile stays blank.
----@field positionCount integer # read-only.
 TrailRenderer = {}
 
 function TrailRenderer:Clear() end
