@@ -49,7 +49,6 @@ function Gpu.CaptureScreen() end
 ---@field mainTextureOffset Vector2
 ---@field shader Shader?
 ---@field renderQueue integer The shader's queue until one is set; -1 goes back to it.
----@field passCount integer # read-only.
 ---@overload fun(shader: Shader?): Material
 ---@overload fun(source: Material): Material
 Material = {}
@@ -124,11 +123,6 @@ function Material:DisableKeyword(keyword) end
 ---@param keyword string
 ---@return boolean
 function Material:IsKeywordEnabled(keyword) end
-
----The index of the first pass of that name, or -1.
----@param passName string
----@return integer
-function Material:FindPass(passName) end
 
 ---Takes over the values, keywords and queue, but not the shader.
 ---@param source Material

@@ -204,10 +204,6 @@ function LineRenderer:GetPosition(index) end
 ---@param position Vector3
 function LineRenderer:SetPosition(index, position) end
 
----Replaces the points, and their number.
----@param positions Vector3[]
-function LineRenderer:SetPositions(positions) end
-
 ---@enum LineTextureMode
 LineTextureMode = {
     Stretch = 0,
@@ -297,7 +293,6 @@ RenderPipeline = {}
 ---@field material Material? The first material. Reading it gives the renderer a copy of its own, once, which the caller should destroy.
 ---@field materials Material[] As `material`, for all of them.
 ---@field bounds Bounds # read-only. The box in the world around what is drawn.
----@field isVisible boolean # read-only. Whether a camera drew it in this frame or the last.
 Renderer = {}
 
 ---The asset that a `CameraRenderer` is built from.
@@ -358,7 +353,6 @@ TrackDolly = {}
 ---@field time number Seconds for which a point stays.
 ---@field minVertexDistance number
 ---@field emitting boolean While it is off, the trail fades where it is and the way meanwhile stays blank.
----@field positionCount integer # read-only.
 TrailRenderer = {}
 
 function TrailRenderer:Clear() end

@@ -40,10 +40,6 @@ public sealed partial class CommandBuffer
     public void Blit(TargetId source, Texture? destination, Material? material = null, int pass = -1) =>
         Blit(source, (TargetId)destination, material, pass);
 
-    /// <summary>Covers the target, keeping to the depth state of the pass.</summary>
-    public void DrawFullScreen(Material material, int pass = -1) =>
-        Add(new() { Material = material, Pass = pass }, static (painter, in o) => painter.DrawFullScreen(o.Material!, o.Pass));
-
     /// <param name="pass">-1 for every pass in turn.</param>
     public void DrawMesh(Mesh mesh, in Matrix4x4 toWorld, Material material, int subMesh = 0,
         int pass = -1, PropertyBlock? block = null) =>
@@ -71,10 +67,6 @@ public sealed partial class CommandBuffer
     /// <summary>Null is no texture here, where a <see cref="TargetId"/> would take it for the camera's target.</summary>
     public void SetGlobalTexture(PropertyId name, Texture? value) =>
         Add(new() { Name = name, Subject = value }, static (_, in o) => Shader.Globals.SetTexture(o.Name, (Texture?)o.Subject));
-
-    public void SetKeyword(string keyword, bool enabled) => Add(new() { Subject = keyword }, enabled
-        ? static (_, in o) => Shader.EnableKeyword((string)o.Subject!)
-        : static (_, in o) => Shader.DisableKeyword((string)o.Subject!));
 
     public void SetComputeTexture(ComputeShader shader, PropertyId name, TargetId value) =>
         SetTexture(shader.Values, name, value);

@@ -15,8 +15,6 @@ public sealed partial class CommandBuffer : IDisposable
 
     public string name { get; set; } = "";
 
-    public int Count => commands.Count;
-
     /// <summary>An empty buffer from the pool. Disposing it gives it back.</summary>
     public static CommandBuffer Take(string name)
     {

@@ -5,9 +5,15 @@ namespace Orvyn.Engine.Graphics;
 /// the command runs. The default value is the target of the camera that is rendering, or else the screen.
 /// </summary>
 [ScriptClass]
-public readonly record struct TargetId(Texture? Texture, PropertyId Name)
+public readonly record struct TargetId
 {
+    private TargetId(Texture? texture, PropertyId name) => (Texture, Name) = (texture, name);
+
     public static TargetId CameraTarget => default;
+
+    public Texture? Texture { get; }
+
+    public PropertyId Name { get; }
 
     public static implicit operator TargetId(Texture? texture) => new(texture, default);
 

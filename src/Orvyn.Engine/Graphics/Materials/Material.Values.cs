@@ -40,8 +40,6 @@ public sealed partial class Material
 
     public void SetBuffer(string name, ComputeBuffer? value) => Values.SetBuffer(name, value);
 
-    public void SetArray<T>(string name, ReadOnlySpan<T> elements) where T : unmanaged => Values.SetArray(name, elements);
-
     [Script] public float GetFloat(string name) => GetVector(name).X;
 
     [Script] public int GetInt(string name) => (int)GetFloat(name);

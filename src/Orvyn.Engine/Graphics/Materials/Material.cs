@@ -38,8 +38,6 @@ public sealed partial class Material : Asset
         set => ownQueue = value;
     }
 
-    [Script] public int passCount => DrawnShader.Passes.Count;
-
     /// <summary>The values that were set; the shader's defaults are not among them.</summary>
     public PropertyBlock Values { get; } = new();
 
@@ -61,9 +59,6 @@ public sealed partial class Material : Asset
     [Script] public void DisableKeyword(string keyword) => Keywords.Remove(keyword);
 
     [Script] public bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);
-
-    /// <summary>The index of the first pass of that name, or -1.</summary>
-    [Script] public int FindPass(string passName) => DrawnShader.FindPass(passName);
 
     /// <summary>Takes over the values, keywords and queue, but not the shader.</summary>
     [Script]

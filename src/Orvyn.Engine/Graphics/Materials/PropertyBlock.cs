@@ -9,11 +9,7 @@ public sealed class PropertyBlock
 
     public bool IsEmpty => values.Count == 0;
 
-    public IEnumerable<Texture> Textures => values.Values.Select(value => value.Reference).OfType<Texture>();
-
     public bool Has(PropertyId name) => values.ContainsKey(name.Number);
-
-    public void Remove(PropertyId name) => values.Remove(name.Number);
 
     public void Clear() => values.Clear();
 
@@ -48,8 +44,6 @@ public sealed class PropertyBlock
     public Vector4 GetVector(PropertyId name) => values.GetValueOrDefault(name.Number).Number;
 
     public Texture? GetTexture(PropertyId name) => values.GetValueOrDefault(name.Number).Reference as Texture;
-
-    public ComputeBuffer? GetBuffer(PropertyId name) => values.GetValueOrDefault(name.Number).Reference as ComputeBuffer;
 
     public Matrix4x4 GetMatrix(PropertyId name) => values.GetValueOrDefault(name.Number).Floats is { Length: >= 16 } floats
         ? MemoryMarshal.Cast<float, Matrix4x4>(floats)[0]

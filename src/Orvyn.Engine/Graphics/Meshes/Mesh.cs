@@ -65,8 +65,6 @@ public sealed partial class Mesh : Asset
 
     public void SetUVs(int set, ReadOnlySpan<Vector4> values) => Write(UVChannel(set), values);
 
-    public Vector4[] GetUVs(int set) => Read(UVChannel(set), value => value);
-
     public bool Has(VertexChannel channel) => vertexCount > 0 && channels[(int)channel]?.Count == vertexCount;
 
     [Script] public void RecalculateBounds() => givenBounds = null;

@@ -13,8 +13,6 @@ public sealed partial class Shader
 
     [Script] public static void SetGlobalTexture(string name, Texture? value) => Globals.SetTexture(name, value);
 
-    public static void SetGlobalMatrix(string name, in Matrix4x4 value) => Globals.SetMatrix(name, value);
-
     [Script] public static float GetGlobalFloat(string name) => Globals.GetFloat(name);
 
     [Script] public static Color GetGlobalColor(string name) => Globals.GetColor(name);

@@ -34,17 +34,6 @@ public sealed partial class Shader : Asset
 
     public string? GetTag(string tag) => tags.GetValueOrDefault(tag);
 
-    /// <summary>The index of the first pass of that name, or -1.</summary>
-    public int FindPass(string passName)
-    {
-        for (var i = 0; i < Passes.Count; i++)
-        {
-            if (Passes[i].Name == passName) return i;
-        }
-
-        return -1;
-    }
-
     protected internal override Asset Copy() => this;
 
     protected override void OnTeardown()

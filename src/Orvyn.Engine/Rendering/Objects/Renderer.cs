@@ -69,9 +69,6 @@ public abstract class Renderer : Component, IOpenContent
     /// <summary>The box in the world around what is drawn.</summary>
     [Script] public Bounds bounds => LocalBounds.Transformed(MeshToWorld);
 
-    /// <summary>Whether a camera drew it in this frame or the last.</summary>
-    [Script] public bool isVisible => SeenInFrame >= Time.frameCount - 1;
-
     /// <summary>Values for this renderer alone, which win over those of its materials.</summary>
     public PropertyBlock Overrides => block ??= new();
 
@@ -80,8 +77,6 @@ public abstract class Renderer : Component, IOpenContent
     internal ReadOnlySpan<Material?> Slots => slots;
 
     internal PropertyBlock? OverridesOrNull => block is { IsEmpty: false } ? block : null;
-
-    internal int SeenInFrame { get; set; } = int.MinValue;
 
     internal int StageIndex { get; set; }
 

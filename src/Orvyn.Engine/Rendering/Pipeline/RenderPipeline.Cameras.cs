@@ -78,7 +78,6 @@ public sealed partial class RenderPipeline
     {
         Raise(Shared.Begin, camera);
         if (camera.IsAlive()) Draw(camera, stackBase);
-        Raise(Shared.End, camera);
     }
 
     private void Draw(Camera camera, Camera stackBase)

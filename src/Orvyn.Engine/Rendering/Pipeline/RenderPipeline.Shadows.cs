@@ -2,7 +2,7 @@ namespace Orvyn.Engine.Rendering;
 
 /// <summary>The shadows of one camera in one frame.</summary>
 /// <param name="Resolution">The side of the main light's shadow map, in texels.</param>
-public readonly record struct ShadowSetup(bool MainLight, bool AdditionalLights, bool Soft, int Resolution, float Distance)
+public readonly record struct ShadowSetup(bool MainLight, bool Soft, int Resolution, float Distance)
 {
     public const int DepthBits = 16;
 }
@@ -23,7 +23,7 @@ public sealed partial class RenderPipeline
     {
         var wanted = culling is { ShadowCasters: true, ShadowDistance: > 0 };
         bool main = wanted && mainLightShadows, additional = wanted && additionalLightShadows;
-        return new(main, additional, Soft: (softShadows || runtimeSoftShadow) && (main || additional),
+        return new(main, Soft: (softShadows || runtimeSoftShadow) && (main || additional),
             Math.Max(mainLightShadowmapResolution, runtimeMainLightShadowmapResolution), culling.ShadowDistance);
     }
 }

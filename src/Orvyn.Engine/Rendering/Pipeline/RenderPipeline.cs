@@ -31,8 +31,6 @@ public sealed partial class RenderPipeline : Asset
     /// </summary>
     public static event Action<Camera> beginCamera { add => Shared.Begin += value; remove => Shared.Begin -= value; }
 
-    public static event Action<Camera> endCamera { add => Shared.End += value; remove => Shared.End -= value; }
-
     private static State Shared => Runtime.Service<State>();
 
     /// <summary>The renderer that draws the camera: its override, the one at its index, or the default one.</summary>
@@ -100,6 +98,6 @@ public sealed partial class RenderPipeline : Asset
     private sealed class State
     {
         public RenderPipeline? Current;
-        public Action<Camera>? Begin, End;
+        public Action<Camera>? Begin;
     }
 }

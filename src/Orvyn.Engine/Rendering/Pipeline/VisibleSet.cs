@@ -23,14 +23,13 @@ internal sealed class VisibleSet
     public void Collect(Camera camera, in Matrix4x4 worldToView, in Matrix4x4 projection, int layerMask, bool castersOnly = false)
     {
         view = worldToView;
-        var (stage, frustum, frame) = (Stage.Instance, Frustum.From(worldToView * projection), Time.frameCount);
+        var (stage, frustum) = (Stage.Instance, Frustum.From(worldToView * projection));
         foreach (var renderer in stage.Renderers)
         {
             if (!Layers.Contains(layerMask, renderer.sceneObject.layer) || (castersOnly && !renderer.castShadows)) continue;
             var toWorld = renderer.MeshToWorld;
             var bounds = renderer.LocalBounds.Transformed(toWorld);
             if (!frustum.Intersects(bounds) || renderer.MeshFor(camera) is not { } mesh) continue;
-            renderer.SeenInFrame = frame;
             Add(renderer, mesh, toWorld, bounds);
         }
 

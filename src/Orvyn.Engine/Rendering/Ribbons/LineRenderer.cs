@@ -48,9 +48,6 @@ public sealed class LineRenderer : RibbonRenderer
     /// <summary>Counts from 0.</summary>
     [Script] public void SetPosition(int index, Vector3 position) => (points[index], pointBounds) = (position, null);
 
-    /// <summary>Replaces the points, and their number.</summary>
-    [Script] public void SetPositions(Vector3[] positions) => this.positions = positions;
-
     protected override void Build(Camera camera, QuadBuffer quads)
     {
         using var world = ScratchList<Vector3>.Take();

@@ -20,8 +20,6 @@ public sealed class TrailRenderer : RibbonRenderer
     /// <summary>While it is off, the trail fades where it is and the way meanwhile stays blank.</summary>
     [Script] public bool emitting = true;
 
-    [Script] public int positionCount => points.Count;
-
     protected internal override Bounds LocalBounds => Widened(Bounds.Around(CollectionsMarshal.AsSpan(points)));
 
     [Script]

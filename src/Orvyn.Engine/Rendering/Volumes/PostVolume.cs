@@ -40,7 +40,5 @@ public sealed class PostProfile : Asset
     /// <summary>The override of that kind, if the profile has one.</summary>
     [Script] public PostOverride? Get(Type kind) => overrides.Find(kind.IsInstanceOfType);
 
-    public void Remove<T>() where T : PostOverride => overrides.RemoveAll(static candidate => candidate is T);
-
     internal T? Active<T>() where T : PostOverride => Get<T>() is { active: true } found ? found : null;
 }
