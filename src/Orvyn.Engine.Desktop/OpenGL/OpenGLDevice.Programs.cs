@@ -47,12 +47,14 @@ public sealed unsafe partial class OpenGLDevice
     {
         if (input.Kind == InputKind.Buffer) gl.BindBufferBase(GLEnum.ShaderStorageBuffer, (uint)input.Slot, (uint)handle);
         else if (input.Kind == InputKind.Texture) Bind(input.Slot, Settled(handle));
-        else BindImage(input.Slot, Settled(handle));
+        else BindImage(input.Slot, Settled(handle), input.Kind == InputKind.WordImage);
     }
 
-    private void BindImage(int unit, GLTexture texture)
+    private void BindImage(int unit, GLTexture texture, bool asWords)
     {
-        gl.BindImageTexture((uint)unit, texture.Name, 0, false, 0, GLEnum.ReadWrite, FormatOf(texture.Shape.Format).Stored);
+        // A texture of four bytes a texel may be read as one 32-bit number; the driver then keeps the bytes as they are.
+        var format = asWords ? GLEnum.R32ui : FormatOf(texture.Shape.Format).Stored;
+        gl.BindImageTexture((uint)unit, texture.Name, 0, false, 0, GLEnum.ReadWrite, format);
         texture.Changed = texture.Multisampled == 0;
     }
 
@@ -93,7 +95,7 @@ public sealed unsafe partial class OpenGLDevice
             if (location < 0) continue;
             var (kind, components) = KindOf((GLEnum)type)
                 ?? throw new StageException(null, $"{name} has the unsupported type {type}.");
-            int? unit = kind == InputKind.Texture ? samplers++ : kind == InputKind.Image ? images++ : null;
+            int? unit = kind == InputKind.Texture ? samplers++ : kind is InputKind.Image or InputKind.WordImage ? images++ : null;
             if (unit != null) gl.ProgramUniform1(program, location, unit.Value);
             yield return new(name.EndsWith("[0]") ? name[..^3] : name, kind, unit ?? location, components, count);
         }
@@ -126,6 +128,7 @@ public sealed unsafe partial class OpenGLDevice
         GLEnum.IntVec2 => (InputKind.Int, 2),
         GLEnum.Sampler2D => (InputKind.Texture, 1),
         GLEnum.Image2D => (InputKind.Image, 1),
+        GLEnum.UnsignedIntImage2D => (InputKind.WordImage, 1),
         _ => null,
     };
 }

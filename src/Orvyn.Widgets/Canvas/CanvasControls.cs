@@ -7,6 +7,9 @@ public sealed class CanvasButton : Component, IPointerTarget
     [Script] public Action? onClick;
 
     void IPointerTarget.OnPointerClick(PointerEvent pointer) => onClick?.Invoke();
+
+    // See WidgetControl: a script's closure over the button would otherwise keep both alive.
+    protected override void OnTeardown() => onClick = null;
 }
 
 /// <summary>Makes its toggles a choice: one that turns on turns the others off.</summary>
@@ -42,6 +45,8 @@ public sealed class CanvasToggle : Component, IPointerTarget
     void IPointerTarget.OnPointerClick(PointerEvent pointer) => isOn = !isOn || Group != null;
 
     protected override void OnLateFrame() => mark?.alpha = isOn ? 1 : 0;
+
+    protected override void OnTeardown() => onValueChanged = null;
 
     private void TurnOthersOff()
     {

@@ -60,6 +60,8 @@ public sealed class WidgetButton : WidgetControl
         Light(Disabled);
     }
 
+    protected override void ForgetHandlers() => onClick.Clear();
+
     private void Light(float brightness) => GetComponent<WidgetBase>()?.Highlight = new(brightness, brightness, brightness);
 
     private sealed class Clicking

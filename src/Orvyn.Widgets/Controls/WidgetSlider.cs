@@ -41,6 +41,8 @@ public sealed class WidgetSlider : WidgetControl
         thumb?.Place(start, reach.X, reach.Y);
     }
 
+    protected override void ForgetHandlers() => onChange = null;
+
     private void FollowFinger()
     {
         if (!enabled || UIEventCamera.currentTouch is not { } touch) return;

@@ -21,4 +21,6 @@ public sealed class WidgetToggle : WidgetControl
     }
 
     protected override void OnLateFrame() => mark?.alpha = value ? 1 : 0;
+
+    protected override void ForgetHandlers() => onChange = null;
 }

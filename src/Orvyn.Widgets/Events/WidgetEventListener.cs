@@ -14,6 +14,12 @@ public abstract class WidgetControl : WidgetComponent
         if (GetComponent<Collider>() == null) GetComponent<WidgetRect>()?.MakeInteractive();
     }
 
+    // A handler is often a script's closure over the control. Kept after the control is gone, each keeps the other
+    // alive across the script's heap and ours, where neither collector sees the loop.
+    protected override void OnTeardown() => ForgetHandlers();
+
+    protected virtual void ForgetHandlers() { }
+
     private protected static void PreClick(string? function)
     {
         if (!string.IsNullOrEmpty(function)) WidgetHooks.Current.PreClick?.Invoke(function);
@@ -51,4 +57,7 @@ public sealed class WidgetEventListener : WidgetControl
     public void OnDragEnd() => onDragEnd?.Invoke(sceneObject);
 
     public void OnDrop(SceneObject dragged) => onDrop?.Invoke(sceneObject, dragged);
+
+    protected override void ForgetHandlers() =>
+        (onClick, onDragStart, onDragEnd, onPress, onDrag, onDrop) = (null, null, null, null, null, null);
 }

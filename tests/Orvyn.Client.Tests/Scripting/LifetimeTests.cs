@@ -24,6 +24,32 @@ public sealed class LifetimeTests : ScriptClient
         Assert.Equal((objects, handles), (State.ObjectCount, State.HandleCount));
     }
 
+    // The handler holds the control's userdata, which holds the control, which holds the handler: a loop across both heaps.
+    [Theory]
+    [InlineData("control.onChange = handler", "WidgetToggle")]
+    [InlineData("control.onChange = handler", "WidgetSlider")]
+    [InlineData("control.onDrag = handler", "WidgetEventListener")]
+    [InlineData("control.onClick[1] = EventDelegate(handler)", "WidgetButton")]
+    [InlineData("control:RegisterClickEvent(handler)", "UIRepeatButton")]
+    [InlineData("control.onPinchZoom = handler", "PinchZoomTool")]
+    [InlineData("control.onClick = handler", "CanvasButton")]
+    [InlineData("control.onValueChanged = handler", "CanvasToggle")]
+    public void A_destroyed_control_lets_go_of_its_script_handler(string subscribe, string kind)
+    {
+        Run($$"""
+            dropped = setmetatable({}, { __mode = 'k' })
+            local object = SceneObject('Control')
+            local control = object:AddComponent({{kind}})
+            local function handler() return control end
+            {{subscribe}}
+            dropped[control] = true
+            EngineObject.DestroyImmediate(object)
+            """);
+        TestServices.CollectOnBothSides();
+
+        Assert.Equal(false, Run("return next(dropped) ~= nil"));
+    }
+
     [Fact]
     public void An_object_that_returns_while_its_userdata_awaits_the_finalizer_stays_valid()
     {

@@ -67,6 +67,12 @@ public sealed class UIRepeatButton : WidgetControl
     // An inactive object hears of no release, and would go on repeating when it wakes.
     protected override void OnDeactivated() => (isPressed, longPressStart, pressTime) = (false, false, 0);
 
+    protected override void ForgetHandlers()
+    {
+        onLongPress.Clear();
+        onPressEventHandler = null;
+    }
+
     private void LetGo()
     {
         (isPressed, longPressStart, pressTime) = (false, false, 0);

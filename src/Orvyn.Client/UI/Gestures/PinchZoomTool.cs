@@ -47,6 +47,8 @@ public sealed class PinchZoomTool : Component
     protected override void OnTeardown()
     {
         if (instance == this) instance = null;
+        // The handler is a script's closure, which would keep this tool, and the scene around it, alive.
+        onPinchZoom = null;
     }
 
     private void Measure(float distance)

@@ -52,7 +52,11 @@ public readonly record struct VertexStream(int Buffer, int Components, bool IsBy
 
 public enum ShaderStage { Vertex, Fragment, Compute }
 
-public enum InputKind { Float, Int, Matrix, Texture, Image, Buffer }
+/// <summary>
+/// What a program input is. A <see cref="WordImage"/> reads each texel of a four-byte texture as one unsigned number, red
+/// in the lowest byte, so that atomic operations can change it.
+/// </summary>
+public enum InputKind { Float, Int, Matrix, Texture, Image, WordImage, Buffer }
 
 /// <summary>A value that a program reads. <paramref name="Slot"/> is the backend's own number for it.</summary>
 public sealed record ProgramInput(string Name, InputKind Kind, int Slot, int Components = 1, int Count = 1);

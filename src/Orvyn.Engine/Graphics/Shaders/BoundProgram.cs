@@ -48,7 +48,8 @@ internal sealed class BoundProgram
         device.UseProgram(handle);
         foreach (var (input, name, measured, fallback) in bindings)
         {
-            if (input.Kind is InputKind.Texture or InputKind.Image) device.SetResource(input, values.FindTexture(name).Prepare());
+            if (input.Kind is InputKind.Texture or InputKind.Image or InputKind.WordImage)
+                device.SetResource(input, values.FindTexture(name).Prepare());
             else if (measured != default) SetNumbers(input, TexelSize(values.FindTexture(measured)));
             else if (input.Kind != InputKind.Buffer) SetNumbers(input, values.Find(name) ?? fallback);
             else if (values.Find(name)?.Reference is ComputeBuffer { IsValid: true } buffer)
