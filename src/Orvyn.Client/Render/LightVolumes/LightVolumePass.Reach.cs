@@ -9,7 +9,15 @@ public sealed partial class LightVolumePass
     /// <summary>Left, bottom, right and top, from 0 to 1.</summary>
     private static readonly Vector4 everywhere = new(0, 0, 1, 1), nowhere = new(1, 1, 0, 0);
 
-    private static Dictionary<RenderTexture, Vector4> Reaches => Runtime.Service<Shared>().reaches;
+    internal static Dictionary<RenderTexture, Vector4> Reaches => Runtime.Service<Shared>().reaches;
+
+    /// <summary>Records this frame's reach, and forgets those of results that switching the shafts off gave back.</summary>
+    private static void Record(RenderTexture result, Vector4 reach)
+    {
+        foreach (var known in Reaches.Keys)
+            if (!Results.Contains(known)) Reaches.Remove(known);
+        Reaches[result] = reach;
+    }
 
     /// <summary>Where on the screen this frame's light may fall.</summary>
     private Vector4 ReachOf(RenderContext context, CameraData cameraData)

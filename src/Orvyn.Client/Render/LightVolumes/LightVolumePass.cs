@@ -56,7 +56,7 @@ public sealed partial class LightVolumePass : EffectPass
         SetLightParams(commands, light, cameraData.position);
         Scatter(context, commands, volumeMat);
         commands.Blit(rt, currentFrameCache);
-        Reaches[currentFrameCache!] = ReachOf(context, cameraData);
+        Record(currentFrameCache!, ReachOf(context, cameraData));
         Resolve(commands, volumeMat);
         context.Execute(commands);
     }

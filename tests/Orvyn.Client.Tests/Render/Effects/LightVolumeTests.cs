@@ -64,6 +64,17 @@ public sealed class LightVolumeTests : EffectTest
         Screen.ReportSize(50, 30);
         client.Step(3);
         Assert.All(SRPSetting.VolumeLightRTTCache, result => Assert.Equal((25, 15), (result.width, result.height)));
+
+        // Switching the shafts off gives the results back, and the pool lets them go; what the pass knew of them goes too.
+        for (var round = 0; round < 3; round++)
+        {
+            SRPSetting.EnableVolumeLight(false);
+            client.Step(35);
+            SRPSetting.EnableVolumeLight(true);
+            client.Step(4);
+        }
+
+        Assert.Equal(SRPSetting.VolumeLightRTTCache.ToHashSet(), LightVolumePass.Reaches.Keys.ToHashSet());
     }
 
     [Fact]
