@@ -74,6 +74,9 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
         order = order[..(ScenesBetweenRestarts / 2)];
         var (firstBytes, firstObjects) = Visit(order);
         var (bytes, objects) = Visit(order);
+        // A table of the state, or its table of strings, may double once on the way; a leak grows on every visit.
+        if (objects == firstObjects && bytes >= firstBytes + 4 * Kilobyte)
+            (firstBytes, (bytes, objects)) = (bytes, Visit(order));
         // Room for the connection's own state, which the hang-ups leave at different steps.
         revisits.Add(objects == firstObjects && bytes < firstBytes + 4 * Kilobyte
             ? ""
