@@ -36,7 +36,7 @@ vec3 shadeFigure(Surface surface)
     key = mix(mainLightAt(surface.position, surface.normal), key, vec3(0.62, 0.45, 0.45));
 #endif
     vec3 color = surface.albedo * _AmbientColor + key * softLight(surface, toEye, _MainLightDirection);
-    for (int i = 0; i < _LightCount; i++)
+    for (int i = 0; i < LIGHT_COUNT; i++)
     {
         // Directional lights only: a portrait is lit as in a studio.
         if (_LightPositions[i].w != 0.0) continue;
