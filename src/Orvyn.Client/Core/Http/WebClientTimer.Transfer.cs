@@ -6,7 +6,7 @@ namespace OrvynHot.Network;
 // The part that runs on the worker pool.
 public sealed partial class WebClientTimer
 {
-    private const int ChunkBytes = 256 << 10;
+    private const int ChunkBytes = 256 << 10, WritebackBytes = 4 << 20;
 
     private volatile int transferredPercent;
 
@@ -36,13 +36,16 @@ public sealed partial class WebClientTimer
         using var file = new FileStream(tempFilePath!, FileMode.Create, FileAccess.Write, FileShare.Delete, bufferSize: 0);
         using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
-        long received = 0;
+        long received = 0, handedToDisk = 0;
         while (await body.ReadAsync(chunk, cancel) is > 0 and var count)
         {
             file.Write(chunk, 0, count);
             md5.AppendData(chunk, 0, count);
             received += count;
             if (length > 0) transferredPercent = (int)Math.Min(99, received * 100 / length.Value);
+            if (received - handedToDisk < WritebackBytes) continue;
+            Writeback.Start(file.SafeFileHandle, handedToDisk, received - handedToDisk);
+            handedToDisk = received;
         }
 
         ArrayPool<byte>.Shared.Return(chunk);
