@@ -14,6 +14,7 @@ public sealed unsafe partial class DesktopWindow
     {
         SDL_Event next;
         while (SDL_PollEvent(&next)) Handle(next);
+        watch?.Probe();
         if (watch is { IsGone: true }) Application.Quit();
     }
 
@@ -23,6 +24,7 @@ public sealed unsafe partial class DesktopWindow
         while (Task.WaitAny([work], millisecondsTimeout: 20) < 0)
         {
             SDL_PumpEvents();
+            watch?.Probe();
             if (SDL_HasEvent(SDL_EVENT_QUIT) || watch is { IsGone: true }) return false;
         }
 

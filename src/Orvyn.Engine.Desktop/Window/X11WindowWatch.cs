@@ -11,11 +11,15 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 {
     private const byte BadWindow = 3, BadDrawable = 9, GLXBadDrawable = 2;
 
+    // More than the 136 bytes of the attributes' structure on a 64-bit system.
+    private const int ProbeMilliseconds = 250, AttributesBytes = 256;
+
     private readonly nint connection;
     private readonly nuint window;
     private readonly ErrorHandler handler;
     private readonly nint previous;
     private readonly int glxErrors = -1;
+    private long nextProbe;
 
     public X11WindowWatch(nint connection, nuint window)
     {
@@ -29,6 +33,19 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 
     public bool IsGone { get; private set; }
 
+    /// <summary>
+    /// Asks the server about the window, at most a few times a second. Some drivers draw into a destroyed window without
+    /// an error, and then only a question that names it finds it gone.
+    /// </summary>
+    public void Probe()
+    {
+        var now = Environment.TickCount64;
+        if (IsGone || now < nextProbe) return;
+        nextProbe = now + ProbeMilliseconds;
+        var attributes = stackalloc byte[AttributesBytes];
+        _ = XGetWindowAttributes(connection, window, attributes);
+    }
+
     public void Dispose()
     {
         // Errors arrive late, and those still on their way must find this handler.
@@ -41,6 +58,9 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern nint XSetErrorHandler(nint handler);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowAttributes(nint connection, nuint window, byte* attributes);
 
     [DllImport("libX11.so.6")]
     private static extern int XQueryExtension(
