@@ -64,8 +64,15 @@ public sealed class WindowTests
 
         // Nothing tells of these frames, in which the first call to find the window gone is the swap.
         Thread.Sleep(milliseconds);
-        display.Do($"windowclose {window}");
+        // A close that met no window, such as one found while it was still being made, is tried again on what stands now.
+        var closes = new List<string>();
+        for (var tries = 0; tries < 3 && window != ""; tries++)
+        {
+            closes.Add(display.Do($"windowclose {window.Split('\n')[0]}"));
+            window = display.Do("search --onlyvisible --name ^Orvyn$").Trim();
+        }
 
+        Assert.True(window == "", $"The window stayed: {string.Join(" / ", closes)}");
         Installation.ExpectCleanExit(client);
     }
 
