@@ -63,22 +63,7 @@ public sealed class MenuTests
         using var display = new VirtualDisplay();
         using var player = new Installation { Display = display, Size = (640, 360) };
         var scenes = Repository.SampleScenes;
-        var client = player.StartScript($$"""
-            local Menu = require("Shell/Menu")
-            local shown = {}
-
-            local function show(key, value)
-                if value ~= shown[key] then print(key .. ": " .. value) end
-                shown[key] = value
-            end
-
-            local function showPlace(name)
-                local object = SceneObject.Find(name)
-                if not object then return end
-                local at = object:GetComponent(WidgetRect).worldCenter * WidgetRoot.pixelDensity
-                show(name .. " at", ("%.0f %.0f"):format(Screen.width / 2 + at.x, Screen.height / 2 - at.y))
-            end
-
+        var client = player.StartScript(Observing.Prelude + $$"""
             -- The line of progress names the act; while the intro plays it repeats the caption of its button.
             local function act(screen)
                 local intro = 0

@@ -5,24 +5,7 @@ public sealed class TutorialTests : IDisposable
     /// <summary>
     /// Opens the scene, and prints the guide's state, the scene's texts and its objects' places whenever they change.
     /// </summary>
-    private const string Observer = """
-        local Menu = require("Shell/Menu")
-        local shown = {}
-
-        local function show(key, value)
-            if value ~= shown[key] then print(key .. ": " .. value) end
-            shown[key] = value
-        end
-
-        local function showPlace(name)
-            local object = SceneObject.Find(name)
-            if not object then return end
-            local widget = object:GetComponent(WidgetRect)
-            local at = widget and widget.worldCenter * WidgetRoot.pixelDensity + Vector3(Screen.width / 2, Screen.height / 2, 0)
-                or Camera.main:WorldToScreenPoint(object:GetComponent(BoxCollider).bounds.center)
-            show(name .. " at", ("%.0f %.0f"):format(at.x, Screen.height - at.y))
-        end
-
+    private const string Observer = Observing.Prelude + """
         function Game:Start()
             Menu.Show()
             Menu.Open("tutorial")
