@@ -74,6 +74,28 @@ public sealed class NetworkProcessorTests : ScriptClient
     }
 
     [Fact]
+    public void Every_send_to_a_malformed_address_fails_alike_and_a_good_address_given_later_connects()
+    {
+        foreach (var address in (string[])[":", ":::", "host:", "127.0.0.1:70000", "[::1:7001"])
+        {
+            network.SetServerURL(address, "", preferV6: false);
+            var outcomes = ((string)Run("""
+                local outcomes = {}
+                for i = 1, 3 do outcomes[i] = select(2, pcall(network.Send, network, "lost")) or "sent" end
+                return table.concat(outcomes, "\n")
+                """)!).Split('\n');
+            Assert.Equal(3, outcomes.Length);
+            Assert.Contains($"\"{address}\" is malformed", Assert.Single(outcomes.Distinct()));
+            Step(2);
+        }
+
+        network.SetServerURL(peer.Address, "", preferV6: false);
+        Run("network:Send('kept')");
+        Assert.Equal("kept"u8.ToArray(), peer.ReadPayload());
+        StepUntil(() => States == "12");
+    }
+
+    [Fact]
     public void A_connect_that_hangs_fails_after_fifteen_seconds()
     {
         // With its backlog full a listener neither accepts nor refuses.

@@ -35,9 +35,13 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     /// <summary>Queues a byte string, and connects when there is no connection.</summary>
     [Script] public void Send(StringBytes message) => Send(new RTCMessage(message.bytes));
 
+    /// <exception cref="ArgumentException">The only address given cannot be connected to.</exception>
     public void Send(RTCMessage? message)
     {
         if (message == null) return;
+        // Queued, the message would wait for a connection that can never be made.
+        if (_netWorkTester.MalformedUrl is { } malformed)
+            throw new ArgumentException($"The game server's address \"{malformed}\" is malformed.");
         msgSendQueue.Enqueue(message);
         SendInternal();
     }
