@@ -96,6 +96,27 @@ public sealed class NetworkProcessorTests : ScriptClient
     }
 
     [Fact]
+    public void A_message_that_was_being_handed_over_when_clear_ran_is_cleared_with_the_rest()
+    {
+        network.SetServerURL(peer.Address, null, preferV6: false);
+        Run("network:Send('hello')");
+        peer.ReadPayload();
+        // What the receive thread took when a message began to arrive, before the subscribers changed.
+        var handingOver = network.Connection!.DataReceivers!;
+        Run("network:Clear()");
+        handingOver(new RTCMessage("stale"));
+        Step(2);
+        Assert.Equal(0L, Run("return #received"));
+
+        peer.HangUp();
+        Run("network:Send('again')");
+        peer.ReadPayload();
+        peer.Stream.Write(Frame([0, .. Masked([7, 8, 9])]));
+        StepUntil(() => Run("return received[1]") is string);
+        Assert.Equal("\a\b\t", Run("return received[1]"));
+    }
+
+    [Fact]
     public void A_connect_that_hangs_fails_after_fifteen_seconds()
     {
         // With its backlog full a listener neither accepts nor refuses.

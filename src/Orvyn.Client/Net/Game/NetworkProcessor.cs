@@ -19,6 +19,8 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     private readonly NetworkUrlTester _netWorkTester = new();
     private readonly Pause checkNetWait = new(0.1f);
     private readonly List<RTCMessage> newMessageList = [];
+    private readonly Lock recvQueueLock = new();
+    private int clears;
     private string serverUrl = "";
     private float connectDuration;
 
@@ -52,8 +54,15 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     {
         Disconnect();
         msgSendQueue.Clear();
-        msgRecvQueue.Clear();
+        lock (recvQueueLock)
+        {
+            clears++;
+            msgRecvQueue.Clear();
+        }
     }
+
+    /// <summary>The connection there is now, if any.</summary>
+    internal RealTimeClient? Connection => link?.socketClient;
 
     protected override void OnCreate()
     {

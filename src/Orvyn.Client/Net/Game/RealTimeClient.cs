@@ -27,6 +27,9 @@ public sealed partial class RealTimeClient
     /// <summary>Raised on the receive thread.</summary>
     public event DataReceivedEventHandler? DataReceivedEvent;
 
+    /// <summary>The subscribers that a message arriving now is handed to, whatever changes while it is.</summary>
+    internal DataReceivedEventHandler? DataReceivers => DataReceivedEvent;
+
     public string URL { get; private set; } = "";
 
     public int Port { get; private set; } = DefaultPort;
