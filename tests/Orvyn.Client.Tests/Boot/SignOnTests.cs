@@ -1,7 +1,10 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Results = Microsoft.AspNetCore.Http.Results;
 using Orvyn.Boot;
 using Orvyn.Core;
+using OrvynHot.SSOTester;
 
 namespace Orvyn.Tests.Boot;
 
@@ -104,4 +107,51 @@ public sealed class SignOnTests : BootingClient
         Assert.NotEmpty(failures);
         Assert.All(failures, failure => Assert.DoesNotContain("SECRET", Assert.IsType<JsonException>(failure).ToString()));
     }
+
+    [Theory]
+    [InlineData("refusing", "7")]
+    [InlineData("page", "The reply is not the expected JSON object.")]
+    [InlineData("nothing", "Response status code does not indicate success: 404 (Not Found).")]
+    public void A_failing_base_is_asked_again_after_a_pause_and_left_once_another_passes_its_probe(string folder, string error)
+    {
+        var probed = new TaskCompletionSource();
+        Server.Http.Route("/refusing/", (_, _) => Results.Text("""{"succ": false, "err": 7}"""));
+        Server.Http.Route("/page/", (_, _) => Results.Text("<html>Sign in to the hotel's network</html>"));
+        Server.Http.Intercept = async context =>
+        {
+            if (context.Request.Path == "/api2/ssoGetIP") await probed.Task;
+            return false;
+        };
+        SSOTesterHttpWebRequest.SweepLimit = TimeSpan.FromMinutes(10);
+        DeploymentSettings.UseSignOn($"{Server.Http.UrlOf($"/{folder}/")};{Server.SignOnBase}");
+        var failing = $"/{folder}/ssoGetServerList";
+        try
+        {
+            BootScenes.Open(BootScenes.First);
+            StepUntil(() => Requests.Contains(failing), seconds: 0.002f);
+            var first = Time.realtimeSinceStartup;
+            StepUntil(() => Requests.Count(path => path == failing) == 2, seconds: 0.002f);
+            Assert.True(Time.realtimeSinceStartup - first >= 1);
+
+            // With the clock standing still only the probe that passes can lead on.
+            probed.SetResult();
+            var second = Time.realtimeSinceStartup;
+            StepUntil(() => Requests.Contains("/api2/ssoGetServerList"), seconds: 0);
+            Assert.Equal(second, Time.realtimeSinceStartup);
+            Until(() => Entries == 1);
+            Assert.Equal(2, Requests.Count(path => path == failing));
+        }
+        finally
+        {
+            probed.TrySetResult();
+        }
+
+        Assert.Equal([error, error], Events("SSOConnectError").Select(value => (string?)value["error"]));
+    }
+
+    private static IEnumerable<JsonNode> Events(string name) =>
+        File.ReadAllLines(Path.Join(Application.persistentDataPath, "analytics", "attribution.jsonl"))
+            .Select(line => JsonNode.Parse(line)!)
+            .Where(line => (string?)line["name"] == name)
+            .Select(line => JsonNode.Parse((string)line["values"]!["v"]!)!);
 }

@@ -74,6 +74,49 @@ public sealed class NetworkProcessorTests : ScriptClient
     }
 
     [Fact]
+    public void Every_send_to_a_malformed_address_fails_alike_and_a_good_address_given_later_connects()
+    {
+        foreach (var address in (string[])[":", ":::", "host:", "127.0.0.1:70000", "[::1:7001"])
+        {
+            network.SetServerURL(address, "", preferV6: false);
+            var outcomes = ((string)Run("""
+                local outcomes = {}
+                for i = 1, 3 do outcomes[i] = select(2, pcall(network.Send, network, "lost")) or "sent" end
+                return table.concat(outcomes, "\n")
+                """)!).Split('\n');
+            Assert.Equal(3, outcomes.Length);
+            Assert.Contains($"\"{address}\" is malformed", Assert.Single(outcomes.Distinct()));
+            Step(2);
+        }
+
+        network.SetServerURL(peer.Address, "", preferV6: false);
+        Run("network:Send('kept')");
+        Assert.Equal("kept"u8.ToArray(), peer.ReadPayload());
+        StepUntil(() => States == "12");
+    }
+
+    [Fact]
+    public void A_message_that_was_being_handed_over_when_clear_ran_is_cleared_with_the_rest()
+    {
+        network.SetServerURL(peer.Address, null, preferV6: false);
+        Run("network:Send('hello')");
+        peer.ReadPayload();
+        // What the receive thread took when a message began to arrive, before the subscribers changed.
+        var handingOver = network.Connection!.DataReceivers!;
+        Run("network:Clear()");
+        handingOver(new RTCMessage("stale"));
+        Step(2);
+        Assert.Equal(0L, Run("return #received"));
+
+        peer.HangUp();
+        Run("network:Send('again')");
+        peer.ReadPayload();
+        peer.Stream.Write(Frame([0, .. Masked([7, 8, 9])]));
+        StepUntil(() => Run("return received[1]") is string);
+        Assert.Equal("\a\b\t", Run("return received[1]"));
+    }
+
+    [Fact]
     public void A_connect_that_hangs_fails_after_fifteen_seconds()
     {
         // With its backlog full a listener neither accepts nor refuses.

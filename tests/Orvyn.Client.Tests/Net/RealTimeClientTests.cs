@@ -22,6 +22,25 @@ public sealed class RealTimeClientTests : IDisposable
         Assert.Equal((host, port), (client.URL, client.Port));
     }
 
+    [Theory]
+    [InlineData("host:7001", true)]
+    [InlineData("host", true)]
+    [InlineData("host:abc", true)]
+    [InlineData("host::7:8", true)]
+    [InlineData(":7001", true)]
+    [InlineData("host:65535", true)]
+    [InlineData(":", false)]
+    [InlineData(":::", false)]
+    [InlineData("host:", false)]
+    [InlineData("host:65536", false)]
+    [InlineData("host:99999999999", false)]
+    [InlineData("host:0", false)]
+    [InlineData("host:-1", false)]
+    [InlineData("[::1:7001", false)]
+    [InlineData("[::1]:7001", false)]
+    public void Only_an_address_with_a_host_and_a_reachable_port_is_well_formed(string address, bool wellFormed) =>
+        Assert.Equal(wellFormed, RealTimeClient.IsWellFormed(address));
+
     [Fact]
     public void Frames_are_plain_on_the_way_out_and_masked_on_the_way_in()
     {

@@ -10,6 +10,9 @@ public sealed partial class GameStart
 {
     private const float RequestSeconds = 15;
 
+    /// <summary>Seconds before a base that failed is asked again, while the probes may still find a better one.</summary>
+    private const float RetryPause = 1;
+
     // Written by the worker that ends the address look-up.
     private volatile bool isIPV6, checkIPV6;
 
@@ -55,7 +58,7 @@ public sealed partial class GameStart
 
         if (request.error != null)
         {
-            ReConnectSSO(request.error);
+            ReConnectSSO(request.errorMessage ?? request.error);
             yield break;
         }
 
@@ -66,7 +69,7 @@ public sealed partial class GameStart
         catch (Exception exception)
         {
             Logger.LogException(exception);
-            ReConnectSSO(exception.ToString());
+            ReConnectSSO(exception.Message);
         }
     }
 
@@ -80,13 +83,29 @@ public sealed partial class GameStart
             .Add("channelName", BaseDefine.GetChannelName()));
         if (SSOTesterHttpWebRequest.HasNext())
         {
-            BaseDefine.ChangeSSOPath();
-            ConnectSSO();
+            StartRoutine(ConnectNext(BaseDefine.SSOUrlIndex));
             return;
         }
 
         PostWithIdentity("SSOConnectFailed");
         ShowConnectionFailed();
+    }
+
+    /// <summary>
+    /// Moves to a base as soon as one passes its probe. Until then the base that failed is given a pause, since one that
+    /// refuses at once would otherwise be asked again and again for as long as the probes run.
+    /// </summary>
+    private IEnumerator ConnectNext(int failed)
+    {
+        var again = Time.realtimeSinceStartup + RetryPause;
+        BaseDefine.ChangeSSOPath();
+        while (BaseDefine.SSOUrlIndex == failed && Time.realtimeSinceStartup < again)
+        {
+            yield return null;
+            BaseDefine.ChangeSSOPath();
+        }
+
+        ConnectSSO();
     }
 
     private static void PostWithIdentity(string eventName) =>

@@ -26,6 +26,9 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
     /// <summary>Null unless the download has failed.</summary>
     public string? error { get; private set; }
 
+    /// <summary>The failure's own message, without its stack, for what is passed on beyond the log.</summary>
+    internal string? errorMessage { get; private set; }
+
     public bool isDiskfull { get; private set; }
 
     public string? tempFilePath { get; } = filePath == null ? null : $"{filePath}.tmp.{DateTime.Now.Ticks}";
@@ -90,6 +93,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         {
             isDiskfull = Utils.IsDiskFull(failure.InnerException ?? failure);
             error = failure.ToString();
+            errorMessage = failure.Message;
         }
     }
 

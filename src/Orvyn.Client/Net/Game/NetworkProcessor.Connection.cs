@@ -17,13 +17,29 @@ public sealed partial class NetworkProcessor
     {
         if (serverUrl == "") throw new ArgumentException("The game server's URL is missing.", nameof(serverUrl));
         var socketClient = new RealTimeClient(serverUrl);
+        var received = Receiver();
         socketClient.ConnectionStateChangedEvent += OnConnectionStateChanged;
-        socketClient.DataReceivedEvent += OnDataReceived;
-        link = new Link(socketClient, msgSendQueue);
+        socketClient.DataReceivedEvent += received;
+        link = new Link(socketClient, msgSendQueue, received);
         socketClient.Connect();
     }
 
-    private void OnDataReceived(RTCMessage message) => msgRecvQueue.Enqueue(message);
+    /// <summary>
+    /// Queues what the connection receives until the next <see cref="Clear"/>. A message that the receive thread began
+    /// to hand over before then still arrives after it, and belongs with what was cleared.
+    /// </summary>
+    private DataReceivedEventHandler Receiver()
+    {
+        int cleared;
+        lock (recvQueueLock) cleared = clears;
+        return message =>
+        {
+            lock (recvQueueLock)
+            {
+                if (clears == cleared) msgRecvQueue.Enqueue(message);
+            }
+        };
+    }
 
     private void OnConnectionStateChanged(object? sender, ConnectState state)
     {
@@ -51,13 +67,15 @@ public sealed partial class NetworkProcessor
         Log.Error($"========>      Disconnect socketClient: {ended?.socketClient.GetType().Name}");
         if (ended == null) return;
         ended.socketClient.ConnectionStateChangedEvent -= OnConnectionStateChanged;
-        ended.socketClient.DataReceivedEvent -= OnDataReceived;
+        ended.socketClient.DataReceivedEvent -= ended.received;
         ended.Close();
     }
 
     /// <summary>One connection with its sending thread, which shares neither socket nor wake-up with a later one.</summary>
-    private sealed class Link(RealTimeClient client, ConcurrentQueue<RTCMessage> queue)
+    private sealed class Link(RealTimeClient client, ConcurrentQueue<RTCMessage> queue, DataReceivedEventHandler received)
     {
+        public readonly DataReceivedEventHandler received = received;
+
         private readonly ManualResetEventSlim threadEvent = new();
         private readonly Lock sendQueueLock = new();
         private bool sending = true;

@@ -19,6 +19,8 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     private readonly NetworkUrlTester _netWorkTester = new();
     private readonly Pause checkNetWait = new(0.1f);
     private readonly List<RTCMessage> newMessageList = [];
+    private readonly Lock recvQueueLock = new();
+    private int clears;
     private string serverUrl = "";
     private float connectDuration;
 
@@ -35,9 +37,13 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     /// <summary>Queues a byte string, and connects when there is no connection.</summary>
     [Script] public void Send(StringBytes message) => Send(new RTCMessage(message.bytes));
 
+    /// <exception cref="ArgumentException">The only address given cannot be connected to.</exception>
     public void Send(RTCMessage? message)
     {
         if (message == null) return;
+        // Queued, the message would wait for a connection that can never be made.
+        if (_netWorkTester.MalformedUrl is { } malformed)
+            throw new ArgumentException($"The game server's address \"{malformed}\" is malformed.");
         msgSendQueue.Enqueue(message);
         SendInternal();
     }
@@ -48,8 +54,15 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     {
         Disconnect();
         msgSendQueue.Clear();
-        msgRecvQueue.Clear();
+        lock (recvQueueLock)
+        {
+            clears++;
+            msgRecvQueue.Clear();
+        }
     }
+
+    /// <summary>The connection there is now, if any.</summary>
+    internal RealTimeClient? Connection => link?.socketClient;
 
     protected override void OnCreate()
     {

@@ -22,6 +22,9 @@ public sealed class NetworkUrlTester(Func<string, Task<IPAddress[]>>? lookUp = n
 
     private bool BothValid => _ipv4.IsValid && _ipv6.IsValid;
 
+    /// <summary>An address that was given but cannot be connected to, when there is no other; null otherwise.</summary>
+    public string? MalformedUrl => _valid ? null : _ipv4.Malformed ? _ipv4.Url : _ipv6.Malformed ? _ipv6.Url : null;
+
     private UrlCandidate Preferred => (BothValid ? _preferV6 : _ipv6.IsValid) ? _ipv6 : _ipv4;
 
     public void Init(string? ipv4Url, string? ipv6Url, bool preferV6, Action<string>? setter)
@@ -120,7 +123,9 @@ public sealed class NetworkUrlTester(Func<string, Task<IPAddress[]>>? lookUp = n
         /// <summary>The host alone.</summary>
         public string Address => Url.LastIndexOf(':') is var colon and > 0 ? Url[..colon] : Url;
 
-        public bool IsValid => Address != "";
+        public bool IsValid => Address != "" && !Malformed;
+
+        public bool Malformed => Url != "" && !RealTimeClient.IsWellFormed(Url);
 
         public void SetUrl(string? url) => Url = url ?? "";
     }

@@ -27,6 +27,9 @@ public sealed partial class RealTimeClient
     /// <summary>Raised on the receive thread.</summary>
     public event DataReceivedEventHandler? DataReceivedEvent;
 
+    /// <summary>The subscribers that a message arriving now is handed to, whatever changes while it is.</summary>
+    internal DataReceivedEventHandler? DataReceivers => DataReceivedEvent;
+
     public string URL { get; private set; } = "";
 
     public int Port { get; private set; } = DefaultPort;
@@ -46,6 +49,21 @@ public sealed partial class RealTimeClient
         if (serverUrl?.Split(':', StringSplitOptions.RemoveEmptyEntries) is not [var host, .. var rest]) return;
         URL = host;
         Port = int.TryParse(rest.FirstOrDefault(), CultureInfo.InvariantCulture, out var port) ? port : DefaultPort;
+    }
+
+    /// <summary>
+    /// Whether <see cref="SetUrl"/> finds a host in the text, and, where the port is a number, one that can be reached.
+    /// </summary>
+    public static bool IsWellFormed(string address)
+    {
+        // An address in brackets would be cut at its colons, and an empty port is a slip rather than a wish for the default.
+        if (address.EndsWith(':') || address.Split(':', StringSplitOptions.RemoveEmptyEntries) is not [var host, .. var rest]
+            || host.AsSpan().ContainsAny('[', ']'))
+            return false;
+        if (rest is not [var port, ..]) return true;
+        if (int.TryParse(port, CultureInfo.InvariantCulture, out var number)) return number is > 0 and <= IPEndPoint.MaxPort;
+        // Letters stand for the default port; digits too many for a number do not.
+        return !port.All(char.IsAsciiDigit);
     }
 
     /// <summary>Returns at once; the outcome arrives as a change of state.</summary>
