@@ -5,7 +5,8 @@ namespace Orvyn.Widgets;
 
 public static partial class RightToLeft
 {
-    private static readonly TextStyle[] styles = [TextStyle.Bold, TextStyle.Underline, TextStyle.Subscript, TextStyle.Superscript];
+    private static readonly TextStyle[] styles =
+        [TextStyle.Bold, TextStyle.Underline, TextStyle.Subscript, TextStyle.Superscript];
 
     /// <summary>
     /// Shapes a text with markup as <see cref="Shape"/> shapes the same text without it: the tags take no part in the
