@@ -47,6 +47,7 @@ public static class WidgetGoals
             ("emoji", "😀👩\u200D🚀👨🇫🇮👍🏿"),
             ("emoji between words", "👨 waves at 💻 "),
             ("Arabic", "وصلت 12 سفينة (Vega) "),
+            ("Arabic with markup", "[FFC869]أحمد[-] انضم إلى [b]التحالف[/b] في [url=orvyn://map]Vega[/url] "),
         ];
         foreach (var (kind, piece) in samples)
             report.AtMost($"{kind}, time for each character at 80,000 over that at 10,000",

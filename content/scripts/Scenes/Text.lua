@@ -12,6 +12,7 @@ local LANGUAGES = {
     { "Chinese", "舰队正在接近星云。" },
     { "Korean", "함대가 성운에 접근하고 있습니다." },
     { "Arabic", "الأسطول يقترب من السديم.", rightToLeft = true },
+    { "Named", "[FFC869]أحمد[-] انضم إلى [b]التحالف[/b].", rightToLeft = true },
     { "Persian", "ناوگان به سحابی نزدیک می‌شود.", rightToLeft = true },
     { "Hebrew", "הצי מתקרב לערפילית.", rightToLeft = true },
     { "Mixed", "وصلت 12 سفينة إلى Vega (القطاع 7) 🚀", rightToLeft = true },
@@ -76,7 +77,7 @@ function Text:Enter(stage)
     sky.skybox = Material(Shader.Find("Skybox/Stars"))
 
     local page = stage.screen:AddGroup(1872, HEIGHT):Place(Anchor.Center, 0, -6)
-    addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 88, 28)
+    addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 80, 28)
     addSamples(addCard(page, "Emoji", 576, 456):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 88, 40)
     addMarkup(addCard(page, "Markup", 576, HEIGHT - 456 - GAP):Place(Anchor.BottomLeft, 800 + GAP))
     addList(addCard(page, "Scrolling list", 448, HEIGHT - 240 - GAP):Place(Anchor.TopRight))

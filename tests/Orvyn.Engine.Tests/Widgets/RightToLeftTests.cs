@@ -5,6 +5,8 @@ namespace Orvyn.Engine.Tests.Widgets;
 
 public sealed class RightToLeftTests
 {
+    private const string Arabic = "ءآأؤإئابةتثجحخدذرزسشصضطظعغفقكلمنهوىي", Persian = "پچژکگیۀ", Urdu = "ٹڈڑںھہۂۃےۓ";
+
     private static readonly string[] lines =
     [
         "السلام عليكم ورحمة الله",
@@ -17,30 +19,74 @@ public sealed class RightToLeftTests
         "مُحَمَّد رَسُول",
         "پیام چهارم: گزارش ژرف ۱۴۰۳ (کشتی‌ها)",
         "ٹھیک ہے، بڑی ڈاک",
+        "اردو کی کتابۂ تحریر، قسمۃ اور ٹوپی",
         "שלום עולם!",
         "הצי (Vega 7) הגיע ב-12:30, עם $50 ו-20%",
         "abc (שלום) def [ghi] 12 עולם",
         "גרסה v3.2.0 (בטא [2]) מוכנה)",
         "שָׁלוֹם עִבְרִית",
         "Fleet 7: مرحبا «שלום» 42",
+        "ب\u200Dب ب\u200Cب \u200Dب ب\u200D می\u200Cشود ل\u200Cا ل\u200Dا",
+        "وصلت 🚀 إلى 🇫🇮 مع 👨\u200D👩\u200D👧\u200D👦 و 👍🏿 و 1️⃣ و #️⃣",
+        "[FFC869]أحمد[-] انضم إلى التحالف",
+        "[b]مرحبا[/b] [FF4040]عالم[-] [u]سلام[/u]",
+        "[FF0000]مر[00FF00]حـ[-]با[-] [sub]٢[/sub]H [sup]3[/sup] [url=https://example.com]الرابط[/url] Vega [b]7[/b]",
+        "ال[b]س[/b]لام و[u]ب[/u]ب وصلت [FFC869]12[-] سفينة إلى [7FD4FF]Vega (القطاع 7)[-] 🚀",
+        "[u]שלום[/u] [FF0000]abc [b]def[/b][-] עולם",
     ];
 
+    /// <summary>
+    /// Every line, with and without its markup, reads on the label as the oracle orders and joins it, and so does
+    /// every pair of letters of the Arabic, Persian and Urdu alphabets, alone and in a word.
+    /// </summary>
     [Fact]
-    public void Shaping_agrees_with_fribidi()
+    public void The_label_shows_what_fribidi_shows_for_the_same_line_without_its_tags()
     {
+        using var runtime = new TestRuntime();
+        var letters = Arabic + Persian + Urdu;
+        var pairs = letters.SelectMany(first => letters.Select(second => $"{first}{second} {first}{second}{first}"));
+        var corpus = lines.SelectMany(line => new[] { line, Plain(line) }).Distinct().Concat(pairs).ToArray();
         using var folder = new TempFolder();
-        File.WriteAllLines(folder["lines"], lines);
+        File.WriteAllLines(folder["lines"], corpus.Select(Plain).Select(HideSequences));
 
-        var expected =
-            Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"]).Split('\n')[..lines.Length];
+        var expected = Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"]).Split('\n');
+        var label = WidgetRoot.Create("Screen").AddLabel("");
+        (label.supportEmoji, label.isArabic) = (true, true);
+        var differences = corpus.Index().Select(each =>
+        {
+            label.text = each.Item;
+            var shown = Codes(Comparable(Plain(label.processedText.text.Replace("\0", ""))));
+            var oracle = Codes(Comparable(ShowSequences(expected[each.Index]).Replace("\uFEFF", "")));
+            return shown.SequenceEqual(oracle, Agree) ? null
+                : $"{each.Item}\n  shown:  {string.Join(' ', shown)}\n  oracle: {string.Join(' ', oracle)}";
+        }).OfType<string>().ToArray();
 
-        Assert.Equal(expected.Select(Comparable), lines.Select(RightToLeft.Shape).Select(Comparable));
+        Assert.True(differences.Length == 0, $"{differences.Length} lines differ:\n{string.Join('\n', differences.Take(12))}");
 
-        // It leaves digits as they are, and a filler where a ligature took a letter.
-        static string Comparable(string line) => string.Concat(line
-            .Where(each => each is not ('\uFEFF' or '\u200C'))
-            .Select(each => char.IsDigit(each) ? $"{char.GetNumericValue(each)}" : $"{each}"));
+        static string Plain(string line) => TextLayout.StripSymbols(new(line, false)).text;
+
+        // The oracle keeps digits as typed, where the label gives them the shapes of the script around them.
+        static string Comparable(string line) => string.Concat(line.Select(each =>
+            each is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9' ? $"{char.GetNumericValue(each)}" : $"{each}"));
+
+        static string[] Codes(string line) => [.. line.EnumerateRunes().Select(rune => rune.Value.ToString("X4"))];
     }
+
+    /// <summary>
+    /// The oracle leaves a noon ghunna inside a word as written, since it has no joining forms; the label draws the
+    /// noon's own forms there, which join.
+    /// </summary>
+    private static readonly EqualityComparer<string> Agree = EqualityComparer<string>.Create((shown, oracle) =>
+        shown == oracle || (oracle, shown) is ("06BA", "FEE7" or "FEE8"));
+
+    // An emoji sequence is one picture, which the oracle should see as one neutral symbol, not as parts to reverse.
+    private static readonly string[] sequences = ["👨\u200D👩\u200D👧\u200D👦", "👍🏿"];
+
+    private static string HideSequences(string line) =>
+        sequences.Index().Aggregate(line, (hidden, each) => hidden.Replace(each.Item, $"{(char)(0x2600 + each.Index)}"));
+
+    private static string ShowSequences(string line) =>
+        sequences.Index().Aggregate(line, (shown, each) => shown.Replace($"{(char)(0x2600 + each.Index)}", each.Item));
 
     [Theory]
     [InlineData("ب 12", "١٢ \uFE8F")]
@@ -48,7 +94,8 @@ public sealed class RightToLeftTests
     [InlineData("א 12", "12 א")]
     [InlineData("Left alone (1)!", "Left alone (1)!")]
     [InlineData("אב\nגד", "בא\nדג")]
-    [InlineData("[FF0000]אב[-][b]גד", "[FF0000]בא[-][b]דג")]
+    [InlineData("[b]אב[/b]", "[b]בא[/b]")]
+    [InlineData("[FF0000]אב[-][b]גד", "[b]דג[/b][FF0000]בא[-][b]")]
     [InlineData("א 👩🏽\u200D💻 🇫🇮", "🇫🇮 👩🏽\u200D💻 א")]
     public void Digits_follow_their_script_and_tags_lines_and_emoji_stay_whole(string logical, string displayed)
     {
@@ -58,5 +105,57 @@ public sealed class RightToLeftTests
         text.ToArabic(true);
 
         Assert.Equal(displayed, text.text);
+    }
+
+    [Fact]
+    public void Every_character_keeps_the_colour_style_and_link_that_its_tags_gave_it()
+    {
+        using var runtime = new TestRuntime();
+        var text = new UnicodeText(
+            "[FF0000]א[0000FF]ב[-]ג[-] [b]ד[sub]ה[/sub][/b] [url=x][u]ו[/u][/url]ז\n[b]Vega [FF0000]7\nאב[/b] ג[-]", true);
+
+        text.ToArabic(true);
+
+        var colors = new List<Color>();
+        var seen = new List<string>();
+        for (var pen = new TextPen(text, colors: colors); pen.MoveNext();)
+        {
+            var color = colors is [.., var top] && (Color32)top is var bytes ? $"{bytes.r:X2}{bytes.g:X2}{bytes.b:X2}" : "-";
+            seen.Add(pen.IsLineBreak ? "\n"
+                : $"{char.ConvertFromUtf32(pen.Code)} {color} {pen.Style} {TextLayout.GetLinkAt(text, pen.Index)}".TrimEnd());
+        }
+
+        Assert.Equal(
+        [
+            "ז - Plain", "ו - Underline x", "  - Plain", "ה - Bold, Subscript", "ד - Bold", "  - Plain",
+            "ג FF0000 Plain", "ב 0000FF Plain", "א FF0000 Plain", "\n",
+            "V - Bold", "e - Bold", "g - Bold", "a - Bold", "  - Bold", "7 FF0000 Bold", "\n",
+            "ג FF0000 Plain", "  FF0000 Plain", "ב FF0000 Bold", "א FF0000 Bold",
+        ], seen);
+    }
+
+    [Fact]
+    public void A_label_without_markup_reads_its_brackets_as_text()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("[b]אב [FF0000]ג");
+        (label.isArabic, label.supportMarkup) = (true, false);
+
+        // As fribidi shows the same line.
+        Assert.Equal("ג[FF0000] בא[b]", label.processedText.text);
+    }
+
+    [Fact]
+    public void A_link_is_tapped_where_it_is_drawn()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("[url=first]אבג[/url] דהו [url=last]זחט[/url]", 40);
+        label.isArabic = true;
+        var area = label.localRect;
+
+        Assert.Equal(("last", null, "first"), (At(0.1f), At(0.5f), At(0.9f)));
+
+        string? At(float share) =>
+            label.GetUrlAtPosition(label.transform.TransformPoint(new(area.x + area.width * share, area.center.Y, 0)));
     }
 }

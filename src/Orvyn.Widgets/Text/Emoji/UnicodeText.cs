@@ -55,27 +55,14 @@ public sealed class UnicodeText
         for (var i = 0; i < codes?.Length; i++) codes[i] = Rune.TryGetRuneAt(text, i, out var rune) ? rune.Value : 0;
     }
 
-    /// <summary>Brings the runs between markup tags into display order for right-to-left reading.</summary>
+    /// <summary>
+    /// Brings each line into display order for right-to-left reading, as a whole: tags, where the layout reads them,
+    /// take no part in the order, and every character keeps what they gave it.
+    /// </summary>
     public void ToArabic(bool supportEmoji)
     {
-        var plain = new UnicodeText(text, false);
-        var result = new StringBuilder(text.Length);
-        var start = 0;
-        for (var at = 0; at < text.Length;)
-        {
-            var end = at;
-            if (TextLayout.ParseSymbol(plain, ref end))
-            {
-                result.Append(RightToLeft.Shape(text[start..at])).Append(text, at, end - at);
-                at = start = end;
-            }
-            else
-            {
-                at++;
-            }
-        }
-
-        Parse(result.Append(RightToLeft.Shape(text[start..])).ToString(), supportEmoji && codes != null);
+        var shaped = TextLayout.settings.Markup ? RightToLeft.ShapeMarkup(text) : RightToLeft.Shape(text);
+        Parse(shaped, supportEmoji && codes != null);
     }
 
     public UnicodeText Substring(int start, int length)

@@ -10,6 +10,9 @@ internal static class ArabicJoining
 
     private const int Lam = 0x644, Tatweel = 0x640, NonJoiner = 0x200C, Joiner = 0x200D;
 
+    // Urdu letters that have no presentation forms of their own, and so are drawn as written, but still join.
+    private const int HehGoalWithHamza = 0x6C2, TehMarbutaGoal = 0x6C3;
+
     /// <summary>The isolated, final, initial and medial forms, as far as the letter has them.</summary>
     private static readonly FrozenDictionary<int, int[]> forms = ListForms().ToFrozenDictionary();
 
@@ -43,7 +46,13 @@ internal static class ArabicJoining
 
     private static bool ReachesBack(int code) => FormCount(code) >= 2;
 
-    private static int FormCount(int code) => code is Tatweel or Joiner ? 4 : forms.GetValueOrDefault(code)?.Length ?? 0;
+    /// <summary>4 for a letter that joins on both sides, 2 for one that joins only the letter before it.</summary>
+    private static int FormCount(int code) => code switch
+    {
+        Tatweel or Joiner or HehGoalWithHamza => 4,
+        TehMarbutaGoal => 2,
+        _ => forms.GetValueOrDefault(code)?.Length ?? 0,
+    };
 
     private static int NextLetter(ReadOnlySpan<int> line, int after)
     {
@@ -61,6 +70,7 @@ internal static class ArabicJoining
     private static Dictionary<int, int[]> ListForms()
     {
         // Both blocks of presentation forms list their letters in turn, so a letter needs only its number of forms.
+        // One that joins nothing is drawn as written, so its single form is skipped.
         var table = new Dictionary<int, int[]>();
         Add(0xFE80, "ءآأؤإئابةتثجحخدذرزسشصضطظعغفقكلمنهوىي", "122224242444442222444444444444444224");
         Add(0xFB50, "ٱٻپڀٺٿٹڤڦڄڃچڇڍڌڎڈژڑکگڳڱںڻۀہھےۓ", "244444444444422222244442424422");
@@ -74,7 +84,7 @@ internal static class ArabicJoining
         {
             foreach (var (letter, count) in letters.Zip(counts))
             {
-                table[letter] = [.. Enumerable.Range(form, count - '0')];
+                if (count > '1') table[letter] = [.. Enumerable.Range(form, count - '0')];
                 form += count - '0';
             }
         }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Orvyn.Widgets;
 
 /// <summary>Turns Arabic, Persian, Urdu and Hebrew text into the glyphs that, drawn from the left, read from the right.</summary>
-public static class RightToLeft
+public static partial class RightToLeft
 {
     private const string Mirrors = "()<>[]{}«»‹›≤≥";
     private const string PersianLetters = "پچژکگیٹڈڑںھہے";
@@ -24,15 +24,15 @@ public static class RightToLeft
         return result.ToString();
     }
 
-    private static void ShapeLine(ReadOnlySpan<char> text, StringBuilder result)
+    /// <summary>
+    /// Joins and reorders one line that holds a right-to-left letter, giving each displayed code point with the position
+    /// in the line that it came from. A line without one is left to read from the left: then nothing is added.
+    /// </summary>
+    internal static bool Reorder(ReadOnlySpan<char> text, List<Shown> shown)
     {
-        var line = Decode(text);
+        var (line, starts) = Decode(text);
         var classes = Array.ConvertAll(line, BidiClasses.Of);
-        if (!Array.Exists(classes, each => each is BidiClass.Right or BidiClass.ArabicLetter))
-        {
-            result.Append(text);
-            return;
-        }
+        if (!Array.Exists(classes, each => each is BidiClass.Right or BidiClass.ArabicLetter)) return false;
 
         var zero = text.ContainsAny(PersianLetters) ? 0x6F0 : 0x660;
         BidiLevels.Resolve(line, classes);
@@ -40,9 +40,28 @@ public static class RightToLeft
         for (var end = line.Length; end > 0;)
         {
             var start = StartOfPiece(line, classes, end - 1);
-            for (var i = start; i < end; i++) Append(result, Displayed(line[i], classes[i], zero));
+            for (var i = start; i < end; i++)
+            {
+                if (line[i] != ArabicJoining.Swallowed) shown.Add(new(Displayed(line[i], classes[i], zero), starts[i]));
+            }
+
             end = start;
         }
+
+        return true;
+    }
+
+    internal static void Append(StringBuilder result, int code)
+    {
+        if (code > char.MaxValue) result.Append(char.ConvertFromUtf32(code));
+        else result.Append((char)code);
+    }
+
+    private static void ShapeLine(ReadOnlySpan<char> text, StringBuilder result)
+    {
+        var shown = new List<Shown>(text.Length);
+        if (!Reorder(text, shown)) result.Append(text);
+        foreach (var each in shown) Append(result, each.Code);
     }
 
     /// <summary>
@@ -61,12 +80,22 @@ public static class RightToLeft
         return at;
     }
 
-    private static bool ClingsToPrevious(int[] line, int at) => BidiClasses.Of(line[at]) switch
+    private static bool ClingsToPrevious(int[] line, int at) => line[at] switch
     {
-        BidiClass.Mark => line[at] != ArabicJoining.Swallowed,
-        BidiClass.Neutral => line[at - 1] == 0x200D,
-        _ => false,
+        ArabicJoining.Swallowed => false,
+        // Beside letters a joiner only steers their shapes, and reads in turn with them; in an emoji it is a part.
+        0x200C or 0x200D => FollowsSymbol(line, at),
+        _ when BidiClasses.Of(line[at]) == BidiClass.Mark => true,
+        _ => BidiClasses.Of(line[at]) == BidiClass.Neutral && line[at - 1] == 0x200D,
     };
+
+    /// <summary>Whether the character before, with its marks, is a symbol such as an emoji.</summary>
+    private static bool FollowsSymbol(int[] line, int at)
+    {
+        var before = at - 1;
+        while (before > 0 && BidiClasses.Of(line[before]) == BidiClass.Mark) before--;
+        return BidiClasses.Of(line[before]) == BidiClass.Neutral;
+    }
 
     private static int Displayed(int code, BidiClass resolved, int zero) => (resolved, code) switch
     {
@@ -75,22 +104,20 @@ public static class RightToLeft
         _ => code,
     };
 
-    // An unpaired surrogate stays what it is.
-    private static int[] Decode(ReadOnlySpan<char> text)
+    /// <summary>The code points, and the position at which each begins. An unpaired surrogate stays what it is.</summary>
+    private static (int[] Codes, int[] Starts) Decode(ReadOnlySpan<char> text)
     {
-        var codes = new List<int>(text.Length);
+        var (codes, starts) = (new List<int>(text.Length), new List<int>(text.Length));
         for (var i = 0; i < text.Length; i++)
         {
+            starts.Add(i);
             var paired = i + 1 < text.Length && char.IsSurrogatePair(text[i], text[i + 1]);
             codes.Add(paired ? char.ConvertToUtf32(text[i], text[++i]) : text[i]);
         }
 
-        return [.. codes];
+        return ([.. codes], [.. starts]);
     }
 
-    private static void Append(StringBuilder result, int code)
-    {
-        if (code > char.MaxValue) result.Append(char.ConvertFromUtf32(code));
-        else if (code != ArabicJoining.Swallowed) result.Append((char)code);
-    }
+    /// <summary>A code point as it is displayed, and where in its line it was written.</summary>
+    internal readonly record struct Shown(int Code, int From);
 }
