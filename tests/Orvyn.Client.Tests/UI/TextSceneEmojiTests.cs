@@ -25,6 +25,11 @@ public sealed class TextSceneEmojiTests : TestClient
         var (low, high) = ScreenCorners(label);
         var middle = (low.Y + high.Y) / 2;
         Assert.Equal((9, 5), (PicturesIn(shot, low.X, high.X, middle, high.Y), PicturesIn(shot, low.X, high.X, low.Y, middle)));
+
+        // The fifth picture of the first line is the flag behind the family.
+        var rect = label.localRect;
+        var korea = label.GetCharacterIndexAtPosition(label.transform.TransformPoint(new(rect.x + 4.5f * 42, rect.yMax - 26, 0)));
+        Assert.Equal(label.processedText.text.IndexOf("\U0001F1F0", StringComparison.Ordinal), korea);
     }
 
     [Fact]
