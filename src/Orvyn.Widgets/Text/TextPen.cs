@@ -14,6 +14,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
     private const float SmallPrint = 0.75f;
 
     private readonly TextSettings settings = TextLayout.settings;
+    private readonly bool emoji = TextLayout.supportEmoji;
     private TextStyle style;
 
     /// <summary>The position of the current item.</summary>
@@ -84,7 +85,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
         Symbol = TextLayout.GetSymbol(text, Index, text.Length);
         var end = 0;
         if (Symbol != null) Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
-        else if (TextLayout.supportEmoji) Symbol = UnicodeParser.GetKeycap(text, Index, text.Length - Index, ref end);
+        else if (emoji) Symbol = UnicodeParser.GetKeycap(text, Index, text.Length - Index, ref end);
         if (Symbol != null) Next = PassSelectors(Math.Max(Index + Symbol.length - 1, end) + 1);
         else IsInvisible = ShowsNothing();
 
@@ -97,7 +98,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
     /// <summary>A selector behind an emoji only asks for the look that it has anyway, so it is part of the picture.</summary>
     private readonly int PassSelectors(int at)
     {
-        while (TextLayout.supportEmoji && at < text.Length && text[at] is 0 or 0xFE0E or 0xFE0F) at++;
+        while (emoji && at < text.Length && text[at] is 0 or 0xFE0E or 0xFE0F) at++;
         return at;
     }
 
