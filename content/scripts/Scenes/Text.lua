@@ -20,9 +20,11 @@ local LANGUAGES = {
 
 local EMOJI = {
     { "Single", "🚀 🪐 🛰 🌌 👾 ⭐ 🔭" },
-    { "Joined", "👩‍🚀 👨‍💻 👨‍👩‍👧‍👦 🏃🏽‍♀️ 👍🏿" },
-    { "Flags", "🇯🇵 🇧🇷 🇫🇮 🏴\u{E0067}\u{E0062}\u{E0073}\u{E0063}\u{E0074}\u{E007F}" },
+    { "Joined", "👩‍🚀 👨‍💻 🏃🏽‍♀️ 👍🏿 1️⃣ #️⃣ *️⃣" },
     { "In words", "👨 waves at 💻" },
+    -- Last, so that its second line has the room below the row.
+    { "Wrapped", "🇯🇵🇧🇷🇫🇮👨‍👩‍👧‍👦🇰🇷🏴\u{E0067}\u{E0062}\u{E0073}\u{E0063}\u{E0074}\u{E007F}👩‍👩‍👧🇺🇦🇮🇳👨‍👨‍👦‍👦🇨🇦🇲🇽👩‍👧‍👦🇳🇴",
+        wrap = true },
 }
 
 local MARKUP = "[b]Bold[/b], [u]underlined[/u], [FFC869]gold with [7FD4FF]blue[-] inside[-], H[sub]2[/sub]O and "
@@ -46,6 +48,7 @@ local function addSamples(card, samples, rowHeight, fontSize)
         row:AddLabel(sample[1], 22):Place(Anchor.Left).color = Panel.Muted
         local label = row:AddLabel(sample[2], fontSize)
         label.supportEmoji, label.isArabic = true, sample.rightToLeft == true
+        if sample.wrap then label:Wrap(width - 116) end
         if sample.rightToLeft then label:Place(Anchor.Right) else label:Place(Anchor.Left, 116) end
     end
 end

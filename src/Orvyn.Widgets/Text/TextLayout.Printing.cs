@@ -7,10 +7,10 @@ public static partial class TextLayout
     /// <summary>Appends one quad for each glyph, symbol and underline. Emoji quads have 2 added to their u.</summary>
     public static void Print(UnicodeText text, List<Vector3> verts, List<Vector2> uvs, List<Color> cols)
     {
-        using var widths = MeasureLines(text, joinSequences: true);
+        using var widths = MeasureLines(text);
         using var colors = ScratchList<Color>.Take();
         var printer = new TextPrinter(new(verts, uvs, cols));
-        for (var pen = new TextPen(text, joinSequences: true, colors); pen.MoveNext();)
+        for (var pen = new TextPen(text, colors); pen.MoveNext();)
         {
             if (pen.IsLineBreak) continue;
             var color = colors is [.., var top] ? top with { a = top.a * settings.Tint.a } : settings.Tint;
@@ -22,7 +22,7 @@ public static partial class TextLayout
     public static void PrintApproximateCharacterPositions(UnicodeText text, List<Vector3> verts, List<int> indices)
     {
         text = OrSpace(text);
-        using var widths = MeasureLines(text, joinSequences: false);
+        using var widths = MeasureLines(text);
         var pen = new TextPen(text);
         for (var more = true; more;)
         {
@@ -37,7 +37,7 @@ public static partial class TextLayout
     public static void PrintExactCharacterPositions(UnicodeText text, List<Vector3> verts, List<int> indices)
     {
         text = OrSpace(text);
-        using var widths = MeasureLines(text, joinSequences: false);
+        using var widths = MeasureLines(text);
         for (var pen = new TextPen(text); pen.MoveNext();)
         {
             if (pen.IsLineBreak) continue;
@@ -56,7 +56,7 @@ public static partial class TextLayout
         UnicodeText text, int start, int end, List<Vector3>? caret, List<Vector3>? highlight)
     {
         text = OrSpace(text);
-        using var widths = MeasureLines(text, joinSequences: false);
+        using var widths = MeasureLines(text);
         var selected = new SortedDictionary<int, Rect>();
         var pen = new TextPen(text);
         for (var more = true; more;)

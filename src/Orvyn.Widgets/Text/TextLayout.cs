@@ -85,7 +85,7 @@ public static partial class TextLayout
     public static Vector2 CalculatePrintedSize(UnicodeText text)
     {
         if (text.Length == 0) return default;
-        using var widths = MeasureLines(text, joinSequences: false);
+        using var widths = MeasureLines(text);
         return new(widths.Max(), widths.Count * settings.LineHeight);
     }
 
@@ -111,11 +111,11 @@ public static partial class TextLayout
     }
 
     /// <summary>The width of each line without the spaces at its end.</summary>
-    private static ScratchList<float> MeasureLines(UnicodeText text, bool joinSequences)
+    private static ScratchList<float> MeasureLines(UnicodeText text)
     {
         var widths = ScratchList<float>.Take();
         widths.Add(0);
-        for (var pen = new TextPen(text, joinSequences); pen.MoveNext();)
+        for (var pen = new TextPen(text); pen.MoveNext();)
         {
             if (pen.IsLineBreak) widths.Add(0);
             else if (pen.Advance > 0 && !IsSpace(pen.Code)) widths[^1] = pen.X + pen.Advance - settings.Spacing.X;

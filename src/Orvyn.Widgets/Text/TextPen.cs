@@ -5,15 +5,16 @@ namespace Orvyn.Widgets;
 
 /// <summary>
 /// Walks the characters, symbols and line breaks of a text, passing over tags and control characters.
-/// Every layout operation measures through it, so they all agree. A copy is a bookmark.
+/// Every layout operation measures through it, so they all agree: an emoji sequence is one item, as it is drawn.
+/// A copy is a bookmark.
 /// </summary>
-/// <param name="joinSequences">Take a whole emoji sequence as one symbol.</param>
 /// <param name="colors">The colour stack to keep, when colours matter.</param>
-internal struct TextPen(UnicodeText text, bool joinSequences = false, List<Color>? colors = null)
+internal struct TextPen(UnicodeText text, List<Color>? colors = null)
 {
     private const float SmallPrint = 0.75f;
 
     private readonly TextSettings settings = TextLayout.settings;
+    private readonly bool emoji = TextLayout.supportEmoji;
     private TextStyle style;
 
     /// <summary>The position of the current item.</summary>
@@ -41,14 +42,16 @@ internal struct TextPen(UnicodeText text, bool joinSequences = false, List<Color
 
     public readonly float Shrink => (style & (TextStyle.Subscript | TextStyle.Superscript)) != 0 ? SmallPrint : 1;
 
-    /// <summary>Joiners, direction marks, variation selectors and tag characters steer others and show nothing.</summary>
-    public readonly bool IsInvisible =>
-        Code is >= 0xFE00 and <= 0xFE0F || CharUnicodeInfo.GetUnicodeCategory(Code) == UnicodeCategory.Format;
+    /// <summary>
+    /// Joiners, direction marks, variation selectors and tag characters steer others and show nothing, and neither
+    /// does a mark that no font has, rather than a box.
+    /// </summary>
+    public bool IsInvisible { get; private set; }
 
     public bool MoveNext()
     {
         (X, Line) = IsLineBreak ? (0, Line + 1) : (X + Advance, Line);
-        (Code, Advance, Symbol) = (0, 0, null);
+        (Code, Advance, Symbol, IsInvisible) = (0, 0, null, false);
         for (var at = Next; at < text.Length;)
         {
             if (settings.Markup && TextLayout.ParseSymbol(text, ref at, colors, ref style)) continue;
@@ -81,13 +84,30 @@ internal struct TextPen(UnicodeText text, bool joinSequences = false, List<Color
     {
         Symbol = TextLayout.GetSymbol(text, Index, text.Length);
         var end = 0;
-        if (Symbol != null && joinSequences)
-            Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
-        if (Symbol != null) Next = Math.Max(Index + Symbol.length - 1, end) + 1;
+        if (Symbol != null) Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
+        else if (emoji) Symbol = UnicodeParser.GetKeycap(text, Index, text.Length - Index, ref end);
+        if (Symbol != null) Next = PassSelectors(Math.Max(Index + Symbol.length - 1, end) + 1);
+        else IsInvisible = ShowsNothing();
 
         var width = Symbol != null ? Symbol.advance * settings.FontScale
             : IsInvisible ? 0
             : settings.Font.GetAdvance(Code, IsBold) * settings.Em;
         Advance = width > 0 ? width * Shrink + settings.Spacing.X : 0;
+    }
+
+    /// <summary>A selector behind an emoji only asks for the look that it has anyway, so it is part of the picture.</summary>
+    private readonly int PassSelectors(int at)
+    {
+        while (emoji && at < text.Length && text[at] is 0 or 0xFE0E or 0xFE0F) at++;
+        return at;
+    }
+
+    private readonly bool ShowsNothing()
+    {
+        if (Code is >= 0xFE00 and <= 0xFE0F) return true;
+        var category = CharUnicodeInfo.GetUnicodeCategory(Code);
+        return category == UnicodeCategory.Format
+            || (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark
+                && settings.Font is Font font && !font.HasCharacter(Code));
     }
 }

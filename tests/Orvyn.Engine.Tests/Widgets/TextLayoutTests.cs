@@ -60,7 +60,7 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [Fact]
-    public void A_sequence_measures_as_its_parts_and_is_drawn_as_one_marked_quad_on_the_line()
+    public void A_sequence_is_drawn_as_one_marked_quad_on_the_line()
     {
         UnicodeParser.Initiate(TestAtlas.Of("1f469", "1f4bb", "1f469-1f4bb", "2640"));
         TextLayout.settings = even with { FontSize = 24, FontScale = 0.5f };
@@ -70,8 +70,39 @@ public sealed class TextLayoutTests : IDisposable
 
         Assert.Equal([new(0, -8, 0), new(0, 24, 0), new(32, 24, 0), new Vector3(32, -8, 0)], quads.Verts);
         Assert.Equal((2.5f, 2.75f), (quads.Uvs[0].X, quads.Uvs[2].X));
-        Assert.Equal(66, TextLayout.CalculatePrintedSize(new("👩\u200D💻", true)).X);
         Assert.Equal(4 * 6, Print("👩 hi 💻").Verts.Count);
+    }
+
+    /// <remarks>Each symbol is 66 wide, so three fit the 210 of a line and the fourth goes to the next.</remarks>
+    [Theory]
+    [InlineData("👨\u200D👩\u200D👧\u200D👦")]
+    [InlineData("🇫🇮")]
+    [InlineData("👍🏿")]
+    [InlineData("🏴\U000E0067\U000E0062\U000E0065\U000E006E\U000E0067\U000E007F")]
+    [InlineData("1\uFE0F\u20E3")]
+    [InlineData("#\u20E3")]
+    [InlineData("👩\u200D💻\uFE0F")]
+    public void A_sequence_is_one_symbol_to_measure_wrap_fit_and_pick(string sequence)
+    {
+        UnicodeParser.Initiate(TestAtlas.Of(
+            "1f466", "1f467", "1f468", "1f469", "1f4bb", "1f1eb", "1f1ee", "1f44d", "1f3ff", "1f3f4", "23-20e3", "31-20e3",
+            "1f468-1f469-1f467", "1f468-1f469-1f467-1f466", "1f1eb-1f1ee", "1f44d-1f3ff", "1f469-1f4bb",
+            "1f3f4-e0067-e0062-e0065-e006e-e0067-e007f"));
+        TextLayout.settings = even with { Width = 210 };
+        TextLayout.supportEmoji = true;
+        var row = new UnicodeText(string.Concat(Enumerable.Repeat(sequence, 4)), true);
+        var wrapped = new UnicodeText("", true);
+        List<Vector3> corners = [];
+        List<int> indices = [];
+
+        TextLayout.WrapText(row, ref wrapped);
+        TextLayout.PrintExactCharacterPositions(row, corners, indices);
+
+        Assert.Equal(66, TextLayout.CalculatePrintedSize(new(sequence, true)).X);
+        Assert.Equal(string.Concat(Enumerable.Repeat(sequence, 3)) + "\n" + sequence, wrapped.text.Replace("\0", ""));
+        Assert.Equal(sequence.Length, TextLayout.CalculateOffsetToFit(row));
+        Assert.Equal([0, sequence.Length, 2 * sequence.Length, 3 * sequence.Length], indices);
+        Assert.Equal([0, 66, 132, 198], corners.Where((_, index) => index % 2 == 0).Select(corner => corner.X));
     }
 
     [Fact]
@@ -90,6 +121,23 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal([0, 4, 5, 6, 7, 8, 9, 10], indices);
         Assert.Equal(new(30, -30, 0), positions[^1]);
         Assert.Equal("efg", TextLayout.GetEndOfLineThatFits(new("abcdefg", false)).text);
+    }
+
+    [Theory]
+    [InlineData("\U000E0100")]
+    [InlineData("\u1DFA")]
+    [InlineData("\uFE0F")]
+    [InlineData("\U000E0067")]
+    public void A_mark_selector_or_tag_that_no_font_has_draws_no_box(string invisible)
+    {
+        TextLayout.settings = new(Font.Default) { FontSize = 20 };
+        var alone = Print("葛", emoji: false);
+
+        var marked = Print("葛" + invisible, emoji: false);
+
+        Assert.Equal(alone.Verts, marked.Verts);
+        Assert.Equal(
+            TextLayout.CalculatePrintedSize(new("葛", false)), TextLayout.CalculatePrintedSize(new("葛" + invisible, false)));
     }
 
     [Fact]

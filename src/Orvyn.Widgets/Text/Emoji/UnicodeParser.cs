@@ -9,7 +9,7 @@ namespace OrvynHot.Emoji;
 /// </summary>
 public static partial class UnicodeParser
 {
-    private const int Joiner = 0x200D;
+    private const int Joiner = 0x200D, Keycap = 0x20E3;
 
     public static void Initiate(WidgetAtlas atlas)
     {
@@ -68,6 +68,21 @@ public static partial class UnicodeParser
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The keycap of a digit, "#" or "*" followed by the enclosing keycap, with or without a variation selector
+    /// between; <paramref name="end"/> becomes the keycap's position.
+    /// </summary>
+    /// <remarks>A digit is text of its own, so unlike every other sequence a keycap does not begin at a symbol.</remarks>
+    public static TextSymbol? GetKeycap(UnicodeText text, int begin, int length, ref int end)
+    {
+        if (length < 2 || text[begin] is not ('#' or '*' or (>= '0' and <= '9')) || symbols is not { } known) return null;
+        var at = SkipGlue(text, begin + 1, begin + length);
+        if (at >= begin + length || text[at] != Keycap
+            || !known.TryGetValue(NameOf(text[begin]) + "-" + NameOf(Keycap), out var symbol)) return null;
+        end = at;
+        return symbol;
     }
 
     public static string? GetZWJGenderedSqeuence(UnicodeText text, int begin, int length, ref int end) =>

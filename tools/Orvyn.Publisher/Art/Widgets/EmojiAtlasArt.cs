@@ -8,7 +8,7 @@ namespace Orvyn.Publisher;
 public sealed class EmojiAtlasArt : ArtGenerator
 {
     private const int Size = TextLabel.EmojiSize, Pitch = Size + 2, Width = 2048, Columns = Width / Pitch;
-    private const int Joiner = 0x200D, Rocket = 0x1F680;
+    private const int Joiner = 0x200D, Keycap = 0x20E3, Rocket = 0x1F680;
 
     // Halving is the one reduction that linear filtering does well.
     private const int DrawnSize = Size * 2;
@@ -37,14 +37,16 @@ public sealed class EmojiAtlasArt : ArtGenerator
     {
         var emoji = new SortedDictionary<string, ushort>(StringComparer.Ordinal);
         var codes = new Dictionary<ushort, int>();
+        // The signs of a keycap only take part in it: on their own a digit, "#" and "*" stay text.
+        int[] keycapSigns = [Keycap, '#', '*', .. Enumerable.Range('0', 10)];
         int[] symbolsAndTags =
-            [Joiner, .. Enumerable.Range(0x2100, 0x1200), .. Enumerable.Range(0x1F000, 0xB00),
+            [Joiner, .. keycapSigns, .. Enumerable.Range(0x2100, 0x1200), .. Enumerable.Range(0x1F000, 0xB00),
                 .. Enumerable.Range(0xE0020, 0x60)];
         foreach (var code in symbolsAndTags)
         {
             if (font.GetGlyph(code) is not (> 0 and var glyph)) continue;
             codes.TryAdd(glyph, code);
-            if (code is > Joiner and < 0xE0000) emoji[$"{code:x}"] = glyph;
+            if (code is > Joiner and < 0xE0000 && !keycapSigns.Contains(code)) emoji[$"{code:x}"] = glyph;
         }
 
         foreach (var (parts, glyph) in Ligatures.Read(font.Typeface))
