@@ -19,7 +19,7 @@ internal sealed class TopView
     /// <summary>Takes a picture, and gives its colour at any x and z of the world.</summary>
     public Func<float, float, Color> Shoot([CallerMemberName] string name = "")
     {
-        var shot = studio.Shoot(name: name);
+        var shot = studio.Shoot(name: name).ExpectNoErrorShader();
         return (x, z) => shot.At((x - area.x) / area.width, (z - area.y) / area.height) with { a = 1 };
     }
 }

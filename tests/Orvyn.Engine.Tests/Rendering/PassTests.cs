@@ -109,6 +109,17 @@ public sealed class PassTests : IDisposable
         kernels.Values.SetTexture("Picture", picture);
         kernels.Values.SetBuffer("Places", places);
         kernels.Values.SetFloat("Spacing", 1.5f);
+        if (!Gpu.supportsCompute)
+        {
+            // Off, and said so: the kernel neither runs nor leaves anything on the screen.
+            Assert.False(kernels.isSupported);
+            var refusal = Assert.Throws<NotSupportedException>(() => kernels.Dispatch(kernels.FindKernel("Fill"), 1));
+            Assert.Contains(Gpu.Caps.Name, refusal.Message);
+            studio.Shoot().Expect(0.5f, 0.5f, Color.black);
+            Assert.Equal(0, Gpu.Stats.Dispatches);
+            return;
+        }
+
         kernels.Dispatch(kernels.FindKernel("Fill"), 1);
         var xs = new float[2];
         places.GetData<float>(xs);

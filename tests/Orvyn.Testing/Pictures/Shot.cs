@@ -10,7 +10,11 @@ public sealed class Shot
     internal Shot(int width, int height, Color32[] pixels, string name)
     {
         (Width, Height, Pixels) = (width, height, pixels);
-        var folder = Directory.CreateDirectory(Repository.PathOf("artifacts/pictures")).FullName;
+        // A run on an older driver, side by side with the usual one, keeps its pictures apart.
+        var older = Environment.GetEnvironmentVariable("MESA_GL_VERSION_OVERRIDE") is { Length: > 0 } version
+            ? $"/OpenGL-{version}"
+            : "";
+        var folder = Directory.CreateDirectory(Repository.PathOf($"artifacts/pictures{older}")).FullName;
         Path = System.IO.Path.Join(folder, $"{name}-{takenByName.AddOrUpdate(name, 1, (_, count) => count + 1)}.png");
         File.WriteAllBytes(Path, Png.Encode(width, height, pixels));
     }
@@ -31,6 +35,11 @@ public sealed class Shot
 
     /// <summary>How much of the picture, from 0 to 1, has such a colour.</summary>
     public float ShareOf(Func<Color, bool> test) => (float)Pixels.Count(pixel => test(pixel)) / Pixels.Length;
+
+    /// <summary>Fails where any pixel has the colour of the shader that stands in for one that does not compile.</summary>
+    public Shot ExpectNoErrorShader() => ShareOf(color => color == Color.magenta) == 0
+        ? this
+        : throw new InvalidOperationException($"The error shader shows in {Path}.");
 
     /// <summary>Fails unless red, green and blue are about those of the colour.</summary>
     public Shot Expect(float u, float v, Color expected, float tolerance = 0.03f)

@@ -33,6 +33,8 @@ local function addObstacles(drawer)
 end
 
 function Asteroids.Open(map)
+    -- The drawer would draw nothing there, and say so in the log.
+    if not Gpu.supportsCompute then return end
     local drawer = map.stage:Spawn("AsteroidField.prefab"):GetComponent(PlanetoidDrawer)
     drawer:InitPlanetoidDrawer(RANGE, RANGE, TREE_DEPTH)
     for _, belt in ipairs(BELTS) do addBelt(drawer, belt) end

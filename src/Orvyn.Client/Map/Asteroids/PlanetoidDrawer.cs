@@ -27,6 +27,7 @@ public sealed class PlanetoidDrawer : Component
     [Script] public DrawLOD?[] drawLODs = new DrawLOD?[2];
 
     private PlanetoidQuadTree? quadTree;
+    private bool toldUnsupported;
 
     /// <summary>Starts an empty field around the world's origin, with 4 ^ treeDepth leaves.</summary>
     [Script]
@@ -50,7 +51,18 @@ public sealed class PlanetoidDrawer : Component
     }
 
     /// <summary>Uploads the instances, which are drawn from then on.</summary>
-    [Script] public void BuildPatches() => quadTree?.BuildPatch();
+    [Script]
+    public void BuildPatches()
+    {
+        if (quadTree == null) return;
+        if (!Gpu.Caps.SupportsCompute && !toldUnsupported)
+        {
+            toldUnsupported = true;
+            Log.Error($"PlanetoidDrawer needs structured buffers, which {Gpu.Caps.Name} lacks; no asteroid is drawn.");
+        }
+
+        quadTree.BuildPatch();
+    }
 
     protected override void OnActivated() => quadTree?.ForEachPatch(patch => patch.Restore());
 

@@ -20,6 +20,12 @@ public sealed class BoundaryFullDataCBufferManager : BoundaryManager
 
     private protected override string BlockTemplateName => "AllianceBoundaryBlockCBuffer.prefab";
 
+    // Without structured buffers the blocks' shader does not compile, and every block would show the error shader.
+    private protected override string? Unsupported => Gpu.Caps.SupportsCompute
+        ? null
+        : $"BoundaryFullDataCBufferManager needs structured buffers, which {Gpu.Caps.Name} lacks; "
+            + "BoundaryFullDataTextureManager draws the same borders on any device.";
+
     protected override void OnTeardown()
     {
         base.OnTeardown();

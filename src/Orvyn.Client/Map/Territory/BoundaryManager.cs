@@ -21,10 +21,14 @@ public abstract class BoundaryManager : Component
 
     private protected abstract string BlockTemplateName { get; }
 
+    /// <summary>Why the blocks cannot be drawn on this device, or null when they can.</summary>
+    private protected virtual string? Unsupported => null;
+
     /// <summary>Builds the hidden blocks and fills the grid from change records: owner, x, y, size, and 1 when valid.</summary>
     [Script]
     public void Init(int[] data)
     {
+        if (Unsupported is { } reason) throw new NotSupportedException(reason);
         ChangeRecord.Read(data);
         if (fullBoundaryRoot == null) BuildBlocks();
         OnChangeData(data);

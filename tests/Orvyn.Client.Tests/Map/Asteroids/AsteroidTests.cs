@@ -31,6 +31,15 @@ public sealed class AsteroidTests : TestClient
             field:BuildPatches()
             """);
 
+        if (!Gpu.supportsCompute)
+        {
+            // Off: nothing stands where the instances would, not even the error shader.
+            var shot = view.Shoot();
+            Assert.All([shot(70, 70), shot(85, 88), shot(16, 16)], empty => Assert.Equal(Color.black, empty));
+            Assert.Contains("needs structured buffers", Assert.Single(TakeErrors()));
+            return;
+        }
+
         for (var round = 0; round < 2; round++)
         {
             var shot = view.Shoot();
@@ -92,13 +101,15 @@ public sealed class AsteroidTests : TestClient
     }
 
     [Fact]
-    public void A_device_without_structured_buffers_draws_none()
+    public void A_device_without_structured_buffers_draws_none_and_says_so_once()
     {
         Runtime.Provide<GraphicsDevice>(new NullDevice(new("Old", SupportsCompute: false, 0, 4096, 1)));
         var drawer = CreateField();
         Add(drawer, (10, 0, 10));
         drawer.BuildPatches();
+        drawer.BuildPatches();
         Assert.Equal(0, DrawsOfAFrame());
+        Assert.Equal(["PlanetoidDrawer needs structured buffers, which Old lacks; no asteroid is drawn."], TakeErrors());
     }
 
     private static void Add(PlanetoidDrawer drawer, params (float X, float Y, float Z)[] places) =>

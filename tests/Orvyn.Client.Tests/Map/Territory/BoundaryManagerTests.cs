@@ -73,6 +73,13 @@ public sealed class BoundaryManagerTests : TestClient
     public void Borders_are_drawn_where_the_owners_meet(Type kind)
     {
         var view = new TopView(this, 392, 442, 16, pixels: 160);
+        if (kind == typeof(BoundaryFullDataCBufferManager) && !Gpu.supportsCompute)
+        {
+            AssertBuffersAreRefused();
+            Assert.Equal(Color.black, view.Shoot()(397, 447));
+            return;
+        }
+
         Run($$"""
             Manager = SceneObject():AddComponent({{kind.Name}})
             Manager:Init({ 1, 394, 444, 8, 1,  2, 402, 444, 4, 1,  1, 402, 452, 5, 0 })
@@ -93,6 +100,13 @@ public sealed class BoundaryManagerTests : TestClient
 
         Run("Manager:SetMainTexture(false)");
         Assert.True(view.Shoot()(394.55f, 447).b > 0.9f && thin(394.55f, 447).b < 0.6f);
+    }
+
+    [Fact]
+    public void Without_structured_buffers_the_buffer_manager_refuses_to_start_and_builds_nothing()
+    {
+        Runtime.Provide<GraphicsDevice>(new NullDevice(new("Old", SupportsCompute: false, 0, 4096, 1)));
+        AssertBuffersAreRefused();
     }
 
     [Theory, MemberData(nameof(Managers))]
@@ -149,6 +163,22 @@ public sealed class BoundaryManagerTests : TestClient
         grid.SaveFullMapImages();
         var owners = Texture2D.Decode(File.ReadAllBytes(Application.persistentDataPath + "/AllianceBoundaryFullMapData.png"));
         Assert.Equal(new Color32(243, 196, 247), (Color32)owners.GetPixel(151, 221));
+    }
+
+    /// <summary>Init tells the script, before any block or buffer exists, and the manager stays unstarted.</summary>
+    private void AssertBuffersAreRefused()
+    {
+        var liveObjects = Gpu.Stats.LiveObjects;
+        var message = Run<string>("""
+            local manager = SceneObject():AddComponent(BoundaryFullDataCBufferManager)
+            local ok, message = pcall(manager.Init, manager, { 1, 394, 444, 8, 1 })
+            assert(not pcall(manager.ShowAllianceBoundary, manager, true))
+            return ok and "started" or message
+            """);
+        Assert.Contains("needs structured buffers", message);
+        Assert.Contains("BoundaryFullDataTextureManager", message);
+        Assert.DoesNotContain(SceneObject.All(includeInactive: true), found => found.name == "FullAllianceBoundaryRoot");
+        Assert.Equal(liveObjects, Gpu.Stats.LiveObjects);
     }
 
     private static BoundaryManager Add(Type kind) => (BoundaryManager)new SceneObject().AddComponent(kind);

@@ -36,9 +36,11 @@ public sealed class ReflectionTests : EffectTest
         settings.applyBlur = blur;
         (camera.needsDepthTexture, RenderPipeline.current.supportsHDR) = (!depthTargetOnly, depthTargetOnly);
         Add(new SRPPlanarReflectionFeature { settings = settings });
-        var shot = Shoot().Expect(0.5f, 0.47f, Color.red).Expect(0.5f, 0.62f, Color.green);
+        var shot = Shoot().Expect(0.5f, 0.47f, Color.red).Expect(0.5f, 0.62f, Color.green).ExpectNoErrorShader();
+        // Without compute shaders the reflection is off, and the black floor is drawn all the same.
+        var (red, green) = Gpu.supportsCompute ? (Color.red, Color.green) : (Color.black, Color.black);
         foreach (var u in new[] { 0.01f, 0.5f, 0.99f })
-            shot.Expect(u, 0.33f, Color.red, 0.1f).Expect(u, 0.18f, Color.green, 0.1f).Expect(u, 0.02f, Color.black, 0.1f);
+            shot.Expect(u, 0.33f, red, 0.1f).Expect(u, 0.18f, green, 0.1f).Expect(u, 0.02f, Color.black, 0.1f);
     }
 
     [Fact]
@@ -46,7 +48,7 @@ public sealed class ReflectionTests : EffectTest
     {
         var plain = Shoot();
         Add(new SRPPlanarReflectionFeature { settings = settings });
-        Shoot().Expect(0.5f, 0.33f, Color.red);
+        Shoot().Expect(0.5f, 0.33f, Gpu.supportsCompute ? Color.red : Color.black).ExpectNoErrorShader();
 
         SRPSetting.SetGameQuality(2);
         AssertSame(plain, Shoot());
