@@ -11,7 +11,7 @@ public static partial class Lua
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return File.ReadAllBytes(ScriptPath.Resolve(path));
         }
         catch (Exception failure)
         {
