@@ -10,7 +10,8 @@ public sealed class ScriptComponentTests : ScriptClient
     [InlineData("Heard,1,,x", "1||x|nil")]
     [InlineData("Heard,a,b,c,d,e", "a|b|c|d")]
     [InlineData("", null)]
-    public void CallLua_passes_up_to_four_texts(string text, string? expected)
+    [InlineData(null, null)]
+    public void CallLua_passes_up_to_four_texts(string? text, string? expected)
     {
         var behaviour = Attach("return { Heard = function(self, ...) self.heard = ('%s|%s|%s|%s'):format(...) end }");
 
