@@ -34,7 +34,7 @@ internal sealed unsafe class DesktopActivity(bool headless)
     }
 
     /// <summary>As a phone's picker does, hands over a copy among the application's data, the one place its scripts may read.</summary>
-    internal static string Keep(string picked, string dataFolder)
+    private static string Keep(string picked, string dataFolder)
     {
         try
         {
