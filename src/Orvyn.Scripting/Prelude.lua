@@ -27,8 +27,6 @@ function debug.getinfo(first, ...)
 end
 
 function _G.load(chunk, name, _, ...) return load(chunk, name, "t", ...) end
-function _G.loadfile(path, _, ...) return loadfile(path, "t", ...) end
-function _G.dofile(path) return assert(loadfile(path, "t"))() end
 
 package.searchers = { package.searchers[1], function(name)
     local text = host.loadModule(name)
@@ -73,6 +71,60 @@ local function writer(name, getters, setters)
         if indexer then return indexer(self, key, value) end
         raise(name .. " has no member '" .. tostring(key) .. "' to set")
     end
+end
+
+-- Every path that a script gives leads into the data folder, or the call fails as it does for a file that is denied.
+local resolvePath = host.resolvePath
+
+local function refusal(path) return tostring(path) .. ": leads outside the data folder" end
+
+local function denied(path) return nil, refusal(path), 13 end
+
+local function refused(path) raise(refusal(path)) end
+
+-- Anything but a text or a number is left to the library, which names what it expected.
+local function place(path)
+    local kind = type(path)
+    if kind ~= "string" and kind ~= "number" then return true, path end
+    local resolved = resolvePath(path)
+    return resolved ~= nil, resolved
+end
+
+local function confined(original, fail)
+    return function(path, ...)
+        local ok, resolved = place(path)
+        if not ok then return fail(path) end
+        return original(resolved, ...)
+    end
+end
+
+io.open, os.remove = confined(io.open, denied), confined(os.remove, denied)
+io.lines, io.input, io.output = confined(io.lines, refused), confined(io.input, refused), confined(io.output, refused)
+
+local rename = os.rename
+function os.rename(from, to)
+    local fromOk, fromPath = place(from)
+    local toOk, toPath = place(to)
+    if not fromOk then return denied(from) end
+    if not toOk then return denied(to) end
+    return rename(fromPath, toPath)
+end
+
+-- The system's own would make the file in a shared folder, where no script may open it.
+function os.tmpname() return host.temporaryFile() or raise("unable to generate a unique filename") end
+
+local function loadText(path, ...)
+    if path == nil then return loadfile(nil, "t", ...) end
+    local ok, resolved = place(path)
+    if not ok then return nil, refusal(path) end
+    return loadfile(resolved, "t", ...)
+end
+
+function _G.loadfile(path, _, ...) return loadText(path, ...) end
+function _G.dofile(path)
+    local chunk, problem = loadText(path)
+    if not chunk then raise(problem) end
+    return chunk()
 end
 
 local helpers = {

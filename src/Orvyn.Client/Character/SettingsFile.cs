@@ -4,14 +4,15 @@ namespace Orvyn.Character;
 internal static class SettingsFile
 {
     /// <summary>When writing fails, the earlier file stays.</summary>
-    public static void Save(string path, Action<BinaryWriter> write) => AtomicFile.Write(path, stream => write(new(stream)));
+    public static void Save(string path, Action<BinaryWriter> write) =>
+        AtomicFile.Write(ScriptPath.Resolve(path), stream => write(new(stream)));
 
     /// <summary>
     /// Reading only lists the changes, which are made once all of them are known, so a damaged file changes nothing.
     /// </summary>
     public static void Load(string path, Func<BinaryReader, IEnumerable<Action>> read)
     {
-        using var reader = new BinaryReader(File.OpenRead(path));
+        using var reader = new BinaryReader(File.OpenRead(ScriptPath.Resolve(path)));
         Action[] changes;
         try
         {

@@ -1,15 +1,16 @@
 namespace Orvyn.Core;
 
-/// <summary>File helpers for the scripts.</summary>
+/// <summary>File helpers for the scripts, which reach no further than the data folder.</summary>
 [ScriptClass(AllMembers = true)]
 public sealed class IOUtils
 {
     private const int JpegQuality = 75;
 
     /// <summary>Makes the directory and any missing parents.</summary>
-    public static DirectoryInfo DirectoryCreate(string path) => Directory.CreateDirectory(path);
+    public static DirectoryInfo DirectoryCreate(string path) => Directory.CreateDirectory(ScriptPath.Resolve(path));
 
-    public static bool DirectoryExists(string path) => Directory.Exists(path);
+    /// <summary>False for a place outside the data folder.</summary>
+    public static bool DirectoryExists(string path) => ScriptPath.TryResolve(path, out var resolved) && Directory.Exists(resolved);
 
     /// <summary>Writes the texture as a JPEG file.</summary>
     public static bool WriteBytesToFile(string path, Texture2D texture) =>
@@ -20,7 +21,7 @@ public sealed class IOUtils
     {
         try
         {
-            File.WriteAllBytes(path, data);
+            File.WriteAllBytes(ScriptPath.Resolve(path), data);
             return true;
         }
         catch (Exception failure)

@@ -36,5 +36,6 @@ public class RWSO : DataAsset
         ObjectJson.Overwrite(json, this);
     }
 
-    private static string PathOf(string configName) => SafePath.Join(Application.persistentDataPath, configName);
+    private static string PathOf(string configName) =>
+        ScriptPath.Resolve(SafePath.Join(Application.persistentDataPath, configName));
 }

@@ -69,7 +69,7 @@ public sealed partial class GuideManager
     }
 
     /// <summary>Runs the text of a file at once, as a forced guide.</summary>
-    [Script] public void ActiveGuide(string file) => ActiveGuideJSON(File.ReadAllText(file), GuideSum.Type.force);
+    [Script] public void ActiveGuide(string file) => ActiveGuideJSON(File.ReadAllText(ScriptPath.Resolve(file)), GuideSum.Type.force);
 
     /// <summary>Runs a guide at once, without waiting for a target or for the guide that is running.</summary>
     [Script]

@@ -14,7 +14,7 @@ internal sealed unsafe class DesktopActivity(bool headless)
     /// <summary>The answer is an empty path when nothing is picked.</summary>
     public void launchImagePicker(string objectName, string methodName, string dataFolder)
     {
-        Action<string> answer = path => DeviceBridge.Answer(objectName, methodName, path);
+        Action<string> answer = path => DeviceBridge.Answer(objectName, methodName, path.Length > 0 ? Keep(path, dataFolder) : "");
         if (headless)
         {
             answer("");
@@ -31,6 +31,23 @@ internal sealed unsafe class DesktopActivity(bool headless)
         using var answer = GCHandle<Action<string>>.FromIntPtr(handle);
         if (files == null) Log.Warning($"There is no file dialog: {SDL_GetError()}");
         answer.Target(files == null ? "" : Marshal.PtrToStringUTF8((nint)files[0]) ?? "");
+    }
+
+    /// <summary>As a phone's picker does, hands over a copy among the application's data, the one place its scripts may read.</summary>
+    private static string Keep(string picked, string dataFolder)
+    {
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Join(dataFolder, "picked")).FullName;
+            var copy = Path.Join(folder, FormattableString.Invariant($"{DateTime.Now:yyyyMMdd-HHmmss-fff}{Path.GetExtension(picked)}"));
+            File.Copy(picked, copy, overwrite: true);
+            return copy;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The picture {picked} cannot be read: {failure.Message}");
+            return "";
+        }
     }
 
     private static SDL_DialogFileFilter* MakeFilter(string name, string extensions)

@@ -70,6 +70,31 @@ public sealed class FtpTests : TestRuntime
         Assert.DoesNotContain(Messages, message => message.Contains(Password));
     }
 
+    [Fact]
+    public void Local_files_outside_the_data_folder_are_neither_sent_nor_written()
+    {
+        using var outside = new TempFolder();
+        File.WriteAllText(outside["secret"], "secret");
+        File.CreateSymbolicLink(Path.Join(Application.persistentDataPath, "out"), outside.Path);
+        File.WriteAllText(server.Folder["offered"], "offered");
+
+        foreach (var path in (string[])[outside["secret"], "out/secret", "../" + Path.GetFileName(Application.persistentDataPath) + "/out/secret"])
+        {
+            var upload = Finished(FtpUploadFileAsync(server.UrlOf("sent"), User, Password, path, null));
+            // The source says why it cannot be opened in the log, and the upload then fails as for any such file.
+            Assert.False(upload.success);
+            Assert.StartsWith("FTP 上传错误：", upload.errorMsg);
+            Assert.Contains(TakeErrors(), error => error.Contains("outside the data folder"));
+            var download = Finished(FtpDownloadFileAsync(server.UrlOf("offered"), User, Password, path.Replace("secret", "made"), null));
+            Assert.False(download.success);
+            Assert.Contains("outside the data folder", download.errorMsg);
+        }
+
+        Assert.False(File.Exists(server.Folder["sent"]));
+        Assert.Equal(["secret"], Directory.GetFiles(outside.Path).Select(Path.GetFileName));
+        TakeErrors();
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(false, false)]

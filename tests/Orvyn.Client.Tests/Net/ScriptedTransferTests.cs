@@ -55,6 +55,30 @@ public sealed class ScriptedTransferTests : ScriptClient
     }
 
     [Fact]
+    public void Avatars_outside_the_data_folder_are_neither_sent_nor_written()
+    {
+        using var outside = new TempFolder();
+        File.WriteAllText(outside["secret"], "secret");
+        State.Globals["outside"] = outside.Path;
+
+        // Uploads go last in first out, so the refused one goes first, and would be heard first.
+        Run("""
+            IOUtils.WriteBytesToFileRight(folder .. "me", "mine")
+            ImageSyncTask.UploadImage(7, folder .. "me")
+            ImageSyncTask.UploadImage(8, outside .. "/secret")
+            """);
+        Assert.Equal("updated 7, uploaded nil 7.dat", Events(2));
+        Run("""
+            ImageSyncTask.DownloadImage(8, "7.dat", outside .. "/made")
+            ImageSyncTask.DownloadImage(9, "7.dat", folder .. "back")
+            """);
+        Assert.Equal("updated 7, uploaded nil 7.dat, downloaded 7.dat", Events(3));
+
+        Assert.Equal(["secret"], Directory.GetFiles(outside.Path).Select(Path.GetFileName));
+        Assert.Equal("mine", File.ReadAllText(Path.Join(Application.persistentDataPath, "back")));
+    }
+
+    [Fact]
     public void The_form_has_its_four_parts_in_order_as_python_reads_it()
     {
         const string reader = """

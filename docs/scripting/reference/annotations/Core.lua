@@ -1,7 +1,7 @@
 ---@meta
 -- Generated from the script attributes by `dotnet run --project tools/Orvyn.ScriptReference`. Do not edit.
 
----File helpers for the scripts.
+---File helpers for the scripts, which reach no further than the data folder.
 ---@class IOUtils
 ---@overload fun(): IOUtils
 IOUtils = {}
@@ -11,6 +11,7 @@ IOUtils = {}
 ---@return userdata
 function IOUtils.DirectoryCreate(path) end
 
+---False for a place outside the data folder.
 ---@param path string
 ---@return boolean
 function IOUtils.DirectoryExists(path) end
@@ -40,7 +41,7 @@ function Lua.ReadFileBytes(path) end
 ---@return string
 function Lua.GZip(bytes) end
 
----Fails for a stream that is malformed or cut short.
+---Fails for no bytes, and for a stream that is malformed, cut short or followed by other bytes.
 ---@param bytes string
 ---@return string
 function Lua.UnGZip(bytes) end

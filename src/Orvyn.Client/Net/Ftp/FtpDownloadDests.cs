@@ -50,14 +50,16 @@ public sealed class FtpDownloadDestString : FtpDownloadDestBytes
     }
 }
 
-/// <summary>Downloads into a file.</summary>
+/// <summary>Downloads into a file of the data folder.</summary>
 public sealed class FtpDownloadDestFile(string filePath) : FtpDownloadDestBase
 {
+    // Taken on the caller's thread, where the scripts run.
+    private readonly string? path = ScriptPath.TryResolve(filePath, out var resolved) ? resolved : null;
     private FileStream? stream;
 
     public override IDisposable Open()
     {
-        stream = File.Create(filePath);
+        stream = File.Create(path ?? throw ScriptPath.Refusal(filePath));
         return this;
     }
 

@@ -45,9 +45,11 @@ public sealed class FtpUploadSourceString(string text) : FtpUploadSourceBytpes(E
     public string text { get; } = text;
 }
 
-/// <summary>Uploads a file.</summary>
+/// <summary>Uploads a file of the data folder.</summary>
 public sealed class FtpUploadSourceFile(string filePath) : FtpUploadSourceBase
 {
+    // Taken on the caller's thread, where the scripts run.
+    private readonly string? path = ScriptPath.TryResolve(filePath, out var resolved) ? resolved : null;
     private FileStream? stream;
 
     private FileStream Opened => stream ?? throw new IOException($"{filePath} is not open.");
@@ -56,7 +58,7 @@ public sealed class FtpUploadSourceFile(string filePath) : FtpUploadSourceBase
     {
         try
         {
-            stream = File.OpenRead(filePath);
+            stream = File.OpenRead(path ?? throw ScriptPath.Refusal(filePath));
         }
         catch (Exception failure)
         {

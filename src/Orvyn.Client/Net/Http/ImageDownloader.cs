@@ -30,7 +30,7 @@ public sealed class ImageDownloader : Component
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(localPath);
+            bytes = File.ReadAllBytes(ScriptPath.Resolve(localPath));
         }
         catch (Exception failure)
         {
@@ -91,7 +91,13 @@ public sealed class ImageDownloader : Component
 
     private IEnumerator DownloadImageInternal(string icon, string localPath)
     {
-        var download = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + icon, localPath, DownloadSeconds, null);
+        if (!ScriptPath.TryResolve(localPath, out var target))
+        {
+            Logger.LogError(ScriptPath.Refusal(localPath));
+            yield break;
+        }
+
+        var download = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + icon, target, DownloadSeconds, null);
         using (lifetime.Token.Register(download.Dispose)) yield return download;
         if (download.error != null) Logger.Log("download error " + download.error);
         else LuaManager.Instance.CallMyFuntion("ImageDownloaded", icon);

@@ -15,7 +15,7 @@ public static partial class PlatformUtilies
         Texture2D? texture = null;
         try
         {
-            texture = Texture2D.Decode(File.ReadAllBytes(filePath ?? ""));
+            texture = Texture2D.Decode(File.ReadAllBytes(ScriptPath.Resolve(filePath)));
             if (texture.width <= WidestImage) return texture;
             var height = (int)((float)texture.height * WidestImage / texture.width);
             Lua.BilinearScaleTexture(texture, WidestImage, Math.Max(height, 1));
@@ -45,7 +45,7 @@ public static partial class PlatformUtilies
 
     /// <summary>Makes a saved picture appear in the gallery.</summary>
     public static void SavePhotoToDCIM_Andriod(string savePath) => DeviceBridge.Call(
-        DeviceBridge.MediaScanner, "scanFile", DeviceBridge.Find(DeviceBridge.Activity), new[] { savePath }, null, null);
+        DeviceBridge.MediaScanner, "scanFile", DeviceBridge.Find(DeviceBridge.Activity), new[] { ScriptPath.Resolve(savePath) }, null, null);
 
     public static void setClipboardContent(string? content)
     {

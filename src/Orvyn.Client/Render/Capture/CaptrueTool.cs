@@ -53,5 +53,6 @@ public static class CaptrueTool
 
     public static float GetScreenHeight() => Screen.height;
 
-    private static string PathOf(string capName) => SafePath.Join(Application.persistentDataPath, capName + ".png");
+    private static string PathOf(string capName) =>
+        ScriptPath.Resolve(SafePath.Join(Application.persistentDataPath, capName + ".png"));
 }

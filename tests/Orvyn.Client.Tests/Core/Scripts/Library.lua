@@ -120,7 +120,13 @@ test("gzip and Base64", function()
     -- As the gzip program packs "hello".
     local packed = Lua.Base64Decode("H4sIAAAAAAAAA8tIzcnJBwCGphA2BQAAAA==")
     expect.equal("hello", Lua.UnGZip(packed))
-    assert(not pcall(Lua.UnGZip, packed:sub(1, -12)) and not pcall(Lua.UnGZip, "plain") and not pcall(Lua.Base64Decode, "*"))
+    -- A stream may be several members, as the gzip program writes for files joined together, but nothing else.
+    expect.equal("hellohello", Lua.UnGZip(packed .. packed))
+    for _, damaged in ipairs { "", "plain", packed:sub(1, -12), packed:sub(1, -2), packed .. "x", packed .. ("\0"):rep(20),
+        packed .. packed:sub(1, 12), packed:sub(1, -9) .. "\0\0\0\0" .. packed:sub(-4) } do
+        expect.fails("gzip", Lua.UnGZip, damaged)
+    end
+    assert(not pcall(Lua.Base64Decode, "*"))
     expect.equal("AP8=", Lua.Base64Encode("\0\255"))
     assert(Lua.ReadFileBytes("/no/such/file") == nil)
     expect.logged("Failed to ReadFileBytes: /no/such/file, ")

@@ -10,7 +10,8 @@ public sealed class ScriptComponentTests : ScriptClient
     [InlineData("Heard,1,,x", "1||x|nil")]
     [InlineData("Heard,a,b,c,d,e", "a|b|c|d")]
     [InlineData("", null)]
-    public void CallLua_passes_up_to_four_texts(string text, string? expected)
+    [InlineData(null, null)]
+    public void CallLua_passes_up_to_four_texts(string? text, string? expected)
     {
         var behaviour = Attach("return { Heard = function(self, ...) self.heard = ('%s|%s|%s|%s'):format(...) end }");
 
@@ -89,15 +90,14 @@ public sealed class ScriptComponentTests : ScriptClient
     [Fact]
     public void A_camera_is_snapped_into_a_file()
     {
-        using var folder = new TempFolder();
         _ = new Studio(this);
         var camera = Studio.AddCamera();
         Studio.AddQuad(Color.red, new(0, 0.5f, 0));
 
-        Assert.True(Lua.SnapTextureByCamera(camera, 16, 16, folder["shot.png"]));
-        Assert.False(Lua.SnapTextureByCamera(camera, 16, 16, folder["missing/shot.png"]));
+        Assert.True(Lua.SnapTextureByCamera(camera, 16, 16, "shot.png"));
+        Assert.False(Lua.SnapTextureByCamera(camera, 16, 16, "missing/shot.png"));
 
-        var picture = Texture2D.Decode(File.ReadAllBytes(folder["shot.png"]));
+        var picture = Texture2D.Decode(File.ReadAllBytes(Path.Join(Application.persistentDataPath, "shot.png")));
         Near.Equal(Color.red, picture.GetPixel(8, 12));
         Near.Equal(Color.black, picture.GetPixel(8, 4));
         Assert.Null(camera.targetTexture);

@@ -42,9 +42,10 @@ public class LuaBehaviourBase : Component
 
     public void Handle(string method, object? argument) => CallMethod(method, argument);
 
-    /// <summary>Calls the method that a text such as "Open,shop,2" names, with up to four text arguments.</summary>
-    public void CallLua(string text)
+    /// <summary>Calls the method that a text such as "Open,shop,2" names, with up to four text arguments. No text names none.</summary>
+    public void CallLua(string? text)
     {
+        if (text == null) return;
         var parts = text.Split(',');
         CallMethod(parts[0], Part(1), Part(2), Part(3), Part(4));
 

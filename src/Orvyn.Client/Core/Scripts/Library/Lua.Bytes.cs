@@ -11,7 +11,7 @@ public static partial class Lua
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return File.ReadAllBytes(ScriptPath.Resolve(path));
         }
         catch (Exception failure)
         {
@@ -29,15 +29,8 @@ public static partial class Lua
         return packed.ToArray();
     }
 
-    /// <summary>Fails for a stream that is malformed or cut short.</summary>
-    public static byte[] UnGZip(byte[] bytes)
-    {
-        // The framework's reader would give what it has of a stream that is cut short, as if that were all.
-        using var unpacker = new GZipInputStream(new MemoryStream(bytes));
-        using var unpacked = new MemoryStream();
-        unpacker.CopyTo(unpacked);
-        return unpacked.ToArray();
-    }
+    /// <summary>Fails for no bytes, and for a stream that is malformed, cut short or followed by other bytes.</summary>
+    public static byte[] UnGZip(byte[] bytes) => GZipReader.Unpack(bytes);
 
     public static byte[] GZipString(string text) => GZip(Encoding.UTF8.GetBytes(text));
 
