@@ -50,17 +50,20 @@ public static class WidgetGoals
             ("Arabic with markup", "[FFC869]أحمد[-] انضم إلى [b]التحالف[/b] في [url=orvyn://map]Vega[/url] "),
         ];
         foreach (var (kind, piece) in samples)
-            report.AtMost($"{kind}, time for each character at 80,000 over that at 10,000",
-                Seconds(piece, 80_000) / 8 / Seconds(piece, 10_000), 1.5);
-
-        double Seconds(string piece, int length)
         {
-            label.text = string.Concat(Enumerable.Repeat(piece, length / piece.Length));
-            return Measure.Seconds(() =>
-            {
-                label.MarkAsChanged();
-                client.Step();
-            }, samples: 9);
+            // The two lengths alternate, so that the compiler's later tiers and the machine's load fall on both alike.
+            var (longer, shorter) = (Repeat(piece, 80_000), Repeat(piece, 10_000));
+            var (longTime, shortTime) = Measure.Seconds(() => Layout(longer), () => Layout(shorter), samples: 9);
+            report.AtMost($"{kind}, time for each character at 80,000 over that at 10,000", longTime / 8 / shortTime, 1.5);
+        }
+
+        static string Repeat(string piece, int length) => string.Concat(Enumerable.Repeat(piece, length / piece.Length));
+
+        void Layout(string text)
+        {
+            label.text = text;
+            label.MarkAsChanged();
+            client.Step();
         }
     }
 }
