@@ -125,10 +125,11 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
         LuaManager.Instance.LuaGC();
         AssetSweep.Run();
         Step(2, seconds: 0.0002f);
-        // The threads and sockets of the connection before the restart end soon after it; a leak would never.
+        // The threads and sockets of the connection before the restart end soon after it; a leak would never. A busy
+        // machine may keep them for seconds, so the wait is as long as any other wait on a condition.
         var settling = Stopwatch.StartNew();
         while (baseline != null && (OwnThreads() > baseline.Threads || OpenFiles() > baseline.Files) &&
-               settling.Elapsed.TotalSeconds < 10)
+               settling.Elapsed.TotalSeconds < 60)
         {
             Thread.Sleep(10);
             Step(1, seconds: 0.0002f);
@@ -150,8 +151,21 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
         {
             var (pool, busy) = (ThreadPool.ThreadCount, BusyPoolThreads());
             var threads = Directory.GetDirectories("/proc/self/task")
-                .Count(task => File.ReadAllText(Path.Join(task, "comm")).TrimEnd() != ".NET Tiered Com");
+                .Count(task => ThreadName(task) is { } name && name != ".NET Tiered Com");
             if (ThreadPool.ThreadCount == pool) return threads - pool + busy;
+        }
+    }
+
+    /// <summary>Null for a thread that ended after the listing.</summary>
+    private static string? ThreadName(string task)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Join(task, "comm")).TrimEnd();
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

@@ -25,4 +25,11 @@ internal static class SettingsFile
 
         foreach (var change in changes) change();
     }
+
+    /// <summary>A value that is not finite would carry on into every bone or colour computed from it.</summary>
+    public static float ReadFinite(this BinaryReader reader)
+    {
+        var value = reader.ReadSingle();
+        return float.IsFinite(value) ? value : throw new FormatException($"{value} is not a finite number.");
+    }
 }

@@ -126,5 +126,17 @@ public sealed class SculptingTests : TestClient
             TakeErrors().Select(error => error.Split('\n')[0]));
     }
 
+    [Fact]
+    public void The_config_map_fills_the_scripts_own_table()
+    {
+        var filled = Run("""
+            local map = { ["Head/Ear"] = 1, other = 2 }
+            rig.savedConfig:GetConfigMap(map)
+            return map["Head/Ear"] == rig.savedConfig.bones[1] and map["Head/Jaw"] == nil and map.other == 2
+            """);
+
+        Assert.Equal(true, filled);
+    }
+
     private Transform Bone(string name) => rig.transform.Find("Head/" + name)!;
 }

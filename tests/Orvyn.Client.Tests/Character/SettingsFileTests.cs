@@ -84,6 +84,8 @@ public sealed class SettingsFileTests : TestRuntime
     [InlineData($"FFFFFF7F {Jaw}", "look.bin is damaged")]
     [InlineData($"02000000 {Jaw} FFFFFFFF07 41", "look.bin is damaged")]
     [InlineData($"02000000 {Jaw} 03 4F6666 {Zeros} {Zeros} {Zeros}", "no enabled bone \"Off\"")]
+    [InlineData($"01000000 03 4A6177 {Zero} {Zero} {Zero} {Zeros} {Zero} {Zero} 0000C07F", "look.bin is damaged")]
+    [InlineData($"02000000 {Jaw} C801 LONG {Zeros} 0000807F {Zero} {Zero} {Zeros}", "look.bin is damaged")]
     public void A_slider_file_that_fails_or_counts_nothing_changes_nothing(string bytes, string? reason)
     {
         AtomicFile.WriteAllBytes(Path, Bytes(bytes));
@@ -92,6 +94,27 @@ public sealed class SettingsFileTests : TestRuntime
 
         Assert.True(reason == null ? failure == null : failure?.Message.Contains(reason), failure?.Message);
         Assert.Equal(0, sliders.bones[0].Constraints[0].Z);
+    }
+
+    [Theory]
+    [InlineData(4, "0000807F")]
+    [InlineData(60, "000080FF")]
+    [InlineData(124, "0000C0FF")]
+    public void A_colour_file_with_a_number_that_is_not_finite_changes_nothing(int offset, string number)
+    {
+        colours.hairIndex = 3;
+        colours.SaveData(Path);
+        var bytes = File.ReadAllBytes(Path);
+        Hex(number).CopyTo(bytes, offset);
+        AtomicFile.WriteAllBytes(Path, bytes);
+        var group = Path + "_group";
+        AtomicFile.WriteAllBytes(group, bytes[112..128]);
+        colours.ClearAll();
+        var state = ObjectJson.ToJson(colours);
+
+        Assert.Contains("is damaged", Assert.Throws<InvalidDataException>(() => colours.LoadData(Path)).Message);
+        if (offset >= 112) Assert.Throws<InvalidDataException>(() => colours.LoadGroup(group, 8));
+        Assert.Equal(state, ObjectJson.ToJson(colours));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Orvyn.Tests.Core;
 
 public sealed class ProfileServerTests : TestRuntime
 {
-    private readonly int port = Peer.ClosedPort();
+    private readonly int port = Peer.FreePort();
 
     [Fact]
     public void Counts_and_built_in_texts_are_served_on_loopback_alone()

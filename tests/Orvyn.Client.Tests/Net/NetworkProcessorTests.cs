@@ -56,8 +56,8 @@ public sealed class NetworkProcessorTests : ScriptClient
     [Fact]
     public void A_refused_connect_is_told_state_by_state_and_its_message_waits_for_the_next_connection()
     {
-        var port = ClosedPort();
-        network.SetServerURL($"127.0.0.1:{port}", "", preferV6: false);
+        using var closed = new ClosedPort();
+        network.SetServerURL($"127.0.0.1:{closed.Port}", "", preferV6: false);
         network.Send(new RTCMessage("first"));
         Assert.True(SpinWait.SpinUntil(() => Messages.Contains(DisconnectNotice + "RealTimeClient"), Patience));
         Step(1, 0.11f);
@@ -65,7 +65,7 @@ public sealed class NetworkProcessorTests : ScriptClient
         Assert.Equal("1", States);
         StepUntil(() => States == "10");
 
-        using var late = new Peer(port);
+        using var late = closed.Open();
         network.Send(new RTCMessage("second"));
         Assert.Equal("first second", Encoding.ASCII.GetString([.. late.ReadPayload(), (byte)' ', .. late.ReadPayload()]));
 

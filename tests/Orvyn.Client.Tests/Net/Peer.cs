@@ -10,25 +10,35 @@ internal sealed class Peer : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    private readonly TcpListener listener;
+    private readonly Socket listener;
     private NetworkStream? stream;
 
-    public Peer(int port = 0) => (listener = new(IPAddress.Loopback, port)).Start();
+    public Peer() : this(Bound()) { }
 
-    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+    internal Peer(Socket bound) => (listener = bound).Listen();
+
+    public int Port => ((IPEndPoint)listener.LocalEndPoint!).Port;
 
     public string Address => $"127.0.0.1:{Port}";
 
     /// <summary>Waits for the client when it has not connected yet.</summary>
-    public NetworkStream Stream => stream ??= new(listener.AcceptSocketAsync().WaitAsync(Patience).Result, ownsSocket: true)
+    public NetworkStream Stream => stream ??= new(listener.AcceptAsync().WaitAsync(Patience).Result, ownsSocket: true)
     {
         ReadTimeout = (int)Patience.TotalMilliseconds,
     };
 
-    public static int ClosedPort()
+    /// <summary>A port that was free a moment ago, for a server that takes it by its number.</summary>
+    public static int FreePort()
     {
         using var peer = new Peer();
         return peer.Port;
+    }
+
+    internal static Socket Bound()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
     }
 
     public static byte[] Length(int length) => [(byte)(length >> 24), (byte)(length >> 16), (byte)(length >> 8), (byte)length];
@@ -63,4 +73,19 @@ internal sealed class Peer : IDisposable
         stream?.Dispose();
         listener.Dispose();
     }
+}
+
+/// <summary>A port that refuses connections until a peer opens on it.</summary>
+internal sealed class ClosedPort : IDisposable
+{
+    // Bound and not listening, the port refuses connections, and no other socket takes it meanwhile: neither a server
+    // of another program nor the near end of an outgoing connection, which on loopback could connect to itself.
+    private readonly Socket socket = Peer.Bound();
+
+    public int Port => ((IPEndPoint)socket.LocalEndPoint!).Port;
+
+    /// <summary>The peer takes the port over.</summary>
+    public Peer Open() => new(socket);
+
+    public void Dispose() => socket.Dispose();
 }

@@ -119,7 +119,8 @@ public sealed class RealTimeClientTests : IDisposable
     [Fact]
     public void Each_way_of_not_connecting_has_its_state()
     {
-        using var refused = new Connection($"localhost:{ClosedPort()}");
+        using var closed = new ClosedPort();
+        using var refused = new Connection($"localhost:{closed.Port}");
         Assert.Equal((ConnectState.connecting, ConnectState.disconnected), (refused.NextState(), refused.NextState()));
         using var unresolved = new Connection(new string('x', 300));
         Assert.Equal(ConnectState.connectFail, unresolved.NextState());

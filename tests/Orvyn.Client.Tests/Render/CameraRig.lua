@@ -63,3 +63,33 @@ test("scripts reach the lens and the dolly", function()
     local dolly = eye:AddComponent(TrackDolly)
     assert(Lua.GetRigTrackDolly(orbit) == dolly)
 end)
+
+test("limits that give no distance are refused, and z limits of 0 keep the camera above its target", function()
+    local rig, body = newRig()
+    for _, limits in ipairs({ { 0, 0, -10, -20, 16.5, 26, 20 }, { 30, 45, -10, -20, 0 / 0, 26, 20 },
+        { 30, 45, -10, -20, 16.5, 26, math.huge } }) do
+        expect.fails("no distance", rig.SetParams, rig, table.unpack(limits))
+    end
+    expect.fails("not a height", rig.SetCamY, rig, 0 / 0)
+    rig:SetCamY(10)
+    close(-17.54, body.followOffset.z)
+
+    rig:SetParams(30, 45, 0, 0, 16.5, 26, 20)
+    close(20, rig:GetCamY())
+    close(0, body.followOffset.z)
+end)
+
+test("a rig without a follow offset calls back, and takes the offset added later", function()
+    local _, _, camera = newRig()
+    local eye = SceneObject("Bare")
+    eye:AddComponent(VirtualCamera).follow = SceneObject("Target").transform
+    local rig, calls = eye:AddComponent(ConstrainRotationRig), 0
+    rig:SetCameraUpdateCallback(function() calls = calls + 1 end)
+    frames(2)
+    assert(calls > 0, "the rig never heard the camera")
+    expect.fails("has no FollowOffset", rig.SetCamY, rig, 20)
+
+    local body = eye:AddComponent(FollowOffset)
+    rig:SetCamY(20)
+    close(-20, body.followOffset.z)
+end)

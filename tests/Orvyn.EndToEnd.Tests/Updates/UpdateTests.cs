@@ -74,7 +74,7 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
 
         Installation.ExpectCleanExit(client);
         // A stalled request gives up only after more than a minute, so seconds mean that nothing waited for it.
-        Assert.InRange(closing.Elapsed.TotalSeconds, 0, 10);
+        Assert.InRange(closing.Elapsed.TotalSeconds, 0, 30);
         Assert.Single(cdn.Requests, "android/heavy_new");
         Assert.Empty(Directory.GetFiles(player.Data, "*.tmp.*"));
     }

@@ -244,7 +244,7 @@ local PartInfo = {}
 SkeletonConfig = {}
 
 ---Puts every enabled bone into the map, under its name.
----@param configMap table<string, BoneConfig>
+---@param configMap table
 function SkeletonConfig:GetConfigMap(configMap) end
 
 ---Writes the values of all enabled bones.

@@ -52,6 +52,7 @@ function CaptrueTool.GetScreenHeight() end
 ---@field initY number
 ConstrainRotationRig = {}
 
+---Limits that give no finite distance at some height are refused, and the earlier ones stay.
 ---@param minRx number
 ---@param maxRX number
 ---@param minCZ number

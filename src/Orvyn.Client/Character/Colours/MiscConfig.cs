@@ -68,7 +68,7 @@ public sealed class MiscConfig : DataAsset
     {
         var layout = Get(item);
         var style = layout.Style == null ? 0 : reader.ReadInt32();
-        var offset = layout.Offset == null ? default : new Vector3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        var offset = layout.Offset == null ? default : new Vector3(reader.ReadFinite(), reader.ReadFinite(), reader.ReadFinite());
         return () => Set(item, style, offset);
     }));
 

@@ -16,9 +16,10 @@ public sealed class SkeletonConfig : RWSO
 
     /// <summary>Puts every enabled bone into the map, under its name.</summary>
     [Script]
-    public void GetConfigMap(Dictionary<string, BoneConfig> configMap)
+    public void GetConfigMap(ScriptTable configMap)
     {
-        foreach (var bone in Enabled) configMap[bone.boneName] = bone;
+        // A table that is passed for a dictionary arrives as a copy, so the script would never see the bones in it.
+        foreach (var bone in Enabled) configMap.Set(bone.boneName, bone);
     }
 
     /// <summary>Writes the values of all enabled bones.</summary>
@@ -54,7 +55,7 @@ public sealed class SkeletonConfig : RWSO
         for (var left = reader.ReadInt32(); left > 0; left--)
         {
             var bone = EnabledBone(reader.ReadString());
-            var loaded = Array.ConvertAll(bone.Constraints, constraint => constraint with { Z = reader.ReadSingle() });
+            var loaded = Array.ConvertAll(bone.Constraints, constraint => constraint with { Z = reader.ReadFinite() });
             yield return () => loaded.CopyTo(bone.Constraints);
         }
     }

@@ -31,6 +31,9 @@ internal struct EdgeTable(int vertexCount, int mostEdges) : IDisposable
 
     public readonly bool IsBorder(int edge) => edgeFaces[edge].Second == None;
 
+    /// <summary>Whether the edge of that end has only one face.</summary>
+    public readonly bool IsBorderEnd(int end) => IsBorder(end / 2);
+
     /// <summary>The newest end at the vertex, or -1.</summary>
     public readonly int FirstEndAt(int vertex) => firstEnd[vertex];
 

@@ -18,14 +18,15 @@ public partial struct SubdivisionJob
         }
     }
 
-    /// <summary>The unvisited border vertex behind the vertex's earliest edge that leads to one.</summary>
+    /// <summary>The unvisited vertex behind the vertex's earliest border edge that leads to one.</summary>
     private readonly int NextOnBorder(int vertex)
     {
+        // An inner edge may join two border vertices too, and following it would cut a corner off the loop.
         // The ends come newest first, so the last match is the earliest edge.
         var next = None;
         for (var end = f_edges.FirstEndAt(vertex); end != None; end = f_edges.NextEnd(end))
         {
-            if (f_vertBoundary[f_edges.Across(end)] == OnBorder) next = f_edges.Across(end);
+            if (f_edges.IsBorderEnd(end) && f_vertBoundary[f_edges.Across(end)] == OnBorder) next = f_edges.Across(end);
         }
 
         return next;

@@ -31,28 +31,43 @@ public sealed class ConstrainRotationRig : Component
     private Action? cameraUpdateCallback;
     private Routine? lastCorotine;
 
-    private FollowOffset Body => body ?? throw new InvalidOperationException($"\"{name}\" has no FollowOffset.");
+    // Looked for again while it is missing, since a script may add it after the rig.
+    private FollowOffset? FoundBody => body = body.OrNull() ?? GetComponent<FollowOffset>();
+
+    private FollowOffset Body => FoundBody ?? throw new InvalidOperationException($"\"{name}\" has no FollowOffset.");
 
     private Transform? Target => rigCamera?.follow.OrNull();
 
+    /// <summary>Limits that give no finite distance at some height are refused, and the earlier ones stay.</summary>
     [Script]
     public void SetParams(float minRx, float maxRX, float minCZ, float maxCZ, float minY, float maxY, float initY)
     {
+        var earlier = (minRotateX, maxRotateX, minConstrainZ, maxConstrainZ, this.minY, this.maxY, this.initY);
         (minRotateX, maxRotateX, minConstrainZ, maxConstrainZ) = (minRx, maxRX, minCZ, maxCZ);
         (this.minY, this.maxY, this.initY) = (minY, maxY, initY);
         InitLimit();
-        if (inited) SetCamY(initY);
+        // Each piece of the curve is linear in the height, and a piece that divides by a band height of 0 reaches an
+        // end of the range of heights, so the two ends show whether every height has a distance.
+        float[] given = [minRx, maxRX, minCZ, maxCZ, minY, maxY, initY, DistanceAt(minY), DistanceAt(maxY)];
+        if (!given.All(float.IsFinite))
+        {
+            (minRotateX, maxRotateX, minConstrainZ, maxConstrainZ, this.minY, this.maxY, this.initY) = earlier;
+            InitLimit();
+            throw new ArgumentException(
+                $"\"{name}\" finds no distance for the heights {minY} to {maxY} with the pitches {minRx} and {maxRX} " +
+                $"and the z limits {minCZ} and {maxCZ}.");
+        }
+
+        if (inited && FoundBody != null) SetCamY(initY);
     }
 
     /// <summary>Sets the height, within its limits, and the distance that goes with it.</summary>
     [Script]
     public void SetCamY(float y)
     {
+        if (!float.IsFinite(y)) throw new ArgumentException($"{y} is not a height.");
         y = Math.Min(Math.Max(y, minY), maxY);
-        var z = y > maxLimitY ? y / maxLimitY * maxConstrainZ
-            : y < minLimitY ? y / minLimitY * minConstrainZ
-            : float.Lerp(minConstrainZ, maxConstrainZ, Scalar.InverseLerp(minLimitY, maxLimitY, y));
-        Body.followOffset = Body.followOffset with { Y = y, Z = z };
+        Body.followOffset = Body.followOffset with { Y = y, Z = DistanceAt(y) };
     }
 
     [Script]
@@ -99,16 +114,16 @@ public sealed class ConstrainRotationRig : Component
 
     protected override void OnCreate()
     {
-        (rigCamera, body) = (GetComponent<VirtualCamera>(), GetComponent<FollowOffset>());
-        InitLimit();
-        SetCamY(initY);
+        rigCamera = GetComponent<VirtualCamera>();
         inited = true;
+        InitLimit();
+        if (FoundBody != null) SetCamY(initY);
         CameraRig.cameraUpdated += OnCameraUpdated;
     }
 
     protected override void OnPhysicsStep()
     {
-        if (!inited) return;
+        if (!inited || FoundBody == null) return;
         if (Input.GetKey(KeyCode.W)) SetCamYDelta(Time.deltaTime * speed);
         else if (Input.GetKey(KeyCode.S)) SetCamYDelta(-Time.deltaTime * speed);
     }
@@ -127,6 +142,17 @@ public sealed class ConstrainRotationRig : Component
         EaseIn => 1 - float.SinPi((1 - t) / 2),
         _ => t,
     };
+
+    /// <summary>
+    /// The follow offset's z at a height within its limits. A z limit of 0 puts the camera straight above the target
+    /// at that end of the band, where the band's height is 0 too.
+    /// </summary>
+    private float DistanceAt(float y) =>
+        y > maxLimitY ? Scaled(y, maxLimitY, maxConstrainZ)
+        : y < minLimitY ? Scaled(y, minLimitY, minConstrainZ)
+        : float.Lerp(minConstrainZ, maxConstrainZ, Scalar.InverseLerp(minLimitY, maxLimitY, y));
+
+    private static float Scaled(float y, float limitY, float constrainZ) => constrainZ == 0 ? 0 : y / limitY * constrainZ;
 
     private void InitLimit()
     {

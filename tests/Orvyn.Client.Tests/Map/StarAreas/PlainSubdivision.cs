@@ -79,6 +79,7 @@ internal sealed class PlainSubdivision
 
     private void Walk(List<Edge> edges, HashSet<int> unvisited)
     {
+        edges = edges.FindAll(edge => edge.Opposite.Count < 2);
         for (var loop = 2; unvisited.Count > 0; loop++)
         {
             var at = unvisited.Min();
