@@ -74,7 +74,7 @@ public sealed partial class DownLoadTask
         {
             using (FileStream old = File.OpenRead(bundleFile), patched = new(patchedFile, FileMode.Create, FileAccess.Write))
             {
-                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), new CancellableOutput(patched, cancel));
+                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel);
                 patched.Flush(flushToDisk: true);
             }
 
