@@ -72,7 +72,7 @@ public sealed partial class DownLoadTask
     {
         try
         {
-            using (FileStream old = File.OpenRead(bundleFile), patched = new(patchedFile, FileMode.Create, FileAccess.Write))
+            using (FileStream old = File.OpenRead(bundleFile), patched = OwnerOnly.Write(patchedFile))
             {
                 BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel);
                 patched.Flush(flushToDisk: true);
