@@ -72,6 +72,22 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Fact]
+    public void An_update_leaves_the_files_alone_until_file_work_that_a_stopped_one_let_go_has_ended()
+    {
+        using var client = new UpdatingClient(releases, data.Path);
+        using var released = new ManualResetEventSlim();
+        new FileWork(_ => released.Wait(TimeSpan.FromMinutes(1))).Dispose();
+        File.WriteAllText(data["needed_v2"], "half patched");
+
+        client.Begin().Step(10);
+        Assert.True(File.Exists(data["needed_v2"]));
+        Assert.Empty(releases.TakeRequests());
+
+        released.Set();
+        client.Finish();
+    }
+
+    [Fact]
     public void A_newer_package_is_used_in_place_and_a_withdrawn_bundle_is_forgotten()
     {
         UpdateFully();

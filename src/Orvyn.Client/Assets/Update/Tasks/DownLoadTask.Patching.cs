@@ -15,7 +15,12 @@ public sealed partial class DownLoadTask
         using var copy = new FileWork(cancel =>
         {
             using var packaged = File.OpenRead(source);
-            AtomicFile.Write(target, local => packaged.CopyTo(new CancellableOutput(local, cancel)));
+            AtomicFile.Write(target, local =>
+            {
+                packaged.CopyTo(new CancellableOutput(local, cancel));
+                // Work that was let go must not put its file in place of what a later update made.
+                cancel.ThrowIfCancellationRequested();
+            });
         });
         yield return copy;
 
