@@ -75,7 +75,7 @@ public static partial class OwnerOnly
         foreach (var entry in entries)
         {
             // A link may lead out of the folder, and what lies outside is not ours to change.
-            if (entry.LinkTarget != null) continue;
+            if (entry.Attributes.HasFlag(FileAttributes.ReparsePoint)) continue;
             if (entry is DirectoryInfo inner) Tighten(inner);
             else Restrict(entry);
         }

@@ -27,14 +27,16 @@ public sealed class FileTests
         var data = folder["data"];
         // As an earlier version left it.
         Directory.CreateDirectory(Path.Join(data, "playericons"), openFolder);
+        Directory.CreateDirectory(folder["elsewhere"], openFolder);
         File.SetUnixFileMode(data, openFolder);
-        foreach (var file in new[] { Path.Join(data, "uvid.bin"), Path.Join(data, "playericons", "7.png"), folder["outside"] })
+        foreach (var file in new[] { Path.Join(data, "uvid.bin"), Path.Join(data, "playericons", "7.png"), folder["outside"], folder["elsewhere/kept"] })
         {
             File.WriteAllText(file, "");
             File.SetUnixFileMode(file, openFile);
         }
 
         File.CreateSymbolicLink(Path.Join(data, "link"), folder["outside"]);
+        Directory.CreateSymbolicLink(Path.Join(data, "folder link"), folder["elsewhere"]);
         using (new TestRuntime(data))
         {
             // Written as writers do that know nothing of modes.
@@ -45,11 +47,13 @@ public sealed class FileTests
 
         using (new TestRuntime(folder["fresh"])) { }
 
-        var entries = new DirectoryInfo(data).EnumerateFileSystemInfos("*", SearchOption.AllDirectories)
-            .Where(entry => entry.LinkTarget == null).Append(new DirectoryInfo(data)).Append(new DirectoryInfo(folder["fresh"]));
+        var entries = new DirectoryInfo(data)
+            .EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })
+            .Append(new DirectoryInfo(data)).Append(new DirectoryInfo(folder["fresh"]));
         Assert.InRange(entries.Count(), 10, 20);
         Assert.All(entries, entry => Assert.Equal((entry.FullName, 0), (entry.FullName, (int)entry.UnixFileMode & 0b111_111)));
-        Assert.Equal(openFile, File.GetUnixFileMode(folder["outside"]));
+        Assert.Equal((openFile, openFolder, openFile), (File.GetUnixFileMode(folder["outside"]),
+            File.GetUnixFileMode(folder["elsewhere"]), File.GetUnixFileMode(folder["elsewhere/kept"])));
     }
 
     [Theory]
