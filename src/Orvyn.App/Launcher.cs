@@ -61,7 +61,7 @@ internal static class Launcher
     /// <summary>Has another core compile what the last start had to, before it is needed.</summary>
     private static void CompileAhead(string dataFolder)
     {
-        ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(Path.Join(dataFolder, "startup")).FullName);
+        ProfileOptimization.SetProfileRoot(OwnerOnly.CreateFolder(Path.Join(dataFolder, "startup")).FullName);
         ProfileOptimization.StartProfile("methods");
     }
 

@@ -22,7 +22,8 @@ public sealed partial class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         if (current != null) throw new InvalidOperationException("Another runtime is still alive.");
-        Directory.CreateDirectory(options.DataFolder);
+        // It holds the sign-on key, among others.
+        OwnerOnly.Prepare(options.DataFolder);
         Options = options;
         Clock = new FrameClock(options.Clock);
         Log = new LogChannel(options.Console);

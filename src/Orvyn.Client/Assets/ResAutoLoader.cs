@@ -21,13 +21,13 @@ public sealed class ResAutoLoader
 
     private static State Shared => Runtime.Service<State>();
 
-    [Script] public static string getTypeScene() => typeDic["Scene"];
+    [Script] public static string getTypeScene() => ExtensionOf("Scene");
 
-    [Script] public static string getTypeSceneObject() => typeDic[getType<SceneObject>()];
+    [Script] public static string getTypeSceneObject() => ExtensionOf(getType<SceneObject>());
 
-    [Script] public static string getTypeMaterial() => typeDic["Material"];
+    [Script] public static string getTypeMaterial() => ExtensionOf("Material");
 
-    [Script] public static string getTypeShader() => typeDic["Shader"];
+    [Script] public static string getTypeShader() => ExtensionOf("Shader");
 
     public static string getType<T>() => typeof(T).Name;
 
@@ -83,6 +83,14 @@ public sealed class ResAutoLoader
             .LastOrDefault(file => !file.EndsWith(AssetFile.SettingsExtension) && Path.GetFileName(file) == wanted);
         if (found != null) return Path.GetRelativePath(folder, found).Replace('\\', '/')[..^(type.Length + 1)];
         Log.Warning("ResAutoLoader  错误：无法找到此文件路径 " + wanted);
+        return "";
+    }
+
+    // The scripts may replace the table or empty it, and what they get then is a failed lookup, not an error.
+    private static string ExtensionOf(string key)
+    {
+        if (typeDic.TryGetValue(key, out var extension)) return extension;
+        Log.Error("ResAutoLoader  typeDic has no extension for " + key);
         return "";
     }
 

@@ -39,7 +39,7 @@ public sealed partial class ResManager
     {
         if (Shared.PathsAreSet) return;
         Shared.PathsAreSet = true;
-        Directory.CreateDirectory(LocalFolder);
+        OwnerOnly.CreateFolder(LocalFolder);
         LoadManifest();
     }
 

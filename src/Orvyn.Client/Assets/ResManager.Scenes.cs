@@ -6,14 +6,19 @@ public sealed partial class ResManager
 {
     private bool loadingScene;
 
+    // Numbers the loads, so that only the completion of the running one ends it. The completion of a scene's first
+    // additive load runs again whenever the scene is hidden or unloaded, which may be in the middle of another load.
+    private int sceneLoad;
+
     /// <summary>
     /// Replaces all loaded scenes. The callback is not called when the load fails, or while another is running.
     /// </summary>
     [Script]
     public void LoadScene(string sceneName, Callback? callback = null)
     {
-        if (BeginSceneLoad(sceneName))
-            BundleManager.Instance.LoadScene(this, sceneName, () => EndSceneLoad(callback), GiveUpSceneLoad);
+        if (!BeginSceneLoad(sceneName)) return;
+        var load = sceneLoad;
+        BundleManager.Instance.LoadScene(this, sceneName, () => EndSceneLoad(load, callback), () => GiveUpSceneLoad(load));
     }
 
     /// <summary>
@@ -24,7 +29,9 @@ public sealed partial class ResManager
     public void LoadSceneAdd(string sceneName, Callback<int>? callback = null)
     {
         if (!BeginSceneLoad(sceneName)) return;
-        BundleManager.Instance.LoadSceneAdd(this, sceneName, code => EndSceneLoad(() => callback?.Invoke(code)), GiveUpSceneLoad);
+        var load = sceneLoad;
+        BundleManager.Instance.LoadSceneAdd(
+            this, sceneName, code => EndSceneLoad(load, () => callback?.Invoke(code)), () => GiveUpSceneLoad(load));
     }
 
     [Script] public void UnloadScene(string sceneName, Callback? callback = null) => StartRoutine(Unload(sceneName, callback));
@@ -61,18 +68,19 @@ public sealed partial class ResManager
         }
 
         loadingScene = true;
+        sceneLoad++;
         SoundManager.Instance?.ClearLoopsAndStopped();
         ClearAllCachedAsset();
         return true;
     }
 
-    private void EndSceneLoad(Callback? callback)
+    private void EndSceneLoad(int load, Callback? callback)
     {
-        loadingScene = false;
+        GiveUpSceneLoad(load);
         callback?.Invoke();
         Map.SpriteManager.Instance.Clear();
         LuaManager.Instance.LuaGC();
     }
 
-    private void GiveUpSceneLoad() => loadingScene = false;
+    private void GiveUpSceneLoad(int load) => loadingScene &= load != sceneLoad;
 }

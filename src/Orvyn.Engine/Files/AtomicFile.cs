@@ -13,10 +13,16 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes, bool ownerOnly = false) =>
         Write(path, stream => stream.Write(bytes.Span), ownerOnly);
 
-    /// <summary>Makes the folder when missing. When <paramref name="write"/> throws, the old file stays.</summary>
+    /// <summary>
+    /// Makes the folder when missing. When <paramref name="write"/> throws, the old file stays. Inside the persistent
+    /// data folder, files are always the owner's alone.
+    /// </summary>
     public static void Write(string path, Action<Stream> write, bool ownerOnly = false)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        ownerOnly |= OwnerOnly.InDataFolder(path);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (ownerOnly) OwnerOnly.CreateFolder(folder);
+        else Directory.CreateDirectory(folder);
         var temporary = $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;

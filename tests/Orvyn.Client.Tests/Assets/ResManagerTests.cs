@@ -115,4 +115,22 @@ public sealed class ResManagerTests : TestClient
         Assert.Equal("ResAutoLoader  错误：无法找到此文件路径 Missing.png", Assert.Single(TakeErrors()));
         Assert.Equal(-1, ResManager.GetShaderId("Missing"));
     }
+
+    [Fact]
+    public void Scripts_that_empty_the_extension_table_get_empty_text_and_log_lines_instead_of_errors()
+    {
+        Run("""
+            ResAutoLoader.typeDic = { TXT = "txt" }
+            for _, get in ipairs({ "getTypeScene", "getTypeSceneObject", "getTypeMaterial", "getTypeShader" }) do
+                local ok, extension = pcall(ResAutoLoader[get])
+                assert(ok and extension == "", get)
+            end
+            assert(ResAutoLoader.autoLoadInstantiate("DialogButton") == nil)
+            assert(ResAutoLoader.autoLoad("string_en", "txt") ~= nil)
+            """);
+
+        Assert.Equal(
+            ["Scene", "SceneObject", "Material", "Shader", "SceneObject"],
+            TakeErrors().Where(line => line.Contains("typeDic")).Select(line => line.Split(' ')[^1]));
+    }
 }

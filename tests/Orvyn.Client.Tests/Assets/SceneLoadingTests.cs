@@ -32,6 +32,26 @@ public sealed class SceneLoadingTests : TestClient
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hidden_or_unloaded_scene_hearing_of_it_does_not_end_the_load_that_caused_it(bool additive)
+    {
+        Res.LoadSceneAdd("Port", code =>
+        {
+            calls.Add($"Port {code}");
+            if (code != 0) Res.LoadScene("Port", () => calls.Add("overlapping"));
+        });
+        StepUntil(() => calls.Contains("Port 0"));
+
+        if (additive) Res.LoadSceneAdd("Sea", code => calls.Add($"Sea {code}"));
+        else Res.LoadScene("Sea", () => calls.Add("Sea 0"));
+        StepUntil(() => calls.Contains("Sea 0"));
+        Step(3);
+
+        Assert.Equal(["Port 0", additive ? "Port 1" : "Port 2", "Sea 0"], calls);
+    }
+
+    [Theory]
     [InlineData("Storm", false)]
     [InlineData("Storm", true)]
     [InlineData("Nowhere", false)]

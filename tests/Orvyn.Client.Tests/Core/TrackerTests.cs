@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
 using Orvyn.Core;
 using OrvynHot;
@@ -38,6 +39,18 @@ public sealed class TrackerTests : TestRuntime
         Assert.Equal(
             ["app_open {}", "login {}", """level_up {"level":12}""", """purchase {"currency":"USD","value":4.99}"""],
             Events("app"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void The_journals_are_for_the_owner_alone()
+    {
+        Tracker.Init();
+        Tracker.PostData("Login_Success", "a");
+
+        var folder = Path.Join(Application.persistentDataPath, "analytics");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Join(folder, "attribution.jsonl")));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Orvyn.Engine.Tests.Files;
 
 public sealed class FileTests
@@ -14,6 +16,44 @@ public sealed class FileTests
             throw new IOException();
         }));
         Assert.Equal("old", File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path))));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void The_data_folder_and_all_that_comes_into_it_are_the_owners_alone_but_what_links_lead_to_is_left()
+    {
+        const UnixFileMode openFolder = (UnixFileMode)0b111_101_101, openFile = (UnixFileMode)0b110_100_100;
+        using var folder = new TempFolder();
+        var data = folder["data"];
+        // As an earlier version left it.
+        Directory.CreateDirectory(Path.Join(data, "playericons"), openFolder);
+        Directory.CreateDirectory(folder["elsewhere"], openFolder);
+        File.SetUnixFileMode(data, openFolder);
+        foreach (var file in new[] { Path.Join(data, "uvid.bin"), Path.Join(data, "playericons", "7.png"), folder["outside"], folder["elsewhere/kept"] })
+        {
+            File.WriteAllText(file, "");
+            File.SetUnixFileMode(file, openFile);
+        }
+
+        File.CreateSymbolicLink(Path.Join(data, "link"), folder["outside"]);
+        Directory.CreateSymbolicLink(Path.Join(data, "folder link"), folder["elsewhere"]);
+        using (new TestRuntime(data))
+        {
+            // Written as writers do that know nothing of modes.
+            File.WriteAllText(Path.Join(data, "later.txt"), "");
+            File.WriteAllText(Path.Join(Directory.CreateDirectory(Path.Join(data, "later")).FullName, "inner.txt"), "");
+            AtomicFile.WriteAllText(Path.Join(data, "analytics", "events.jsonl"), "");
+        }
+
+        using (new TestRuntime(folder["fresh"])) { }
+
+        var entries = new DirectoryInfo(data)
+            .EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })
+            .Append(new DirectoryInfo(data)).Append(new DirectoryInfo(folder["fresh"]));
+        Assert.InRange(entries.Count(), 10, 20);
+        Assert.All(entries, entry => Assert.Equal((entry.FullName, 0), (entry.FullName, (int)entry.UnixFileMode & 0b111_111)));
+        Assert.Equal((openFile, openFolder, openFile), (File.GetUnixFileMode(folder["outside"]),
+            File.GetUnixFileMode(folder["elsewhere"]), File.GetUnixFileMode(folder["elsewhere/kept"])));
     }
 
     [Theory]

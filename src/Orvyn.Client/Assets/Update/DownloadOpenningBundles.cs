@@ -48,6 +48,8 @@ public sealed partial class DownloadOpenningBundles : Component
         // Without any manifest a restart is already on its way.
         if (ResManager.GetManifest() is not { } local) yield break;
         manifest = local;
+        // The file work of an update that was stopped may still be winding down in these files.
+        if (FileWork.Unsettled) yield return FileWork.Settled;
         UpdateFiles.Sweep(ResManager.LocalResPath);
 
         // Taken now, so that a sign-on which ends during the waits below keeps its own.

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -25,10 +26,11 @@ internal sealed class Journal(string name)
         {
             lock (gate)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
                 if (new FileInfo(path) is { Exists: true, Length: > LargestFile })
                     File.Move(path, path + ".old", overwrite: true);
-                File.AppendAllText(path, line.ToJsonString(readable) + "\n");
+                using var journal = OwnerOnly.Write(path, FileMode.Append);
+                journal.Write(Encoding.UTF8.GetBytes(line.ToJsonString(readable) + "\n"));
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

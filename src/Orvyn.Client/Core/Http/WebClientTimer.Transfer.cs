@@ -33,7 +33,7 @@ public sealed partial class WebClientTimer
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         var length = response.EnsureSuccessStatusCode().Content.Headers.ContentLength;
         using var body = await response.Content.ReadAsStreamAsync(cancel);
-        using var file = new FileStream(tempFilePath!, FileMode.Create, FileAccess.Write, FileShare.Delete, bufferSize: 0);
+        using var file = OwnerOnly.Write(tempFilePath!, FileMode.Create, bufferSize: 0, FileShare.Delete);
         using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
         long received = 0, handedToDisk = 0;

@@ -72,7 +72,7 @@ public static partial class BaseDefine
     public static void SaveToFile(string path, string content) =>
         IgnoringFileErrors(() => AtomicFile.WriteAllText(path, content, ownerOnly: true));
 
-    public static void CreateIconFolder() => IgnoringFileErrors(() => Directory.CreateDirectory(DataFile(CustomIconFolder)));
+    public static void CreateIconFolder() => IgnoringFileErrors(() => OwnerOnly.CreateFolder(DataFile(CustomIconFolder)));
 
     private static string DataFile(string name) => Path.Join(Application.persistentDataPath, name);
 

@@ -44,11 +44,15 @@ public sealed class DownloadFailureTests : IDisposable
     [InlineData("damaged")]
     [InlineData("wrong result")]
     [InlineData("missing")]
+    [InlineData("endless")]
     public void A_bad_patch_never_touches_the_bundle_and_gives_way_to_the_whole_file(string fault)
     {
         var (patch, installed) = ReleaseWithPatch();
-        if (fault == "damaged") File.WriteAllBytes(patch, File.ReadAllBytes(patch)[..60]);
+        var bytes = File.ReadAllBytes(patch);
+        if (fault == "damaged") File.WriteAllBytes(patch, bytes[..60]);
         else if (fault == "missing") File.Delete(patch);
+        // Records that produce nothing, half as many as the bundle has bytes, and then those that would produce it.
+        else if (fault == "endless") File.WriteAllBytes(patch, PatchTests.WithEmptyRecords(bytes, (int)BSDiffPatch.ReadInt64(bytes, 24) / 2));
         else AtomicFile.Write(patch, stream => Publisher.Differ.Write([], [1, 2, 3], stream));
 
         string? beforeDownload = null;

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Orvyn.Assets;
 using Orvyn.Core;
 using static Orvyn.Assets.DownloadOpenningBundles;
@@ -49,6 +50,41 @@ public sealed class HotUpdateTests : IDisposable
 
         Assert.Equal(3, UpdateFully());
         Assert.Equal(["manifest2", "patch", "patch", "patch"], releases.TakeRequests().Order());
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void Everything_an_update_writes_is_for_the_owner_alone_even_in_a_folder_open_to_all()
+    {
+        File.SetUnixFileMode(data.Path, (UnixFileMode)0b111_101_101);
+        UpdateFully();
+        releases.Edit("needed");
+        releases.Publish();
+        UpdateFully();
+
+        var written = new DirectoryInfo(data.Path).EnumerateFileSystemInfos("*", SearchOption.AllDirectories).ToArray();
+        Assert.Contains(written, entry => entry.Name == "manifest_local");
+        Assert.Contains(written, entry => entry.Name == "needed");
+        Assert.All([new DirectoryInfo(data.Path), .. written], entry => Assert.Equal("", OpenToOthers(entry)));
+
+        static string OpenToOthers(FileSystemInfo entry) =>
+            ((int)entry.UnixFileMode & 0b111_111) == 0 ? "" : $"{entry.FullName} {entry.UnixFileMode}";
+    }
+
+    [Fact]
+    public void An_update_leaves_the_files_alone_until_file_work_that_a_stopped_one_let_go_has_ended()
+    {
+        using var client = new UpdatingClient(releases, data.Path);
+        using var released = new ManualResetEventSlim();
+        new FileWork(_ => released.Wait(TimeSpan.FromMinutes(1))).Dispose();
+        File.WriteAllText(data["needed_v2"], "half patched");
+
+        client.Begin().Step(10);
+        Assert.True(File.Exists(data["needed_v2"]));
+        Assert.Empty(releases.TakeRequests());
+
+        released.Set();
+        client.Finish();
     }
 
     [Fact]

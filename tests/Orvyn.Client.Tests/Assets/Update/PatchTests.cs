@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Text;
 using ICSharpCode.SharpZipLib;
 using ICSharpCode.SharpZipLib.BZip2;
 using Orvyn.Publisher;
@@ -49,6 +50,32 @@ public sealed class PatchTests
     public void Differences_past_the_end_of_the_old_file_stand_as_they_are() =>
         Assert.Equal([11, 22, 3, 4], Apply([10, 20], Handmade(4, [2, 0, 0, 2, 0, 0])));
 
+    [Fact]
+    public void A_first_record_may_only_say_where_the_old_file_is_read() =>
+        Assert.Equal([21, 2, 3], Apply([10, 20], Handmade(3, [0, 0, 1, 3, 0, 0])));
+
+    [Fact]
+    public void A_small_patch_that_unpacks_to_a_million_empty_records_fails_at_the_second()
+    {
+        // Before the output's size could bound them, so much would take minutes to read.
+        var patch = Handmade(int.MaxValue, new long[3_000_000]);
+        Assert.InRange(patch.Length, 0, 10_000);
+
+        Assert.Equal("Corrupt patch.",
+            Assert.Throws<InvalidDataException>(() => Apply([10, 20], patch)).Message);
+    }
+
+    [Fact]
+    public void Cancelling_stops_a_patch_before_its_next_record()
+    {
+        using var cancellation = new CancellationTokenSource();
+        var output = new CancellingOutput(cancellation);
+
+        Assert.Throws<OperationCanceledException>(() => BSDiffPatch.Apply(
+            new MemoryStream([10, 20]), () => new MemoryStream(Handmade(4, [2, 0, 0, 2, 0, 0])), output, cancellation.Token));
+        Assert.Equal([11, 22], output.ToArray());
+    }
+
     [Theory]
     [InlineData(-1, new long[] { 0, 0, 0 })]
     [InlineData(1L << 31, new long[] { 4, 0, 0 })]
@@ -62,6 +89,8 @@ public sealed class PatchTests
     [InlineData(4, new long[] { 1, 0, 2, 3, 0, 0 })]
     [InlineData(4, new long[] { 1, 0, long.MaxValue, 3, 0, 0 })]
     [InlineData(1, new long[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0 })]
+    [InlineData(4, new long[] { 0, 0, 1, 0, 0, -1, 4, 0, 0 })]
+    [InlineData(4, new long[] { 1, 0, 0, 0, 0, 1, 3, 0, 0 })]
     public void Lengths_and_positions_out_of_range_are_a_corrupt_patch(long newSize, long[] control) =>
         Assert.Equal("Corrupt patch.",
             Assert.Throws<InvalidDataException>(() => Apply([10, 20], Handmade(newSize, control))).Message);
@@ -73,12 +102,38 @@ public sealed class PatchTests
         var refused = 0;
         foreach (var patch in Mutations.Of(Diff(old, Edited(old)), 600))
         {
+            // Whatever the decompressor makes of the damage, the patch is corrupt, or it is too short.
             var failure = Record.Exception(() => Assert.InRange(Apply(old, patch).Length, 0, 20_000));
-            if (failure is InvalidDataException or EndOfStreamException or SharpZipBaseException) refused++;
+            if (failure is InvalidDataException { Message: "Corrupt patch." } or EndOfStreamException) refused++;
             else Assert.Null(failure);
         }
 
         Assert.InRange(refused, 100, 600);
+    }
+
+    [Theory]
+    [InlineData(0, "XYZ1")]
+    [InlineData(4, "0000")]
+    [InlineData(10, "\0\0\0\0")]
+    public void Damage_that_the_decompressor_trips_on_is_a_corrupt_patch(int at, string replacement)
+    {
+        var patch = Handmade(4, [2, 0, 0, 2, 0, 0]);
+        Encoding.Latin1.GetBytes(replacement).CopyTo(patch, BSDiffPatch.c_headerSize + at);
+
+        var failure = Assert.Throws<InvalidDataException>(() => Apply([10, 20], patch));
+        Assert.Equal("Corrupt patch.", failure.Message);
+        Assert.IsAssignableFrom<SharpZipBaseException>(failure.InnerException);
+    }
+
+    /// <summary>The same patch, with empty records ahead of its own, which move the old position back and forth.</summary>
+    internal static byte[] WithEmptyRecords(byte[] patch, int count)
+    {
+        var controlLength = (int)BSDiffPatch.ReadInt64(patch, 8);
+        var records = new MemoryStream();
+        for (var i = 0; i < count; i++) records.Write([.. Integer(0), .. Integer(0), .. Integer(i % 2 == 0 ? 1 : -1)]);
+        BZip2.Decompress(new MemoryStream(patch, BSDiffPatch.c_headerSize, controlLength), records, isStreamOwner: false);
+        var control = Packed(records.ToArray());
+        return [.. patch[..8], .. Integer(control.Length), .. patch[16..32], .. control, .. patch[(32 + controlLength)..]];
     }
 
     private static byte[] Noise(int size, int seed)
@@ -115,20 +170,30 @@ public sealed class PatchTests
         byte[] controls = Packed([.. control.SelectMany(Integer)]), data = Packed([1, 2, 3, 4, 5]);
         byte[] header = [.. "BSDIFF40"u8, .. Integer(controls.Length), .. Integer(data.Length), .. Integer(newSize)];
         return [.. header, .. controls, .. data, .. data];
+    }
 
-        static byte[] Integer(long value)
-        {
-            var bytes = new byte[8];
-            BinaryPrimitives.WriteInt64LittleEndian(bytes, Math.Abs(value));
-            if (value < 0) bytes[7] |= 0x80;
-            return bytes;
-        }
+    private static byte[] Integer(long value)
+    {
+        var bytes = new byte[8];
+        BinaryPrimitives.WriteInt64LittleEndian(bytes, Math.Abs(value));
+        if (value < 0) bytes[7] |= 0x80;
+        return bytes;
+    }
 
-        static byte[] Packed(byte[] data)
+    private static byte[] Packed(byte[] data)
+    {
+        var packed = new MemoryStream();
+        BZip2.Compress(new MemoryStream(data), packed, isStreamOwner: false, level: 1);
+        return packed.ToArray();
+    }
+
+    /// <summary>Asks for the cancellation at its first write.</summary>
+    private sealed class CancellingOutput(CancellationTokenSource cancellation) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
         {
-            var packed = new MemoryStream();
-            BZip2.Compress(new MemoryStream(data), packed, isStreamOwner: false, level: 1);
-            return packed.ToArray();
+            base.Write(buffer, offset, count);
+            cancellation.Cancel();
         }
     }
 }

@@ -14,26 +14,18 @@ public static class BSDiffPatch
     private const int BufferSize = 1 << 20;
 
     /// <param name="openPatchStream">Opens the patch anew at each call: its three blocks are read side by side.</param>
+    /// <param name="cancel">Looked at before each record and each piece of output.</param>
     /// <exception cref="InvalidDataException">The patch is corrupt. The output may hold part of a file.</exception>
-    public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output)
+    public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(openPatchStream);
         ArgumentNullException.ThrowIfNull(output);
         var (controlLength, diffLength, newSize) = ReadHeader(openPatchStream);
         using Stream controlFile = openPatchStream(), diffFile = openPatchStream(), extraFile = openPatchStream();
-        try
-        {
-            using var control = OpenBlock(controlFile, c_headerSize);
-            using var diff = OpenBlock(diffFile, c_headerSize + controlLength);
-            using var extra = OpenBlock(extraFile, c_headerSize + controlLength + diffLength);
-            Rebuild(input, control, diff, extra, output, newSize);
-        }
-        catch (IndexOutOfRangeException failure)
-        {
-            // The decompressor trusts its tables, and some damage takes it past their ends.
-            throw Corrupt(failure);
-        }
+        using Stream control = new Block(controlFile, c_headerSize), diff = new Block(diffFile, c_headerSize + controlLength),
+            extra = new Block(extraFile, c_headerSize + controlLength + diffLength);
+        Rebuild(input, control, diff, extra, output, newSize, cancel);
     }
 
     public static void ReadExactly(Stream stream, byte[] buffer, int offset, int count) =>
@@ -65,39 +57,40 @@ public static class BSDiffPatch
         return (controlLength, diffLength, Within(ReadInt64(header, 24), int.MaxValue));
     }
 
-    private static BZip2InputStream OpenBlock(Stream patch, long start)
-    {
-        patch.Position = start;
-        return new BZip2InputStream(patch);
-    }
-
-    private static void Rebuild(Stream input, Stream control, Stream diff, Stream extra, Stream output, long newSize)
+    private static void Rebuild(
+        Stream input, Stream control, Stream diff, Stream extra, Stream output, long newSize, CancellationToken cancel)
     {
         byte[] newData = new byte[BufferSize], oldData = new byte[BufferSize], triple = new byte[24];
         var oldSize = input.Length;
         for (long newPosition = 0, oldPosition = 0, triples = 0; newPosition < newSize; triples++)
         {
-            // No differ needs more triples than bytes, while empty ones pack so well that a small patch could hold us for hours.
-            Within(triples, newSize);
-            control.ReadExactly(triple);
+            cancel.ThrowIfCancellationRequested();
+            control.ReadExactly(triple, 0, triple.Length);
             var added = Within(ReadInt64(triple, 0), newSize - newPosition);
             var copied = Within(ReadInt64(triple, 8), newSize - newPosition - added);
             var moved = ReadInt64(triple, 16);
             Within(Math.Abs(moved), int.MaxValue);
 
+            // Only the first record may produce nothing, to say where the old file is first read. Any later one could
+            // be folded into the record before it, and a run of them packs so well that a small patch would hold
+            // us for as long as it likes. So the records are never more than the bytes they produce, plus one.
+            if (added + copied == 0 && triples > 0) throw Corrupt();
+
             input.Position = Within(oldPosition, oldSize);
-            Copy(diff, input, output, added, newData, oldData);
-            Copy(extra, Stream.Null, output, copied, newData, oldData);
+            Copy(diff, input, output, added, newData, oldData, cancel);
+            Copy(extra, Stream.Null, output, copied, newData, oldData, cancel);
             newPosition += added + copied;
             oldPosition += added + moved;
         }
     }
 
     /// <summary>Copies from a block of the patch, adding the old file's bytes for as long as it has any.</summary>
-    private static void Copy(Stream block, Stream old, Stream output, long count, byte[] newData, byte[] oldData)
+    private static void Copy(
+        Stream block, Stream old, Stream output, long count, byte[] newData, byte[] oldData, CancellationToken cancel)
     {
         for (; count > 0; count -= BufferSize)
         {
+            cancel.ThrowIfCancellationRequested();
             var piece = (int)Math.Min(count, BufferSize);
             block.ReadExactly(newData, 0, piece);
             var available = old.ReadAtLeast(oldData.AsSpan(0, piece), piece, throwOnEndOfStream: false);
@@ -117,4 +110,62 @@ public static class BSDiffPatch
     private static long Within(long value, long most) => value >= 0 && value <= most ? value : throw Corrupt();
 
     private static InvalidDataException Corrupt(Exception? cause = null) => new("Corrupt patch.", cause);
+
+    /// <summary>
+    /// One decompressed block. The decompressor trusts what it reads, and damage can make it fail in any way at all:
+    /// past the ends of its tables, on a null table, or with its own errors. Each of those is a corrupt patch.
+    /// </summary>
+    private sealed class Block : Stream
+    {
+        private readonly BZip2InputStream decompressor;
+
+        public Block(Stream patch, long start)
+        {
+            patch.Position = start;
+            try
+            {
+                decompressor = new BZip2InputStream(patch);
+            }
+            catch (Exception failure) when (failure is not OperationCanceledException)
+            {
+                throw Corrupt(failure);
+            }
+        }
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            try
+            {
+                return decompressor.Read(buffer, offset, count);
+            }
+            catch (Exception failure) when (failure is not OperationCanceledException)
+            {
+                throw Corrupt(failure);
+            }
+        }
+
+        public override void Flush() { }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) decompressor.Dispose();
+            base.Dispose(disposing);
+        }
+    }
 }

@@ -15,7 +15,12 @@ public sealed partial class DownLoadTask
         using var copy = new FileWork(cancel =>
         {
             using var packaged = File.OpenRead(source);
-            AtomicFile.Write(target, local => packaged.CopyTo(new CancellableOutput(local, cancel)));
+            AtomicFile.Write(target, local =>
+            {
+                packaged.CopyTo(new CancellableOutput(local, cancel));
+                // Work that was let go must not put its file in place of what a later update made.
+                cancel.ThrowIfCancellationRequested();
+            });
         });
         yield return copy;
 
@@ -72,9 +77,9 @@ public sealed partial class DownLoadTask
     {
         try
         {
-            using (FileStream old = File.OpenRead(bundleFile), patched = new(patchedFile, FileMode.Create, FileAccess.Write))
+            using (FileStream old = File.OpenRead(bundleFile), patched = OwnerOnly.Write(patchedFile))
             {
-                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), new CancellableOutput(patched, cancel));
+                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel);
                 patched.Flush(flushToDisk: true);
             }
 

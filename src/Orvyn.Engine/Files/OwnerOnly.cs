@@ -1,0 +1,99 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+
+namespace Orvyn.Engine;
+
+/// <summary>Keeps a folder, with everything in it and everything that comes into it, for its owner alone.</summary>
+public static partial class OwnerOnly
+{
+    private const UnixFileMode Folders = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    private const UnixFileMode Others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    // A default access list of owner rwx, group none and others none, in the kernel's form: version 2, then entries
+    // of tag, permissions and an id that these tags leave undefined.
+    private static readonly byte[] InheritedList =
+    [
+        2, 0, 0, 0,
+        0x01, 0, 7, 0, 0xff, 0xff, 0xff, 0xff,
+        0x04, 0, 0, 0, 0xff, 0xff, 0xff, 0xff,
+        0x20, 0, 0, 0, 0xff, 0xff, 0xff, 0xff,
+    ];
+
+    /// <summary>
+    /// Makes the folder when missing, and takes from group and others what an earlier start left them in it. Where the
+    /// file system allows, what is made in it later inherits the same, whoever writes it.
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // The user's profile is the user's alone already.
+            Directory.CreateDirectory(folder);
+            return;
+        }
+
+        Tighten(Directory.CreateDirectory(folder, Folders));
+    }
+
+    /// <summary>A folder inside a prepared one, owner-only even where nothing is inherited.</summary>
+    public static DirectoryInfo CreateFolder(string path) =>
+        OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, Folders);
+
+    /// <summary>Opens a file for writing that, when it is made, is readable and writable by its owner alone.</summary>
+    public static FileStream Write(
+        string path, FileMode mode = FileMode.Create, int bufferSize = 4096, FileShare share = FileShare.Read)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = bufferSize };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(path, options);
+    }
+
+    /// <summary>Whether the path lies inside the persistent data folder of the running runtime.</summary>
+    public static bool InDataFolder(string path) =>
+        Runtime.CurrentOrNull?.Options.DataFolder is { } folder
+        && Path.GetFullPath(path).StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar,
+            StringComparison.Ordinal);
+
+    [UnsupportedOSPlatform("windows")]
+    private static void Tighten(DirectoryInfo folder)
+    {
+        Restrict(folder);
+        if (OperatingSystem.IsLinux()) _ = setxattr(folder.FullName, "system.posix_acl_default", InheritedList, (nuint)InheritedList.Length, 0);
+        IEnumerable<FileSystemInfo> entries;
+        try
+        {
+            entries = [.. folder.EnumerateFileSystemInfos()];
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot make {folder.FullName} private: {failure.Message}");
+            return;
+        }
+
+        foreach (var entry in entries)
+        {
+            // A link may lead out of the folder, and what lies outside is not ours to change.
+            if (entry.Attributes.HasFlag(FileAttributes.ReparsePoint)) continue;
+            if (entry is DirectoryInfo inner) Tighten(inner);
+            else Restrict(entry);
+        }
+    }
+
+    [UnsupportedOSPlatform("windows")]
+    private static void Restrict(FileSystemInfo entry)
+    {
+        try
+        {
+            if ((entry.UnixFileMode & Others) != 0) entry.UnixFileMode &= ~Others;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot make {entry.FullName} private: {failure.Message}");
+        }
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setxattr(string path, string name, byte[] value, nuint size, int flags);
+}
