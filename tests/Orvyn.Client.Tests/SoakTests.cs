@@ -28,6 +28,7 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
         BootUntil(() => Openings == 1);
 
         var first = PlayRound(baseline: null);
+        var firstFiles = OpenFileNames();
         var usage = new[] { first }.Concat(Enumerable.Range(1, Rounds - 1).Select(_ => PlayRound(first))).ToArray();
 
         var last = usage[^1];
@@ -44,7 +45,8 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
         // The framework's buffer pools fill and empty by their own clock, so no single reading can be trusted.
         var (early, late) = (usage[..2].Max(round => round.ManagedBytes), usage[^2..].Min(round => round.ManagedBytes));
         Assert.True(late < early + 4 * Megabyte, history);
-        Assert.True(last.Threads <= first.Threads && last.Files <= first.Files, history);
+        Assert.True(last.Threads <= first.Threads, history);
+        Assert.True(last.Files <= first.Files, $"{history}\nOpened since the first round: {string.Join(", ", OpenFileNames().Except(firstFiles))}");
     }
 
     /// <summary>A restart of each kind, each after a tour of the scenes.</summary>
@@ -178,6 +180,22 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
 
     /// <summary>The open files and sockets, less the assemblies, each of which the runtime maps once and keeps.</summary>
     private static int OpenFiles() => new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Count(file => !IsAssembly(file));
+
+    /// <summary>What the open files lead to, so that a failure can say which one stayed.</summary>
+    private static string[] OpenFileNames() =>
+        [.. new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Where(file => !IsAssembly(file)).Select(LinkTarget).Distinct()];
+
+    private static string LinkTarget(FileSystemInfo file)
+    {
+        try
+        {
+            return file.LinkTarget ?? file.Name;
+        }
+        catch (IOException)
+        {
+            return file.Name;
+        }
+    }
 
     private static bool IsAssembly(FileSystemInfo file)
     {
