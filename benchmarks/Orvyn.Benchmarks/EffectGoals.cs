@@ -1,3 +1,4 @@
+using Orvyn.Core;
 using Orvyn.Tests;
 using Orvyn.Widgets;
 
@@ -16,6 +17,9 @@ public static class EffectGoals
 
         // Long enough for the dial to have met the sun in every sector.
         client.Step(64, seconds: 0.25f);
+        // The first collection of the script heap sizes the pool of free object slots once; it may come at any frame.
+        LuaManager.Instance.LuaGC();
+        client.Step(2);
         var made = Gpu.Stats.ObjectsMade;
         report.AtMost("bytes of a frame with every effect on", Measure.Bytes(() => client.Step(), 30), 0);
         report.AtMost("GPU objects that those frames made", Gpu.Stats.ObjectsMade - made, 0);
