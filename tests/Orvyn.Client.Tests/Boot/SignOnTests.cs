@@ -149,6 +149,38 @@ public sealed class SignOnTests : BootingClient
         Assert.Equal([error, error], Events("SSOConnectError").Select(value => (string?)value["error"]));
     }
 
+    [Fact]
+    public void A_restart_during_the_pause_before_a_base_is_asked_again_signs_on_only_afresh()
+    {
+        var probed = new TaskCompletionSource();
+        Server.Http.Route("/refusing/", (_, _) => Results.Text("""{"succ": false, "err": 7}"""));
+        Server.Http.Intercept = async context =>
+        {
+            if (context.Request.Path == "/api2/ssoGetIP") await probed.Task;
+            return false;
+        };
+        SSOTesterHttpWebRequest.SweepLimit = TimeSpan.FromMinutes(10);
+        DeploymentSettings.UseSignOn($"{Server.Http.UrlOf("/refusing/")};{Server.SignOnBase}");
+        const string failing = "/refusing/ssoGetServerList";
+        try
+        {
+            BootScenes.Open(BootScenes.First);
+            StepUntil(() => Requests.Contains(failing), seconds: 0.002f);
+            Step(250, seconds: 0.002f);
+            Find<GameStart>()!.RestartGame();
+            StepUntil(() => Requests.Count(path => path == failing) == 2, seconds: 0.002f);
+
+            // The wait that the first failure began ends within this time; only the restart's own may ask again.
+            var restarted = Time.realtimeSinceStartup;
+            StepUntil(() => Time.realtimeSinceStartup > restarted + 0.9f, seconds: 0.002f);
+            Assert.Equal(2, Requests.Count(path => path == failing));
+        }
+        finally
+        {
+            probed.TrySetResult();
+        }
+    }
+
     private static IEnumerable<JsonNode> Events(string name) =>
         File.ReadAllLines(Path.Join(Application.persistentDataPath, "analytics", "attribution.jsonl"))
             .Select(line => JsonNode.Parse(line)!)

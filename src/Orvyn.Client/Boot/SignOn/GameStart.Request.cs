@@ -16,6 +16,9 @@ public sealed partial class GameStart
     // Written by the worker that ends the address look-up.
     private volatile bool isIPV6, checkIPV6;
 
+    /// <summary>The wait before a base is asked again, which a restart must end: it signs on afresh.</summary>
+    private Routine? retry;
+
     protected override void OnLateFrame()
     {
         if (!checkIPV6) return;
@@ -83,7 +86,7 @@ public sealed partial class GameStart
             .Add("channelName", BaseDefine.GetChannelName()));
         if (SSOTesterHttpWebRequest.HasNext())
         {
-            StartRoutine(ConnectNext(BaseDefine.SSOUrlIndex));
+            retry = StartRoutine(ConnectNext(BaseDefine.SSOUrlIndex));
             return;
         }
 

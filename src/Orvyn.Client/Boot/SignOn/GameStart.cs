@@ -25,6 +25,7 @@ public sealed partial class GameStart : Component
     [Script]
     public void RestartGame()
     {
+        retry?.Stop();
         Teardown.Connectors();
         ResManager.Instance?.DestroyDontDestroyGo();
         StartRoutine(RestartInternal());
