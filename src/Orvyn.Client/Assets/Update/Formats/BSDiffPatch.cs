@@ -115,7 +115,7 @@ public static class BSDiffPatch
     /// One decompressed block. The decompressor trusts what it reads, and damage can make it fail in any way at all:
     /// past the ends of its tables, on a null table, or with its own errors. Each of those is a corrupt patch.
     /// </summary>
-    private sealed class Block : Stream
+    private sealed class Block : OneWayStream
     {
         private readonly BZip2InputStream decompressor;
 
@@ -134,14 +134,6 @@ public static class BSDiffPatch
 
         public override bool CanRead => true;
 
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-
         public override int Read(byte[] buffer, int offset, int count)
         {
             try
@@ -153,14 +145,6 @@ public static class BSDiffPatch
                 throw Corrupt(failure);
             }
         }
-
-        public override void Flush() { }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
         protected override void Dispose(bool disposing)
         {

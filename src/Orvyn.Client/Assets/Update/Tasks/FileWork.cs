@@ -62,17 +62,9 @@ internal sealed class FileWork : Waitable, IDisposable
 }
 
 /// <summary>Lets a writer that knows nothing of cancellation be stopped at its next write.</summary>
-internal sealed class CancellableOutput(Stream output, CancellationToken cancel) : Stream
+internal sealed class CancellableOutput(Stream output, CancellationToken cancel) : OneWayStream
 {
-    public override bool CanRead => false;
-
-    public override bool CanSeek => false;
-
     public override bool CanWrite => true;
-
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
     public override void Write(byte[] buffer, int offset, int count)
     {
@@ -81,10 +73,4 @@ internal sealed class CancellableOutput(Stream output, CancellationToken cancel)
     }
 
     public override void Flush() => output.Flush();
-
-    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-    public override void SetLength(long value) => throw new NotSupportedException();
 }
