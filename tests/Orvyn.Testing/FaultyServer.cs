@@ -24,6 +24,9 @@ public enum Fault
 
     /// <summary>Sends half of the body and says that this is all of it.</summary>
     Lie,
+
+    /// <summary>Names no length and sends the body again and again, until the client hangs up or 1 GiB has gone.</summary>
+    Endless,
 }
 
 /// <summary>Serves a folder over HTTP on a free loopback port, as badly as it is told to.</summary>
@@ -89,10 +92,30 @@ public sealed class FaultyServer : IDisposable
         var body = await File.ReadAllBytesAsync(file, closing.Token);
         var half = body.Length / 2;
         if (fault == Fault.Corrupt) body[half] ^= 0x55;
+        if (fault == Fault.Endless)
+        {
+            await SendEndlessly(stream, body);
+            return;
+        }
+
         await WriteHead(stream, "200 OK", fault == Fault.Lie ? half : body.Length);
         await stream.WriteAsync(body.AsMemory(0, half), closing.Token);
         if (fault == Fault.Stall) await Hang(stream);
         if (fault is not (Fault.Cut or Fault.Lie)) await stream.WriteAsync(body.AsMemory(half), closing.Token);
+    }
+
+    private async Task SendEndlessly(Stream stream, byte[] body)
+    {
+        await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), closing.Token);
+        try
+        {
+            for (long sent = 0; sent < 1L << 30 && body.Length > 0; sent += body.Length)
+                await stream.WriteAsync(body, closing.Token);
+        }
+        catch (IOException)
+        {
+            // The client has hung up, as it should.
+        }
     }
 
     private async Task Hang(Stream stream)

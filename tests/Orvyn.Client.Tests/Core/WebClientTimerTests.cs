@@ -67,6 +67,20 @@ public sealed class WebClientTimerTests : IDisposable
         AssertNothingChanged(download);
     }
 
+    [Theory]
+    [InlineData(Fault.None)]
+    [InlineData(Fault.Endless)]
+    public void A_file_longer_than_its_bound_fails_and_leaves_nothing(Fault fault)
+    {
+        server.Misbehave = _ => fault;
+        var download = Finish(new(server.Url + "file", Target, 90, "") { MostBytes = body.Length - 1 });
+
+        Assert.Contains($"more than the {body.Length - 1} bytes expected", download.error);
+        AssertNothingChanged(download);
+        server.Misbehave = _ => Fault.None;
+        Assert.Null(Finish(new(server.Url + "file", Target, 90, Hash) { MostBytes = body.Length }).error);
+    }
+
     [Fact]
     public void A_full_disk_is_recognised()
     {

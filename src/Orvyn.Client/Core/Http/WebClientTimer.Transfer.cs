@@ -32,6 +32,7 @@ public sealed partial class WebClientTimer
         using var request = HttpRequestCreator.Create(Address(url));
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         var length = response.EnsureSuccessStatusCode().Content.Headers.ContentLength;
+        if (length > MostBytes) throw TooLarge();
         using var body = await response.Content.ReadAsStreamAsync(cancel);
         using var file = OwnerOnly.Write(tempFilePath!, FileMode.Create, bufferSize: 0, FileShare.Delete);
         using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
@@ -39,9 +40,10 @@ public sealed partial class WebClientTimer
         long received = 0, handedToDisk = 0;
         while (await body.ReadAsync(chunk, cancel) is > 0 and var count)
         {
+            received += count;
+            if (received > MostBytes) throw TooLarge();
             file.Write(chunk, 0, count);
             md5.AppendData(chunk, 0, count);
-            received += count;
             if (length > 0) transferredPercent = (int)Math.Min(99, received * 100 / length.Value);
             if (received - handedToDisk < WritebackBytes) continue;
             Writeback.Start(file.SafeFileHandle, handedToDisk, received - handedToDisk);
@@ -53,4 +55,6 @@ public sealed partial class WebClientTimer
         file.Flush(flushToDisk: true);
         return Convert.ToHexString(md5.GetHashAndReset());
     }
+
+    private InvalidDataException TooLarge() => new($"{url} sent more than the {MostBytes} bytes expected.");
 }

@@ -20,6 +20,12 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
 
     public string? DownloadString { get; private set; }
 
+    /// <summary>
+    /// File mode: the most bytes that the file may have. A longer answer, announced or sent, fails the download and
+    /// leaves no file behind. Null for no bound beyond the disk's.
+    /// </summary>
+    public long? MostBytes { get; init; }
+
     /// <summary>1 after a success, otherwise 0.</summary>
     public float process { get; private set; }
 
