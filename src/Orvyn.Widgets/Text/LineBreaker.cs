@@ -3,7 +3,9 @@ using OrvynHot.Emoji;
 namespace Orvyn.Widgets;
 
 /// <summary>Fills lines greedily. Only the word that overflows is measured twice, so the time is linear in the text.</summary>
-internal struct LineBreaker(UnicodeText text, UnicodeTextBuilder output, bool keepCharCount, bool useEllipsis)
+/// <param name="wrappedLines">Gets the number of each line that a break of this wrapping began, from 0 for the first.</param>
+internal struct LineBreaker(
+    UnicodeText text, UnicodeTextBuilder output, bool keepCharCount, bool useEllipsis, List<int> wrappedLines)
 {
     private const string Ellipsis = "...";
     private const string NeverFirst = "、。，．！？：；）」』】.,!?:;)]}%»”’";
@@ -20,6 +22,8 @@ internal struct LineBreaker(UnicodeText text, UnicodeTextBuilder output, bool ke
 
     /// <summary>Everything before this position is in the output.</summary>
     private int copied;
+
+    private int line;
 
     /// <summary>The last place on this line where it may end, and the last where an ellipsis still fits.</summary>
     private TextPen? lastBreak;
@@ -91,7 +95,12 @@ internal struct LineBreaker(UnicodeText text, UnicodeTextBuilder output, bool ke
             CopyUpTo(pen.Index);
             if (keepCharCount) TextLayout.ReplaceSpaceWithNewline(output);
             else TextLayout.EndLine(output);
+            if (output.Length > 0 && output[output.Length - 1] == '\n') wrappedLines.Add(++line);
             pen.X = 0;
+        }
+        else
+        {
+            line++;
         }
 
         lastBreak = null;
