@@ -19,7 +19,7 @@ public static partial class TextLayout
         var fitted = new LineBreaker(OrSpace(text), _sUSB, keepCharCount, useEllipsis, wrappedLines).Run();
         finalText = _sUSB.ToUnicodeText(text.codes != null);
         if (wrapLineColors && settings.Markup) finalText = CloseColorsAtLineEnds(finalText);
-        finalText.wrappedLines = wrappedLines;
+        finalText.WrappedLines = wrappedLines;
         return fitted;
     }
 

@@ -9,7 +9,7 @@ public sealed class UnicodeText
     public UnicodeText(string? str, bool supportEmoji) => Parse(str, supportEmoji);
 
     public UnicodeText(UnicodeText other) =>
-        (text, codes, wrappedLines) = (other.text, (int[]?)other.codes?.Clone(), other.wrappedLines);
+        (text, codes, WrappedLines) = (other.text, (int[]?)other.codes?.Clone(), other.WrappedLines);
 
     public string text { get; private set; } = "";
 
@@ -22,7 +22,7 @@ public sealed class UnicodeText
     /// The numbers of the lines, from 0, that wrapping began inside a paragraph; every other line begins one. Set by
     /// wrapping, so that right-to-left reading keeps to the paragraphs of the text as it was written.
     /// </summary>
-    internal IReadOnlyList<int> wrappedLines { get; set; } = [];
+    internal IReadOnlyList<int> WrappedLines { get; set; } = [];
 
     /// <summary>Writes the code points to the log when read, for a debugger's watch window.</summary>
     public string? FormatLog
@@ -58,7 +58,7 @@ public sealed class UnicodeText
     public void Parse(string? str, bool supportEmoji)
     {
         text = str ?? "";
-        wrappedLines = [];
+        WrappedLines = [];
         codes = supportEmoji ? new int[text.Length] : null;
         for (var i = 0; i < codes?.Length; i++) codes[i] = Rune.TryGetRuneAt(text, i, out var rune) ? rune.Value : 0;
     }
@@ -69,10 +69,10 @@ public sealed class UnicodeText
     /// </summary>
     public void ToArabic(bool supportEmoji)
     {
-        var wrapped = wrappedLines;
+        var wrapped = WrappedLines;
         var shaped = TextLayout.settings.Markup ? RightToLeft.ShapeMarkup(text, wrapped) : RightToLeft.Shape(text, wrapped);
         Parse(shaped, supportEmoji && codes != null);
-        wrappedLines = wrapped;
+        WrappedLines = wrapped;
     }
 
     public UnicodeText Substring(int start, int length)
@@ -114,7 +114,7 @@ public sealed class UnicodeText
     public override string ToString() => text;
 
     // A part of the text no longer has the lines of the whole.
-    private void SetText(string part) => (text, wrappedLines) = (part, []);
+    private void SetText(string part) => (text, WrappedLines) = (part, []);
 
-    private void SetCodes(int[] values) => (codes, text, wrappedLines) = (values, ToText(values, true), []);
+    private void SetCodes(int[] values) => (codes, text, WrappedLines) = (values, ToText(values, true), []);
 }
