@@ -3,7 +3,7 @@ local Panel = require("Shell/Panel")
 
 local Text = {}
 
-local PADDING, TOP, GAP, HEIGHT = 28, 72, 24, 900
+local PADDING, TOP, GAP, HEIGHT, EMOJI_HEIGHT = 28, 72, 24, 900, 500
 
 local LANGUAGES = {
     { "Latin", "Die Flotte erreicht den Nebel. Ça va, señor?" },
@@ -15,13 +15,14 @@ local LANGUAGES = {
     { "Named", "[FFC869]أحمد[-] انضم إلى [b]التحالف[/b].", rightToLeft = true },
     { "Persian", "ناوگان به سحابی نزدیک می‌شود.", rightToLeft = true },
     { "Hebrew", "הצי מתקרב לערפילית.", rightToLeft = true },
-    { "Mixed", "وصلت 12 سفينة إلى Vega (القطاع 7) 🚀", rightToLeft = true },
+    { "Mixed", "وصلت 12 سفينة إلى Vega (القطاع 7) 🚀 ومعها 45 مركبة من Altair و Deneb بعد رحلة طويلة",
+        rightToLeft = true, wrap = true },
 }
 
 local EMOJI = {
     { "Single", "🚀 🪐 🛰 🌌 👾 ⭐ 🔭" },
-    { "Joined", "👩‍🚀 👨‍💻 🏃🏽‍♀️ 👍🏿 1️⃣ #️⃣ *️⃣" },
-    { "In words", "👨 waves at 💻" },
+    { "Joined", "👩‍🚀 🏃🏽‍♀️ 🧑🏿‍🦯 👩🏻‍❤️‍👩🏽 1️⃣ #️⃣ *️⃣" },
+    { "In words", "🚀 The fleet leaves Vega for Altair with 👩🏽‍🚀 and 🧑🏿‍🦯 aboard", size = 28, wrap = true },
     -- Last, so that its second line has the room below the row.
     { "Wrapped", "🇯🇵🇧🇷🇫🇮👨‍👩‍👧‍👦🇰🇷🏴\u{E0067}\u{E0062}\u{E0073}\u{E0063}\u{E0074}\u{E007F}👩‍👩‍👧🇺🇦🇮🇳👨‍👨‍👦‍👦🇨🇦🇲🇽👩‍👧‍👦🇳🇴",
         wrap = true },
@@ -46,7 +47,7 @@ local function addSamples(card, samples, rowHeight, fontSize)
     for _, sample in ipairs(samples) do
         local row = rows:AddGroup(width, rowHeight)
         row:AddLabel(sample[1], 22):Place(Anchor.Left).color = Panel.Muted
-        local label = row:AddLabel(sample[2], fontSize)
+        local label = row:AddLabel(sample[2], sample.size or fontSize)
         label.supportEmoji, label.isArabic = true, sample.rightToLeft == true
         if sample.wrap then label:Wrap(width - 116) end
         if sample.rightToLeft then label:Place(Anchor.Right) else label:Place(Anchor.Left, 116) end
@@ -81,8 +82,8 @@ function Text:Enter(stage)
 
     local page = stage.screen:AddGroup(1872, HEIGHT):Place(Anchor.Center, 0, -6)
     addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 80, 28)
-    addSamples(addCard(page, "Emoji", 576, 456):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 88, 40)
-    addMarkup(addCard(page, "Markup", 576, HEIGHT - 456 - GAP):Place(Anchor.BottomLeft, 800 + GAP))
+    addSamples(addCard(page, "Emoji", 576, EMOJI_HEIGHT):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 98, 40)
+    addMarkup(addCard(page, "Markup", 576, HEIGHT - EMOJI_HEIGHT - GAP):Place(Anchor.BottomLeft, 800 + GAP))
     addList(addCard(page, "Scrolling list", 448, HEIGHT - 240 - GAP):Place(Anchor.TopRight))
 
     local dialogs = addCard(page, "Dialogs", 448, 240):Place(Anchor.BottomRight)

@@ -15,9 +15,11 @@ public static partial class TextLayout
         UnicodeText text, ref UnicodeText finalText, bool keepCharCount, bool wrapLineColors, bool useEllipsis)
     {
         _sUSB.Clear();
-        var fitted = new LineBreaker(OrSpace(text), _sUSB, keepCharCount, useEllipsis).Run();
+        var wrappedLines = new List<int>();
+        var fitted = new LineBreaker(OrSpace(text), _sUSB, keepCharCount, useEllipsis, wrappedLines).Run();
         finalText = _sUSB.ToUnicodeText(text.codes != null);
         if (wrapLineColors && settings.Markup) finalText = CloseColorsAtLineEnds(finalText);
+        finalText.WrappedLines = wrappedLines;
         return fitted;
     }
 

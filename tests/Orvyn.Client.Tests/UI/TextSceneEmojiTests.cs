@@ -39,9 +39,20 @@ public sealed class TextSceneEmojiTests : TestClient
         var shot = Shoot();
         var (low, high) = ScreenCorners(label);
 
-        // Three keycaps behind four other pictures: no digit, sign or box of its own.
+        // Three keycaps behind four other pictures, a couple and a person with a cane among them, each drawn whole: no
+        // digit, sign or box of its own.
         Assert.Equal(7, PicturesIn(shot, low.X, high.X, low.Y, high.Y));
         Assert.True(label.printedSize.X < 7 * 52, $"{label.printedSize.X} is wider than seven pictures and their spaces.");
+    }
+
+    [Fact]
+    public void A_sentence_with_emoji_wraps_at_its_spaces()
+    {
+        var label = SceneObject.FindComponents<TextLabel>().Single(found => found.text.StartsWith("🚀 The fleet"));
+        var lines = label.processedText.text.Replace("\0", "").Split('\n');
+
+        Assert.True(lines.Length > 1, $"\"{label.text}\" fits one line of {label.width}.");
+        Assert.Equal(label.text.Split(' '), lines.SelectMany(line => line.Split(' ')));
     }
 
     private static (Vector2 Low, Vector2 High) ScreenCorners(TextLabel label)

@@ -25,12 +25,16 @@ public sealed class EmojiTests : IDisposable
     [InlineData("👨\u200D👩\u200D👧 hi\u200D👦", "1f468-1f469-1f467", 6)]
     [InlineData("🏴\U000E0067x\U000E0062\U000E0065\U000E006E\U000E0067\U000E007F", null, -1)]
     [InlineData("👩💻\u200D♀", "1f469-1f4bb", 2)]
+    // A person with a skin tone is a picture, and so is the same person with a white cane; beside it a cane stays apart.
+    [InlineData("🧑🏻\u200D🦯", "1f9d1-1f3fb-1f9af", 5)]
+    [InlineData("🧑🏻🦯", "1f9d1-1f3fb", 2)]
     public void A_sequence_is_the_longest_name_of_the_atlas(string text, string? expected, int expectedEnd)
     {
         UnicodeParser.Initiate(TestAtlas.Of(
             "1f466", "1f467", "1f468", "1f469", "1f4bb", "1f3c3",
             "1f3fb", "2640", "1f3f4", "1f1eb", "1f1ee", "1f1eb-1f1ee", England,
-            "1f469-1f4bb", "1f3c3-1f3fb", "1f3c3-1f3fb-2640", "1f468-1f469-1f467", "1f468-1f469-1f467-1f466"));
+            "1f469-1f4bb", "1f3c3-1f3fb", "1f3c3-1f3fb-2640", "1f468-1f469-1f467", "1f468-1f469-1f467-1f466",
+            "1f9d1", "1f9af", "1f9d1-1f3fb", "1f9d1-1f3fb-1f9af"));
         var end = -1;
 
         var symbol = UnicodeParser.GetSymbolSqeuence(new(text, true), 0, text.Length, ref end);

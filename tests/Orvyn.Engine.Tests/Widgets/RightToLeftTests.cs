@@ -56,21 +56,88 @@ public sealed class RightToLeftTests
         {
             label.text = each.Item;
             var shown = Codes(Comparable(Plain(label.processedText.text.Replace("\0", ""))));
-            var oracle = Codes(Comparable(ShowSequences(expected[each.Index]).Replace("\uFEFF", "")));
+            var oracle = Codes(Comparable(ShowSequences(expected[each.Index])));
             return shown.SequenceEqual(oracle, Agree) ? null
                 : $"{each.Item}\n  shown:  {string.Join(' ', shown)}\n  oracle: {string.Join(' ', oracle)}";
         }).OfType<string>().ToArray();
 
         Assert.True(differences.Length == 0, $"{differences.Length} lines differ:\n{string.Join('\n', differences.Take(12))}");
-
-        static string Plain(string line) => TextLayout.StripSymbols(new(line, false)).text;
-
-        // The oracle keeps digits as typed, where the label gives them the shapes of the script around them.
-        static string Comparable(string line) => string.Concat(line.Select(each =>
-            each is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9' ? $"{char.GetNumericValue(each)}" : $"{each}"));
-
-        static string[] Codes(string line) => [.. line.EnumerateRunes().Select(rune => rune.Value.ToString("X4"))];
     }
+
+    private static readonly string[] paragraphs =
+    [
+        "הצי (Vega, Altair ו-Deneb) יצא לדרך ב-12:30 עם 45 ספינות ו-20% דלק",
+        "הצי של הברית יצא (Vega, Altair ו-Deneb) עם [b]45[/b] ספינות",
+        "وصلت السفينة إلى (Vega, Altair و Deneb) بعد 45 يوما و 12 ساعة مع 50% من الوقود",
+        "[FFC869]أحمد[-] انضم إلى [b]Vega Altair Deneb[/b] 45 [u]التحالف[/u] 🚀 و 👩🏽\u200D💻 في 3.5 ساعة",
+        "پیام چهارم Vega Altair 45 گزارش ژرف ۱۴۰۳ (کشتی‌ها) 12",
+        "Fleet 7 Vega Altair Deneb: מוכן 42 Rigel Sirius 17",
+        "The fleet (Vega, Altair and Deneb) is ready\nהצי (Vega, Altair ו-Deneb) מוכן 45\nوصلت 45 Vega Altair 12",
+    ];
+
+    private static readonly int[] widths = [150, 225, 300, 375, 450, 600];
+
+    /// <summary>
+    /// At every width each line of a paragraph with a right-to-left letter reads as the oracle reads it in a right-to-left
+    /// paragraph, and each line of another paragraph as it was written; the digits keep their shapes whatever the width.
+    /// </summary>
+    [Fact]
+    public void Wrapped_lines_keep_the_direction_and_digits_of_their_paragraph()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("", 24);
+        label.supportEmoji = true;
+        var cases = paragraphs.SelectMany(text => widths.Select(width => (Text: text, Width: width))).ToArray();
+        var lines = cases.SelectMany(each =>
+        {
+            var written = Lines(label, each.Text, each.Width, arabic: false);
+            var shown = Lines(label, each.Text, each.Width, arabic: true);
+            var fromTheRight = each.Text.Split('\n')
+                .SelectMany(paragraph => Lines(label, paragraph, each.Width, arabic: false).Select(_ => HoldsRightToLeft(paragraph)))
+                .ToArray();
+            Assert.Equal((written.Length, written.Length), (shown.Length, fromTheRight.Length));
+            return written.Select((line, index) => (Case: each, Written: line, Shown: shown[index], Rtl: fromTheRight[index]));
+        }).ToArray();
+        using var folder = new TempFolder();
+        var rightToLeft = lines.Where(line => line.Rtl).ToArray();
+        File.WriteAllLines(folder["lines"], rightToLeft.Select(line => HideSequences(Plain(line.Written))));
+        var expected = Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"]).Split('\n');
+
+        var differences = rightToLeft.Index()
+            .Where(each => !Codes(Comparable(Plain(each.Item.Shown))).SequenceEqual(Codes(Comparable(ShowSequences(expected[each.Index]))), Agree))
+            .Select(each => $"{each.Item.Case.Width}: {each.Item.Written}\n  shown:  {each.Item.Shown}\n  oracle: {expected[each.Index]}")
+            .Concat(lines.Where(line => !line.Rtl && line.Shown != line.Written).Select(line => $"{line.Written} became {line.Shown}"))
+            .ToArray();
+
+        Assert.True(differences.Length == 0, $"{differences.Length} lines differ:\n{string.Join('\n', differences.Take(12))}");
+        foreach (var text in paragraphs)
+        {
+            var digits = DigitShapes(string.Concat(Lines(label, text, 10_000, arabic: true)));
+            Assert.All(widths, width => Assert.Equal(digits, DigitShapes(string.Concat(Lines(label, text, width, arabic: true)))));
+        }
+
+        static bool HoldsRightToLeft(string text) => text.Any(letter => letter is >= '\u0590' and <= '\u08FF');
+
+        // How many digits are written in each script.
+        static (int, int, int) DigitShapes(string text) =>
+            (text.Count(char.IsAsciiDigit), text.Count(digit => digit is >= '\u0660' and <= '\u0669'),
+                text.Count(digit => digit is >= '\u06F0' and <= '\u06F9'));
+    }
+
+    private static string[] Lines(TextLabel label, string text, int width, bool arabic)
+    {
+        (label.text, label.isArabic) = (text, arabic);
+        label.Wrap(width);
+        return label.processedText.text.Replace("\0", "").Split('\n');
+    }
+
+    private static string Plain(string line) => TextLayout.StripSymbols(new(line, false)).text;
+
+    // The oracle keeps digits as typed, where the label gives them the shapes of the script around them.
+    private static string Comparable(string line) => string.Concat(line.Replace("\uFEFF", "").Select(each =>
+        each is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9' ? $"{char.GetNumericValue(each)}" : $"{each}"));
+
+    private static string[] Codes(string line) => [.. line.EnumerateRunes().Select(rune => rune.Value.ToString("X4"))];
 
     /// <summary>
     /// The oracle leaves a noon ghunna inside a word as written, since it has no joining forms; the label draws the
@@ -80,7 +147,7 @@ public sealed class RightToLeftTests
         shown == oracle || (oracle, shown) is ("06BA", "FEE7" or "FEE8"));
 
     // An emoji sequence is one picture, which the oracle should see as one neutral symbol, not as parts to reverse.
-    private static readonly string[] sequences = ["👨\u200D👩\u200D👧\u200D👦", "👍🏿"];
+    private static readonly string[] sequences = ["👨\u200D👩\u200D👧\u200D👦", "👍🏿", "👩🏽\u200D💻"];
 
     private static string HideSequences(string line) =>
         sequences.Index().Aggregate(line, (hidden, each) => hidden.Replace(each.Item, $"{(char)(0x2600 + each.Index)}"));

@@ -20,6 +20,15 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData("ab 星云星云星云", 0, "ab 星云星云\n星云", true)]
     [InlineData("ab 星云星云。", 0, "ab 星云星\n云。", true)]
     [InlineData("星 함대함대함대", 0, "星\n함대함대함대", true)]
+    [InlineData("かなカナ。かなカナ", 0, "かなカナ。かな\nカナ", true)]
+    [InlineData("星云🚀星云星云星", 0, "星云🚀星云星云\n星", true)]
+    // An emoji ends a line beside it, and words of letters still break at their spaces.
+    [InlineData("🚀 The fleet", 0, "🚀 The\nfleet", true)]
+    [InlineData("🚀 הצי לדרך", 0, "🚀 הצי\nלדרך", true)]
+    [InlineData("🚀 ال السفينة", 0, "🚀 ال\nالسفينة", true)]
+    [InlineData("星云 Vega Altair", 0, "星云 Vega\nAltair", true)]
+    [InlineData("ab🚀cdefgh", 0, "ab🚀\ncdefgh", true)]
+    [InlineData("abcdef🚀!", 0, "abcdef\n🚀!", true)]
     [InlineData("one two three four", 2, "one two\nthre...", false)]
     [InlineData("one\ntwo", 1, "one...", false)]
     [InlineData("", 0, " ", true)]
@@ -103,6 +112,24 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal(sequence.Length, TextLayout.CalculateOffsetToFit(row));
         Assert.Equal([0, sequence.Length, 2 * sequence.Length, 3 * sequence.Length], indices);
         Assert.Equal([0, 66, 132, 198], corners.Where((_, index) => index % 2 == 0).Select(corner => corner.X));
+    }
+
+    /// <remarks>Each symbol is 66 wide, and a line 210.</remarks>
+    [Theory]
+    [InlineData("ab ⭐⭐⭐", "ab ⭐⭐\n⭐")]
+    [InlineData("ab 👩\u200D💻👩\u200D💻👩\u200D💻", "ab 👩\u200D💻👩\u200D💻\n👩\u200D💻")]
+    [InlineData("🚀 fleets arrived", "🚀 fleets\narrived")]
+    [InlineData("🚀🚀 armadas", "🚀🚀\narmadas")]
+    public void Emoji_taken_whole_end_a_line_beside_them_and_words_break_at_spaces(string text, string expected)
+    {
+        UnicodeParser.Initiate(TestAtlas.Of("2b50", "1f680", "1f469", "1f4bb", "1f469-1f4bb"));
+        TextLayout.settings = even with { Width = 210 };
+        TextLayout.supportEmoji = true;
+        var wrapped = new UnicodeText("", true);
+
+        TextLayout.WrapText(new(text, true), ref wrapped);
+
+        Assert.Equal(expected, wrapped.text.Replace("\0", ""));
     }
 
     [Fact]

@@ -32,8 +32,9 @@ public static partial class UnicodeParser
     public static readonly FrozenDictionary<string, string> regionalIndictor =
         Table(Through(0x1F1E6, 0x1F1FF), code => $"{(char)('A' + code - 0x1F1E6)}");
 
+    /// <summary>The tag characters that spell a flag's region, "gbeng" of England, with the cancel tag that ends it.</summary>
     public static readonly FrozenDictionary<string, string> formattingTagChars =
-        Table([0xE0001, 0xE0020, .. Through(0xE0060, 0xE006C), .. Through(0xE006E, 0xE007C), 0xE007E, 0xE007F]);
+        Table([0xE0001, 0xE0020, .. Through(0xE0060, 0xE007C), 0xE007E, 0xE007F]);
 
     public static readonly FrozenDictionary<string, string> specialSeq =
         new Dictionary<string, string> { ["1f1f9-1f1fc"] = "1f1e8-1f1f3" }.ToFrozenDictionary();

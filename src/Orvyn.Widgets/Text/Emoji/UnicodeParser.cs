@@ -39,27 +39,32 @@ public static partial class UnicodeParser
     public static bool IsFormattingTagChars(int code) => formattingTagChars.ContainsKey(NameOf(code));
 
     /// <summary>
-    /// The symbol of the sequence at <paramref name="begin"/>; <paramref name="end"/> becomes its last code point.
+    /// The symbol of the longest sequence at <paramref name="begin"/>; <paramref name="end"/> becomes its last code point.
     /// </summary>
+    /// <remarks>
+    /// A shorter name is no stop: a person with a skin tone is a sprite of its own, and so is the same person with a skin
+    /// tone holding a white cane, or kissing another. Past a whole picture, though, only a joiner or a skin tone carries
+    /// on, so that two pictures side by side stay two.
+    /// </remarks>
     public static TextSymbol? GetSymbolSqeuence(UnicodeText text, int begin, int length, ref int end)
     {
         if (length < 2 || symbols is not { } known) return null;
         var key = NameOf(text[begin]);
         var limit = begin + length;
-        for (var at = SkipGlue(text, begin + 1, limit); at < limit; at = SkipGlue(text, at + 1, limit))
+        (string Name, int End)? found = null;
+        for (var at = begin + 1; ; at++)
         {
-            if (!State.Beginnings.Contains(key)) break;
+            var joined = PassGlue(text, ref at, limit);
+            if (at >= limit || !State.Beginnings.Contains(key) || (found != null && !joined && !IsSkinTone(text[at]))) break;
             if (GetSymbol(text[at]) != null)
             {
                 key += "-" + NameOf(text[at]);
-                if (known.ContainsKey(key)) return known[Extend(text, key, at, limit - at, out end)];
+                if (known.ContainsKey(key)) found = (key, at);
             }
             else if (key == mTag_Base && IsFormattingTagChars(text[at]))
             {
                 key += GetTagSqeuence(text, at, limit - at, ref at);
-                if (!known.TryGetValue(key, out var flag)) continue;
-                end = at;
-                return flag;
+                if (known.ContainsKey(key)) found = (key, at);
             }
             else
             {
@@ -67,7 +72,7 @@ public static partial class UnicodeParser
             }
         }
 
-        return null;
+        return found is var (name, last) ? known[Extend(text, name, last, limit - last, out end)] : null;
     }
 
     /// <summary>
@@ -157,9 +162,19 @@ public static partial class UnicodeParser
     /// <summary>Passes joiners, variation selectors and the positions at which no code point begins.</summary>
     private static int SkipGlue(UnicodeText text, int at, int limit)
     {
-        while (at < limit && text[at] is 0 or Joiner or 0xFE0E or 0xFE0F) at++;
+        PassGlue(text, ref at, limit);
         return at;
     }
+
+    /// <returns>Whether a joiner was among what it passed.</returns>
+    private static bool PassGlue(UnicodeText text, ref int at, int limit)
+    {
+        var joined = false;
+        for (; at < limit && text[at] is 0 or Joiner or 0xFE0E or 0xFE0F; at++) joined |= text[at] == Joiner;
+        return joined;
+    }
+
+    private static bool IsSkinTone(int code) => code is >= 0x1F3FB and <= 0x1F3FF;
 
     private delegate string? Extension(UnicodeText text, int begin, int length, ref int end);
 }

@@ -8,7 +8,8 @@ public sealed class UnicodeText
 {
     public UnicodeText(string? str, bool supportEmoji) => Parse(str, supportEmoji);
 
-    public UnicodeText(UnicodeText other) => (text, codes) = (other.text, (int[]?)other.codes?.Clone());
+    public UnicodeText(UnicodeText other) =>
+        (text, codes, WrappedLines) = (other.text, (int[]?)other.codes?.Clone(), other.WrappedLines);
 
     public string text { get; private set; } = "";
 
@@ -16,6 +17,12 @@ public sealed class UnicodeText
     public int[]? codes { get; private set; }
 
     public int Length => codes?.Length ?? text.Length;
+
+    /// <summary>
+    /// The numbers of the lines, from 0, that wrapping began inside a paragraph; every other line begins one. Set by
+    /// wrapping, so that right-to-left reading keeps to the paragraphs of the text as it was written.
+    /// </summary>
+    internal IReadOnlyList<int> WrappedLines { get; set; } = [];
 
     /// <summary>Writes the code points to the log when read, for a debugger's watch window.</summary>
     public string? FormatLog
@@ -51,6 +58,7 @@ public sealed class UnicodeText
     public void Parse(string? str, bool supportEmoji)
     {
         text = str ?? "";
+        WrappedLines = [];
         codes = supportEmoji ? new int[text.Length] : null;
         for (var i = 0; i < codes?.Length; i++) codes[i] = Rune.TryGetRuneAt(text, i, out var rune) ? rune.Value : 0;
     }
@@ -61,8 +69,10 @@ public sealed class UnicodeText
     /// </summary>
     public void ToArabic(bool supportEmoji)
     {
-        var shaped = TextLayout.settings.Markup ? RightToLeft.ShapeMarkup(text) : RightToLeft.Shape(text);
+        var wrapped = WrappedLines;
+        var shaped = TextLayout.settings.Markup ? RightToLeft.ShapeMarkup(text, wrapped) : RightToLeft.Shape(text, wrapped);
         Parse(shaped, supportEmoji && codes != null);
+        WrappedLines = wrapped;
     }
 
     public UnicodeText Substring(int start, int length)
@@ -74,7 +84,7 @@ public sealed class UnicodeText
 
     public void SubStringInternal(int start, int length)
     {
-        if (codes == null) text = text.Substring(start, length);
+        if (codes == null) SetText(text.Substring(start, length));
         else if (length < Length) SetCodes(codes[start..(start + length)]);
     }
 
@@ -87,7 +97,7 @@ public sealed class UnicodeText
 
     public void RemoveInternal(int start, int count)
     {
-        if (codes == null) text = text.Remove(start, count);
+        if (codes == null) SetText(text.Remove(start, count));
         else SetCodes([.. codes[..start], .. codes[(start + count)..]]);
     }
 
@@ -103,5 +113,8 @@ public sealed class UnicodeText
 
     public override string ToString() => text;
 
-    private void SetCodes(int[] values) => (codes, text) = (values, ToText(values, true));
+    // A part of the text no longer has the lines of the whole.
+    private void SetText(string part) => (text, WrappedLines) = (part, []);
+
+    private void SetCodes(int[] values) => (codes, text, WrappedLines) = (values, ToText(values, true), []);
 }

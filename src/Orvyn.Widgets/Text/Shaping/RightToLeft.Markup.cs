@@ -9,26 +9,45 @@ public static partial class RightToLeft
         [TextStyle.Bold, TextStyle.Underline, TextStyle.Subscript, TextStyle.Superscript];
 
     /// <summary>
-    /// Shapes a text with markup as <see cref="Shape"/> shapes the same text without it: the tags take no part in the
-    /// order or the joining, and in the result each character stands under the colours, style and link that its own tags
-    /// gave it. A line that needs no shaping keeps its tags as they were written.
+    /// Shapes a text with markup as <see cref="Shape(string)"/> shapes the same text without it: the tags take no part in
+    /// the order or the joining, and in the result each character stands under the colours, style and link that its own
+    /// tags gave it. A line that needs no shaping keeps its tags as they were written.
     /// </summary>
-    public static string ShapeMarkup(string text)
+    public static string ShapeMarkup(string text) => ShapeMarkup(text, []);
+
+    /// <param name="wrappedLines">The lines, by number, that wrapping began inside a paragraph.</param>
+    internal static string ShapeMarkup(string text, IReadOnlyList<int> wrappedLines)
+    {
+        var lines = ReadLines(text);
+        var paragraphs = Paragraphs(lines.ConvertAll(line => line.Units), wrappedLines);
+        var result = new StringBuilder(text.Length + 16);
+        var reached = Marks.None;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (i > 0) result.Append('\n');
+            reached = lines[i].WriteTo(result, text, reached, paragraphs[i]);
+        }
+
+        // Closing what the text closes keeps a tagged word as it was written.
+        Marks.Write(result, reached, lines[^1].End);
+        return result.ToString();
+    }
+
+    /// <summary>Parts the text into its lines, and each line into its characters and the marks on them.</summary>
+    private static List<Line> ReadLines(string text)
     {
         var plain = new UnicodeText(text, false);
-        var result = new StringBuilder(text.Length + 16);
-        var (reached, state, lineStart) = (Marks.None, Marks.None, 0);
-        var line = new Line();
+        var lines = new List<Line>();
+        var line = new Line(0, Marks.None);
+        var state = Marks.None;
         var colors = new List<Color>();
         var style = TextStyle.Plain;
         for (var at = 0; at <= text.Length;)
         {
             if (at == text.Length || text[at] == '\n')
             {
-                reached = line.WriteTo(result, text.AsSpan(lineStart, at - lineStart), reached, state);
-                if (at++ < text.Length) result.Append('\n');
-                lineStart = at;
-                line.Begin(state);
+                lines.Add(line.Finish(at, state));
+                line = new(++at, state);
                 continue;
             }
 
@@ -43,9 +62,7 @@ public static partial class RightToLeft
             line.Add(text[at++], state);
         }
 
-        // Closing what the text closes keeps a tagged word as it was written.
-        Marks.Write(result, reached, state);
-        return result.ToString();
+        return lines;
     }
 
     /// <summary>What the tags so far have opened: the colour tags in the order of their stack, the style and the link.</summary>
@@ -95,38 +112,43 @@ public static partial class RightToLeft
     }
 
     /// <summary>The characters of one line without its tags, and the marks on each of them.</summary>
-    private sealed class Line
+    /// <param name="start">Where the line begins in the text as written.</param>
+    /// <param name="marks">The marks that its first tag finds.</param>
+    private sealed class Line(int start, Marks marks)
     {
         private readonly StringBuilder units = new();
         private readonly List<Marks> states = [];
+        private int end;
 
-        /// <summary>The marks that its first tag finds.</summary>
-        private Marks start = Marks.None;
+        /// <summary>The characters, once the line is finished.</summary>
+        public string Units { get; private set; } = "";
 
-        public void Begin(Marks marks)
-        {
-            (start, units.Length) = (marks, 0);
-            states.Clear();
-        }
+        /// <summary>The marks at its end.</summary>
+        public Marks End { get; private set; } = Marks.None;
 
-        public void Add(char unit, Marks marks)
+        public void Add(char unit, Marks at)
         {
             units.Append(unit);
-            states.Add(marks);
+            states.Add(at);
+        }
+
+        public Line Finish(int at, Marks state)
+        {
+            (end, End, Units) = (at, state, units.ToString());
+            return this;
         }
 
         /// <summary>Writes the line as it is displayed and gives the marks that the result has reached.</summary>
-        /// <param name="written">The line as it was written, with its tags.</param>
-        /// <param name="end">The marks at its end.</param>
-        public Marks WriteTo(StringBuilder result, ReadOnlySpan<char> written, Marks reached, Marks end)
+        /// <param name="written">The whole text as it was written, with its tags.</param>
+        public Marks WriteTo(StringBuilder result, string written, Marks reached, in InParagraph paragraph)
         {
-            var shown = new List<Shown>(units.Length);
-            if (units.Length == 0 || !Reorder(units.ToString(), shown))
+            var shown = new List<Shown>(Units.Length);
+            if (Units.Length == 0 || !Reorder(Units, shown, paragraph))
             {
                 // Its own tags lead on from the marks of its beginning, which the result must have reached first.
-                Marks.Write(result, reached, start);
-                result.Append(written);
-                return end;
+                Marks.Write(result, reached, marks);
+                result.Append(written.AsSpan(start, end - start));
+                return End;
             }
 
             foreach (var each in shown)

@@ -9,32 +9,36 @@ public static partial class RightToLeft
     private const string PersianLetters = "پچژکگیٹڈڑںھہے";
 
     /// <summary>
-    /// Each line with a right-to-left letter is joined, reordered and mirrored; other lines stay as they are.
-    /// Digits that follow Arabic letters take those letters' own shapes.
+    /// Each paragraph with a right-to-left letter is joined, reordered and mirrored line by line; other paragraphs stay as
+    /// they are. Digits that follow Arabic letters take those letters' own shapes.
     /// </summary>
-    public static string Shape(string text)
+    public static string Shape(string text) => Shape(text, []);
+
+    /// <param name="wrappedLines">The lines, by number, that wrapping began inside a paragraph.</param>
+    internal static string Shape(string text, IReadOnlyList<int> wrappedLines)
     {
+        var lines = text.Split('\n');
+        var paragraphs = Paragraphs(lines, wrappedLines);
         var result = new StringBuilder(text.Length);
-        foreach (var range in text.AsSpan().Split('\n'))
+        for (var i = 0; i < lines.Length; i++)
         {
-            if (range.Start.Value > 0) result.Append('\n');
-            ShapeLine(text.AsSpan(range), result);
+            if (i > 0) result.Append('\n');
+            ShapeLine(lines[i], paragraphs[i], result);
         }
 
         return result.ToString();
     }
 
     /// <summary>
-    /// Joins and reorders one line that holds a right-to-left letter, giving each displayed code point with the position
-    /// in the line that it came from. A line without one is left to read from the left: then nothing is added.
+    /// Joins and reorders one line of a right-to-left paragraph, giving each displayed code point with the position in the
+    /// line that it came from. A line of another paragraph is left to read from the left: then nothing is added.
     /// </summary>
-    internal static bool Reorder(ReadOnlySpan<char> text, List<Shown> shown)
+    internal static bool Reorder(ReadOnlySpan<char> text, List<Shown> shown, in InParagraph paragraph)
     {
+        if (!paragraph.RightToLeft) return false;
         var (line, starts) = Decode(text);
         var classes = Array.ConvertAll(line, BidiClasses.Of);
-        if (!Array.Exists(classes, each => each is BidiClass.Right or BidiClass.ArabicLetter)) return false;
-
-        var zero = text.ContainsAny(PersianLetters) ? 0x6F0 : 0x660;
+        var arabicDigits = ArabicDigits(line, classes, paragraph.LetterBefore);
         BidiLevels.Resolve(line, classes);
         ArabicJoining.Join(line);
         for (var end = line.Length; end > 0;)
@@ -42,7 +46,9 @@ public static partial class RightToLeft
             var start = StartOfPiece(line, classes, end - 1);
             for (var i = start; i < end; i++)
             {
-                if (line[i] != ArabicJoining.Swallowed) shown.Add(new(Displayed(line[i], classes[i], zero), starts[i]));
+                if (line[i] == ArabicJoining.Swallowed) continue;
+                var code = arabicDigits[i] ? paragraph.Zero + line[i] - '0' : Displayed(line[i], classes[i]);
+                shown.Add(new(code, starts[i]));
             }
 
             end = start;
@@ -51,17 +57,63 @@ public static partial class RightToLeft
         return true;
     }
 
+    /// <summary>
+    /// What each line takes from its paragraph, which runs from a line break of the text as written to the next: whether
+    /// it reads from the right, and the digits of which script it writes. So wrapping changes neither.
+    /// </summary>
+    internal static InParagraph[] Paragraphs(IReadOnlyList<string> lines, IReadOnlyList<int> wrappedLines)
+    {
+        var paragraphs = new InParagraph[lines.Count];
+        var wrapped = wrappedLines.ToHashSet();
+        for (int start = 0, end; start < lines.Count; start = end)
+        {
+            end = start + 1;
+            while (end < lines.Count && wrapped.Contains(end)) end++;
+            var paragraph = lines.Skip(start).Take(end - start).ToArray();
+            var rightToLeft = paragraph.Any(line => LettersOf(line).Any(letter => letter != BidiClass.Left));
+            var zero = paragraph.Any(line => line.AsSpan().ContainsAny(PersianLetters)) ? 0x6F0 : 0x660;
+            var before = BidiClass.Right;
+            for (var i = start; i < end; i++)
+            {
+                paragraphs[i] = new(rightToLeft, zero, before);
+                before = LettersOf(lines[i]).LastOrDefault(before);
+            }
+        }
+
+        return paragraphs;
+    }
+
+    /// <summary>The classes of the letters, which set the direction: left-to-right, right-to-left and Arabic.</summary>
+    private static IEnumerable<BidiClass> LettersOf(string line) =>
+        from rune in line.EnumerateRunes()
+        let kind = BidiClasses.Of(rune.Value)
+        where kind is BidiClass.Left or BidiClass.Right or BidiClass.ArabicLetter
+        select kind;
+
     internal static void Append(StringBuilder result, int code)
     {
         if (code > char.MaxValue) result.Append(char.ConvertFromUtf32(code));
         else result.Append((char)code);
     }
 
-    private static void ShapeLine(ReadOnlySpan<char> text, StringBuilder result)
+    private static void ShapeLine(ReadOnlySpan<char> text, in InParagraph paragraph, StringBuilder result)
     {
         var shown = new List<Shown>(text.Length);
-        if (!Reorder(text, shown)) result.Append(text);
+        if (!Reorder(text, shown, paragraph)) result.Append(text);
         foreach (var each in shown) Append(result, each.Code);
+    }
+
+    /// <summary>The digits 0 to 9 that follow an Arabic letter, in the paragraph, with no other letter between.</summary>
+    private static bool[] ArabicDigits(int[] line, BidiClass[] classes, BidiClass letterBefore)
+    {
+        var arabic = new bool[line.Length];
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (classes[i] is BidiClass.Left or BidiClass.Right or BidiClass.ArabicLetter) letterBefore = classes[i];
+            arabic[i] = line[i] is >= '0' and <= '9' && letterBefore == BidiClass.ArabicLetter;
+        }
+
+        return arabic;
     }
 
     /// <summary>
@@ -97,9 +149,8 @@ public static partial class RightToLeft
         return BidiClasses.Of(line[before]) == BidiClass.Neutral;
     }
 
-    private static int Displayed(int code, BidiClass resolved, int zero) => (resolved, code) switch
+    private static int Displayed(int code, BidiClass resolved) => (resolved, code) switch
     {
-        (BidiClass.ArabicDigit, >= '0' and <= '9') => zero + code - '0',
         (BidiClass.Right, > 0 and <= char.MaxValue) when Mirrors.IndexOf((char)code) is >= 0 and var index => Mirrors[index ^ 1],
         _ => code,
     };
@@ -120,4 +171,9 @@ public static partial class RightToLeft
 
     /// <summary>A code point as it is displayed, and where in its line it was written.</summary>
     internal readonly record struct Shown(int Code, int From);
+
+    /// <summary>What a line has of its paragraph.</summary>
+    /// <param name="Zero">The digit zero of the paragraph's script.</param>
+    /// <param name="LetterBefore">The class of the last letter before the line, or right-to-left at the paragraph's start.</param>
+    internal readonly record struct InParagraph(bool RightToLeft, int Zero, BidiClass LetterBefore);
 }

@@ -1,5 +1,4 @@
 using Orvyn.Widgets;
-using OrvynHot.Emoji;
 using SkiaSharp;
 
 namespace Orvyn.Publisher;
@@ -55,21 +54,16 @@ public sealed class EmojiAtlasArt : ArtGenerator
             emoji.TryAdd(string.Join('-', parts.Where(part => codes[part] != Joiner).Select(part => $"{codes[part]:x}")), glyph);
         }
 
-        foreach (var name in emoji.Keys.Where(name => !CanBeRecognised(name.Split('-'), emoji)).ToArray()) emoji.Remove(name);
+        foreach (var name in emoji.Keys.Where(name => !CanBeRecognised(name, emoji)).ToArray()) emoji.Remove(name);
         return emoji;
     }
 
     /// <summary>
-    /// Labels stop at the first known sequence, which only a gender sign, role object or family member can extend.
+    /// Labels look for a sequence at a code point that is a picture of its own, or at the sign of a keycap. From there they
+    /// take the longest name that the text spells out, so every other sequence is found.
     /// </summary>
-    private static bool CanBeRecognised(string[] parts, SortedDictionary<string, ushort> known)
-    {
-        var first =
-            Enumerable.Range(2, parts.Length).FirstOrDefault(count => known.ContainsKey(string.Join('-', parts.Take(count))));
-        var extends = UnicodeParser.zwjSeqChar.ContainsKey(parts[^1]) || UnicodeParser.zwjGROSeqChar.ContainsKey(parts[^1])
-            || UnicodeParser.zwjFamilySeqChar.ContainsKey(parts[^1]);
-        return first >= parts.Length - (extends ? 1 : 0);
-    }
+    private static bool CanBeRecognised(string name, SortedDictionary<string, ushort> known) =>
+        known.ContainsKey(name.Split('-')[0]) || name.EndsWith($"-{Keycap:x}", StringComparison.Ordinal);
 
     private static void Draw(SKCanvas atlas, SKFont font, ushort glyph, SKRect place)
     {
