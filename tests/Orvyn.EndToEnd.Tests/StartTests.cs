@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Orvyn.Engine;
 using Orvyn.Server;
 using OrvynHot.AssetsRes;
 
@@ -145,6 +146,37 @@ public sealed class StartTests : IDisposable
         // One click too many opens the dialog once more, and that one is refused.
         client.WaitUntil(() => client.Output.Contains("entered"), nudge: () => display.Click(240, 223));
         Assert.Equal(2, NebulaDownloads);
+    }
+
+    [Fact]
+    public async Task A_client_reads_the_lists_of_its_update_while_another_on_its_data_folder_removes_its_own()
+    {
+        // What another client on the folder does once it has read the server's modified list, as often as it can.
+        var (list, lists) = (Path.Join(player.Data, "temp_m"), Path.Join(player.Data, "update.lock"));
+        using var played = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        var other = Task.Run(() =>
+        {
+            while (!played.IsCancellationRequested)
+            {
+                if (Directory.Exists(player.Data))
+                {
+                    using var held = FileLock.TryTake(lists);
+                    if (held != null) File.Delete(list);
+                }
+
+                Thread.Sleep(1);
+            }
+        }, TestContext.Current.CancellationToken);
+
+        try
+        {
+            player.Play();
+        }
+        finally
+        {
+            await played.CancelAsync();
+            await other;
+        }
     }
 
     [Fact]
