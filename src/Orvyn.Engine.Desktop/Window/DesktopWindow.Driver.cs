@@ -12,7 +12,7 @@ public sealed unsafe partial class DesktopWindow
     private const string InstallOpenGL = "install a graphics driver (on Debian: libgl1 libegl1 libgl1-mesa-dri)";
     private static readonly Version Least = new(4, 1);
 
-    /// <summary>Tells a driver that is too old, which can be updated, from one that is missing, which must be installed.</summary>
+    /// <summary>Tells a driver that is too old, which is to be updated, from a missing one, which is to be installed.</summary>
     private DisplayException NoOpenGL(string title)
     {
         var reason = openFailure;
