@@ -15,7 +15,7 @@ public sealed class FileLock : IDisposable
     /// <summary>Null while another holds it. The file is made when missing, and stays.</summary>
     public static FileLock? TryTake(string path)
     {
-        // On Unix a file that no other may share is an advisory lock on it, which every program of ours asks for.
+        // On Unix, a file opened to be shared with none holds an advisory lock, which those that ask for one respect.
         var options =
             new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
