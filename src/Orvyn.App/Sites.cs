@@ -25,9 +25,9 @@ internal static class Sites
         }
 
         var (content, site) = (Path.Join(folder.FullName, "content"), Path.Join(folder.FullName, "artifacts", "site"));
-        if (!ContentPublisher.IsStale(content, site)) return site;
-        Console.WriteLine("Publishing the content");
-        ContentPublisher.Publish(content, site);
+        ContentPublisher.PublishIfStale(content, site,
+            waiting: () => Console.WriteLine("Waiting for another start, which is publishing the content"),
+            publishing: () => Console.WriteLine("Publishing the content"));
         return site;
     }
 

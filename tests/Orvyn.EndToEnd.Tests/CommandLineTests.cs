@@ -23,15 +23,6 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Too_old_an_OpenGL_is_one_line_of_advice()
-    {
-        using var orvyn = Installation.Orvyn(["--headless"], ("MESA_GL_VERSION_OVERRIDE", "3.3"));
-
-        Assert.Equal(1, orvyn.WaitForExit());
-        Assert.Contains("install a graphics driver", Assert.Single(orvyn.Lines));
-    }
-
-    [Fact]
     public void A_client_signs_on_at_a_server_that_runs_alone_and_both_stop_in_order()
     {
         using var server = Installation.Orvyn(["serve", Installation.SampleSite]);

@@ -2,6 +2,23 @@ namespace Orvyn.EndToEnd.Tests;
 
 public sealed class OlderDriverTests
 {
+    /// <summary>An old driver is to be updated, and a missing one installed. Drivers may add lines of their own.</summary>
+    [Theory]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "3.3", "offers only OpenGL 3.3 (Core Profile)", "update the graphics driver")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "3.0", "offers only OpenGL 3.0", "update the graphics driver")]
+    [InlineData("SDL_EGL_LIBRARY", "/no/such/libEGL.so.1", "OpenGL 4.1 is not available", "install a graphics driver")]
+    [InlineData("LIBGL_DRIVERS_PATH", "/no/such/dri", "OpenGL 4.1 is not available", "install a graphics driver")]
+    public void Below_OpenGL_4_1_one_line_tells_an_old_driver_from_a_missing_one(
+        string variable, string value, string diagnosis, string advice)
+    {
+        using var orvyn = Installation.Orvyn(["--headless"], (variable, value));
+
+        Assert.Equal(1, orvyn.WaitForExit());
+        var line = Assert.Single(orvyn.Lines, line => line.StartsWith("orvyn: "));
+        Assert.Contains(diagnosis, line);
+        Assert.Contains(advice, line);
+    }
+
     [Fact]
     public void Every_scene_and_every_effect_runs_on_OpenGL_4_1_and_what_needs_compute_shaders_says_it_is_off()
     {

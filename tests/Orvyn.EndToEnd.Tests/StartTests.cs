@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Orvyn.Engine;
 using Orvyn.Server;
 using OrvynHot.AssetsRes;
 
@@ -72,12 +75,26 @@ public sealed class StartTests : IDisposable
     public void A_dead_base_is_left_for_one_that_answers_and_not_tried_again_at_the_next_start()
     {
         player.SignOn = $"{server.Http.UrlOf("/dead/")};{server.SignOnBase}";
-        player.Play();
+        var console = player.Play().Split('\n');
         Assert.Contains("/dead/ssoGetServerList", requests);
+        Assert.Contains("404", Assert.Single(console, line => line.Contains(server.Http.UrlOf("/dead/"))));
 
         requests.Clear();
         player.Play();
         Assert.Equal(["/api2/ssoGetServerList"], requests.Where(path => path.EndsWith("ssoGetServerList")));
+    }
+
+    [Fact]
+    public void A_base_that_cannot_be_reached_is_named_on_the_console_with_the_reason()
+    {
+        // Bound and not listening, so that a connection to it is refused.
+        using var closed = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        closed.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var unreachable = $"http://127.0.0.1:{((IPEndPoint)closed.LocalEndPoint!).Port}/api2/";
+        player.SignOn = $"{unreachable};{server.SignOnBase}";
+
+        var console = player.Play().Split('\n');
+        Assert.Contains("refused", Assert.Single(console, line => line.Contains(unreachable)));
     }
 
     [Fact]
@@ -145,6 +162,37 @@ public sealed class StartTests : IDisposable
         // One click too many opens the dialog once more, and that one is refused.
         client.WaitUntil(() => client.Output.Contains("entered"), nudge: () => display.Click(240, 223));
         Assert.Equal(2, NebulaDownloads);
+    }
+
+    [Fact]
+    public async Task A_client_reads_the_lists_of_its_update_while_another_on_its_data_folder_removes_its_own()
+    {
+        // What another client on the folder does once it has read the server's modified list, as often as it can.
+        var (list, lists) = (Path.Join(player.Data, "temp_m"), Path.Join(player.Data, "update.lock"));
+        using var played = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        var other = Task.Run(() =>
+        {
+            while (!played.IsCancellationRequested)
+            {
+                if (Directory.Exists(player.Data))
+                {
+                    using var held = FileLock.TryTake(lists);
+                    if (held != null) File.Delete(list);
+                }
+
+                Thread.Sleep(1);
+            }
+        }, TestContext.Current.CancellationToken);
+
+        try
+        {
+            player.Play();
+        }
+        finally
+        {
+            await played.CancelAsync();
+            await other;
+        }
     }
 
     [Fact]

@@ -11,15 +11,46 @@ public static class Publisher
 
     public static string SiteFolder(string output) => Path.Join(output, "cdn", "android");
 
-    /// <summary>Over an earlier output it also writes patches from the versions published there.</summary>
+    /// <summary>
+    /// Over an earlier output it also writes patches from the versions published there. Another process that publishes
+    /// into the same output meanwhile is waited for.
+    /// </summary>
     /// <exception cref="ContentException">The content has a fault; the earlier output is then untouched.</exception>
     public static void Publish(string content, string output)
     {
-        // A folder of the content is a bundle, so the next release would swallow this one. Hidden folders are left alone.
+        CheckOutput(content, output);
+        using var held = Hold(output, waiting: null);
+        PublishHeld(content, output);
+    }
+
+    /// <summary>
+    /// Publishes only when the output is stale. When another process is publishing into it, this waits for that one
+    /// and then uses its result, unless the content changed again meanwhile.
+    /// </summary>
+    /// <param name="waiting">Called once when another process holds the output, before the wait.</param>
+    /// <param name="publishing">Called when this process is about to publish.</param>
+    /// <returns>Whether this process published.</returns>
+    public static bool PublishIfStale(string content, string output, Action? waiting = null, Action? publishing = null)
+    {
+        if (!IsStale(content, output)) return false;
+        CheckOutput(content, output);
+        using var held = Hold(output, waiting);
+        if (!IsStale(content, output)) return false;
+        publishing?.Invoke();
+        PublishHeld(content, output);
+        return true;
+    }
+
+    // A folder of the content is a bundle, so the next release would swallow this one. Hidden folders are left alone.
+    private static void CheckOutput(string content, string output)
+    {
         var way = Path.GetRelativePath(content, output);
         if (way == "." || !(way.StartsWith('.') || Path.IsPathRooted(way)))
             throw new ContentException($"The output must lie outside the content folder {content}.");
+    }
 
+    private static void PublishHeld(string content, string output)
+    {
         // Taken first, so that a file saved during the build leaves the output stale.
         var fingerprint = Fingerprint(content);
         var built = ContentBuilder.Build(content);
@@ -39,6 +70,10 @@ public static class Publisher
         || File.ReadAllText(StampFile(output)) != Fingerprint(content);
 
     private static string StampFile(string output) => Path.Join(output, "stamp");
+
+    /// <summary>Two starts after one edit would otherwise write, and tidy away, the same files at once.</summary>
+    private static FileLock Hold(string output, Action? waiting) =>
+        FileLock.Take(Path.Join(Directory.CreateDirectory(output).FullName, "publishing.lock"), waiting);
 
     private static string Fingerprint(string content)
     {

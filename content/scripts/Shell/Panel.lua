@@ -38,6 +38,13 @@ function Panel:Label(text, lines)
     return self:Add(label, math.max(label.height, (lines or 1) * 30))
 end
 
+--- Takes the place of a control that this device cannot serve: says what is off, and what OpenGL 4.1 lacks for it.
+function Panel:Off(what, lacking)
+    local label = self:Label(("[FFC67A]%s: off[-] here, since OpenGL\u{A0}4.1 has no %s."):format(what, lacking))
+    label.name = what .. " is off"
+    return label
+end
+
 function Panel:Button(caption, onClick)
     local button = self.card:AddButton(caption, onClick):Resize(INNER, 52)
     button.label.fontSize = FONT

@@ -12,23 +12,22 @@ public sealed class DisplayException(string message) : Exception(message);
 /// </summary>
 public sealed unsafe partial class DesktopWindow : IDisposable
 {
-    private const string InstallOpenGL = "install a graphics driver (on Debian: libgl1 libegl1 libgl1-mesa-dri)";
-
     private readonly FramePacer pacer = new();
     private readonly X11WindowWatch? watch;
     private SDL_Window* window;
     private SDL_GLContextState* context;
+    private string? openFailure;
 
     /// <exception cref="DisplayException">No display, or no usable OpenGL.</exception>
     public DesktopWindow(int width, int height, bool headless, string title = "Orvyn")
     {
         IsHeadless = headless;
         StartVideo();
-        if (!TryOpen(title, width, height, minorVersion: 3) && !TryOpen(title, width, height, minorVersion: 1))
+        if (TryOpen(title, width, height, 4, 3) == null && TryOpen(title, width, height, 4, 1) == null)
         {
-            var reason = SDL_GetError();
+            var failure = NoOpenGL(title);
             Dispose();
-            throw new DisplayException($"OpenGL 4.1 is not available ({reason}): {InstallOpenGL}.");
+            throw failure;
         }
 
         SDL_GL_SetSwapInterval(headless ? 0 : 1);
@@ -109,18 +108,33 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private static string VisibleDrivers() =>
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11,windows,cocoa" : "x11,wayland";
 
-    private bool TryOpen(string title, int width, int height, int minorVersion)
+    /// <summary>The version text of the new context, or null when none could be made.</summary>
+    /// <param name="exact">Whether a context that reports less than asked is refused, as some drivers give one.</param>
+    private string? TryOpen(string title, int width, int height, int major, int minor, bool exact = true)
     {
         Close();
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 4);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, minorVersion);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_ResetAttributes();
+        if (major > 0)
+        {
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, major);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, minor);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        }
+
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL;
         if (!IsHeadless) flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        // A window that only asks the driver what it offers is not to be seen.
+        if (!exact) flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         window = SDL_CreateWindow(title, width, height, flags);
         if (window != null) context = SDL_GL_CreateContext(window);
-        return context != null;
+        var version = context == null ? null : CurrentVersion() ?? "";
+        openFailure = version == null ? SDL_GetError() : null;
+        if (version == null || !exact || ParseVersion(version) >= new Version(major, minor)) return version;
+
+        openFailure = $"asked for {major}.{minor}, the driver made {version}";
+        Close();
+        return null;
     }
 
     private void Close()

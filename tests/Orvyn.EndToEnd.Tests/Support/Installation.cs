@@ -89,8 +89,16 @@ public sealed class Installation : IDisposable
         Folder.Dispose();
     }
 
-    private static ChildProcess Orvyn(string[] host, string[] arguments, (string Name, string? Value)[] environment) =>
+    /// <summary>The folder of the built program, which a copy of the checkout takes along.</summary>
+    public static string ProgramFolder => Repository.PathOf("artifacts/bin/Orvyn.App/release");
+
+    /// <summary>Starts the program of another folder, such as that of a copied checkout, with just these arguments.</summary>
+    public static ChildProcess OrvynIn(string programFolder, string[] arguments,
+        params (string Name, string? Value)[] environment) => Orvyn([Dotnet], arguments, environment, programFolder);
+
+    private static ChildProcess Orvyn(string[] host, string[] arguments, (string Name, string? Value)[] environment,
+        string? programFolder = null) =>
         new(host[0],
-            [.. host[1..], Repository.PathOf("artifacts/bin/Orvyn.App/release/orvyn.dll"), .. arguments],
+            [.. host[1..], Path.Join(programFolder ?? ProgramFolder, "orvyn.dll"), .. arguments],
             [("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("LC_ALL", "en_US.UTF-8"), ("LP_NUM_THREADS", "2"), .. environment]);
 }

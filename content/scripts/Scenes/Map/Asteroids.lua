@@ -1,4 +1,5 @@
--- Instanced asteroids, in belts and on the obstacles. A device without structured buffers shows the map without them.
+-- Instanced asteroids, in belts and on the obstacles. A device without structured buffers shows the map without them,
+-- and says so.
 local Asteroids = {}
 
 -- The field is centred on the world's origin, so the map is one quarter of it. Its leaves are 128 units wide.
@@ -33,8 +34,10 @@ local function addObstacles(drawer)
 end
 
 function Asteroids.Open(map)
-    -- The drawer would draw nothing there, and say so in the log.
-    if not Gpu.supportsCompute then return end
+    -- The drawer would draw nothing there, and say so only in the log.
+    if not Gpu.supportsCompute then
+        return map.panel:Off("Asteroid belts", "structured buffers to draw them from")
+    end
     local drawer = map.stage:Spawn("AsteroidField.prefab"):GetComponent(PlanetoidDrawer)
     drawer:InitPlanetoidDrawer(RANGE, RANGE, TREE_DEPTH)
     for _, belt in ipairs(BELTS) do addBelt(drawer, belt) end

@@ -31,6 +31,8 @@ function Outposts.Open(map)
             outposts.kind = kind
             build(map)
         end)
+    else
+        map.panel:Off("Outposts from buffers", "structured buffers")
     end
 
     map:On("territory", function(numbers)

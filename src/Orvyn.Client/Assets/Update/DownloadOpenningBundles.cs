@@ -50,6 +50,16 @@ public sealed partial class DownloadOpenningBundles : Component
         manifest = local;
         // The file work of an update that was stopped may still be winding down in these files.
         if (FileWork.Unsettled) yield return FileWork.Settled;
+        // Another client on this data folder would sweep away the lists that this one is writing, or delete "temp_m"
+        // before this one has read it. The hold is short: it ends once the lists are read.
+        var held = FileLock.TryTake(ResManager.LocalResPath + UpdateFiles.ListsLock);
+        while (held == null)
+        {
+            yield return null;
+            held = FileLock.TryTake(ResManager.LocalResPath + UpdateFiles.ListsLock);
+        }
+
+        using var hold = held;
         UpdateFiles.Sweep(ResManager.LocalResPath);
 
         // Taken now, so that a sign-on which ends during the waits below keeps its own.

@@ -10,6 +10,9 @@ public static partial class UpdateFiles
 
     internal const string ServerManifest = "temp", ModifiedList = "temp_m", NewManifestSuffix = "_@temp@", PatchedSuffix = "_v2";
 
+    /// <summary>Held by one client of a data folder at a time, while it sweeps and reads the server's lists.</summary>
+    internal const string ListsLock = "update.lock";
+
     /// <summary>Failing to remove a working file is never worth failing the update for.</summary>
     internal static void Delete(string path)
     {

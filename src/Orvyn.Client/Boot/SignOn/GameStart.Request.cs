@@ -19,6 +19,8 @@ public sealed partial class GameStart
     /// <summary>The wait before a base is asked again, which a restart must end: it signs on afresh.</summary>
     private Routine? retry;
 
+    private string? lastFailure;
+
     protected override void OnLateFrame()
     {
         if (!checkIPV6) return;
@@ -78,6 +80,10 @@ public sealed partial class GameStart
 
     private void ReConnectSSO(string error)
     {
+        // The base alone, since the request's address carries the auth key. While the probes run, a base is asked
+        // again every second, and the same line each time would bury the rest.
+        var failure = $"Could not sign on at {BaseDefine.SERVER_SSO_URL}: {error}";
+        if (failure != lastFailure) Log.Warning(lastFailure = failure);
         Post("SSOConnectError", new TrackerJsonBuilder()
             .Add("error", error)
             .Add("uid", BaseDefine.GetUserId())

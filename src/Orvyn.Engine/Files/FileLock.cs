@@ -1,0 +1,48 @@
+namespace Orvyn.Engine;
+
+/// <summary>
+/// An exclusive hold on a file that other processes respect, such as two programs working in one folder. The system lets
+/// it go when its process ends, however that ends, so none is ever left held.
+/// </summary>
+public sealed class FileLock : IDisposable
+{
+    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(50);
+
+    private readonly FileStream file;
+
+    private FileLock(FileStream file) => this.file = file;
+
+    /// <summary>Null while another holds it. The file is made when missing, and stays.</summary>
+    public static FileLock? TryTake(string path)
+    {
+        // On Unix, a file opened to be shared with none holds an advisory lock, which those that ask for one respect.
+        var options =
+            new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            return new(new FileStream(path, options));
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Blocks until the lock is free.</summary>
+    /// <param name="waiting">Called once, before the wait, when another holds it.</param>
+    public static FileLock Take(string path, Action? waiting = null)
+    {
+        var taken = TryTake(path);
+        if (taken == null) waiting?.Invoke();
+        while (taken == null)
+        {
+            Thread.Sleep(Pause);
+            taken = TryTake(path);
+        }
+
+        return taken;
+    }
+
+    public void Dispose() => file.Dispose();
+}
