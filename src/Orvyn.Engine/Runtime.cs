@@ -40,8 +40,24 @@ public sealed partial class Runtime : IDisposable
 
     public MainThread MainThread { get; } = new();
 
+    private const int NoExit = int.MinValue;
+
+    // Whoever stops the run may be on another thread.
+    private volatile int exitCode = NoExit;
+    private int stopping;
+    private volatile bool ran;
+
     /// <summary>Set once something has asked to quit.</summary>
-    public int? ExitCode { get; private set; }
+    public int? ExitCode => exitCode == NoExit ? null : exitCode;
+
+    /// <summary>How long a stop waits for the frame to come back before it has <see cref="Overdue"/> told.</summary>
+    public static TimeSpan StopGrace { get; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Heard, on another thread, when a <see cref="Stop"/> is overdue: whatever holds the main thread, such as a script
+    /// that never returns, is to give up now.
+    /// </summary>
+    public event Action? Overdue;
 
     /// <summary>True from the start of <see cref="Dispose"/>, so that teardown code can avoid starting anything new.</summary>
     public bool IsClosing { get; private set; }
@@ -62,11 +78,29 @@ public sealed partial class Runtime : IDisposable
     public int Run()
     {
         while (ExitCode == null) Step();
+        ran = true;
         return ExitCode.Value;
     }
 
     /// <summary>Ends <see cref="Run"/> after this frame. The first request decides the exit code.</summary>
-    public void Quit(int exitCode = 0) => ExitCode ??= exitCode;
+    public void Quit(int exitCode = 0) => Interlocked.CompareExchange(ref this.exitCode, exitCode, NoExit);
+
+    /// <summary>
+    /// Quits from any thread, such as that of a signal. When the frame under way has not ended after
+    /// <see cref="StopGrace"/>, <see cref="Overdue"/> is told.
+    /// </summary>
+    public void Stop(int exitCode = 0)
+    {
+        Quit(exitCode);
+        if (Interlocked.Exchange(ref stopping, 1) != 0) return;
+        var frame = Clock.Frame;
+        var watch = new Thread(() =>
+        {
+            Thread.Sleep(StopGrace);
+            if (!ran && !IsClosing && Clock.Frame == frame) Overdue?.Invoke();
+        }) { IsBackground = true, Name = "Stop" };
+        watch.Start();
+    }
 
     /// <summary>Destroys every scene object, then every asset, then the services, newest first.</summary>
     public void Dispose()
