@@ -19,10 +19,13 @@ public sealed partial class Runtime : IDisposable
 {
     private static volatile Runtime? current;
 
+    private readonly IDisposable newFiles;
+
     public Runtime(RuntimeOptions options)
     {
         if (current != null) throw new InvalidOperationException("Another runtime is still alive.");
-        // It holds the sign-on key, among others.
+        // It holds the sign-on key, among others, and scripts make files in it by means that know nothing of modes.
+        newFiles = OwnerOnly.MaskNewFiles();
         OwnerOnly.Prepare(options.DataFolder);
         Options = options;
         Clock = new FrameClock(options.Clock);
@@ -114,6 +117,7 @@ public sealed partial class Runtime : IDisposable
         Find<LiveAssets>()?.DestroyAll();
         DisposeServices();
         MainThread.Close();
+        newFiles.Dispose();
         current = null;
     }
 }

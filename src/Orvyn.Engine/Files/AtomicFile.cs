@@ -15,7 +15,7 @@ public static class AtomicFile
 
     /// <summary>
     /// Makes the folder when missing. When <paramref name="write"/> throws, the old file stays. Inside the persistent
-    /// data folder, files are always the owner's alone.
+    /// data folder, files are always the owner's alone, and reached through no link that leads out of it.
     /// </summary>
     public static void Write(string path, Action<Stream> write, bool ownerOnly = false)
     {
@@ -24,21 +24,26 @@ public static class AtomicFile
         if (ownerOnly) OwnerOnly.CreateFolder(folder);
         else Directory.CreateDirectory(folder);
         var temporary = $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
-            using (var stream = new FileStream(temporary, options))
+            using (var stream = ownerOnly ? OwnerOnly.Write(temporary, FileMode.CreateNew) : File.Open(temporary, FileMode.CreateNew))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, path, overwrite: true);
+            Move(temporary, path);
         }
         finally
         {
             File.Delete(temporary);
         }
+    }
+
+    /// <summary>Gives a whole file its final name, replacing any file there; in the data folder as a script's path is.</summary>
+    public static void Move(string from, string to)
+    {
+        if (ScriptPath.Holds(to)) ScriptPath.Move(Path.GetFullPath(from), Path.GetFullPath(to));
+        else File.Move(from, to, overwrite: true);
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
 
     private void DownloadFileCompleted(string target, string hash)
     {
-        if (string.IsNullOrEmpty(newHash) || hash == newHash) File.Move(tempFilePath!, target, overwrite: true);
+        if (string.IsNullOrEmpty(newHash) || hash == newHash) AtomicFile.Move(tempFilePath!, target);
         else error = "hash miss match";
     }
 

@@ -30,7 +30,7 @@ public sealed class ImageDownloader : Component
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(ScriptPath.Resolve(localPath));
+            bytes = ScriptPath.ReadAllBytes(localPath);
         }
         catch (Exception failure)
         {
