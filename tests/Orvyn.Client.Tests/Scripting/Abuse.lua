@@ -46,15 +46,17 @@ test("a script that replaces itself whenever it is destroyed does not hold up th
 end)
 
 test("a finalizer that rebuilds a table while the host copies it cannot end the process, nor mix the copy", function()
-    collectgarbage("generational")
-    local before = ResAutoLoader.typeDic
-    for _ = 1, 30 do
+    -- Young collections at every 1% of growth, so that copying the keys, which turns each number into a text, runs
+    -- the finalizers of the tables left below.
+    collectgarbage("generational", 1, 100)
+    local before, size = ResAutoLoader.typeDic, 20000
+    for _ = 1, 5 do
         local T = {}
-        for i = 1, 300 do T[i] = i end
-        for _ = 1, 200 do
+        for i = 1, size do T[i + 0.5] = i end
+        for _ = 1, 5 do
             setmetatable({}, { __gc = function()
                 for key in pairs(T) do T[key] = nil end
-                for i = 1, 300 do T["new" .. i] = "new" end
+                for i = 1, size do T["new" .. i] = "new" end
             end })
         end
         ResAutoLoader.typeDic = T
@@ -64,7 +66,7 @@ test("a finalizer that rebuilds a table while the host copies it cannot end the 
                 key = type(key) == "number" and value or key
                 if tostring(key):find("^new") then new = new + 1 else old = old + 1 end
             end
-            assert(old + new == 300 and (old == 0 or new == 0), ("a copy of %d old and %d new keys"):format(old, new))
+            assert(old + new == size and (old == 0 or new == 0), ("a copy of %d old and %d new keys"):format(old, new))
         end
     end
     collectgarbage("incremental")
