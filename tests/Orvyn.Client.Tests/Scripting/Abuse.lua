@@ -97,11 +97,13 @@ test("the standard input, the environment and the shared temporary folder are ou
     file:close()
 end)
 
-test("errors in the helpers point at the script's line, and an error that cannot be told is logged once", function()
+test("an error in debug.getinfo points at the script's line", function()
     local line = debug.getinfo(1, "l").currentline
     local _, problem = pcall(function() return debug.getinfo(1, "?") end)
-    assert(problem:find(("^Abuse.lua:%d: .*invalid option"):format(line + 1)), problem)
+    expect.equal(("Abuse.lua:%d: bad argument #2 to 'getinfo' (invalid option)"):format(line + 1), problem)
+end)
 
+test("an error object that cannot be told is logged once from a routine", function()
     local untellable = setmetatable({}, { __tostring = function() error("no words") end })
     coroutine.yield(Routine.Start(function() error(untellable) end))
     local errors = Test:TakeErrors()
