@@ -5,6 +5,9 @@ namespace Orvyn.App;
 /// <summary>Turns the first Ctrl+C or termination request into an orderly stop. A second one ends the process.</summary>
 internal sealed class StopSignals : IDisposable
 {
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    private static int deadlineSet;
+
     private readonly PosixSignalRegistration[] registrations;
     private bool asked;
 
@@ -29,16 +32,14 @@ internal sealed class StopSignals : IDisposable
     public static void Stop(Runtime runtime)
     {
         runtime.Stop();
-        if (Interlocked.Exchange(ref deadlineSet, 1) != 0) return;
-        new Thread(() =>
+        if (Interlocked.Exchange(ref deadlineSet, 1) == 0) new Thread(EndWhenLate) { IsBackground = true, Name = "Stop deadline" }.Start();
+
+        void EndWhenLate()
         {
             Thread.Sleep(Deadline);
             if (Runtime.CurrentOrNull != runtime) return;
             Console.Error.WriteLine($"The client did not stop within {Deadline.TotalSeconds} s, and is ended.");
             Environment.Exit(1);
-        }) { IsBackground = true, Name = "Stop deadline" }.Start();
+        }
     }
-
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
-    private static int deadlineSet;
 }

@@ -54,7 +54,7 @@ public sealed partial class Runtime : IDisposable
     public int? ExitCode => exitCode == NoExit ? null : exitCode;
 
     /// <summary>How long a stop waits for the frame to come back before it has <see cref="Overdue"/> told.</summary>
-    public static TimeSpan StopGrace { get; } = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Heard, on another thread, when a <see cref="Stop"/> is overdue: whatever holds the main thread, such as a script
@@ -97,12 +97,13 @@ public sealed partial class Runtime : IDisposable
         Quit(exitCode);
         if (Interlocked.Exchange(ref stopping, 1) != 0) return;
         var frame = Clock.Frame;
-        var watch = new Thread(() =>
+        new Thread(TellWhenOverdue) { IsBackground = true, Name = "Stop" }.Start();
+
+        void TellWhenOverdue()
         {
             Thread.Sleep(StopGrace);
             if (!ran && !IsClosing && Clock.Frame == frame) Overdue?.Invoke();
-        }) { IsBackground = true, Name = "Stop" };
-        watch.Start();
+        }
     }
 
     /// <summary>Destroys every scene object, then every asset, then the services, newest first.</summary>
