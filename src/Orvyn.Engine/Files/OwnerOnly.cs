@@ -54,21 +54,20 @@ public static partial class OwnerOnly
     public static DirectoryInfo CreateFolder(string path) =>
         OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, Folders);
 
-    /// <summary>
-    /// Opens a file for writing that, when it is made, is readable and writable by its owner alone. One in the data folder
-    /// is reached as a script's path is (<see cref="ScriptPath.Open"/>), so that no link swapped in meanwhile leads out.
-    /// </summary>
+    /// <summary>Opens a file for writing that, when it is made, is readable and writable by its owner alone.</summary>
     public static FileStream Write(
         string path, FileMode mode = FileMode.Create, int bufferSize = 4096, FileShare share = FileShare.Read)
     {
-        if (ScriptPath.Holds(path)) return ScriptPath.Open(Path.GetFullPath(path), mode, FileAccess.Write, share, bufferSize);
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = bufferSize };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         return new FileStream(path, options);
     }
 
     /// <summary>Whether the path lies inside the persistent data folder of the running runtime.</summary>
-    public static bool InDataFolder(string path) => ScriptPath.Holds(path);
+    public static bool InDataFolder(string path) =>
+        Runtime.CurrentOrNull?.Options.DataFolder is { } folder
+        && Path.GetFullPath(path).StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar,
+            StringComparison.Ordinal);
 
     [UnsupportedOSPlatform("windows")]
     private static void Tighten(DirectoryInfo folder)

@@ -66,24 +66,6 @@ public static partial class ScriptPath
         }
     }
 
-    /// <summary>Whether the path, as written, lies in the data folder, where a file must be reached through this class.</summary>
-    public static bool Holds(string path)
-    {
-        if (Runtime.CurrentOrNull is not { } runtime) return false;
-        try
-        {
-            var given = Path.GetFullPath(runtime.Options.DataFolder);
-            return Below(Path.GetFullPath(path), given) || Below(Rooted(path, Directory.GetCurrentDirectory()), Physical(given));
-        }
-        catch (Exception failure) when (failure is IOException or ArgumentException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-
-        static bool Below(string path, string folder) =>
-            path.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-    }
-
     /// <summary>The folder that holds the resolved path, opened from the data folder a part at a time, and the last part.</summary>
     private static (SafeFileHandle Folder, string Name) OpenFolderOf(string? given, string resolved)
     {

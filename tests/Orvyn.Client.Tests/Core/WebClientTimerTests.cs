@@ -86,7 +86,7 @@ public sealed class WebClientTimerTests : IDisposable
     {
         var data = Application.persistentDataPath;
         Directory.CreateDirectory(Path.Join(data, "icons"));
-        var download = new WebClientTimer(server.Url + "file", Path.Join(data, "icons", "7.png"), 90, null);
+        var download = new WebClientTimer(server.Url + "file", Path.Join(data, "icons", "7.png"), 90, null) { ScriptsFile = true };
 
         // The name was taken when the download was asked for; a folder swapped for a link since then is not followed.
         Directory.Move(Path.Join(data, "icons"), Path.Join(data, "old"));

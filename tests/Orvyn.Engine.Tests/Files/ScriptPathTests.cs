@@ -64,7 +64,7 @@ public sealed class ScriptPathTests : IDisposable
         Assert.Throws<UnauthorizedAccessException>(() => ScriptPath.ReadAllBytes(named[0]));
         Assert.Throws<UnauthorizedAccessException>(() => ScriptPath.Open(named[0], FileMode.Create, FileAccess.Write));
         Assert.Throws<UnauthorizedAccessException>(() => ScriptPath.Move(root["data/moved/kept"], named[2]));
-        Assert.Throws<UnauthorizedAccessException>(() => AtomicFile.WriteAllText(named[2], "new"));
+        Assert.Throws<UnauthorizedAccessException>(() => AtomicFile.WriteAllText(named[2], "new", scriptsPath: true));
         Assert.Equal(["file"], Directory.GetFiles(root["outside"]).Select(Path.GetFileName));
         Assert.Equal("outside", File.ReadAllText(root["outside/file"]));
     }

@@ -15,7 +15,7 @@ public static class CaptrueTool
     {
         var path = PathOf(capName);
         var picture = CaptrueCameraWithOutSave(camera, rect, capName);
-        AtomicFile.WriteAllBytes(path, picture.EncodeToPng());
+        AtomicFile.WriteAllBytes(path, picture.EncodeToPng(), scriptsPath: true);
         return picture;
     }
 
