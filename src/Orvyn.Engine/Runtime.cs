@@ -17,9 +17,19 @@ public sealed record RuntimeOptions(string DataFolder, string PackageFolder)
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
+    private const int NoExit = int.MinValue;
+
+    /// <summary>How long a stop waits for the frame to come back before it has <see cref="Overdue"/> told.</summary>
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
+
     private static volatile Runtime? current;
 
     private readonly IDisposable newFiles;
+
+    // Whoever stops the run may be on another thread.
+    private volatile int exitCode = NoExit;
+    private int stopping;
+    private volatile bool ran;
 
     public Runtime(RuntimeOptions options)
     {
@@ -43,18 +53,8 @@ public sealed partial class Runtime : IDisposable
 
     public MainThread MainThread { get; } = new();
 
-    private const int NoExit = int.MinValue;
-
-    // Whoever stops the run may be on another thread.
-    private volatile int exitCode = NoExit;
-    private int stopping;
-    private volatile bool ran;
-
     /// <summary>Set once something has asked to quit.</summary>
     public int? ExitCode => exitCode == NoExit ? null : exitCode;
-
-    /// <summary>How long a stop waits for the frame to come back before it has <see cref="Overdue"/> told.</summary>
-    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Heard, on another thread, when a <see cref="Stop"/> is overdue: whatever holds the main thread, such as a script
