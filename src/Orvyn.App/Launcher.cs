@@ -11,6 +11,8 @@ namespace Orvyn.App;
 /// <summary>Puts content, servers, window and runtime together, and runs the client until it quits.</summary>
 internal static class Launcher
 {
+    private static Timer? quitTimer;
+
     public static int Run(LaunchOptions options)
     {
         CheckFiles(options);
@@ -24,7 +26,7 @@ internal static class Launcher
         using var server = siteToServe == null ? null : DevServer.Start(siteToServe);
 
         using var runtime = new Runtime(new(options.DataFolder, package) { Console = Console.Out });
-        using var signals = new StopSignals(() => runtime.MainThread.Post(() => runtime.Quit()));
+        using var signals = new StopSignals(() => StopSignals.Stop(runtime));
         if ((options.SignOnBases ?? server?.SignOnBase) is { } bases) DeploymentSettings.UseSignOn(bases);
         DesktopDevice.Install(options.Headless, options.Development || DeploymentSettings.Current.ServersAreLocal);
         SoundOutput.Install(options.Headless);
@@ -77,12 +79,8 @@ internal static class Launcher
         if (options.RootScript is { } script)
             LuaManager.Instance.AddSource(name => name == ResManager.GameRoot ? File.ReadAllBytes(script) : null);
 
+        // From a thread of its own, so that it fires also while a script holds the frame.
         if (options.QuitAfter is { } seconds)
-        {
-            runtime.AddSystem(FramePhase.Host, () =>
-            {
-                if (Time.realtimeSinceStartup >= seconds) runtime.Quit();
-            });
-        }
+            quitTimer = new Timer(_ => StopSignals.Stop(runtime), null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
     }
 }

@@ -5,6 +5,9 @@ namespace Orvyn.App;
 /// <summary>Turns the first Ctrl+C or termination request into an orderly stop. A second one ends the process.</summary>
 internal sealed class StopSignals : IDisposable
 {
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    private static int deadlineSet;
+
     private readonly PosixSignalRegistration[] registrations;
     private bool asked;
 
@@ -21,4 +24,22 @@ internal sealed class StopSignals : IDisposable
     }
 
     public void Dispose() => Array.ForEach(registrations, registration => registration.Dispose());
+
+    /// <summary>
+    /// Asks the runtime to stop, and ends the process when the runtime has not ended within a few seconds, as when a
+    /// script loops in a coroutine, out of reach of the runtime's interruption.
+    /// </summary>
+    public static void Stop(Runtime runtime)
+    {
+        runtime.Stop();
+        if (Interlocked.Exchange(ref deadlineSet, 1) == 0) new Thread(EndWhenLate) { IsBackground = true, Name = "Stop deadline" }.Start();
+
+        void EndWhenLate()
+        {
+            Thread.Sleep(Deadline);
+            if (Runtime.CurrentOrNull != runtime) return;
+            Console.Error.WriteLine($"The client did not stop within {Deadline.TotalSeconds} s, and is ended.");
+            Environment.Exit(1);
+        }
+    }
 }

@@ -17,12 +17,25 @@ public sealed record RuntimeOptions(string DataFolder, string PackageFolder)
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
+    private const int NoExit = int.MinValue;
+
+    /// <summary>How long a stop waits for the frame to come back before it has <see cref="Overdue"/> told.</summary>
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
+
     private static volatile Runtime? current;
+
+    private readonly IDisposable newFiles;
+
+    // Whoever stops the run may be on another thread.
+    private volatile int exitCode = NoExit;
+    private int stopping;
+    private volatile bool ran;
 
     public Runtime(RuntimeOptions options)
     {
         if (current != null) throw new InvalidOperationException("Another runtime is still alive.");
-        // It holds the sign-on key, among others.
+        // It holds the sign-on key, among others, and scripts make files in it by means that know nothing of modes.
+        newFiles = OwnerOnly.MaskNewFiles();
         OwnerOnly.Prepare(options.DataFolder);
         Options = options;
         Clock = new FrameClock(options.Clock);
@@ -41,7 +54,13 @@ public sealed partial class Runtime : IDisposable
     public MainThread MainThread { get; } = new();
 
     /// <summary>Set once something has asked to quit.</summary>
-    public int? ExitCode { get; private set; }
+    public int? ExitCode => exitCode == NoExit ? null : exitCode;
+
+    /// <summary>
+    /// Heard, on another thread, when a <see cref="Stop"/> is overdue: whatever holds the main thread, such as a script
+    /// that never returns, is to give up now.
+    /// </summary>
+    public event Action? Overdue;
 
     /// <summary>True from the start of <see cref="Dispose"/>, so that teardown code can avoid starting anything new.</summary>
     public bool IsClosing { get; private set; }
@@ -62,11 +81,30 @@ public sealed partial class Runtime : IDisposable
     public int Run()
     {
         while (ExitCode == null) Step();
+        ran = true;
         return ExitCode.Value;
     }
 
     /// <summary>Ends <see cref="Run"/> after this frame. The first request decides the exit code.</summary>
-    public void Quit(int exitCode = 0) => ExitCode ??= exitCode;
+    public void Quit(int exitCode = 0) => Interlocked.CompareExchange(ref this.exitCode, exitCode, NoExit);
+
+    /// <summary>
+    /// Quits from any thread, such as that of a signal. When the frame under way has not ended after
+    /// <see cref="StopGrace"/>, <see cref="Overdue"/> is told.
+    /// </summary>
+    public void Stop(int exitCode = 0)
+    {
+        Quit(exitCode);
+        if (Interlocked.Exchange(ref stopping, 1) != 0) return;
+        var frame = Clock.Frame;
+        new Thread(TellWhenOverdue) { IsBackground = true, Name = "Stop" }.Start();
+
+        void TellWhenOverdue()
+        {
+            Thread.Sleep(StopGrace);
+            if (!ran && !IsClosing && Clock.Frame == frame) Overdue?.Invoke();
+        }
+    }
 
     /// <summary>Destroys every scene object, then every asset, then the services, newest first.</summary>
     public void Dispose()
@@ -80,6 +118,7 @@ public sealed partial class Runtime : IDisposable
         Find<LiveAssets>()?.DestroyAll();
         DisposeServices();
         MainThread.Close();
+        newFiles.Dispose();
         current = null;
     }
 }

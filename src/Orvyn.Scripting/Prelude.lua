@@ -6,7 +6,8 @@ local error, load, loadfile, pairs, rawget, rawset = error, load, loadfile, pair
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
 local getinfo, traceback, concat, gsub = debug.getinfo, debug.traceback, table.concat, string.gsub
 local create, resume, status, close = coroutine.create, coroutine.resume, coroutine.status, coroutine.close
-local running = coroutine.running
+local running, next, pcall, collect = coroutine.running, next, pcall, collectgarbage
+local sethook = debug.sethook
 local ownSource = getinfo(1, "S").source
 
 -- Source text only, no programs, no native libraries, and no way to the insides of the bindings.
@@ -16,12 +17,36 @@ for name in pairs(debug) do
     if name ~= "traceback" and name ~= "getinfo" then debug[name] = nil end
 end
 
+-- Raises at the line of the nearest script.
+local function raise(message)
+    local level = 2
+    while true do
+        local frame = getinfo(level, "S")
+        if not frame or (frame.what ~= "C" and frame.source ~= ownSource) then error(message, level) end
+        level = level + 1
+    end
+end
+
+-- The text of an error object, even of one whose __tostring fails.
+local function describe(problem)
+    local ok, text = pcall(tostring, problem)
+    if ok and type(text) == "string" then return text end
+    return "(error object is a " .. type(problem) .. " value)"
+end
+
 -- The functions on the call stack include the original `load`, which takes compiled code, so none is handed out.
 function debug.getinfo(first, ...)
     local thread, target, what = running(), first, ...
-    if type(first) == "thread" then thread, target, what = first, ... end
-    if type(target) == "number" and thread == running() then target = target + 1 end
-    local info = getinfo(thread, target, what)
+    local given = type(first) == "thread"
+    if given then thread, target, what = first, ... end
+    -- Past this function and the protected call.
+    if type(target) == "number" and thread == running() then target = target + 2 end
+    local ok, info = pcall(getinfo, thread, target, what)
+    if not ok then
+        raise((gsub(info, "^bad argument #(%d+) to '[^']*'", function(place)
+            return "bad argument #" .. (given and place or place - 1) .. " to 'getinfo'"
+        end)))
+    end
     if info then info.func = nil end
     return info
 end
@@ -41,14 +66,12 @@ function _G.print(...)
     host.print(concat(parts, "\t"))
 end
 
--- Raises at the line of the nearest script.
-local function raise(message)
-    local level = 2
-    while true do
-        local frame = getinfo(level, "S")
-        if not frame or (frame.what ~= "C" and frame.source ~= ownSource) then error(message, level) end
-        level = level + 1
+-- The environment may hold secrets, and says nothing that a script needs.
+function os.getenv(name)
+    if type(name) ~= "string" and type(name) ~= "number" then
+        raise("bad argument #1 to 'getenv' (string expected, got " .. type(name) .. ")")
     end
+    return nil
 end
 
 local function reader(methods, getters)
@@ -113,8 +136,45 @@ end
 -- The system's own would make the file in a shared folder, where no script may open it.
 function os.tmpname() return host.temporaryFile() or raise("unable to generate a unique filename") end
 
+local open, remove = io.open, os.remove
+-- A file without a name, gone once it is closed, as the system's own is.
+function io.tmpfile()
+    local name = host.temporaryFile()
+    if not name then return nil, "unable to generate a unique filename" end
+    local file, problem, code = open(name, "w+b")
+    remove(name)
+    return file, problem, code
+end
+
+-- The standard input belongs to whoever started the client; a script that waited for it would hold up every frame.
+local stdin, input = io.stdin, io.input
+local noInput = "scripts cannot read the standard input"
+local fileMethods = getmetatable(stdin).__index
+local readFile, fileLines, read, lines = fileMethods.read, fileMethods.lines, io.read, io.lines
+
+function fileMethods.read(file, ...)
+    if file == stdin then raise(noInput) end
+    return readFile(file, ...)
+end
+
+function fileMethods.lines(file, ...)
+    if file == stdin then raise(noInput) end
+    return fileLines(file, ...)
+end
+
+function io.read(...)
+    if input() == stdin then raise(noInput) end
+    return read(...)
+end
+
+-- Without a name, the default input.
+function io.lines(path, ...)
+    if path == nil and input() == stdin then raise(noInput) end
+    return lines(path, ...)
+end
+
 local function loadText(path, ...)
-    if path == nil then return loadfile(nil, "t", ...) end
+    if path == nil then return nil, noInput end
     local ok, resolved = place(path)
     if not ok then return nil, refusal(path) end
     return loadfile(resolved, "t", ...)
@@ -136,7 +196,7 @@ local helpers = {
 -- The frames of this file say nothing to a script's author.
 local function tidy(trace) return (gsub(trace, "\n\t%[host%]:[^\n]*", "")) end
 
-function helpers.traceback(problem) return tidy(traceback(tostring(problem), 2)) end
+function helpers.traceback(problem) return tidy(traceback(describe(problem), 2)) end
 function helpers.get(from, key) return from[key] end
 function helpers.set(into, key, value) into[key] = value end
 
@@ -171,12 +231,37 @@ function helpers.routine(body)
         local ok, awaited
         if stop then ok, awaited = close(thread) else ok, awaited = resume(thread) end
         if not ok then
-            host.report(tidy(traceback(thread, tostring(awaited))))
+            host.report(tidy(traceback(thread, describe(awaited))))
             close(thread)
         end
         if status(thread) == "dead" then return false end
         return awaited or nil
     end
 end
+
+local function copy(from, into)
+    local count = 0
+    for key, value in next, from do
+        into[count + 1], into[count + 2] = key, value
+        count = count + 2
+    end
+end
+
+-- The table's own entries, key and value by turns. No finalizer runs meanwhile, so none can change the table half-way.
+function helpers.entries(from)
+    local was = collect("isrunning")
+    if was then collect("stop") end
+    local entries = {}
+    local ok, problem = pcall(copy, from, entries)
+    if was then collect("restart") end
+    if not ok then error(problem, 0) end
+    return entries
+end
+
+-- What the host installs as a count hook on the main thread when a stop is overdue: whatever runs there gives up.
+local function stopping() error("the client is stopping", 2) end
+
+-- The hook's entry must be there before the host sets the hook from another thread; the count keeps it from firing now.
+sethook(stopping, "", 1 << 30)
 
 return helpers

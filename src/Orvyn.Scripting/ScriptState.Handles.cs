@@ -35,9 +35,13 @@ public sealed partial class ScriptState
         return lua_pcallk(main, 1, 0, 1, 0, 0) == 0 ? null : Fault(Stack, Stack.Count - 1);
     }
 
+    /// <summary>How many errors have been reported of scripts that the host called while no script was running.</summary>
+    internal int TopLevelFaults { get; private set; }
+
     /// <summary>Reports the error on top of the stack, and cuts the stack back.</summary>
     internal ScriptException Fault(ScriptStack stack, int floor)
     {
+        if (caller == 0) TopLevelFaults++;
         var text = stack.Pop<string>() ?? "error while handling an error";
         lua_settop(stack.Lua, floor);
         Report(text);

@@ -98,4 +98,5 @@ internal sealed class PreludeHelpers(ScriptTable table)
     public ScriptFunction Define { get; } = table.Get<ScriptFunction>("define")!;
     public ScriptFunction Publish { get; } = table.Get<ScriptFunction>("publish")!;
     public ScriptFunction Routine { get; } = table.Get<ScriptFunction>("routine")!;
+    public ScriptFunction Entries { get; } = table.Get<ScriptFunction>("entries")!;
 }

@@ -24,6 +24,7 @@ public sealed unsafe partial class ScriptState : IDisposable
         lua_rawgeti(main, Registry, GlobalsReference);
         Globals = Stack.Pop<ScriptTable>()!;
         Helpers = RunPrelude();
+        TakeStopHook();
         Objects = new(Helpers.Objects);
         Stack.Reserve(WorkingSlots);
         Helpers.Traceback.Push(Stack);
@@ -115,7 +116,7 @@ public sealed unsafe partial class ScriptState : IDisposable
 
     private void Close()
     {
-        lua_close(main);
+        CloseMain();
         self.Dispose();
         // Handles may outlive the state by long, and must not keep what its scripts held.
         (Objects, Classes) = (new(Helpers.Objects), new(this, []));

@@ -22,6 +22,24 @@ public sealed class CommandLineTests
         Assert.Contains(advice, Assert.Single(orvyn.Lines));
     }
 
+    // A loop on the main thread is cut short and the client quits in order; one in a coroutine is out of that reach, and
+    // the process is ended.
+    [Theory]
+    [InlineData("print('looping') while true do end", false, 0)]
+    [InlineData("print('looping') while true do end", true, 0)]
+    [InlineData("self.behaviour:StartRoutine(function() print('looping') while true do end end)", false, 1)]
+    [InlineData("self.behaviour:StartRoutine(function() print('looping') while true do end end)", true, 1)]
+    public void A_stop_ends_a_client_whose_script_never_returns(string start, bool bySignal, int exitCode)
+    {
+        using var player = new Installation();
+        var client = player.StartScript($"function Game:Start() {start} end", bySignal ? [] : ["--quit-after", "2"]);
+
+        client.WaitFor("looping");
+        Assert.Equal(exitCode, bySignal ? client.Stop() : client.WaitForExit());
+        if (exitCode == 0) client.WaitFor("the client is stopping");
+        else client.WaitFor("did not stop");
+    }
+
     [Fact]
     public void A_client_signs_on_at_a_server_that_runs_alone_and_both_stop_in_order()
     {

@@ -21,7 +21,8 @@ public sealed class IOUtils
     {
         try
         {
-            File.WriteAllBytes(ScriptPath.Resolve(path), data);
+            using var file = ScriptPath.Open(path, FileMode.Create, FileAccess.Write);
+            file.Write(data);
             return true;
         }
         catch (Exception failure)

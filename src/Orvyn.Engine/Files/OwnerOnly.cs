@@ -8,6 +8,9 @@ public static partial class OwnerOnly
 {
     private const UnixFileMode Folders = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
+    // What umask takes away: everything of group and others.
+    private const uint OwnersOnly = 0b000_111_111;
+
     private const UnixFileMode Others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
         | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
@@ -35,6 +38,16 @@ public static partial class OwnerOnly
         }
 
         Tighten(Directory.CreateDirectory(folder, Folders));
+    }
+
+    /// <summary>
+    /// Has every file and folder that the process makes from now on, by whatever means, left to its owner alone, also on a
+    /// file system without access lists. Disposing the result gives the process its former mask back.
+    /// </summary>
+    public static IDisposable MaskNewFiles()
+    {
+        if (OperatingSystem.IsWindows()) return new Mask(0);
+        return new Mask(umask(OwnersOnly));
     }
 
     /// <summary>A folder inside a prepared one, owner-only even where nothing is inherited.</summary>
@@ -77,6 +90,8 @@ public static partial class OwnerOnly
             // A link may lead out of the folder, and what lies outside is not ours to change.
             if (entry.Attributes.HasFlag(FileAttributes.ReparsePoint)) continue;
             if (entry is DirectoryInfo inner) Tighten(inner);
+            else if (Names(entry.FullName) is > 1 and var names)
+                Log.Warning($"{entry.FullName} has {names} names, which may lie outside the data folder, and is left as it is.");
             else Restrict(entry);
         }
     }
@@ -94,6 +109,29 @@ public static partial class OwnerOnly
         }
     }
 
+    /// <summary>The file's number of hard links; 1 where that cannot be told.</summary>
+    private static unsafe uint Names(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return 1;
+        const int AtWorkingFolder = -100, NoFollow = 0x100, LinkCount = 0x4, LinkCountAt = 16;
+        var buffer = stackalloc byte[256];
+        return statx(AtWorkingFolder, path, NoFollow, LinkCount, buffer) == 0 ? *(uint*)(buffer + LinkCountAt) : 1;
+    }
+
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setxattr(string path, string name, byte[] value, nuint size, int flags);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int statx(int folder, string path, int flags, uint mask, byte* result);
+
+    [LibraryImport("libc")]
+    private static partial uint umask(uint mask);
+
+    private sealed class Mask(uint former) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!OperatingSystem.IsWindows()) umask(former);
+        }
+    }
 }

@@ -6,7 +6,7 @@ namespace Orvyn.Engine;
 /// Where a path that a script gives may lead: into the persistent data folder, and nowhere else. On a phone the
 /// platform keeps an application in its own folders; on a desktop this is all that keeps a script from the user's files.
 /// </summary>
-public static class ScriptPath
+public static partial class ScriptPath
 {
     // As many links as the system itself follows before it gives up on a loop.
     private const int MostLinks = 40;

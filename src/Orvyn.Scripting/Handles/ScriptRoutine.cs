@@ -8,14 +8,15 @@ namespace Orvyn.Scripting;
 internal sealed class ScriptRoutine(ScriptFunction body) : IEnumerator, IDisposable
 {
     private readonly ScriptFunction? step = body.State.Helpers.Routine.Evaluate<ScriptFunction, ScriptFunction>(body);
+    private bool failed;
 
     public object? Current { get; private set; }
 
     public bool MoveNext()
     {
-        if (step == null || !step.Begin().TryGet(out object? awaited, out _) || awaited is false) return false;
+        if (failed || step == null || !step.Begin().TryGet(out object? awaited, out _) || awaited is false) return false;
         // The condition of a dead state would never come true.
-        Current = awaited is Waitable waitable && waitable != Wait.EndOfFrame ? new WhileAlive(step, waitable) : awaited;
+        Current = awaited is Waitable waitable && waitable != Wait.EndOfFrame ? new WhileAlive(this, step, waitable) : awaited;
         return true;
     }
 
@@ -28,8 +29,23 @@ internal sealed class ScriptRoutine(ScriptFunction body) : IEnumerator, IDisposa
         step?.Dispose();
     }
 
-    private sealed class WhileAlive(ScriptFunction step, Waitable awaited) : Waitable
+    /// <summary>
+    /// Waits while the state lives. A script error in the wait, as in the condition of <c>Wait.Until</c>, has been
+    /// reported once already, and ends the routine as an error of its own would.
+    /// </summary>
+    private sealed class WhileAlive(ScriptRoutine routine, ScriptFunction step, Waitable awaited) : Waitable
     {
-        public override bool keepWaiting => step.IsAlive && awaited.keepWaiting;
+        public override bool keepWaiting
+        {
+            get
+            {
+                if (!step.IsAlive) return false;
+                var faults = step.State.TopLevelFaults;
+                var waiting = awaited.keepWaiting;
+                if (step.State.TopLevelFaults == faults) return waiting;
+                routine.failed = true;
+                return false;
+            }
+        }
     }
 }

@@ -52,12 +52,22 @@ public sealed class ScriptTable : ScriptHandle
         if (!IsAlive) return pairs;
         var stack = PushSelf();
         var table = stack.Count;
-        for (lua_pushnil(stack.Lua); lua_next(stack.Lua, table) != 0; Pop(stack.Lua))
+        try
         {
-            if (stack.TryGet(table + 1, out object? key) && stack.TryGet(table + 2, out object? value)) pairs.Add((key, value));
+            var length = State.PushEntries(stack, table);
+            for (var i = 1; i < length; i += 2)
+            {
+                lua_rawgeti(stack.Lua, table + 1, i);
+                lua_rawgeti(stack.Lua, table + 1, i + 1);
+                if (stack.TryGet(table + 2, out object? key) && stack.TryGet(table + 3, out object? value)) pairs.Add((key, value));
+                lua_settop(stack.Lua, table + 1);
+            }
+        }
+        finally
+        {
+            lua_settop(stack.Lua, table - 1);
         }
 
-        Pop(stack.Lua);
         return pairs;
     }
 

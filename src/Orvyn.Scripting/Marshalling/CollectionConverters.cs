@@ -33,6 +33,7 @@ internal sealed class SequenceConverter<T, TElement> : ObjectConverter<T> where 
         using var elements = ScratchList<TElement>.Take();
         var length = (long)lua_rawlen(stack.Lua, index);
         stack.Reserve(8);
+        using var held = new ScriptState.HeldCollector(stack);
         for (long i = 1; i <= length; i++)
         {
             lua_rawgeti(stack.Lua, index, i);
@@ -58,12 +59,16 @@ internal sealed class MapConverter<T, TKey, TValue> : ObjectConverter<T> where T
         if (!stack.Is<ScriptTable>(index)) return base.TryRead(stack, index, out value);
         var map = new Dictionary<TKey, TValue>();
         var top = stack.Count;
+        var length = stack.State.PushEntries(stack, index);
         stack.Reserve(8);
         value = map as T;
-        for (lua_pushnil(stack.Lua); value != null && lua_next(stack.Lua, index) != 0; Pop(stack.Lua))
+        for (var i = 1; value != null && i < length; i += 2)
         {
-            if (stack.TryGet(top + 1, out TKey? key) && stack.TryGet(top + 2, out TValue? entry)) map[key] = entry;
+            lua_rawgeti(stack.Lua, top + 1, i);
+            lua_rawgeti(stack.Lua, top + 1, i + 1);
+            if (stack.TryGet(top + 2, out TKey? key) && stack.TryGet(top + 3, out TValue? entry)) map[key] = entry;
             else value = null;
+            lua_settop(stack.Lua, top + 1);
         }
 
         lua_settop(stack.Lua, top);

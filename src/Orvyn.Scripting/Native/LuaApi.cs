@@ -12,6 +12,8 @@ internal static unsafe class LuaApi
 {
     public const int Registry = -1_001_000, FirstUpvalue = Registry - 1, GlobalsReference = 2;
     public const int FullCollection = 2, CountKilobytes = 3;
+    public const int StopCollector = 0, RestartCollector = 1, CollectorIsRunning = 9;
+    public const int CountHook = 1 << 3;
 
     private const string Library = "lua54";
 
@@ -35,6 +37,10 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_rawseti(nint lua, int table, long key);
     [DllImport(Library)] public static extern void lua_toclose(nint lua, int index);
 
+    // Lua reads the hook at every instruction and allows it to be set from anywhere, even from a signal handler.
+    [DllImport(Library)] public static extern void lua_sethook(nint lua, nint hook, int mask, int count);
+    [DllImport(Library)] public static extern nint lua_gethook(nint lua);
+
     // These only read or move stack slots, so the runtime need not prepare for a collection.
     [DllImport(Library), SuppressGCTransition] public static extern int lua_gettop(nint lua);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_settop(nint lua, int index);
@@ -54,7 +60,6 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushvalue(nint lua, int index);
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawget(nint lua, int table);
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawgeti(nint lua, int table, long key);
-    [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint lua, int table);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(nint lua, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint lua, int index);
 

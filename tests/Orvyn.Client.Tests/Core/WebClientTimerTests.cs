@@ -82,6 +82,22 @@ public sealed class WebClientTimerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_the_data_folder_is_written_where_its_path_leads_when_the_transfer_opens_it()
+    {
+        var data = Application.persistentDataPath;
+        Directory.CreateDirectory(Path.Join(data, "icons"));
+        var download = new WebClientTimer(server.Url + "file", Path.Join(data, "icons", "7.png"), 90, null) { ScriptsFile = true };
+
+        // The name was taken when the download was asked for; a folder swapped for a link since then is not followed.
+        Directory.Move(Path.Join(data, "icons"), Path.Join(data, "old"));
+        Directory.CreateSymbolicLink(Path.Join(data, "icons"), local.Path);
+        Finish(download);
+
+        Assert.Contains("outside the data folder", download.error);
+        Assert.Equal([Target], Directory.GetFiles(local.Path));
+    }
+
+    [Fact]
     public void A_full_disk_is_recognised()
     {
         var download = new WebClientTimer(server.Url + "file", Target, 90, Hash);

@@ -95,6 +95,32 @@ public sealed class FtpTests : TestRuntime
         TakeErrors();
     }
 
+    [Fact]
+    public void A_folder_swapped_for_a_link_after_the_call_is_not_followed_when_the_file_is_opened()
+    {
+        using var outside = new TempFolder();
+        File.WriteAllText(outside["secret"], "secret");
+        var data = Application.persistentDataPath;
+        Directory.CreateDirectory(Path.Join(data, "dir"));
+        File.WriteAllText(server.Folder["offered"], "offered");
+        var upload = new FtpData(server.UrlOf("sent"), User, Password, new FtpUploadSourceFile("dir/secret"));
+        var download = new FtpData(server.UrlOf("offered"), User, Password, new FtpDownloadDestFile("dir/made"));
+
+        // What a script could bring about by renaming folders between the call and the transfer.
+        Directory.Move(Path.Join(data, "dir"), Path.Join(data, "old"));
+        Directory.CreateSymbolicLink(Path.Join(data, "dir"), outside.Path);
+        FtpThread(upload);
+        FtpThread(download);
+
+        Assert.False(upload.success);
+        Assert.Contains(TakeErrors(), error => error.Contains("outside the data folder"));
+        Assert.False(download.success);
+        Assert.Contains("outside the data folder", download.errorMsg);
+        Assert.False(File.Exists(server.Folder["sent"]));
+        Assert.Equal(["secret"], Directory.GetFiles(outside.Path).Select(Path.GetFileName));
+        TakeErrors();
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(false, false)]

@@ -75,6 +75,7 @@ public class Probe(string label = "plain") : ProbeBase
     public static (int, string) Tuple() => (1, "two");
     public static string KindOf(object? value) => value?.GetType().Name ?? "null";
     public static object? Echo(object? value) => value;
+    public static object[] Keys(ScriptTable table) => [.. table.Pairs().Select(pair => pair.Key)];
     public static string Needs(SceneObject target) => target.name;
     public static string? Takes(SceneObject? target) => target?.name;
     public static byte[] Join(StringBytes[] parts) => [.. parts.SelectMany(part => part.bytes)];

@@ -35,3 +35,15 @@ test("an error ends its routine and is logged once", function()
     local errors = Test:TakeErrors()
     assert(#errors == 1 and errors[1]:find("Routines.lua:%d+: adrift\nstack traceback:"), errors[1])
 end)
+
+test("a condition that raises ends its routine with one error", function()
+    local after = false
+    local routine = Routine.Start(function()
+        coroutine.yield(Wait.Until(function() error("cannot tell") end))
+        after = true
+    end)
+    frames(5)
+    assert(not routine.keepWaiting and not after)
+    local errors = Test:TakeErrors()
+    assert(#errors == 1 and errors[1]:find("Routines.lua:%d+: cannot tell"), table.concat(errors, "\n"))
+end)

@@ -56,6 +56,64 @@ public sealed class FileTests
             File.GetUnixFileMode(folder["elsewhere"]), File.GetUnixFileMode(folder["elsewhere/kept"])));
     }
 
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void What_is_made_in_the_data_folder_is_the_owners_alone_also_where_nothing_is_inherited()
+    {
+        using var folder = new TempFolder();
+        var data = folder["data"];
+        File.WriteAllText(folder["before"], "");
+        using (new TestRuntime(data))
+        {
+            // As on a file system without access lists.
+            _ = removexattr(data, "system.posix_acl_default");
+            File.WriteAllText(Path.Join(data, "plain.txt"), "");
+            var made = Directory.CreateDirectory(Path.Join(data, "made"));
+            using (new FileStream(Path.Join(made.FullName, "stream"), FileMode.CreateNew)) { }
+            var entries = new DirectoryInfo(data).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true });
+            Assert.Equal(3, entries.Count());
+            Assert.All(entries, entry => Assert.Equal((entry.FullName, 0), (entry.FullName, (int)entry.UnixFileMode & 0b111_111)));
+        }
+
+        // The rest of the process makes files as it did before.
+        File.WriteAllText(folder["after"], "");
+        Assert.Equal(File.GetUnixFileMode(folder["before"]), File.GetUnixFileMode(folder["after"]));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_with_another_name_elsewhere_is_left_as_it_is_and_said_so()
+    {
+        const UnixFileMode openFile = (UnixFileMode)0b110_100_100;
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder["data"]);
+        File.WriteAllText(folder["outside"], "");
+        File.SetUnixFileMode(folder["outside"], openFile);
+        Assert.Equal(0, link(folder["outside"], folder["data/inside"]));
+
+        var heard = new List<string>();
+        LogHandler hear = (message, _, _) => heard.Add(message);
+        // The folder is made private before the runtime is there to hear its log.
+        Log.messageReceivedThreaded += hear;
+        try
+        {
+            using var runtime = new TestRuntime(folder["data"]);
+        }
+        finally
+        {
+            Log.messageReceivedThreaded -= hear;
+        }
+
+        Assert.Equal(openFile, File.GetUnixFileMode(folder["outside"]));
+        Assert.Contains(heard, message => message.Contains(folder["data/inside"]) && message.Contains("2 names"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int removexattr(string path, string name);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int link(string existing, string made);
+
     [Theory]
     [InlineData("icons/a..b.png", true)]
     [InlineData("../escape", false)]

@@ -51,6 +51,43 @@ public sealed class ScriptPathTests : IDisposable
     }
 
     [Fact]
+    public void A_file_is_opened_where_its_path_leads_at_that_moment()
+    {
+        using var runtime = new TestRuntime(root["data"]);
+        File.WriteAllText(root["data/sub/kept"], "kept");
+        File.WriteAllText(root["outside/file"], "outside");
+        // Taken when a call was made, as by the work that runs later on another thread.
+        string[] named = [.. new[] { "sub/file", "sub/kept", "sub/new" }.Select(ScriptPath.Resolve)];
+        Directory.Move(root["data/sub"], root["data/moved"]);
+        Directory.CreateSymbolicLink(root["data/sub"], root["outside"]);
+
+        Assert.Throws<UnauthorizedAccessException>(() => ScriptPath.ReadAllBytes(named[0]));
+        Assert.Throws<UnauthorizedAccessException>(() => ScriptPath.Open(named[0], FileMode.Create, FileAccess.Write));
+        Assert.Throws<UnauthorizedAccessException>(() => ScriptPath.Move(root["data/moved/kept"], named[2]));
+        Assert.Throws<UnauthorizedAccessException>(() => AtomicFile.WriteAllText(named[2], "new", scriptsPath: true));
+        Assert.Equal(["file"], Directory.GetFiles(root["outside"]).Select(Path.GetFileName));
+        Assert.Equal("outside", File.ReadAllText(root["outside/file"]));
+    }
+
+    [Fact]
+    public void Within_the_data_folder_files_open_as_usual_and_are_the_owners_alone()
+    {
+        using var runtime = new TestRuntime(root["data"]);
+        using (var made = ScriptPath.Open("in/log", FileMode.CreateNew, FileAccess.Write)) made.Write("ab"u8);
+        using (var added = ScriptPath.Open(root["data/sub/log"], FileMode.Append, FileAccess.Write)) added.Write("c"u8);
+        Assert.Throws<IOException>(() => ScriptPath.Open("sub/log", FileMode.CreateNew, FileAccess.Write));
+        Assert.Throws<FileNotFoundException>(() => ScriptPath.Open("sub/none", FileMode.Open, FileAccess.Read));
+        Assert.Throws<DirectoryNotFoundException>(() => ScriptPath.Open("none/file", FileMode.Create, FileAccess.Write));
+        Assert.Equal("abc"u8.ToArray(), ScriptPath.ReadAllBytes("sub/log"));
+
+        ScriptPath.Move("in/log", "renamed");
+        Assert.Equal("abc"u8.ToArray(), File.ReadAllBytes(root["data/renamed"]));
+        Assert.False(File.Exists(root["data/sub/log"]));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(root["data/renamed"]));
+    }
+
+    [Fact]
     public void The_data_folder_may_itself_be_reached_by_a_link() =>
         Assert.Equal(root["data/sub/file"], ScriptPath.Within(root["through"], "in/file"));
 }

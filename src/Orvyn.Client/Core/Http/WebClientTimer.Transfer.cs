@@ -34,7 +34,9 @@ public sealed partial class WebClientTimer
         var length = response.EnsureSuccessStatusCode().Content.Headers.ContentLength;
         if (length > MostBytes) throw TooLarge();
         using var body = await response.Content.ReadAsStreamAsync(cancel);
-        using var file = OwnerOnly.Write(tempFilePath!, FileMode.Create, bufferSize: 0, FileShare.Delete);
+        using var file = ScriptsFile
+            ? ScriptPath.Open(tempFilePath!, FileMode.Create, FileAccess.Write, FileShare.Delete, bufferSize: 0)
+            : OwnerOnly.Write(tempFilePath!, FileMode.Create, bufferSize: 0, FileShare.Delete);
         using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
         long received = 0, handedToDisk = 0;

@@ -26,6 +26,12 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
     /// </summary>
     public long? MostBytes { get; init; }
 
+    /// <summary>
+    /// File mode: the target is a path that a script gave, so the file is created and moved as <see cref="ScriptPath"/>
+    /// reaches such a path when it is opened, which may be long after the script named it.
+    /// </summary>
+    public bool ScriptsFile { get; init; }
+
     /// <summary>1 after a success, otherwise 0.</summary>
     public float process { get; private set; }
 
@@ -107,7 +113,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
 
     private void DownloadFileCompleted(string target, string hash)
     {
-        if (string.IsNullOrEmpty(newHash) || hash == newHash) File.Move(tempFilePath!, target, overwrite: true);
+        if (string.IsNullOrEmpty(newHash) || hash == newHash) AtomicFile.Move(tempFilePath!, target, ScriptsFile);
         else error = "hash miss match";
     }
 

@@ -59,7 +59,7 @@ public sealed class FtpDownloadDestFile(string filePath) : FtpDownloadDestBase
 
     public override IDisposable Open()
     {
-        stream = File.Create(path ?? throw ScriptPath.Refusal(filePath));
+        stream = ScriptPath.Open(path ?? throw ScriptPath.Refusal(filePath), FileMode.Create, FileAccess.Write);
         return this;
     }
 

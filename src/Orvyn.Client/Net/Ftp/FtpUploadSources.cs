@@ -58,7 +58,7 @@ public sealed class FtpUploadSourceFile(string filePath) : FtpUploadSourceBase
     {
         try
         {
-            stream = File.OpenRead(path ?? throw ScriptPath.Refusal(filePath));
+            stream = ScriptPath.Open(path ?? throw ScriptPath.Refusal(filePath), FileMode.Open, FileAccess.Read);
         }
         catch (Exception failure)
         {

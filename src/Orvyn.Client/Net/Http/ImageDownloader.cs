@@ -30,7 +30,7 @@ public sealed class ImageDownloader : Component
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(ScriptPath.Resolve(localPath));
+            bytes = ScriptPath.ReadAllBytes(localPath);
         }
         catch (Exception failure)
         {
@@ -97,7 +97,7 @@ public sealed class ImageDownloader : Component
             yield break;
         }
 
-        var download = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + icon, target, DownloadSeconds, null);
+        var download = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + icon, target, DownloadSeconds, null) { ScriptsFile = true };
         using (lifetime.Token.Register(download.Dispose)) yield return download;
         if (download.error != null) Logger.Log("download error " + download.error);
         else LuaManager.Instance.CallMyFuntion("ImageDownloaded", icon);

@@ -15,7 +15,7 @@ public static partial class PlatformUtilies
         Texture2D? texture = null;
         try
         {
-            texture = Texture2D.Decode(File.ReadAllBytes(ScriptPath.Resolve(filePath)));
+            texture = Texture2D.Decode(ScriptPath.ReadAllBytes(filePath));
             if (texture.width <= WidestImage) return texture;
             var height = (int)((float)texture.height * WidestImage / texture.width);
             Lua.BilinearScaleTexture(texture, WidestImage, Math.Max(height, 1));

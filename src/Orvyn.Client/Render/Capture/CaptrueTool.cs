@@ -15,7 +15,7 @@ public static class CaptrueTool
     {
         var path = PathOf(capName);
         var picture = CaptrueCameraWithOutSave(camera, rect, capName);
-        AtomicFile.WriteAllBytes(path, picture.EncodeToPng());
+        AtomicFile.WriteAllBytes(path, picture.EncodeToPng(), scriptsPath: true);
         return picture;
     }
 
@@ -42,7 +42,7 @@ public static class CaptrueTool
     /// <summary>A saved picture. It is an error when there is none of that name, or the file is no picture.</summary>
     public static Texture2D LoadTexture(string capName)
     {
-        var file = File.ReadAllBytes(PathOf(capName));
+        var file = ScriptPath.ReadAllBytes(PathOf(capName));
         var picture = new Texture2D(1, 1, TextureFormat.RGB24);
         if (picture.LoadImage(file)) return picture;
         EngineObject.DestroyImmediate(picture);

@@ -11,7 +11,7 @@ public static partial class Lua
     {
         try
         {
-            return File.ReadAllBytes(ScriptPath.Resolve(path));
+            return ScriptPath.ReadAllBytes(path);
         }
         catch (Exception failure)
         {
