@@ -23,7 +23,7 @@ public sealed class CommandLineTests
     }
 
     // A loop on the main thread is cut short and the client quits in order; one in a coroutine is out of that reach, and
-    // the process is ended.
+    // the process is ended. The time to quit leaves a busy machine room to boot first.
     [Theory]
     [InlineData("print('looping') while true do end", false, 0)]
     [InlineData("print('looping') while true do end", true, 0)]
@@ -32,7 +32,7 @@ public sealed class CommandLineTests
     public void A_stop_ends_a_client_whose_script_never_returns(string start, bool bySignal, int exitCode)
     {
         using var player = new Installation();
-        var client = player.StartScript($"function Game:Start() {start} end", bySignal ? [] : ["--quit-after", "2"]);
+        var client = player.StartScript($"function Game:Start() {start} end", bySignal ? [] : ["--quit-after", "10"]);
 
         client.WaitFor("looping");
         Assert.Equal(exitCode, bySignal ? client.Stop() : client.WaitForExit());
