@@ -8,7 +8,11 @@ namespace OrvynHot.Network;
 /// The download starts when a routine first waits on it, and disposing it gives it up.
 /// </summary>
 /// <param name="filePath">The target; null downloads into <see cref="DownloadString"/>.</param>
-/// <param name="timeout">Seconds of scaled frame time for the whole download.</param>
+/// <param name="timeout">
+/// Seconds of scaled frame time that may pass without progress: without the answer's head, or without another
+/// <see cref="ProgressBytes"/> of a file. A slow but steady server is waited for, a silent one is not. A text has
+/// this long in all.
+/// </param>
 /// <param name="newHash">The MD5 that the file must have, in upper-case hexadecimal; null or empty for no check.</param>
 public sealed partial class WebClientTimer(string url, string? filePath, float timeout, string? newHash) : Waitable, IDisposable
 {
@@ -62,9 +66,12 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         transport.TimedDownloads++;
         try
         {
-            var timeWaiting = 0f;
-            while (!transfer.IsCompleted && (timeWaiting += Time.deltaTime) <= timeout)
+            var (timeWaiting, progressSeen) = (0f, 0L);
+            while (!transfer.IsCompleted)
             {
+                var marks = Interlocked.Read(ref progressMarks);
+                if (marks != progressSeen) (progressSeen, timeWaiting) = (marks, 0);
+                else if ((timeWaiting += Time.deltaTime) > timeout) break;
                 ProgressChanged(transferredPercent);
                 yield return null;
             }

@@ -1,4 +1,7 @@
 using System.Runtime.Versioning;
+using System.Text;
+using OrvynHot;
+using OrvynHot.AssetsRes;
 using Orvyn.Assets;
 using Orvyn.Core;
 using static Orvyn.Assets.DownloadOpenningBundles;
@@ -109,7 +112,7 @@ public sealed class HotUpdateTests : IDisposable
         releases.Cdns[0].Misbehave = path => path.EndsWith("later") ? Fault.Stall : Fault.None;
         using var client = Start();
         client.StepUntil(() => releases.Cdns[0].Stalled == 1, seconds: 0);
-        client.RunUntil(() => client.GameVersion == 1, stalled: 1);
+        client.RunUntil(() => client.GameVersion == 1, stalled: () => 1);
         Assert.False(ResManager.Instance!.HasBundle("later"));
 
         releases.Cdns[0].Misbehave = _ => Fault.None;
@@ -175,6 +178,58 @@ public sealed class HotUpdateTests : IDisposable
         client.Begin().RunUntil(() => client.Phases.Any(phase => phase != Phase.ManifestSuccess));
 
         Assert.Equal(Phase.ManifestFail, client.Phases[^1]);
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("without the scripts")]
+    public void Server_manifests_without_what_the_game_starts_from_are_refused_and_change_nothing(string fault)
+    {
+        UpdateFully();
+        releases.Edit("needed");
+        releases.Publish();
+        var local = File.ReadAllBytes(data["manifest_local"]);
+        releases.TakeRequests();
+
+        using var client = new UpdatingClient(releases, data.Path);
+        var scripts = releases.Current.GetABs().Single(ab => ab.bundle.StartsWith("luajit")).bundle;
+        var compact = MyManifest.ReadFromString(UnpackedText(BaseDefine.ManifestFromSSO!))!;
+        if (fault == "empty") compact.bundleHashMap.Clear();
+        else compact.Remove(scripts);
+        BaseDefine.ManifestFromSSO = Lzma.Encode(Encoding.UTF8.GetBytes(compact.ToString()));
+        // The new manifest agrees with the compact one, so that only their content can refuse them.
+        var full = FullManifest.Read(releases.OnSite("manifest2"))!;
+        foreach (var ab in full.GetABs().ToArray().Where(ab => !compact.bundleHashMap.ContainsKey(ab.bundle))) full.Remove(ab.bundle);
+        full.WriteTo(releases.OnSite("manifest2"));
+        BaseDefine.Manifest2Md5 = Utils.GetMd5(releases.OnSite("manifest2"));
+
+        client.Begin().RunUntil(() => client.Phases.Contains(Phase.ManifestFail) || !client.Update.IsAlive());
+
+        Assert.Equal([Phase.ManifestSuccess, Phase.ManifestFail], client.Phases);
+        Assert.Equal(local, File.ReadAllBytes(data["manifest_local"]));
+        Assert.Empty(releases.TakeRequests());
+    }
+
+    [Fact]
+    public void A_new_manifest_that_has_its_hash_but_cannot_be_read_is_a_list_that_could_not_be_loaded()
+    {
+        releases.Edit("needed");
+        releases.Publish();
+        File.WriteAllText(releases.OnSite("manifest2"), "needed=x=not a number=\n");
+        using var client = new UpdatingClient(releases, data.Path);
+        BaseDefine.Manifest2Md5 = Utils.GetMd5(releases.OnSite("manifest2"));
+
+        client.Begin().RunUntil(() => client.Phases.Contains(Phase.ManifestFail));
+
+        Assert.Empty(UICommon.messageBoxStack);
+        Assert.DoesNotContain(Phase.DownloadSuccess, client.Phases);
+    }
+
+    private static string UnpackedText(byte[] packed)
+    {
+        var text = new MemoryStream();
+        Lzma.Decode(packed, text);
+        return Encoding.UTF8.GetString(text.ToArray());
     }
 
     [Fact]

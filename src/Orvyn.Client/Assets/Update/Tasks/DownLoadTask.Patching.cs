@@ -6,7 +6,7 @@ namespace Orvyn.Assets;
 public sealed partial class DownLoadTask
 {
     private const int PatchAttempts = 4;
-    private const float PatchSeconds = 60, PatchRetrySeconds = 2;
+    private const float PatchRetrySeconds = 2;
 
     /// <summary>Copies a bundle out of the package. A failure other than a full disk calls neither callback.</summary>
     public static IEnumerator CopyToLocal(string bundleName, Callback<string> onCopied, Callback onDiskFull)
@@ -35,7 +35,11 @@ public sealed partial class DownLoadTask
         var bundleFile = ResManager.BundleToLocalFile(bundleName);
         var patchFile = ResManager.LocalResPath + url[(url.LastIndexOf('/') + 1)..];
         var patchedFile = bundleFile + UpdateFiles.PatchedSuffix;
-        using var download = new WebClientTimer(url, patchFile, PatchSeconds, newHash: null);
+        // A patch is listed only when it is smaller than the bundle.
+        using var download = new WebClientTimer(url, patchFile, SecondsWithoutProgress, newHash: null)
+        {
+            MostBytes = item.item.MostBytes,
+        };
         download.SetDownloadListener(listener2, this);
         yield return download;
         if (download.error != null)
@@ -79,7 +83,7 @@ public sealed partial class DownLoadTask
         {
             using (FileStream old = File.OpenRead(bundleFile), patched = OwnerOnly.Write(patchedFile))
             {
-                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel);
+                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel, item.item.Fits);
                 patched.Flush(flushToDisk: true);
             }
 

@@ -12,7 +12,15 @@ public sealed partial class DownLoadTask(
     Callback2<string, uint>? listener, Callback2<int, DownLoadTask>? listener2, DownloadInfo item, bool errorDialog)
 {
     private const int AttemptsOnFirstCdn = 2, QuietAttempts = 5, DownloadAttempts = 20;
-    private const float DownloadSeconds = 90;
+
+    /// <summary>
+    /// How long a transfer may go without progress. Short enough that a CDN which holds its connections silent
+    /// brings up the failure dialog within two minutes, even after four patch attempts.
+    /// </summary>
+    private const float SecondsWithoutProgress = 8;
+
+    /// <summary>"manifest2" is read whole into memory, and the server gives no size for it.</summary>
+    private const long NewManifestMostBytes = 64 << 20;
 
     // The dialog's retry button resets it while the routine runs.
     private int attempt;
@@ -53,7 +61,9 @@ public sealed partial class DownLoadTask(
     {
         var target = ResManager.BundleToLocalFile(BundleName);
         if (BundleName == ResManager.SimpleManifestName) target += UpdateFiles.NewManifestSuffix;
-        using var download = new WebClientTimer(url, target, DownloadSeconds, item.item.hash);
+        // A CDN may send without end, and what passes the manifest's size fails as a wrong hash does.
+        var mostBytes = BundleName == ResManager.SimpleManifestName ? NewManifestMostBytes : item.item.MostBytes;
+        using var download = new WebClientTimer(url, target, SecondsWithoutProgress, item.item.hash) { MostBytes = mostBytes };
         download.SetDownloadListener(listener2, this);
         yield return download;
         if (download.error == null)
