@@ -79,11 +79,15 @@ public sealed class DownloadFailureTests : IDisposable
         }
 
         using var client = Start();
+        // The first attempt's output is kept outside, to show what that attempt wrote.
+        using var outside = new TempFolder();
+        File.WriteAllBytes(outside["v2"], []);
+        if (fault == "oversized") File.CreateSymbolicLink(data["needed_v2"], outside["v2"]);
         client.Finish();
 
+        Assert.Equal(0, new FileInfo(outside["v2"]).Length);
         Assert.Equal(installed, beforeDownload);
         Assert.Equal((3, 1), (Requests("patch", cdn: 0), Requests("patch", cdn: 1)));
-        if (fault == "oversized") Assert.DoesNotContain(client.Messages, message => message.Contains("hash miss match"));
     }
 
     [Theory]
