@@ -72,7 +72,8 @@ public sealed class PatchTests
     {
         var output = new MemoryStream();
         var failure = Record.Exception(() => BSDiffPatch.Apply(new MemoryStream([10, 20]),
-            () => new MemoryStream(Handmade(4, [2, 0, 0, 2, 0, 0])), output, isNewSize: size => size == expected));
+            () => new MemoryStream(Handmade(4, [2, 0, 0, 2, 0, 0])), output, TestContext.Current.CancellationToken,
+            size => size == expected));
 
         Assert.Equal(applies ? null : "Corrupt patch.", failure?.Message);
         Assert.Equal(applies ? [11, 22, 3, 4] : [], output.ToArray());
