@@ -10,7 +10,9 @@ public static partial class BaseDefine
     public static string GetDeviceId()
     {
         var state = State;
-        if (state.deviceId == "") state.deviceId = LoadFromFile(DataFile(deviceFile));
+        // A damaged file must not win over the copy in the preferences, nor be sent as the player's device.
+        if (state.deviceId == "" && LoadFromFile(DataFile(deviceFile)) is var stored && IsWellFormedId(stored))
+            state.deviceId = stored;
         if (state.deviceId == "") state.deviceId = Preferences.GetString(DeviceId);
         if (state.deviceId != "") return state.deviceId;
 
@@ -59,6 +61,13 @@ public static partial class BaseDefine
             return "US";
         }
     }
+
+    /// <summary>
+    /// Whether the text has the form of a device id, as this client makes them or a device reports them: at most
+    /// 64 letters, digits and dashes.
+    /// </summary>
+    public static bool IsWellFormedId(string text) =>
+        text.Length is > 0 and <= 64 && text.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '-');
 
     /// <summary>Empty when the file cannot be read.</summary>
     public static string LoadFromFile(string path)
