@@ -22,6 +22,40 @@ public sealed class CommandLineTests
         Assert.Contains(advice, Assert.Single(orvyn.Lines));
     }
 
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a folder that may not be entered")]
+    public void A_data_folder_that_cannot_be_used_is_named_in_one_line(string what)
+    {
+        using var folder = new TempFolder();
+        var data = folder["data"];
+        if (what == "a file") File.WriteAllText(data, "");
+        else Directory.CreateDirectory(data, UnixFileMode.UserRead);
+        try
+        {
+            using var orvyn = Installation.Orvyn(["--headless", "--dev", "--data", data]);
+
+            Assert.Equal(1, orvyn.WaitForExit());
+            Assert.StartsWith($"The data folder {data} cannot be written to", Assert.Single(orvyn.Lines));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
+    public void A_file_where_the_compile_ahead_cache_belongs_is_set_aside_for_a_new_cache()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["data/startup"], "not a cache");
+        using var orvyn = Installation.Orvyn(["--headless", "--dev", "--quit-after", "1", "--data", folder["data"]]);
+
+        Assert.Equal(0, orvyn.WaitForExit());
+        Assert.True(Directory.Exists(folder["data/startup"]));
+        Assert.Equal("not a cache", File.ReadAllText(folder["data/startup.unusable"]));
+    }
+
     [Fact]
     public void Too_old_an_OpenGL_is_one_line_of_advice()
     {

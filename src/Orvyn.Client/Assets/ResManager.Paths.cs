@@ -40,6 +40,8 @@ public sealed partial class ResManager
         if (Shared.PathsAreSet) return;
         Shared.PathsAreSet = true;
         OwnerOnly.CreateFolder(LocalFolder);
+        // Else the manifest would never be saved, and every bundle would be fetched at every start.
+        UpdateFiles.ClearWayFor(ManifestPath());
         LoadManifest();
     }
 

@@ -67,6 +67,7 @@ public sealed partial class DownloadOpenningBundles : Component
 
         PhaseStep?.Invoke(Phase.ManifestSuccess, null);
         var file = ResManager.LocalResPath + UpdateFiles.ServerManifest;
+        UpdateFiles.ClearWayFor(file);
         var decoding = new DecodeCoroutine(packedManifest, file);
         yield return decoding;
 
@@ -79,6 +80,7 @@ public sealed partial class DownloadOpenningBundles : Component
     private static IEnumerator ReadModifiedList(byte[] packed, ModifyManifest list)
     {
         var file = ResManager.LocalResPath + UpdateFiles.ModifiedList;
+        UpdateFiles.ClearWayFor(file);
         var decoding = new DecodeCoroutine(packed, file);
         yield return decoding;
         if (decoding.Failure == null) Log.Guard(() => list.ManifestDest = File.ReadAllText(file));
@@ -136,6 +138,7 @@ public sealed partial class DownloadOpenningBundles : Component
     private void Fail(Exception failure)
     {
         if (Utils.IsDiskFull(failure)) UpdateDialogs.ShowDiskFull();
+        else if (UpdateFiles.IsUnwritable(failure)) UpdateDialogs.ShowCannotWrite();
         else PhaseStep?.Invoke(Phase.ManifestFail, failure.Message);
     }
 }

@@ -41,6 +41,9 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
 
     public bool isDiskfull { get; private set; }
 
+    /// <summary>The failure was that the target, or its folder, may not be written.</summary>
+    public bool isUnwritable { get; private set; }
+
     public string? tempFilePath { get; } = filePath == null ? null : $"{filePath}.tmp.{DateTime.Now.Ticks}";
 
     public override bool keepWaiting => !finished && (iterator ??= Run()).MoveNext();
@@ -105,6 +108,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         catch (Exception failure)
         {
             isDiskfull = Utils.IsDiskFull(failure.InnerException ?? failure);
+            isUnwritable = UpdateFiles.IsUnwritable(failure);
             error = failure.ToString();
             errorMessage = failure.Message;
         }

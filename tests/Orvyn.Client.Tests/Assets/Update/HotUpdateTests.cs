@@ -232,6 +232,26 @@ public sealed class HotUpdateTests : IDisposable
         return Encoding.UTF8.GetString(text.ToArray());
     }
 
+    [Theory]
+    [InlineData("manifest_local")]
+    [InlineData("needed")]
+    [InlineData("temp")]
+    [InlineData("temp_m")]
+    public void A_folder_where_the_client_keeps_a_file_is_cleared_away(string name)
+    {
+        Directory.CreateDirectory(data[name + "/inner"]);
+        File.WriteAllText(data[name + "/inner/file"], "");
+
+        Assert.Equal(1, UpdateFully());
+        Assert.False(Directory.Exists(data[name]));
+        Assert.Equal(name != "temp_m", File.Exists(data[name]));
+
+        // Nothing is fetched twice, so the record of what arrived was kept.
+        releases.TakeRequests();
+        UpdateFully();
+        Assert.Empty(releases.TakeRequests());
+    }
+
     [Fact]
     public void Signing_on_again_during_a_download_starts_over_cleanly()
     {

@@ -9,9 +9,11 @@ public sealed partial class DownLoadTask
     private const float PatchRetrySeconds = 2;
 
     /// <summary>Copies a bundle out of the package. A failure other than a full disk calls neither callback.</summary>
-    public static IEnumerator CopyToLocal(string bundleName, Callback<string> onCopied, Callback onDiskFull)
+    public static IEnumerator CopyToLocal(
+        string bundleName, Callback<string> onCopied, Callback onDiskFull, Callback? onUnwritable = null)
     {
         string source = ResManager.BundleToInpackUrl(bundleName), target = ResManager.BundleToLocalFile(bundleName);
+        UpdateFiles.ClearWayFor(target);
         using var copy = new FileWork(cancel =>
         {
             using var packaged = File.OpenRead(source);
@@ -26,6 +28,7 @@ public sealed partial class DownLoadTask
 
         if (copy.Failure == null) onCopied(bundleName);
         else if (Utils.IsDiskFull(copy.Failure)) onDiskFull();
+        else if (UpdateFiles.IsUnwritable(copy.Failure) && onUnwritable != null) onUnwritable();
         else Logger.LogError(copy.Failure.Message);
     }
 
@@ -35,6 +38,8 @@ public sealed partial class DownLoadTask
         var bundleFile = ResManager.BundleToLocalFile(bundleName);
         var patchFile = ResManager.LocalResPath + url[(url.LastIndexOf('/') + 1)..];
         var patchedFile = bundleFile + UpdateFiles.PatchedSuffix;
+        UpdateFiles.ClearWayFor(patchFile);
+        UpdateFiles.ClearWayFor(patchedFile);
         // A patch is listed only when it is smaller than the bundle.
         using var download = new WebClientTimer(url, patchFile, SecondsWithoutProgress, newHash: null)
         {
@@ -46,6 +51,7 @@ public sealed partial class DownLoadTask
         {
             Logger.Log($"patch error: {url}:{download.error}");
             if (download.isDiskfull) ProcessDiskFull();
+            if (download.isUnwritable) ProcessUnwritable();
             yield break;
         }
 
@@ -55,6 +61,7 @@ public sealed partial class DownLoadTask
         {
             Logger.LogException(failure);
             if (Utils.IsDiskFull(failure)) ProcessDiskFull();
+            if (UpdateFiles.IsUnwritable(failure)) ProcessUnwritable();
             yield break;
         }
 
@@ -65,7 +72,7 @@ public sealed partial class DownLoadTask
     private IEnumerator PatchWithRetries()
     {
         Logger.Log("Start patch:" + BundleName);
-        for (var tried = 0; tried < PatchAttempts && !finished && !diskFullError; tried++)
+        for (var tried = 0; tried < PatchAttempts && !finished && !diskFullError && !unwritableError; tried++)
         {
             if (tried >= AttemptsOnFirstCdn) yield return Wait.Seconds(PatchRetrySeconds);
             yield return CheckNetworkReachable();

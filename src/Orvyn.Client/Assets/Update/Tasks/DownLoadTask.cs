@@ -31,6 +31,8 @@ public sealed partial class DownLoadTask(
 
     public bool diskFullError { get; private set; }
 
+    public bool unwritableError { get; private set; }
+
     public string BundleName => item.item.bundle;
 
     public uint Priority => item.item.priority;
@@ -46,7 +48,7 @@ public sealed partial class DownLoadTask(
 
         if (item.type == DownloadInfo.Type.CopyThenPatch)
         {
-            yield return CopyToLocal(BundleName, _ => item.type = DownloadInfo.Type.Patch, ProcessDiskFull);
+            yield return CopyToLocal(BundleName, _ => item.type = DownloadInfo.Type.Patch, ProcessDiskFull, ProcessUnwritable);
             if (item.type != DownloadInfo.Type.Patch) item.type = DownloadInfo.Type.Download;
         }
 
@@ -61,6 +63,8 @@ public sealed partial class DownLoadTask(
     {
         var target = ResManager.BundleToLocalFile(BundleName);
         if (BundleName == ResManager.SimpleManifestName) target += UpdateFiles.NewManifestSuffix;
+        // A folder in the target's place would refuse the file at every attempt.
+        UpdateFiles.ClearWayFor(target);
         // A CDN may send without end, and what passes the manifest's size fails as a wrong hash does.
         var mostBytes = BundleName == ResManager.SimpleManifestName ? NewManifestMostBytes : item.item.MostBytes;
         using var download = new WebClientTimer(url, target, SecondsWithoutProgress, item.item.hash) { MostBytes = mostBytes };
@@ -75,6 +79,7 @@ public sealed partial class DownLoadTask(
         Post("ResourceDownloadError", AboutBundle().Add("error", download.error).Add("cdnURL", BaseDefine.SERVER_CDN_URL));
         Logger.Log($"download error: {url}:{download.error}");
         if (download.isDiskfull) ProcessDiskFull();
+        if (download.isUnwritable) ProcessUnwritable();
     }
 
     public void Finished(string bundleName)
@@ -88,6 +93,11 @@ public sealed partial class DownLoadTask(
         {
             // The bundle fitted, but the manifest that records it did not.
             ProcessDiskFull();
+            return;
+        }
+        catch (Exception failure) when (UpdateFiles.IsUnwritable(failure))
+        {
+            ProcessUnwritable();
             return;
         }
 
