@@ -112,6 +112,13 @@ public sealed partial class ResManager
         }
     }
 
+    /// <summary>Drops the bundle from the local record alone, so that the next start fetches it.</summary>
+    public static void ForgetBundle(string bundle)
+    {
+        GetManifest()?.Remove(bundle);
+        SaveManifest();
+    }
+
     private static FullManifest? ReadLocalManifest()
     {
         try

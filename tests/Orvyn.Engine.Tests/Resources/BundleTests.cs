@@ -31,6 +31,22 @@ public sealed class BundleTests : ResourceTest
     }
 
     [Fact]
+    public void An_entry_whose_bytes_were_changed_is_damaged_and_its_bundle_reported()
+    {
+        var packed = TestBundles.Pack(("a.txt", "first"), ("b.txt", "second"));
+        packed[packed.AsSpan().IndexOf("second"u8)] ^= 0x20;
+        var reported = new List<string>();
+        Runtime.Service<OpenBundles>().Damaged = reported.Add;
+        using var bundle = TestBundles.Open(packed)!;
+
+        Assert.Equal("first", bundle.Load<TextAsset>("a.txt")!.text);
+        Assert.Empty(reported);
+        Assert.Null(bundle.Load<TextAsset>("b.txt"));
+        Assert.Equal([bundle.Name], reported);
+        Assert.Contains("checksum", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
     public void Built_in_resources_go_by_path_without_extension_and_by_type()
     {
         AtomicFile.WriteAllBytes(Path.Join(Application.streamingAssetsPath, BuiltIn.FileName),

@@ -3,6 +3,7 @@ using System.Text;
 using OrvynHot;
 using OrvynHot.AssetsRes;
 using Orvyn.Assets;
+using Orvyn.Boot;
 using Orvyn.Core;
 using static Orvyn.Assets.DownloadOpenningBundles;
 
@@ -250,6 +251,31 @@ public sealed class HotUpdateTests : IDisposable
         releases.TakeRequests();
         UpdateFully();
         Assert.Empty(releases.TakeRequests());
+    }
+
+    [Fact]
+    public void A_bundle_found_damaged_as_it_is_read_is_fetched_whole_at_the_next_start()
+    {
+        UpdateFully();
+        releases.TakeRequests();
+        var bytes = File.ReadAllBytes(data["needed"]);
+        bytes[bytes.Length / 2] ^= 0x01;
+        File.WriteAllBytes(data["needed"], bytes);
+
+        using (var client = new UpdatingClient(releases, data.Path).Begin())
+        {
+            client.RunUntil(() => client.GameVersion > 0);
+            Assert.Null(BundleManager.Instance.GetAsset<TextAsset>("needed.txt"));
+            client.Step(2);
+
+            Assert.NotNull(SceneObject.Find(nameof(GameMessageBox)));
+            Assert.Null(FullManifest.Read(data["manifest_local"])!.Get("needed"));
+            client.TakeErrors();
+        }
+
+        Assert.Empty(releases.TakeRequests());
+        UpdateFully();
+        Assert.Equal(["manifest2", "needed"], releases.TakeRequests().Order());
     }
 
     [Fact]
