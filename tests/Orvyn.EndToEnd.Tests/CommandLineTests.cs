@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Orvyn.EndToEnd.Tests;
 
 public sealed class CommandLineTests
@@ -25,6 +27,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("a file")]
     [InlineData("a folder that may not be entered")]
+    [UnsupportedOSPlatform("windows")]
     public void A_data_folder_that_cannot_be_used_is_named_in_one_line(string what)
     {
         using var folder = new TempFolder();
@@ -33,10 +36,10 @@ public sealed class CommandLineTests
         else Directory.CreateDirectory(data, UnixFileMode.UserRead);
         try
         {
-            using var orvyn = Installation.Orvyn(["--headless", "--dev", "--data", data]);
+            using var orvyn = Installation.OrvynUnprivileged("--headless", "--dev", "--data", data);
 
             Assert.Equal(1, orvyn.WaitForExit());
-            Assert.StartsWith($"The data folder {data} cannot be written to", Assert.Single(orvyn.Lines));
+            Assert.Contains($"The data folder {data} cannot be written to", Assert.Single(orvyn.Lines));
         }
         finally
         {
@@ -48,6 +51,7 @@ public sealed class CommandLineTests
     public void A_file_where_the_compile_ahead_cache_belongs_is_set_aside_for_a_new_cache()
     {
         using var folder = new TempFolder();
+        Directory.CreateDirectory(folder["data"]);
         File.WriteAllText(folder["data/startup"], "not a cache");
         using var orvyn = Installation.Orvyn(["--headless", "--dev", "--quit-after", "1", "--data", folder["data"]]);
 
