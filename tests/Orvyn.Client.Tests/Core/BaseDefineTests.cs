@@ -43,6 +43,17 @@ public sealed class BaseDefineTests
             Assert.Equal(taken ? System.Text.Encoding.UTF8.GetString(stored) : intact, BaseDefine.GetDeviceId());
     }
 
+    [Fact]
+    public void A_file_where_the_avatars_belong_gives_way_to_their_folder()
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(data["playericons"], "");
+        using (new TestRuntime(data.Path)) BaseDefine.CreateIconFolder();
+
+        Assert.True(Directory.Exists(data["playericons"]));
+    }
+
     [Theory]
     [InlineData(9, "http://b/api2/", 1)]
     [InlineData(-1, "https://a/api2/", 0)]

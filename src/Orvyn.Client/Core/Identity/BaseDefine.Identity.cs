@@ -81,7 +81,13 @@ public static partial class BaseDefine
     public static void SaveToFile(string path, string content) =>
         IgnoringFileErrors(() => AtomicFile.WriteAllText(path, content, ownerOnly: true));
 
-    public static void CreateIconFolder() => IgnoringFileErrors(() => OwnerOnly.CreateFolder(DataFile(CustomIconFolder)));
+    public static void CreateIconFolder() => IgnoringFileErrors(() =>
+    {
+        var folder = DataFile(CustomIconFolder);
+        // The name is ours, and a file under it would keep out every avatar.
+        if (!Directory.Exists(folder) && (File.Exists(folder) || new FileInfo(folder).LinkTarget != null)) File.Delete(folder);
+        OwnerOnly.CreateFolder(folder);
+    });
 
     private static string DataFile(string name) => Path.Join(Application.persistentDataPath, name);
 
