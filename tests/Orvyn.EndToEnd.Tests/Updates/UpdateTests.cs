@@ -97,7 +97,7 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         display.Do($"windowclose {display.Window}");
 
         Installation.ExpectCleanExit(client);
-        // A stalled request gives up only after more than a minute, so seconds mean that nothing waited for it.
+        // A stalled request is given up after 8 s without progress and asked again, so one request means that nothing waited.
         Assert.InRange(closing.Elapsed.TotalSeconds, 0, 30);
         Assert.Single(cdn.Requests, "android/heavy_new");
         Assert.Empty(Directory.GetFiles(player.Data, "*.tmp.*"));
