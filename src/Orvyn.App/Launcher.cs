@@ -60,10 +60,25 @@ internal static class Launcher
         return (package, needsServer ? Sites.Around(package) ?? Sites.OfCheckout() : null);
     }
 
-    /// <summary>Has another core compile what the last start had to, before it is needed.</summary>
+    /// <summary>
+    /// Has another core compile what the last start had to, before it is needed. Its folder is the first thing made in
+    /// the data folder, so a data folder that cannot be used is reported here.
+    /// </summary>
     private static void CompileAhead(string dataFolder)
     {
-        ProfileOptimization.SetProfileRoot(OwnerOnly.CreateFolder(Path.Join(dataFolder, "startup")).FullName);
+        var cache = Path.Join(dataFolder, "startup");
+        try
+        {
+            // Something else in its place is no cache, and is kept under another name.
+            if (!Directory.Exists(cache) && (File.Exists(cache) || new FileInfo(cache).LinkTarget != null))
+                File.Move(cache, cache + ".unusable", overwrite: true);
+            ProfileOptimization.SetProfileRoot(OwnerOnly.CreateFolder(cache).FullName);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder {dataFolder} cannot be written to: {failure.Message}", failure);
+        }
+
         ProfileOptimization.StartProfile("methods");
     }
 

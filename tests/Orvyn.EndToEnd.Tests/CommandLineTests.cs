@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Orvyn.EndToEnd.Tests;
 
 public sealed class CommandLineTests
@@ -20,6 +22,42 @@ public sealed class CommandLineTests
 
         Assert.Equal(exitCode, orvyn.WaitForExit());
         Assert.Contains(advice, Assert.Single(orvyn.Lines));
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a folder that may not be entered")]
+    [UnsupportedOSPlatform("windows")]
+    public void A_data_folder_that_cannot_be_used_is_named_in_one_line(string what)
+    {
+        using var folder = new TempFolder();
+        var data = folder["data"];
+        if (what == "a file") File.WriteAllText(data, "");
+        else Directory.CreateDirectory(data, UnixFileMode.UserRead);
+        try
+        {
+            using var orvyn = Installation.OrvynUnprivileged("--headless", "--dev", "--data", data);
+
+            Assert.Equal(1, orvyn.WaitForExit());
+            Assert.Contains($"The data folder {data} cannot be written to", Assert.Single(orvyn.Lines));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
+    public void A_file_where_the_compile_ahead_cache_belongs_is_set_aside_for_a_new_cache()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder["data"]);
+        File.WriteAllText(folder["data/startup"], "not a cache");
+        using var orvyn = Installation.Orvyn(["--headless", "--dev", "--quit-after", "1", "--data", folder["data"]]);
+
+        Assert.Equal(0, orvyn.WaitForExit());
+        Assert.True(Directory.Exists(folder["data/startup"]));
+        Assert.Equal("not a cache", File.ReadAllText(folder["data/startup.unusable"]));
     }
 
     // A loop on the main thread is cut short and the client quits in order; one in a coroutine is out of that reach, and

@@ -27,6 +27,9 @@ public enum Fault
 
     /// <summary>Names no length and sends the body again and again, until the client hangs up or 1 GiB has gone.</summary>
     Endless,
+
+    /// <summary>Sends the body slowly but steadily: <see cref="FaultyServer.TrickleBytes"/> every few milliseconds.</summary>
+    Trickle,
 }
 
 /// <summary>Serves a folder over HTTP on a free loopback port, as badly as it is told to.</summary>
@@ -43,6 +46,14 @@ public sealed class FaultyServer : IDisposable
         listener.Start();
         _ = Task.Run(Accept);
     }
+
+    /// <summary>How much <see cref="Fault.Trickle"/> sends at a time.</summary>
+    public const int TrickleBytes = 1 << 10;
+
+    private long sent;
+
+    /// <summary>The bytes of bodies sent so far.</summary>
+    public long Sent => Interlocked.Read(ref sent);
 
     /// <summary>Ends in "/".</summary>
     public string Url => $"http://{listener.LocalEndpoint}/";
@@ -99,9 +110,31 @@ public sealed class FaultyServer : IDisposable
         }
 
         await WriteHead(stream, "200 OK", fault == Fault.Lie ? half : body.Length);
-        await stream.WriteAsync(body.AsMemory(0, half), closing.Token);
+        if (fault == Fault.Trickle)
+        {
+            await Trickle(stream, body);
+            return;
+        }
+
+        await Send(stream, body.AsMemory(0, half));
         if (fault == Fault.Stall) await Hang(stream);
-        if (fault is not (Fault.Cut or Fault.Lie)) await stream.WriteAsync(body.AsMemory(half), closing.Token);
+        if (fault is not (Fault.Cut or Fault.Lie)) await Send(stream, body.AsMemory(half));
+    }
+
+    private async Task Send(Stream stream, ReadOnlyMemory<byte> bytes)
+    {
+        await stream.WriteAsync(bytes, closing.Token);
+        Interlocked.Add(ref sent, bytes.Length);
+    }
+
+    private async Task Trickle(Stream stream, byte[] body)
+    {
+        for (var at = 0; at < body.Length; at += TrickleBytes)
+        {
+            await Send(stream, body.AsMemory(at, Math.Min(TrickleBytes, body.Length - at)));
+            await stream.FlushAsync(closing.Token);
+            await Task.Delay(3, closing.Token);
+        }
     }
 
     private async Task SendEndlessly(Stream stream, byte[] body)
@@ -109,8 +142,7 @@ public sealed class FaultyServer : IDisposable
         await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), closing.Token);
         try
         {
-            for (long sent = 0; sent < 1L << 30 && body.Length > 0; sent += body.Length)
-                await stream.WriteAsync(body, closing.Token);
+            for (long total = 0; total < 1L << 30 && body.Length > 0; total += body.Length) await Send(stream, body);
         }
         catch (IOException)
         {

@@ -40,6 +40,8 @@ public sealed partial class ResManager
         if (Shared.PathsAreSet) return;
         Shared.PathsAreSet = true;
         OwnerOnly.CreateFolder(LocalFolder);
+        // Else the manifest would never be saved, and every bundle would be fetched at every start.
+        UpdateFiles.ClearWayFor(ManifestPath());
         LoadManifest();
     }
 
@@ -108,6 +110,13 @@ public sealed partial class ResManager
             Log.Error($"There is no readable {InpackManifestName} in {Application.streamingAssetsPath}.");
             Application.Quit(1);
         }
+    }
+
+    /// <summary>Drops the bundle from the local record alone, so that the next start fetches it.</summary>
+    public static void ForgetBundle(string bundle)
+    {
+        GetManifest()?.Remove(bundle);
+        SaveManifest();
     }
 
     private static FullManifest? ReadLocalManifest()

@@ -7,8 +7,11 @@ public sealed class Initial : Component
 {
     private const string LastClientVersionKey = "LastClientVersion";
 
-    public string loginRes = "Login";
-    public string loginResCN = "LoginCN";
+    /// <summary>The login scenes, each in the bundle of its name.</summary>
+    public const string LoginBundle = "Login", LoginBundleCN = "LoginCN";
+
+    public string loginRes = LoginBundle;
+    public string loginResCN = LoginBundleCN;
 
     private string loginScene = "";
 

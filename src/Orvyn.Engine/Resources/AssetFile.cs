@@ -15,6 +15,9 @@ public sealed class AssetFile(Bundle? bundle, string path, byte[] bytes)
 
     public byte[] Bytes => bytes;
 
+    /// <summary>Tells that the file turned out to be damaged, once it is read further than its bytes.</summary>
+    internal Action? ReportDamage => bundle?.DamageReporter();
+
     /// <summary>
     /// Further assets that the file holds, such as the meshes of a model. They are referred to as "File.ext#name".
     /// </summary>

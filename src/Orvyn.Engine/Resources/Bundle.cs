@@ -75,12 +75,25 @@ public sealed partial class Bundle : IDisposable
             var bytes = new byte[entry.Length];
             using var stream = entry.Open();
             stream.ReadExactly(bytes);
+            // The archive does not look at its checksums itself.
+            if (Crc32.Of(bytes) != entry.Crc32) throw new InvalidDataException("Its checksum does not match.");
             return bytes;
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or NotSupportedException)
         {
+            ReportDamage();
             throw new ContentException($"{path} in bundle \"{Name}\" is damaged: {exception.Message}", exception);
         }
+    }
+
+    /// <summary>Tells whoever keeps the record of bundles that this one is damaged.</summary>
+    internal void ReportDamage() => registry.Damaged?.Invoke(Name);
+
+    /// <summary>The same, for an asset that finds out later, without keeping the bundle alive.</summary>
+    internal Action DamageReporter()
+    {
+        var (openBundles, name) = (registry, Name);
+        return () => openBundles.Damaged?.Invoke(name);
     }
 
     public void Dispose()

@@ -10,6 +10,12 @@ public sealed class OpenBundles : IDisposable
     /// </summary>
     public Func<string, Bundle?>? Locator { get; set; }
 
+    /// <summary>
+    /// Set by whoever keeps the record of bundles: hears the name of a bundle whose entry, or picture, turned out to be
+    /// damaged when it was read. It may be called on any thread.
+    /// </summary>
+    public Action<string>? Damaged { get; set; }
+
     public void Dispose()
     {
         foreach (var bundle in bundles.ToArray()) bundle.Dispose();

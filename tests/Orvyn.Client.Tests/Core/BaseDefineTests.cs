@@ -28,6 +28,33 @@ public sealed class BaseDefineTests
     }
 
     [Theory]
+    [InlineData(new byte[] { 0x9e, 0x35, 0x31, 0x0a, 0x66, 0xc3, 0x28 }, false)]
+    [InlineData(new byte[] { 0x61, 0x62, 0x0d, 0x0a }, false)]
+    [InlineData(new byte[] { 0x20 }, false)]
+    [InlineData(new byte[] { 0x30, 0x31, 0x2d, 0x66 }, true)]
+    public void A_device_id_file_that_holds_no_well_formed_id_is_ignored(byte[] stored, bool taken)
+    {
+        using var data = new TempFolder();
+        using (new TestRuntime(data.Path)) BaseDefine.GetDeviceId();
+        var intact = File.ReadAllText(data["dvid.bin"]);
+        File.WriteAllBytes(data["dvid.bin"], stored);
+
+        using (new TestRuntime(data.Path))
+            Assert.Equal(taken ? System.Text.Encoding.UTF8.GetString(stored) : intact, BaseDefine.GetDeviceId());
+    }
+
+    [Fact]
+    public void A_file_where_the_avatars_belong_gives_way_to_their_folder()
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(data["playericons"], "");
+        using (new TestRuntime(data.Path)) BaseDefine.CreateIconFolder();
+
+        Assert.True(Directory.Exists(data["playericons"]));
+    }
+
+    [Theory]
     [InlineData(9, "http://b/api2/", 1)]
     [InlineData(-1, "https://a/api2/", 0)]
     public void A_stored_sign_on_index_is_clamped_to_the_bases(int stored, string url, int index)

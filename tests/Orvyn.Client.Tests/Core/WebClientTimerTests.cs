@@ -108,12 +108,15 @@ public sealed class WebClientTimerTests : IDisposable
     }
 
     [Fact]
-    public void The_time_out_counts_scaled_frames_and_is_final()
+    public void The_time_out_counts_scaled_frames_without_progress_and_is_final()
     {
         server.Misbehave = _ => Fault.Stall;
         var download = new WebClientTimer(server.Url + "file", Target, 1, Hash);
+        var heard = new List<int>();
+        download.SetDownloadListener((percent, _) => heard.Add(percent), null);
         Time.timeScale = 0;
-        runtime.StepUntil(() => download.keepWaiting && server.Stalled == 1 && File.Exists(download.tempFilePath), 0.25f);
+        runtime.StepUntil(() => download.keepWaiting && server.Stalled == 1 && heard.Contains(50), 0.25f);
+        runtime.Step(1, 0.25f);
 
         Time.timeScale = 1;
         var frames = 0;
@@ -125,6 +128,27 @@ public sealed class WebClientTimerTests : IDisposable
         Assert.False(download.keepWaiting);
         Assert.Equal("timeout", download.error);
         AssertNothingChanged(download);
+    }
+
+    [Fact]
+    public void A_slow_but_steady_answer_takes_as_long_as_it_needs()
+    {
+        server.Misbehave = _ => Fault.Trickle;
+        var slow = RandomNumberGenerator.GetBytes(48 * FaultyServer.TrickleBytes);
+        File.WriteAllBytes(site["slow"], slow);
+        var download = new WebClientTimer(server.Url + "slow", Target, 2, Convert.ToHexString(MD5.HashData(slow)));
+
+        // Half a second for each frame in which more was sent, which is many times the 2 s that silence may last.
+        for (var sent = 0L; download.keepWaiting; Thread.Yield())
+        {
+            var now = server.Sent;
+            runtime.Step(1, now > sent ? 0.5f : 0);
+            sent = now;
+        }
+
+        Assert.Null(download.error);
+        Assert.InRange(Time.time, 3 * 2, float.MaxValue);
+        Assert.Equal(slow, File.ReadAllBytes(Target));
     }
 
     [Fact]

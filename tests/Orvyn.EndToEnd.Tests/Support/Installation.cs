@@ -41,11 +41,17 @@ public sealed class Installation : IDisposable
     /// <summary>Starts the client in a network namespace of its own, where there is no network at all.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Starts the client without the right to pass over file modes, as anyone but the superuser is.</summary>
+    public bool Unprivileged { get; set; }
+
     public (int Width, int Height) Size { get; set; } = (320, 180);
 
     /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
     public static ChildProcess Orvyn(string[] arguments, params (string Name, string? Value)[] environment) =>
         Orvyn([Dotnet], arguments, environment);
+
+    /// <summary>Like <see cref="Orvyn(string[], ValueTuple{string, string}[])"/>, as <see cref="Unprivileged"/> does.</summary>
+    public static ChildProcess OrvynUnprivileged(params string[] arguments) => Orvyn(WithoutOverrides([Dotnet]), arguments, []);
 
     public ChildProcess Start(params string[] arguments)
     {
@@ -53,7 +59,9 @@ public sealed class Installation : IDisposable
         if (SignOn != null) all.AddRange("--sign-on", SignOn);
         if (Display == null) all.Add("--headless");
         // With no programs to find and no session bus, a page that the client opens reaches no browser.
-        started.Add(Orvyn(Offline ? ["unshare", "--map-root-user", "--net", Dotnet] : [Dotnet], [.. all],
+        string[] host = Offline ? ["unshare", "--map-root-user", "--net", Dotnet] : [Dotnet];
+        if (Unprivileged) host = WithoutOverrides(host);
+        started.Add(Orvyn(host, [.. all],
         [
             ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:"),
             ("MESA_GL_VERSION_OVERRIDE", OpenGLVersion), .. Variables,
@@ -95,6 +103,9 @@ public sealed class Installation : IDisposable
     /// <summary>Starts the program of another folder, such as that of a copied checkout, with just these arguments.</summary>
     public static ChildProcess OrvynIn(string programFolder, string[] arguments,
         params (string Name, string? Value)[] environment) => Orvyn([Dotnet], arguments, environment, programFolder);
+
+    private static string[] WithoutOverrides(string[] host) =>
+        ["setpriv", "--bounding-set", "-dac_override,-dac_read_search", "--inh-caps", "-dac_override,-dac_read_search", .. host];
 
     private static ChildProcess Orvyn(string[] host, string[] arguments, (string Name, string? Value)[] environment,
         string? programFolder = null) =>

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using OrvynHot;
 
@@ -18,6 +19,29 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         var whole = releases.Second.GetABs().Select(ab => ab.bundle).Where(name => web.Output.Contains($"/android/{name} "));
         Assert.Equal(["heavy_new"], whole);
         Assert.Contains($"/android/Patches/{releases.First.GetHash("luajit")} ", web.Output);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_data_folder_that_cannot_be_written_to_is_named()
+    {
+        using var player = new Installation();
+        player.Play();
+        var writable = File.GetUnixFileMode(player.Data);
+        File.SetUnixFileMode(player.Data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            player.Unprivileged = true;
+            var client = player.Start();
+
+            client.WaitFor($"The data folder {player.Data} cannot be written to.");
+            client.Stop();
+            Assert.DoesNotContain(client.Lines, line => line.Contains("could not be loaded"));
+        }
+        finally
+        {
+            File.SetUnixFileMode(player.Data, writable);
+        }
     }
 
     [Fact]
@@ -73,7 +97,7 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         display.Do($"windowclose {display.Window}");
 
         Installation.ExpectCleanExit(client);
-        // A stalled request gives up only after more than a minute, so seconds mean that nothing waited for it.
+        // A stalled request is given up after 8 s without progress and asked again, so one request means that nothing waited.
         Assert.InRange(closing.Elapsed.TotalSeconds, 0, 30);
         Assert.Single(cdn.Requests, "android/heavy_new");
         Assert.Empty(Directory.GetFiles(player.Data, "*.tmp.*"));

@@ -31,6 +31,41 @@ public sealed class BundleTests : ResourceTest
     }
 
     [Fact]
+    public void An_entry_whose_bytes_were_changed_is_damaged_and_its_bundle_reported()
+    {
+        var packed = TestBundles.Pack(("a.txt", "first"), ("b.txt", "second"));
+        packed[packed.AsSpan().IndexOf("second"u8)] ^= 0x20;
+        var reported = new List<string>();
+        Runtime.Service<OpenBundles>().Damaged = reported.Add;
+        using var bundle = TestBundles.Open(packed)!;
+
+        Assert.Equal("first", bundle.Load<TextAsset>("a.txt")!.text);
+        Assert.Empty(reported);
+        Assert.Null(bundle.Load<TextAsset>("b.txt"));
+        Assert.Equal([bundle.Name], reported);
+        Assert.Contains("checksum", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void A_picture_that_does_not_decode_reports_its_bundle_when_it_is_first_needed()
+    {
+        var picture = new Texture2D(16, 16);
+        picture.SetPixels32([.. Enumerable.Range(0, 256).Select(i => new Color32((byte)i, (byte)(i * 7), 3, 255))]);
+        var png = picture.EncodeToPng();
+        var pixels = png.AsSpan().IndexOf("IDAT"u8) + 4;
+        for (var i = pixels; i < png.Length - 20; i++) png[i] ^= 0x5A;
+        var reported = new List<string>();
+        Runtime.Service<OpenBundles>().Damaged = reported.Add;
+        using var bundle = TestBundles.Open(Bundle.Pack([new("sky.png", png)]))!;
+
+        var texture = bundle.Load<Texture2D>("sky.png")!;
+        Assert.Equal((16, 16, 0), (texture.width, texture.height, reported.Count));
+        Assert.Equal(16 * 16 * 4, texture.Data.Length);
+        Assert.Equal([bundle.Name], reported);
+        Assert.Contains("is damaged", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
     public void Built_in_resources_go_by_path_without_extension_and_by_type()
     {
         AtomicFile.WriteAllBytes(Path.Join(Application.streamingAssetsPath, BuiltIn.FileName),

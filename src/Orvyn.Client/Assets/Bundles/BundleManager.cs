@@ -24,9 +24,23 @@ public sealed partial class BundleManager
     {
         SceneManager.sceneUnloaded += OnSceneUnloaded;
         Runtime.Service<OpenBundles>().Locator = name => abFetcher?.GetABIndexer(name) is { } entry ? GetBundle(entry.ab) : null;
+        var mainThread = Runtime.Current.MainThread;
+        Runtime.Service<OpenBundles>().Damaged = name => mainThread.Post(() => OnBundleDamaged(name));
     }
 
     public static BundleManager Instance => Runtime.Service<BundleManager>();
+
+    /// <summary>
+    /// A bundle found damaged as it is read is never again taken for good: its record goes, so that the next start
+    /// fetches it whole, and the player may have the game repaired now.
+    /// </summary>
+    private static void OnBundleDamaged(string bundle)
+    {
+        if (ResManager.GetManifest()?.Get(bundle) is not { } ab) return;
+        Log.Error($"The bundle {ab.bundle} is damaged, and will be fetched again.");
+        ResManager.ForgetBundle(ab.bundle);
+        Utils.ShowRepaireUI();
+    }
 
     public static string[] GetDefaultBundles() => ["login", "global_p", "text", ShadersBundle];
 

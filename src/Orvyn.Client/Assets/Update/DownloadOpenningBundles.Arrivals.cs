@@ -42,17 +42,18 @@ public sealed partial class DownloadOpenningBundles
         announce?.Call(bundleName);
     }
 
-    private static FullManifest ReadManifest()
+    /// <summary>Null when the file that had the expected hash cannot be read, which no later start would change.</summary>
+    private static FullManifest? ReadManifest()
     {
         var file = ResManager.BundleToLocalFile(ResManager.SimpleManifestName) + UpdateFiles.NewManifestSuffix;
         try
         {
-            return FullManifest.Read(file) ?? new();
+            return FullManifest.Read(file);
         }
         catch (Exception failure)
         {
             Logger.LogException(failure);
-            return new();
+            return null;
         }
         finally
         {
@@ -62,7 +63,12 @@ public sealed partial class DownloadOpenningBundles
 
     private void AdoptNewManifest()
     {
-        var downloaded = ReadManifest();
+        if (ReadManifest() is not { } downloaded)
+        {
+            PhaseStep?.Invoke(Phase.ManifestFail, "manifest2 cannot be read.");
+            return;
+        }
+
         if (!downloaded.MatchTo(ssoManifest!))
         {
             Tracker.PostData("ManifestNotMatch", TrackerJsonBuilder.Create().Add("cdnURL", BaseDefine.SERVER_CDN_URL).ToString());

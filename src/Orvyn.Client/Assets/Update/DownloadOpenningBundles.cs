@@ -1,4 +1,5 @@
 using System.Collections;
+using Orvyn.Boot;
 using OrvynHot.AssetsRes;
 
 namespace Orvyn.Assets;
@@ -76,6 +77,7 @@ public sealed partial class DownloadOpenningBundles : Component
 
         PhaseStep?.Invoke(Phase.ManifestSuccess, null);
         var file = ResManager.LocalResPath + UpdateFiles.ServerManifest;
+        UpdateFiles.ClearWayFor(file);
         var decoding = new DecodeCoroutine(packedManifest, file);
         yield return decoding;
 
@@ -88,6 +90,7 @@ public sealed partial class DownloadOpenningBundles : Component
     private static IEnumerator ReadModifiedList(byte[] packed, ModifyManifest list)
     {
         var file = ResManager.LocalResPath + UpdateFiles.ModifiedList;
+        UpdateFiles.ClearWayFor(file);
         var decoding = new DecodeCoroutine(packed, file);
         yield return decoding;
         if (decoding.Failure == null) Log.Guard(() => list.ManifestDest = File.ReadAllText(file));
@@ -100,6 +103,7 @@ public sealed partial class DownloadOpenningBundles : Component
         {
             ssoManifest = MyManifest.ReadFrom(manifestFile)
                 ?? throw new InvalidDataException("The server's manifest is malformed.");
+            CheckStartBundles(ssoManifest);
             foreach (var bundle in modifyManifest.GetBundles(GameConfig.Version)) ResManager.Instance!.CheckABHash(bundle);
             Download(ComputeNeedDownload(ssoManifest));
         }
@@ -109,9 +113,42 @@ public sealed partial class DownloadOpenningBundles : Component
         }
     }
 
+    /// <summary>
+    /// A manifest without the bundles that the game starts from would have the update drop them, and the game could
+    /// never be entered again, so it is refused before anything is touched.
+    /// </summary>
+    private void CheckStartBundles(MyManifest server)
+    {
+        if (server.bundleHashMap.Count == 0) throw new InvalidDataException("The server's manifest names no bundle.");
+        foreach (var start in StartBundles())
+        {
+            if (!server.bundleHashMap.ContainsKey(start))
+                throw new InvalidDataException($"The server's manifest leaves out {start}, which the game starts from.");
+        }
+    }
+
+    /// <summary>The login screen's bundle and the bundle of the root script, as the client has them now.</summary>
+    private IEnumerable<string> StartBundles()
+    {
+        var known = new[] { manifest, ResManager.GetInpackManifest() }.OfType<FullManifest>().ToArray();
+        foreach (var login in new[] { Initial.LoginBundle, Initial.LoginBundleCN })
+        {
+            if (known.Select(records => records.Get(login)).FirstOrDefault(ab => ab != null) is { } record) yield return record.bundle;
+        }
+
+        var rootScript = ResManager.GameRoot + ".txt";
+        foreach (var records in known)
+        {
+            var scripts = records.GetABs().Where(ab => FullManifest.IsLuaBundle(ab.bundle)
+                && ab.assets.Any(asset => new AB.ABIndexer(asset, ab).name == rootScript));
+            foreach (var ab in scripts) yield return ab.bundle;
+        }
+    }
+
     private void Fail(Exception failure)
     {
         if (Utils.IsDiskFull(failure)) UpdateDialogs.ShowDiskFull();
+        else if (UpdateFiles.IsUnwritable(failure)) UpdateDialogs.ShowCannotWrite();
         else PhaseStep?.Invoke(Phase.ManifestFail, failure.Message);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvyn.Assets;
 
 /// <summary>What an update that cannot go on says to the player.</summary>
@@ -22,6 +24,18 @@ internal static class UpdateDialogs
         UICommon.ShowMessageBox(Text("diskfullError"), Text("leave_game"), _ => Utils.AskQuitGame());
     }
 
+    /// <summary>Only once in a process: the update stops, for it cannot keep what it fetches.</summary>
+    public static void ShowCannotWrite()
+    {
+        var shown = Runtime.Service<Shown>();
+        var folder = Path.TrimEndingDirectorySeparator(ResManager.LocalResPath);
+        Log.Error($"The data folder {folder} cannot be written to.");
+        if (shown.cannotWriteDialog) return;
+        shown.cannotWriteDialog = true;
+        UICommon.ShowMessageBox(string.Format(CultureInfo.InvariantCulture, Text("data_not_writable"), folder), Text("ok"),
+            _ => Lua.QuitGame());
+    }
+
     public static void ShowDownloadFailure(string bundle, Action onLeave, Action onRetry)
     {
         UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
@@ -43,6 +57,6 @@ internal static class UpdateDialogs
 
     private sealed class Shown
     {
-        public bool diskFullErrorDialog;
+        public bool diskFullErrorDialog, cannotWriteDialog;
     }
 }

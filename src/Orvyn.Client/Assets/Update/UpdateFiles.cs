@@ -8,6 +8,9 @@ public static partial class UpdateFiles
     /// <summary>On the CDN. A patch is named by the hash of the version that it applies to.</summary>
     public const string PatchFolder = "Patches/";
 
+    // The system's error numbers, which is what an IOException carries here.
+    private const int NotADirectory = 20, IsADirectory = 21, ReadOnlyFileSystem = 30;
+
     internal const string ServerManifest = "temp", ModifiedList = "temp_m", NewManifestSuffix = "_@temp@", PatchedSuffix = "_v2";
 
     /// <summary>Held by one client of a data folder at a time, while it sweeps and reads the server's lists.</summary>
@@ -25,6 +28,28 @@ public static partial class UpdateFiles
             Logger.LogException(failure);
         }
     }
+
+    /// <summary>
+    /// Clears a folder, or a link, that stands where the client keeps a file of its own: the folder is the client's,
+    /// and nothing else could ever use that name. A failure is left for the write that follows to report.
+    /// </summary>
+    internal static void ClearWayFor(string path)
+    {
+        try
+        {
+            var entry = new FileInfo(path);
+            if (entry.LinkTarget != null && !entry.Exists) File.Delete(path);
+            else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogException(failure);
+        }
+    }
+
+    /// <summary>Whether a file work failed because the data folder, or what stands in it, may not be written.</summary>
+    internal static bool IsUnwritable(Exception failure) => failure is UnauthorizedAccessException
+        || failure is IOException { HResult: ReadOnlyFileSystem or IsADirectory or NotADirectory };
 
     /// <summary>Removes the half-written files of a process that was killed, whose names no later one would use again.</summary>
     internal static void Sweep(string folder)

@@ -6,9 +6,15 @@ namespace OrvynHot.Network;
 // The part that runs on the worker pool.
 public sealed partial class WebClientTimer
 {
+    /// <summary>How much of a body counts as progress. A server that sends less than this in a time-out is stalling.</summary>
+    public const int ProgressBytes = 1 << 10;
+
     private const int ChunkBytes = 256 << 10, WritebackBytes = 4 << 20;
 
     private volatile int transferredPercent;
+
+    // File mode: one for the answer's head, and one more for each whole ProgressBytes of its body.
+    private long progressMarks;
 
     /// <summary>Keeps a query as it was written, where the platform would turn "%41" into "A" and "|" into "%7C".</summary>
     private static Uri Address(string url)
@@ -22,6 +28,7 @@ public sealed partial class WebClientTimer
 
     private async Task<string> FetchText(HttpClient client, CancellationToken cancel)
     {
+        // Read whole, which the client bounds, so a text makes progress only by its end.
         using var response = await client.SendAsync(HttpRequestCreator.Create(Address(url)), cancel);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync(cancel);
     }
@@ -33,6 +40,7 @@ public sealed partial class WebClientTimer
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         var length = response.EnsureSuccessStatusCode().Content.Headers.ContentLength;
         if (length > MostBytes) throw TooLarge();
+        Interlocked.Increment(ref progressMarks);
         using var body = await response.Content.ReadAsStreamAsync(cancel);
         using var file = ScriptsFile
             ? ScriptPath.Open(tempFilePath!, FileMode.Create, FileAccess.Write, FileShare.Delete, bufferSize: 0)
@@ -46,6 +54,7 @@ public sealed partial class WebClientTimer
             if (received > MostBytes) throw TooLarge();
             file.Write(chunk, 0, count);
             md5.AppendData(chunk, 0, count);
+            Interlocked.Exchange(ref progressMarks, 1 + received / ProgressBytes);
             if (length > 0) transferredPercent = (int)Math.Min(99, received * 100 / length.Value);
             if (received - handedToDisk < WritebackBytes) continue;
             Writeback.Start(file.SafeFileHandle, handedToDisk, received - handedToDisk);

@@ -8,7 +8,11 @@ namespace OrvynHot.Network;
 /// The download starts when a routine first waits on it, and disposing it gives it up.
 /// </summary>
 /// <param name="filePath">The target; null downloads into <see cref="DownloadString"/>.</param>
-/// <param name="timeout">Seconds of scaled frame time for the whole download.</param>
+/// <param name="timeout">
+/// Seconds of scaled frame time that may pass without progress: without the answer's head, or without another
+/// <see cref="ProgressBytes"/> of a file. A slow but steady server is waited for, a silent one is not. A text has
+/// this long in all.
+/// </param>
 /// <param name="newHash">The MD5 that the file must have, in upper-case hexadecimal; null or empty for no check.</param>
 public sealed partial class WebClientTimer(string url, string? filePath, float timeout, string? newHash) : Waitable, IDisposable
 {
@@ -43,6 +47,9 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
 
     public bool isDiskfull { get; private set; }
 
+    /// <summary>The failure was that the target, or its folder, may not be written.</summary>
+    public bool isUnwritable { get; private set; }
+
     public string? tempFilePath { get; } = filePath == null ? null : $"{filePath}.tmp.{DateTime.Now.Ticks}";
 
     public override bool keepWaiting => !finished && (iterator ??= Run()).MoveNext();
@@ -68,9 +75,12 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         transport.TimedDownloads++;
         try
         {
-            var timeWaiting = 0f;
-            while (!transfer.IsCompleted && (timeWaiting += Time.deltaTime) <= timeout)
+            var (timeWaiting, progressSeen) = (0f, 0L);
+            while (!transfer.IsCompleted)
             {
+                var marks = Interlocked.Read(ref progressMarks);
+                if (marks != progressSeen) (progressSeen, timeWaiting) = (marks, 0);
+                else if ((timeWaiting += Time.deltaTime) > timeout) break;
                 ProgressChanged(transferredPercent);
                 yield return null;
             }
@@ -104,6 +114,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         catch (Exception failure)
         {
             isDiskfull = Utils.IsDiskFull(failure.InnerException ?? failure);
+            isUnwritable = UpdateFiles.IsUnwritable(failure);
             error = failure.ToString();
             errorMessage = failure.Message;
         }

@@ -10,7 +10,9 @@ public static partial class BaseDefine
     public static string GetDeviceId()
     {
         var state = State;
-        if (state.deviceId == "") state.deviceId = LoadFromFile(DataFile(deviceFile));
+        // A damaged file must not win over the copy in the preferences, nor be sent as the player's device.
+        if (state.deviceId == "" && LoadFromFile(DataFile(deviceFile)) is var stored && IsWellFormedId(stored))
+            state.deviceId = stored;
         if (state.deviceId == "") state.deviceId = Preferences.GetString(DeviceId);
         if (state.deviceId != "") return state.deviceId;
 
@@ -60,6 +62,13 @@ public static partial class BaseDefine
         }
     }
 
+    /// <summary>
+    /// Whether the text has the form of a device id, as this client makes them or a device reports them: at most
+    /// 64 letters, digits and dashes.
+    /// </summary>
+    public static bool IsWellFormedId(string text) =>
+        text.Length is > 0 and <= 64 && text.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '-');
+
     /// <summary>Empty when the file cannot be read.</summary>
     public static string LoadFromFile(string path)
     {
@@ -72,7 +81,13 @@ public static partial class BaseDefine
     public static void SaveToFile(string path, string content) =>
         IgnoringFileErrors(() => AtomicFile.WriteAllText(path, content, ownerOnly: true));
 
-    public static void CreateIconFolder() => IgnoringFileErrors(() => OwnerOnly.CreateFolder(DataFile(CustomIconFolder)));
+    public static void CreateIconFolder() => IgnoringFileErrors(() =>
+    {
+        var folder = DataFile(CustomIconFolder);
+        // The name is ours, and a file under it would keep out every avatar.
+        if (!Directory.Exists(folder) && (File.Exists(folder) || new FileInfo(folder).LinkTarget != null)) File.Delete(folder);
+        OwnerOnly.CreateFolder(folder);
+    });
 
     private static string DataFile(string name) => Path.Join(Application.persistentDataPath, name);
 

@@ -7,6 +7,9 @@ public sealed partial class Texture2D
 {
     private byte[]? undecoded;
 
+    /// <summary>Tells the bundle that the picture came from that it is damaged.</summary>
+    internal Action? reportDamage;
+
     private byte[] Bytes => data ??= DecodeNow();
 
     /// <summary>Reads the file's size now, and its pixels when they are first needed.</summary>
@@ -22,9 +25,10 @@ public sealed partial class Texture2D
     private byte[] DecodeNow()
     {
         var whole = Png.TryDecode(undecoded, out var picture);
-        undecoded = null;
+        (undecoded, var damaged, reportDamage) = (null, reportDamage, null);
         if (whole) return MemoryMarshal.AsBytes(picture.Pixels.AsSpan()).ToArray();
         Log.Error($"The picture \"{name}\" is damaged.");
+        damaged?.Invoke();
         return new byte[width * height * PixelSize];
     }
 }

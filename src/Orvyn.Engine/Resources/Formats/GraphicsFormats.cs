@@ -11,6 +11,7 @@ internal static partial class GraphicsFormats
         var settings = file.ReadSettings<PictureSettings>();
         var texture = Texture2D.DecodeLater(file.Bytes, settings.mipmaps);
         (texture.name, texture.filterMode, texture.wrapMode) = (file.Name, settings.filterMode, settings.wrapMode);
+        texture.reportDamage = file.ReportDamage;
         return texture;
     }
 

@@ -25,19 +25,29 @@ public sealed class DownloadFailureTests : IDisposable
     [InlineData(Fault.Cut)]
     [InlineData(Fault.Corrupt)]
     [InlineData(Fault.Lie)]
+    [InlineData(Fault.Endless)]
     public void The_third_attempt_goes_to_the_next_cdn(Fault fault)
     {
         releases.Cdns[0].Misbehave = path => path.EndsWith("needed") ? fault : Fault.None;
         using var client = Start();
-        for (var attempt = 1; fault == Fault.Stall && attempt <= 2; attempt++)
-        {
-            client.RunUntil(() => Requests("needed", cdn: 0) == attempt && HttpTransport.Instance.TimedDownloads == 1);
-            client.Step(91 * 4, seconds: 0.25f);
-        }
-
+        if (fault == Fault.Stall) client.RunUntil(() => Requests("needed", cdn: 1) == 1, stalled: () => releases.Cdns[0].Stalled);
         client.Finish();
 
         Assert.Equal((2, 1), (Requests("needed", cdn: 0), Requests("needed", cdn: 1)));
+        // An endless answer is cut off once it passes the manifest's size, less what was still on its way.
+        Assert.InRange(releases.Cdns[0].Sent, 0, 32 << 20);
+    }
+
+    [Fact]
+    public void A_cdn_that_holds_its_answers_silent_brings_up_the_failure_dialog_within_two_minutes()
+    {
+        foreach (var cdn in releases.Cdns) cdn.Misbehave = path => path.EndsWith("needed") ? Fault.Stall : Fault.None;
+        using var client = Start();
+        client.RunUntil(() => Boxes.Count > 0, stalled: () => releases.Cdns.Sum(cdn => cdn.Stalled));
+
+        Assert.True(Time.time <= 120, $"{Time.time} s: {Boxes[^1].titleLabel.text}");
+        Assert.Equal(6, Requests("needed", cdn: 0) + Requests("needed", cdn: 1));
+        Assert.Equal(LocalizationManager.GetString("download_fail") + "\nneeded", Boxes[^1].titleLabel.text);
     }
 
     [Theory]
@@ -45,6 +55,7 @@ public sealed class DownloadFailureTests : IDisposable
     [InlineData("wrong result")]
     [InlineData("missing")]
     [InlineData("endless")]
+    [InlineData("oversized")]
     public void A_bad_patch_never_touches_the_bundle_and_gives_way_to_the_whole_file(string fault)
     {
         var (patch, installed) = ReleaseWithPatch();
@@ -53,6 +64,8 @@ public sealed class DownloadFailureTests : IDisposable
         else if (fault == "missing") File.Delete(patch);
         // Records that produce nothing, half as many as the bundle has bytes, and then those that would produce it.
         else if (fault == "endless") File.WriteAllBytes(patch, PatchTests.WithEmptyRecords(bytes, (int)BSDiffPatch.ReadInt64(bytes, 24) / 2));
+        // Far larger than the bundle that the manifest names, which the patch must not cost before it is refused.
+        else if (fault == "oversized") AtomicFile.Write(patch, stream => Publisher.Differ.Write([], new byte[8 << 20], stream));
         else AtomicFile.Write(patch, stream => Publisher.Differ.Write([], [1, 2, 3], stream));
 
         string? beforeDownload = null;
@@ -66,8 +79,13 @@ public sealed class DownloadFailureTests : IDisposable
         }
 
         using var client = Start();
+        // The first attempt's output is kept outside, to show what that attempt wrote.
+        using var outside = new TempFolder();
+        File.WriteAllBytes(outside["v2"], []);
+        if (fault == "oversized") File.CreateSymbolicLink(data["needed_v2"], outside["v2"]);
         client.Finish();
 
+        Assert.Equal(0, new FileInfo(outside["v2"]).Length);
         Assert.Equal(installed, beforeDownload);
         Assert.Equal((3, 1), (Requests("patch", cdn: 0), Requests("patch", cdn: 1)));
     }
@@ -132,10 +150,10 @@ public sealed class DownloadFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("another release")]
-    [InlineData("unsafe name")]
-    [InlineData("noise")]
-    public void A_new_manifest_that_does_not_match_keeps_the_game_shut(string fault)
+    [InlineData("another release", true)]
+    [InlineData("unsafe name", false)]
+    [InlineData("noise", false)]
+    public void A_new_manifest_that_does_not_match_or_cannot_be_read_keeps_the_game_shut(string fault, bool readable)
     {
         var file = releases.OnSite("manifest2");
         var text = File.ReadAllText(file);
@@ -147,10 +165,19 @@ public sealed class DownloadFailureTests : IDisposable
         });
 
         using var client = Start();
+        client.RunUntil(() => !client.Update.IsAlive() || client.Phases.Contains(Phase.ManifestFail));
         client.RunUntil(() => !client.Update.IsAlive());
 
         Assert.DoesNotContain(Phase.DownloadSuccess, client.Phases);
         Assert.False(ResManager.Instance!.HasBundle("needed"));
+        // Restarting fetches the same file, so only one that is out of date asks for it.
+        Assert.Equal(!readable, client.Phases.Contains(Phase.ManifestFail));
+        if (!readable)
+        {
+            Assert.Empty(Boxes);
+            return;
+        }
+
         Assert.Equal(LocalizationManager.GetString("manifest_not_match"), Assert.Single(Boxes).titleLabel.text);
         Boxes[0].button1.OnClick();
         Assert.NotNull(client.Runtime.ExitCode);
@@ -170,7 +197,7 @@ public sealed class DownloadFailureTests : IDisposable
 
             var accepted = client.Phases.Contains(Phase.DownloadSuccess);
             outcomes.Add(accepted);
-            Assert.Equal(accepted ? 0 : 1, Boxes.Count);
+            Assert.Equal(accepted ? 0 : 1, Boxes.Count + client.Phases.Count(phase => phase == Phase.ManifestFail));
             Assert.Equal(accepted ? current.GetHash("needed") : null, ResManager.Instance!.GetAbByBundle("needed")?.hash);
             Assert.All(ResManager.GetManifest()!.GetABs(), ab => Assert.True(current.IsCached(ab)));
         }

@@ -1,5 +1,9 @@
 using System.Runtime.Versioning;
+using System.Text;
+using OrvynHot;
+using OrvynHot.AssetsRes;
 using Orvyn.Assets;
+using Orvyn.Boot;
 using Orvyn.Core;
 using static Orvyn.Assets.DownloadOpenningBundles;
 
@@ -109,7 +113,7 @@ public sealed class HotUpdateTests : IDisposable
         releases.Cdns[0].Misbehave = path => path.EndsWith("later") ? Fault.Stall : Fault.None;
         using var client = Start();
         client.StepUntil(() => releases.Cdns[0].Stalled == 1, seconds: 0);
-        client.RunUntil(() => client.GameVersion == 1, stalled: 1);
+        client.RunUntil(() => client.GameVersion == 1, stalled: () => 1);
         Assert.False(ResManager.Instance!.HasBundle("later"));
 
         releases.Cdns[0].Misbehave = _ => Fault.None;
@@ -175,6 +179,103 @@ public sealed class HotUpdateTests : IDisposable
         client.Begin().RunUntil(() => client.Phases.Any(phase => phase != Phase.ManifestSuccess));
 
         Assert.Equal(Phase.ManifestFail, client.Phases[^1]);
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("without the scripts")]
+    public void Server_manifests_without_what_the_game_starts_from_are_refused_and_change_nothing(string fault)
+    {
+        UpdateFully();
+        releases.Edit("needed");
+        releases.Publish();
+        var local = File.ReadAllBytes(data["manifest_local"]);
+        releases.TakeRequests();
+
+        using var client = new UpdatingClient(releases, data.Path);
+        var scripts = releases.Current.GetABs().Single(ab => ab.bundle.StartsWith("luajit")).bundle;
+        var compact = MyManifest.ReadFromString(UnpackedText(BaseDefine.ManifestFromSSO!))!;
+        if (fault == "empty") compact.bundleHashMap.Clear();
+        else compact.Remove(scripts);
+        BaseDefine.ManifestFromSSO = Lzma.Encode(Encoding.UTF8.GetBytes(compact.ToString()));
+        // The new manifest agrees with the compact one, so that only their content can refuse them.
+        var full = FullManifest.Read(releases.OnSite("manifest2"))!;
+        foreach (var ab in full.GetABs().ToArray().Where(ab => !compact.bundleHashMap.ContainsKey(ab.bundle))) full.Remove(ab.bundle);
+        full.WriteTo(releases.OnSite("manifest2"));
+        BaseDefine.Manifest2Md5 = Utils.GetMd5(releases.OnSite("manifest2"));
+
+        client.Begin().RunUntil(() => client.Phases.Contains(Phase.ManifestFail) || !client.Update.IsAlive());
+
+        Assert.Equal([Phase.ManifestSuccess, Phase.ManifestFail], client.Phases);
+        Assert.Equal(local, File.ReadAllBytes(data["manifest_local"]));
+        Assert.Empty(releases.TakeRequests());
+    }
+
+    [Fact]
+    public void A_new_manifest_that_has_its_hash_but_cannot_be_read_is_a_list_that_could_not_be_loaded()
+    {
+        releases.Edit("needed");
+        releases.Publish();
+        File.WriteAllText(releases.OnSite("manifest2"), "needed=x=not a number=\n");
+        using var client = new UpdatingClient(releases, data.Path);
+        BaseDefine.Manifest2Md5 = Utils.GetMd5(releases.OnSite("manifest2"));
+
+        client.Begin().RunUntil(() => client.Phases.Contains(Phase.ManifestFail));
+
+        Assert.Empty(UICommon.messageBoxStack);
+        Assert.DoesNotContain(Phase.DownloadSuccess, client.Phases);
+    }
+
+    private static string UnpackedText(byte[] packed)
+    {
+        var text = new MemoryStream();
+        Lzma.Decode(packed, text);
+        return Encoding.UTF8.GetString(text.ToArray());
+    }
+
+    [Theory]
+    [InlineData("manifest_local")]
+    [InlineData("needed")]
+    [InlineData("temp")]
+    [InlineData("temp_m")]
+    public void A_folder_where_the_client_keeps_a_file_is_cleared_away(string name)
+    {
+        Directory.CreateDirectory(data[name + "/inner"]);
+        File.WriteAllText(data[name + "/inner/file"], "");
+
+        Assert.Equal(1, UpdateFully());
+        Assert.False(Directory.Exists(data[name]));
+        Assert.Equal(name != "temp_m", File.Exists(data[name]));
+
+        // Nothing is fetched twice, so the record of what arrived was kept.
+        releases.TakeRequests();
+        UpdateFully();
+        Assert.Empty(releases.TakeRequests());
+    }
+
+    [Fact]
+    public void A_bundle_found_damaged_as_it_is_read_is_fetched_whole_at_the_next_start()
+    {
+        UpdateFully();
+        releases.TakeRequests();
+        var bytes = File.ReadAllBytes(data["needed"]);
+        bytes[bytes.Length / 2] ^= 0x01;
+        File.WriteAllBytes(data["needed"], bytes);
+
+        using (var client = new UpdatingClient(releases, data.Path).Begin())
+        {
+            client.RunUntil(() => client.GameVersion > 0);
+            Assert.Null(BundleManager.Instance.GetAsset<TextAsset>("needed.txt"));
+            client.Step(2);
+
+            Assert.NotNull(SceneObject.Find(nameof(GameMessageBox)));
+            Assert.Null(FullManifest.Read(data["manifest_local"])!.Get("needed"));
+            client.TakeErrors();
+        }
+
+        Assert.Empty(releases.TakeRequests());
+        UpdateFully();
+        Assert.Equal(["manifest2", "needed"], releases.TakeRequests().Order());
     }
 
     [Fact]

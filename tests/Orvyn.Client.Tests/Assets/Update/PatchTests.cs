@@ -65,6 +65,20 @@ public sealed class PatchTests
             Assert.Throws<InvalidDataException>(() => Apply([10, 20], patch)).Message);
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void A_patch_for_a_size_other_than_the_expected_one_is_corrupt_before_any_output(long expected, bool applies)
+    {
+        var output = new MemoryStream();
+        var failure = Record.Exception(() => BSDiffPatch.Apply(new MemoryStream([10, 20]),
+            () => new MemoryStream(Handmade(4, [2, 0, 0, 2, 0, 0])), output, TestContext.Current.CancellationToken,
+            size => size == expected));
+
+        Assert.Equal(applies ? null : "Corrupt patch.", failure?.Message);
+        Assert.Equal(applies ? [11, 22, 3, 4] : [], output.ToArray());
+    }
+
     [Fact]
     public void Cancelling_stops_a_patch_before_its_next_record()
     {

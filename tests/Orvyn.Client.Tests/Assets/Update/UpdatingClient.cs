@@ -51,13 +51,18 @@ internal sealed class UpdatingClient : TestRuntime
     }
 
     /// <summary>Hurries through the waits between attempts, but stops the clock for transfers.</summary>
-    /// <param name="stalled">How many transfers the clock need not stop for.</param>
-    public void RunUntil(Func<bool> condition, int stalled = 0, [CallerArgumentExpression(nameof(condition))] string what = "")
+    /// <param name="stalled">How many transfers the clock need not stop for, such as those that a server holds up.</param>
+    public void RunUntil(
+        Func<bool> condition, Func<int>? stalled = null, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var patience = Stopwatch.StartNew(); !condition(); Thread.Yield())
         {
             Assert.True(patience.Elapsed.TotalSeconds < 120, $"Never true: {what}");
-            Step(1, HttpTransport.Instance.TimedDownloads > stalled ? 0 : 0.25f);
+            var (open, held) = (HttpTransport.Instance.TimedDownloads, stalled?.Invoke() ?? 0);
+            Step(1, open > held ? 0 : 0.25f);
+            // An answer held up may be one that the client has just given up for its next attempt, which needs the
+            // time to reach the server before the clock runs on.
+            if (open > 0 && open <= held) Thread.Sleep(4);
         }
     }
 

@@ -15,13 +15,20 @@ public static class BSDiffPatch
 
     /// <param name="openPatchStream">Opens the patch anew at each call: its three blocks are read side by side.</param>
     /// <param name="cancel">Looked at before each record and each piece of output.</param>
+    /// <param name="isNewSize">
+    /// Whether the new file may have the size that the patch announces. A patch costs about as much as the file that
+    /// it makes, so this bounds what it costs; one that announces another size is corrupt before any output.
+    /// </param>
     /// <exception cref="InvalidDataException">The patch is corrupt. The output may hold part of a file.</exception>
-    public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output, CancellationToken cancel = default)
+    public static void Apply(
+        Stream input, Func<Stream> openPatchStream, Stream output, CancellationToken cancel = default,
+        Func<long, bool>? isNewSize = null)
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(openPatchStream);
         ArgumentNullException.ThrowIfNull(output);
         var (controlLength, diffLength, newSize) = ReadHeader(openPatchStream);
+        if (isNewSize?.Invoke(newSize) == false) throw Corrupt();
         using Stream controlFile = openPatchStream(), diffFile = openPatchStream(), extraFile = openPatchStream();
         using Stream control = new Block(controlFile, c_headerSize), diff = new Block(diffFile, c_headerSize + controlLength),
             extra = new Block(extraFile, c_headerSize + controlLength + diffLength);

@@ -33,8 +33,16 @@ public sealed partial class MyManifest
 
         public void FromAB(AB ab) => (bundle, priority, size, hash) = (ab.bundle, ab.priority, ab.size, ab.hash);
 
+        /// <summary>The most bytes that the file may have: its kilobytes, rounded up or down.</summary>
+        public long MostBytes => ((long)size + 1) * Kilobyte - 1;
+
         public override string ToString() => $"{bundle},{priority},{size},{hash}";
+
+        /// <summary>Whether the file may have this many bytes, with its kilobytes rounded either way.</summary>
+        public bool Fits(long bytes) => bytes > ((long)size - 1) * Kilobyte && bytes <= MostBytes;
     }
+
+    private const long Kilobyte = 1024;
 
     private static uint ParseNumber(string text) => uint.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -26,12 +26,16 @@ public sealed partial class DownLoadTask
 
     public void ProcessDiskFull() => diskFullError = true;
 
-    /// <summary>True when the disk is full and the task must stop.</summary>
+    /// <summary>Files of the update may not be written, which no further attempt would change.</summary>
+    public void ProcessUnwritable() => unwritableError = true;
+
+    /// <summary>True when the disk is full, or the data folder may not be written, and the task must stop.</summary>
     public bool CheckAndShowDiskFullException(DownloadBehaviour scheduler)
     {
-        if (!diskFullError) return false;
+        if (!diskFullError && !unwritableError) return false;
         scheduler.enabled = false;
-        UpdateDialogs.ShowDiskFull();
+        if (diskFullError) UpdateDialogs.ShowDiskFull();
+        else UpdateDialogs.ShowCannotWrite();
         return true;
     }
 

@@ -6,12 +6,14 @@ namespace Orvyn.Assets;
 public sealed partial class DownLoadTask
 {
     private const int PatchAttempts = 4;
-    private const float PatchSeconds = 60, PatchRetrySeconds = 2;
+    private const float PatchRetrySeconds = 2;
 
     /// <summary>Copies a bundle out of the package. A failure other than a full disk calls neither callback.</summary>
-    public static IEnumerator CopyToLocal(string bundleName, Callback<string> onCopied, Callback onDiskFull)
+    public static IEnumerator CopyToLocal(
+        string bundleName, Callback<string> onCopied, Callback onDiskFull, Callback? onUnwritable = null)
     {
         string source = ResManager.BundleToInpackUrl(bundleName), target = ResManager.BundleToLocalFile(bundleName);
+        UpdateFiles.ClearWayFor(target);
         using var copy = new FileWork(cancel =>
         {
             using var packaged = File.OpenRead(source);
@@ -26,6 +28,7 @@ public sealed partial class DownLoadTask
 
         if (copy.Failure == null) onCopied(bundleName);
         else if (Utils.IsDiskFull(copy.Failure)) onDiskFull();
+        else if (UpdateFiles.IsUnwritable(copy.Failure) && onUnwritable != null) onUnwritable();
         else Logger.LogError(copy.Failure.Message);
     }
 
@@ -35,13 +38,20 @@ public sealed partial class DownLoadTask
         var bundleFile = ResManager.BundleToLocalFile(bundleName);
         var patchFile = ResManager.LocalResPath + url[(url.LastIndexOf('/') + 1)..];
         var patchedFile = bundleFile + UpdateFiles.PatchedSuffix;
-        using var download = new WebClientTimer(url, patchFile, PatchSeconds, newHash: null);
+        UpdateFiles.ClearWayFor(patchFile);
+        UpdateFiles.ClearWayFor(patchedFile);
+        // A patch is listed only when it is smaller than the bundle.
+        using var download = new WebClientTimer(url, patchFile, SecondsWithoutProgress, newHash: null)
+        {
+            MostBytes = item.item.MostBytes,
+        };
         download.SetDownloadListener(listener2, this);
         yield return download;
         if (download.error != null)
         {
             Logger.Log($"patch error: {url}:{download.error}");
             if (download.isDiskfull) ProcessDiskFull();
+            if (download.isUnwritable) ProcessUnwritable();
             yield break;
         }
 
@@ -51,6 +61,7 @@ public sealed partial class DownLoadTask
         {
             Logger.LogException(failure);
             if (Utils.IsDiskFull(failure)) ProcessDiskFull();
+            if (UpdateFiles.IsUnwritable(failure)) ProcessUnwritable();
             yield break;
         }
 
@@ -61,7 +72,7 @@ public sealed partial class DownLoadTask
     private IEnumerator PatchWithRetries()
     {
         Logger.Log("Start patch:" + BundleName);
-        for (var tried = 0; tried < PatchAttempts && !finished && !diskFullError; tried++)
+        for (var tried = 0; tried < PatchAttempts && !finished && !diskFullError && !unwritableError; tried++)
         {
             if (tried >= AttemptsOnFirstCdn) yield return Wait.Seconds(PatchRetrySeconds);
             yield return CheckNetworkReachable();
@@ -79,7 +90,7 @@ public sealed partial class DownLoadTask
         {
             using (FileStream old = File.OpenRead(bundleFile), patched = OwnerOnly.Write(patchedFile))
             {
-                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel);
+                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel, item.item.Fits);
                 patched.Flush(flushToDisk: true);
             }
 

@@ -12,7 +12,15 @@ public sealed partial class DownLoadTask(
     Callback2<string, uint>? listener, Callback2<int, DownLoadTask>? listener2, DownloadInfo item, bool errorDialog)
 {
     private const int AttemptsOnFirstCdn = 2, QuietAttempts = 5, DownloadAttempts = 20;
-    private const float DownloadSeconds = 90;
+
+    /// <summary>
+    /// How long a transfer may go without progress. Short enough that a CDN which holds its connections silent
+    /// brings up the failure dialog within two minutes, even after four patch attempts.
+    /// </summary>
+    private const float SecondsWithoutProgress = 8;
+
+    /// <summary>"manifest2" is read whole into memory, and the server gives no size for it.</summary>
+    private const long NewManifestMostBytes = 64 << 20;
 
     // The dialog's retry button resets it while the routine runs.
     private int attempt;
@@ -22,6 +30,8 @@ public sealed partial class DownLoadTask(
     public bool finished { get; private set; }
 
     public bool diskFullError { get; private set; }
+
+    public bool unwritableError { get; private set; }
 
     public string BundleName => item.item.bundle;
 
@@ -38,7 +48,7 @@ public sealed partial class DownLoadTask(
 
         if (item.type == DownloadInfo.Type.CopyThenPatch)
         {
-            yield return CopyToLocal(BundleName, _ => item.type = DownloadInfo.Type.Patch, ProcessDiskFull);
+            yield return CopyToLocal(BundleName, _ => item.type = DownloadInfo.Type.Patch, ProcessDiskFull, ProcessUnwritable);
             if (item.type != DownloadInfo.Type.Patch) item.type = DownloadInfo.Type.Download;
         }
 
@@ -53,7 +63,11 @@ public sealed partial class DownLoadTask(
     {
         var target = ResManager.BundleToLocalFile(BundleName);
         if (BundleName == ResManager.SimpleManifestName) target += UpdateFiles.NewManifestSuffix;
-        using var download = new WebClientTimer(url, target, DownloadSeconds, item.item.hash);
+        // A folder in the target's place would refuse the file at every attempt.
+        UpdateFiles.ClearWayFor(target);
+        // A CDN may send without end, and what passes the manifest's size fails as a wrong hash does.
+        var mostBytes = BundleName == ResManager.SimpleManifestName ? NewManifestMostBytes : item.item.MostBytes;
+        using var download = new WebClientTimer(url, target, SecondsWithoutProgress, item.item.hash) { MostBytes = mostBytes };
         download.SetDownloadListener(listener2, this);
         yield return download;
         if (download.error == null)
@@ -65,6 +79,7 @@ public sealed partial class DownLoadTask(
         Post("ResourceDownloadError", AboutBundle().Add("error", download.error).Add("cdnURL", BaseDefine.SERVER_CDN_URL));
         Logger.Log($"download error: {url}:{download.error}");
         if (download.isDiskfull) ProcessDiskFull();
+        if (download.isUnwritable) ProcessUnwritable();
     }
 
     public void Finished(string bundleName)
@@ -78,6 +93,11 @@ public sealed partial class DownLoadTask(
         {
             // The bundle fitted, but the manifest that records it did not.
             ProcessDiskFull();
+            return;
+        }
+        catch (Exception failure) when (UpdateFiles.IsUnwritable(failure))
+        {
+            ProcessUnwritable();
             return;
         }
 
