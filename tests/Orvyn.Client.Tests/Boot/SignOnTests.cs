@@ -109,6 +109,27 @@ public sealed class SignOnTests : BootingClient
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(";")]
+    public void A_reply_that_names_no_game_server_is_a_failed_attempt(string? servers)
+    {
+        Server.SignOn.EditReply = reply =>
+        {
+            if (servers == null) reply.Remove("s_urls");
+            else reply["s_urls"] = servers;
+        };
+        // The one base passes its probe at once; the rest of the sweep would only be waited out.
+        SSOTesterHttpWebRequest.SweepLimit = TimeSpan.FromSeconds(1);
+        BootUntil(() => Dialog != null);
+
+        Assert.Equal(LocalizationManager.GetString("connect_fail"), Dialog!.titleLabel.text);
+        Assert.Equal(0, Entries);
+        Assert.All(Events("SSOConnectError"), value => Assert.Equal("The reply names no game server.", (string?)value["error"]));
+        Assert.NotEmpty(Events("SSOConnectError"));
+    }
+
+    [Theory]
     [InlineData("refusing", "7")]
     [InlineData("page", "The reply is not the expected JSON object.")]
     [InlineData("nothing", "Response status code does not indicate success: 404 (Not Found).")]
