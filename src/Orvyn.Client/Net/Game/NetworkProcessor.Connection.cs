@@ -36,10 +36,23 @@ public sealed partial class NetworkProcessor
         {
             lock (recvQueueLock)
             {
-                if (clears == cleared) msgRecvQueue.Enqueue(message);
+                // The receive thread waits here, and reads nothing meanwhile, so that the socket pushes the server back.
+                while (clears == cleared && !tornDown && IsFull(message.Content.Length))
+                {
+                    ReceiveWaits++;
+                    Monitor.Wait(recvQueueLock);
+                }
+
+                if (clears != cleared || tornDown) return;
+                msgRecvQueue.Enqueue(message);
+                heldBytes += message.Content.Length;
             }
         };
     }
+
+    /// <summary>Whether a message of that length must wait. Alone, any message may be held.</summary>
+    private bool IsFull(int length) =>
+        msgRecvQueue.Count >= MostHeldMessages || (msgRecvQueue.Count > 0 && heldBytes + length > MostHeldBytes);
 
     private void OnConnectionStateChanged(object? sender, ConnectState state)
     {
