@@ -31,6 +31,7 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     // A monitor, because a receive thread waits on it for room.
     private readonly object recvQueueLock = new();
     private int clears;
+    private bool listedServerUrl;
     private long heldBytes;
     private bool tornDown;
     private string serverUrl = "";
@@ -43,6 +44,8 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     public void SetServerURL(string? serverUrl, string? serverUrl6, bool preferV6)
     {
         _netWorkTester.Init(serverUrl, serverUrl6, preferV6, chosen => this.serverUrl = chosen);
+        listedServerUrl = !string.IsNullOrEmpty(serverUrl) && serverUrl == CurrentGameServer();
+        movedOn = Volatile.Read(ref failures);
         Clear();
     }
 
@@ -64,7 +67,7 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     [Script]
     public void Clear()
     {
-        Disconnect();
+        Disconnect(forgetFailure: true);
         msgSendQueue.Clear();
         lock (recvQueueLock)
         {
@@ -148,7 +151,12 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     {
         while (true)
         {
-            if (states.TryDequeue(out var state)) CallMethod("OnConnStateChanged", (int)state);
+            if (states.TryDequeue(out var state))
+            {
+                if (state is not (ConnectState.connecting or ConnectState.connected)) untoldFailure = false;
+                CallMethod("OnConnStateChanged", (int)state);
+            }
+
             yield return checkNetWait.FromNow();
         }
     }
