@@ -4,11 +4,15 @@
 --     Network:On("echo", print)
 --     Network:Send("echo", "hello")
 --
--- Network.status is "offline", "connecting", "online" or "refused"; the listeners of "status" hear every change.
+-- Network.status is "offline", "connecting", "online", "refused" or "unreachable" (the address from the sign-on cannot be
+-- connected to, and Network.problem says why; a restart signs on again); the listeners of "status" hear every change.
 -- Network.latency is the last round trip in seconds. The messages are described in docs/wire-formats.md.
 
 local CONNECTING, CONNECTED = 1, 2
 local FIRST_RETRY, LONGEST_RETRY = 0.5, 8
+-- Until a connection has been online this long, a welcome says nothing of the server's health: one that welcomes and then
+-- breaks the stream would otherwise be asked again twice a second.
+local STEADY = 30
 local PING_INTERVAL, LONGEST_SILENCE = 2, 20
 
 local NetworkManager = { status = "offline", listeners = {}, outbox = {}, retryDelay = FIRST_RETRY }
@@ -41,7 +45,7 @@ end
 function NetworkManager:Send(name, body)
     local message = body and name .. " " .. body or name
     if self.status == "online" then
-        self.behaviour:Send(message)
+        self:Transmit(message)
     else
         table.insert(self.outbox, message)
     end
@@ -59,6 +63,7 @@ end
 function NetworkManager:Update()
     if self.status == "connecting" or self.status == "online" then
         self:KeepAlive()
+        if self.status == "online" and Time.unscaledTime >= self.steadyAt then self.retryDelay = FIRST_RETRY end
     elseif self.status == "offline" and self.retryAt and Time.unscaledTime >= self.retryAt then
         -- What the old connection left queued would otherwise go out ahead of the login.
         self.behaviour:Clear()
@@ -70,12 +75,21 @@ function NetworkManager:LogIn()
     self.retryAt, self.silence = nil, 0
     self:SetStatus("connecting")
     -- The first send after a connection has ended is what makes a new one.
-    self.behaviour:Send("login " .. AuthKey)
+    self:Transmit("login " .. AuthKey)
+end
+
+function NetworkManager:Transmit(message)
+    -- Refused when the address is malformed, which no retry mends.
+    local sent, problem = pcall(self.behaviour.Send, self.behaviour, message)
+    if sent or self.status == "unreachable" then return end
+    self.problem = tostring(problem)
+    print("The game server cannot be reached: " .. self.problem)
+    self:SetStatus("unreachable")
 end
 
 function NetworkManager:Welcome(userId)
-    self.userId, self.retryDelay, self.pingAt = tonumber(userId), FIRST_RETRY, 0
-    for _, message in ipairs(self.outbox) do self.behaviour:Send(message) end
+    self.userId, self.pingAt, self.steadyAt = tonumber(userId), 0, Time.unscaledTime + STEADY
+    for _, message in ipairs(self.outbox) do self:Transmit(message) end
     self.outbox = {}
     self:SetStatus("online")
 end
@@ -92,7 +106,7 @@ function NetworkManager:KeepAlive()
 end
 
 function NetworkManager:RetryLater()
-    if self.status == "refused" or self.status == "offline" then return end
+    if self.status ~= "connecting" and self.status ~= "online" then return end
     self.retryAt = Time.unscaledTime + self.retryDelay
     self.retryDelay = math.min(self.retryDelay * 2, LONGEST_RETRY)
     self.latency = nil

@@ -109,6 +109,62 @@ public sealed class SignOnTests : BootingClient
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(";")]
+    public void A_reply_that_names_no_game_server_is_a_failed_attempt(string? servers)
+    {
+        Server.SignOn.EditReply = reply =>
+        {
+            if (servers == null) reply.Remove("s_urls");
+            else reply["s_urls"] = servers;
+        };
+        // The one base passes its probe at once; the rest of the sweep would only be waited out.
+        SSOTesterHttpWebRequest.SweepLimit = TimeSpan.FromSeconds(1);
+        BootUntil(() => Dialog != null);
+
+        Assert.Equal(LocalizationManager.GetString("connect_fail"), Dialog!.titleLabel.text);
+        Assert.Equal(0, Entries);
+        Assert.All(Events("SSOConnectError"), value => Assert.Equal("The reply names no game server.", (string?)value["error"]));
+        Assert.NotEmpty(Events("SSOConnectError"));
+    }
+
+    [Theory]
+    [InlineData("here", null)]
+    [InlineData("looping", "redirected more than 5 times.")]
+    [InlineData("elsewhere", "redirected to another host, which is not asked.")]
+    public void Redirects_are_followed_a_few_times_within_the_base_s_host_and_never_beyond(string folder, string? error)
+    {
+        using var elsewhere = new Orvyn.Server.HttpServer();
+        var strangers = 0;
+        elsewhere.Requested += _ => Interlocked.Increment(ref strangers);
+        // Only the request is moved, so that the probe of the base passes as that of any other.
+        Server.Http.Route($"/{folder}/ssoGetIP", (_, _) => Results.Text("{}"));
+        Server.Http.Route($"/{folder}/ssoGetServerList", (request, _) => Results.Redirect(folder switch
+        {
+            "here" => "/api2/ssoGetServerList" + request.QueryString,
+            "looping" => request.Path + request.QueryString,
+            _ => elsewhere.UrlOf("/api2/ssoGetServerList" + request.QueryString),
+        }));
+        SSOTesterHttpWebRequest.SweepLimit = TimeSpan.FromSeconds(1);
+        DeploymentSettings.UseSignOn(Server.Http.UrlOf($"/{folder}/"));
+        BootUntil(() => Dialog != null || Entries > 0);
+
+        var asked = Requests.Count(path => path == $"/{folder}/ssoGetServerList");
+        if (error == null)
+        {
+            Assert.Equal((1, 1), (asked, Entries));
+            return;
+        }
+
+        var attempts = Events("SSOConnectError").Select(value => (string)value["error"]!).ToArray();
+        Assert.All(attempts, text => Assert.Equal($"{Server.Http.UrlOf("")} {error}", text));
+        Assert.Equal(LocalizationManager.GetString("connect_fail"), Dialog!.titleLabel.text);
+        Assert.Equal((folder == "looping" ? 6 : 1) * attempts.Length, asked);
+        Assert.Equal(0, strangers);
+    }
+
+    [Theory]
     [InlineData("refusing", "7")]
     [InlineData("page", "The reply is not the expected JSON object.")]
     [InlineData("nothing", "Response status code does not indicate success: 404 (Not Found).")]

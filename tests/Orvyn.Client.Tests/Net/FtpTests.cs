@@ -149,6 +149,26 @@ public sealed class FtpTests : TestRuntime
         Assert.StartsWith(upload ? "FTP 上传错误：" : "FTP 下载错误：", Assert.Single(TakeErrors()));
     }
 
+    [Theory]
+    [InlineData("ten-bytes-endless", false, 10, "more than the 10 bytes that it announced")]
+    [InlineData("ten-bytes-endless", true, 10, "more than the 10 bytes that it announced")]
+    [InlineData("endless", false, 32 << 20, "more than the 33554432 bytes that such a download may hold")]
+    public void A_download_that_sends_more_than_it_may_fails_when_it_does_and_keeps_nothing(
+        string path, bool toFile, long most, string reason)
+    {
+        var download = Finished(toFile
+            ? FtpDownloadFileAsync(server.UrlOf(path), User, Password, LocalFile, null)
+            : FtpDownloadStringAsync(server.UrlOf(path), User, Password, null));
+
+        Assert.False(download.success);
+        Assert.StartsWith($"FTP 下载错误：The server sent {reason}.", download.errorMsg);
+        Assert.StartsWith(download.errorMsg, Assert.Single(TakeErrors()));
+        // It reads one byte past the bound, and what it read in that last go is not taken.
+        Assert.InRange(download.processedLength, Math.Max(0, most - 30720), most);
+        Assert.Empty(download.DownloadBytes ?? []);
+        if (toFile) Assert.Equal(download.processedLength, new FileInfo(LocalFile).Length);
+    }
+
     private FtpData Finished(FtpData data)
     {
         StepUntil(() => data.isFinished);

@@ -109,6 +109,24 @@ public sealed class ScriptedTransferTests : ScriptClient
     }
 
     [Fact]
+    public void An_avatar_without_end_is_cut_off_and_leaves_no_file()
+    {
+        using var pictures = new TempFolder();
+        File.WriteAllBytes(pictures["endless.png"], new byte[1 << 16]);
+        File.WriteAllBytes(pictures["small.png"], [1, 2, 3]);
+        using var faulty = new FaultyServer(pictures.Path) { Misbehave = path => path == "endless.png" ? Fault.Endless : Fault.None };
+        BaseDefine.DownloadHeaderImageURL = faulty.Url;
+        Run("""
+            ImageSyncTask.DownloadImage(1, "endless.png", folder .. "endless")
+            ImageSyncTask.DownloadImage(2, "small.png", folder .. "small")
+            """);
+
+        // The downloads run one after the other, so the first has ended by the time the second is heard of.
+        Assert.Equal("downloaded small.png", Events(1));
+        Assert.Equal(["small"], Directory.GetFiles(Application.persistentDataPath).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_refused_upload_tells_the_script_why()
     {
         server.Http.Route("/avatars/upload", (_, _) => Results.Text("too ugly", statusCode: 403));

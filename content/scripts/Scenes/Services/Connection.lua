@@ -1,5 +1,5 @@
 -- The state of the game connection, and how it comes back after a cut.
-local COLORS = { online = "7BE0A0", connecting = "FFD27F", offline = "FF8A80", refused = "FF8A80" }
+local COLORS = { online = "7BE0A0", connecting = "FFD27F", offline = "FF8A80", refused = "FF8A80", unreachable = "FF8A80" }
 
 local function describe(network)
     local latency = network.latency and ("%.0f ms"):format(network.latency * 1000) or "unknown"

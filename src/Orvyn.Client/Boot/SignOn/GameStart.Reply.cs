@@ -57,7 +57,10 @@ public sealed partial class GameStart
     {
         BaseDefine.SetCDNPath(reply.bd_url);
         BaseDefine.Manifest2Md5 = reply.mf2_md5;
-        BaseDefine.SERVER_GAME_URL = reply.s_urls ?? throw new InvalidDataException("The reply names no game server.");
+        // A list of nothing but separators names no server either, and the game would wait for one for ever.
+        if (reply.s_urls?.Split(';', StringSplitOptions.RemoveEmptyEntries) is not [_, ..])
+            throw new InvalidDataException("The reply names no game server.");
+        BaseDefine.SERVER_GAME_URL = reply.s_urls;
         BaseDefine.SERVER_GAME_URL_6 = reply.s_url_6;
     }
 

@@ -18,8 +18,9 @@ public sealed class HttpTransport : IDisposable
 
     public static HttpTransport Instance => Runtime.Service<HttpTransport>();
 
-    /// <summary>It has no time-out: callers count theirs in frames.</summary>
-    public HttpClient Client { get; } = new(new SocketsHttpHandler { UseCookies = false, Proxy = new SystemProxy() })
+    /// <summary>It has no time-out: callers count theirs in frames. It follows redirects only within the host asked.</summary>
+    public HttpClient Client { get; } = new(new Redirects(
+        new SocketsHttpHandler { UseCookies = false, Proxy = new SystemProxy(), AllowAutoRedirect = false }))
     {
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = LargestTextBytes,

@@ -6,6 +6,12 @@ namespace Orvyn.Net;
 [ScriptClass]
 public class FtpDownloadDestBase : IDisposable
 {
+    /// <summary>The most that a download into memory may hold.</summary>
+    internal const long LargestInMemory = 32 << 20;
+
+    /// <summary>The most that a download into a file may bring, far beyond any that the game moves.</summary>
+    internal const long LargestFile = 4L << 30;
+
     /// <summary>Calls of <see cref="Write"/>, not bytes.</summary>
     public int writeCount { get; protected set; }
 
@@ -15,6 +21,12 @@ public class FtpDownloadDestBase : IDisposable
     public virtual void Close() { }
 
     public virtual void Write(byte[] buffer, int offset, int count) { }
+
+    /// <summary>The most bytes that a download may bring here, announced or not.</summary>
+    internal virtual long MostBytes => LargestFile;
+
+    /// <summary>Lets go of what a failed download brought.</summary>
+    internal virtual void Discard() { }
 
     public virtual void Dispose() => Close();
 
@@ -35,7 +47,11 @@ public class FtpDownloadDestBytes : FtpDownloadDestBase
         writeCount++;
     }
 
+    internal override long MostBytes => LargestInMemory;
+
     public override void Close() => (bytes, received) = ([.. received], []);
+
+    internal override void Discard() => received = [];
 }
 
 /// <summary>Downloads into a text, read as UTF-8.</summary>

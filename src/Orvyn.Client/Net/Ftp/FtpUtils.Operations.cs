@@ -60,7 +60,12 @@ public static partial class FtpUtils
         var source = data.uploadSource!;
         using var opened = source.Open();
         data.totalLength = source.GetTotalLength();
-        using (var stream = session.Store()) Pump(data, "upload progress: ", source.Read, stream.Write);
+        using (var stream = session.Store())
+        {
+            Pump(data, "upload progress: ", source.Read, stream.Write, data.totalLength,
+                $"The file grew past the {data.totalLength} bytes that it had when the upload began.");
+        }
+
         session.ConfirmTransfer();
     }
 
@@ -70,7 +75,19 @@ public static partial class FtpUtils
         using (var stream = session.Retrieve(out data.totalLength))
         using (sink.Open())
         {
-            Pump(data, "download progress: ", stream.Read, sink.Write);
+            // Neither an announced length nor its absence lets a text outgrow what memory may hold.
+            var (most, excess) = data.totalLength >= 0 && data.totalLength <= sink.MostBytes
+                ? (data.totalLength, $"The server sent more than the {data.totalLength} bytes that it announced.")
+                : (sink.MostBytes, $"The server sent more than the {sink.MostBytes} bytes that such a download may hold.");
+            try
+            {
+                Pump(data, "download progress: ", stream.Read, sink.Write, most, excess);
+            }
+            catch
+            {
+                sink.Discard();
+                throw;
+            }
         }
 
         session.ConfirmTransfer();
@@ -84,15 +101,19 @@ public static partial class FtpUtils
         sink.Write(listing, 0, listing.Length);
     }
 
-    private static void Pump(FtpData data, string caption, Func<byte[], int, int, int> read, Action<byte[], int, int> write)
+    /// <param name="most">The bytes expected at most. One more is read, to learn whether there are more.</param>
+    /// <param name="excess">What the failure says when there are.</param>
+    private static void Pump(FtpData data, string caption, Func<byte[], int, int, int> read, Action<byte[], int, int> write,
+        long most, string excess)
     {
         var chunk = new byte[buffSize];
         data.processedLength = 0;
         while (true)
         {
             if (data.StopRequested) throw new OperationCanceledException("The transfer was stopped.");
-            var count = read(chunk, 0, chunk.Length);
+            var count = read(chunk, 0, (int)Math.Min(chunk.Length, most - data.processedLength + 1));
             if (count == 0) return;
+            if (data.processedLength + count > most) throw new IOException(excess);
             write(chunk, 0, count);
             data.processedLength += count;
             Log.Info($"{caption}{data.processedLength}/{data.totalLength}");

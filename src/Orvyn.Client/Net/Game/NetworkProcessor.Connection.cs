@@ -2,15 +2,51 @@ using System.Collections.Concurrent;
 
 namespace Orvyn.Net;
 
-// A link is only ever made on the main thread, and ended by whichever thread first learns that it is over.
+// A link is made on the thread that ends the address test, and ended by whichever thread first learns that it is over.
 public sealed partial class NetworkProcessor
 {
+    // Guards the link together with the failure that ended it, so that no send finds neither.
+    private readonly Lock linkLock = new();
     private volatile Link? link;
+
+    // Set from a failure until the script has heard of it: what it sends meanwhile was meant for the link that died, and
+    // must not open a connection that its login never reaches.
+    private volatile bool untoldFailure;
+
+    // Failures so far, and those after which the address was moved on.
+    private int failures, movedOn;
 
     private void SendInternal()
     {
-        if (link is { } current) current.Wake();
-        else if (!_netWorkTester.Testing) _netWorkTester.DoTest(CreateSocketClient);
+        Link? current;
+        bool held;
+        lock (linkLock) (current, held) = (link, untoldFailure);
+        if (current != null) current.Wake();
+        else if (!held && !_netWorkTester.Testing)
+        {
+            MoveOn();
+            _netWorkTester.DoTest(CreateSocketClient);
+        }
+    }
+
+    /// <summary>After a failure the next connection goes to the next address of the sign-on's list, when it came from there.</summary>
+    private void MoveOn()
+    {
+        if (Volatile.Read(ref failures) is var failed && failed == movedOn) return;
+        movedOn = failed;
+        if (listedServerUrl && CurrentGameServer() is { } next) _netWorkTester.SetIpv4Url(next);
+    }
+
+    private static string? CurrentGameServer()
+    {
+        try
+        {
+            return BaseDefine.SERVER_GAME_URL;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private void CreateSocketClient()
@@ -20,7 +56,7 @@ public sealed partial class NetworkProcessor
         var received = Receiver();
         socketClient.ConnectionStateChangedEvent += OnConnectionStateChanged;
         socketClient.DataReceivedEvent += received;
-        link = new Link(socketClient, msgSendQueue, received);
+        lock (linkLock) link = new Link(socketClient, msgSendQueue, received);
         socketClient.Connect();
     }
 
@@ -36,10 +72,23 @@ public sealed partial class NetworkProcessor
         {
             lock (recvQueueLock)
             {
-                if (clears == cleared) msgRecvQueue.Enqueue(message);
+                // The receive thread waits here, and reads nothing meanwhile, so that the socket pushes the server back.
+                while (clears == cleared && !tornDown && IsFull(message.Content.Length))
+                {
+                    ReceiveWaits++;
+                    Monitor.Wait(recvQueueLock);
+                }
+
+                if (clears != cleared || tornDown) return;
+                msgRecvQueue.Enqueue(message);
+                heldBytes += message.Content.Length;
             }
         };
     }
+
+    /// <summary>Whether a message of that length must wait. Alone, any message may be held.</summary>
+    private bool IsFull(int length) =>
+        msgRecvQueue.Count >= MostHeldMessages || (msgRecvQueue.Count > 0 && heldBytes + length > MostHeldBytes);
 
     private void OnConnectionStateChanged(object? sender, ConnectState state)
     {
@@ -51,16 +100,34 @@ public sealed partial class NetworkProcessor
             states.Enqueue(state);
             if (state == ConnectState.connected) current.Connected();
         }
-        else if (Interlocked.CompareExchange(ref link, null, current) == current)
+        else
         {
+            lock (linkLock)
+            {
+                if (link != current) return;
+                (link, untoldFailure) = (null, true);
+            }
+
             // Closed before the script hears of it, so that what it sends in answer starts a new connection.
             Disconnect(current);
             BaseDefine.ChangeGameServerPath();
+            Interlocked.Increment(ref failures);
             states.Enqueue(state);
         }
     }
 
-    private void Disconnect() => Disconnect(Interlocked.Exchange(ref link, null));
+    /// <param name="forgetFailure">Whether a failure that the script has not heard of yet may stop the next connection no more.</param>
+    private void Disconnect(bool forgetFailure = false)
+    {
+        Link? ended;
+        lock (linkLock)
+        {
+            (ended, link) = (link, null);
+            if (forgetFailure) untoldFailure = false;
+        }
+
+        Disconnect(ended);
+    }
 
     private void Disconnect(Link? ended)
     {

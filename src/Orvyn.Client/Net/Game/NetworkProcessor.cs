@@ -12,6 +12,15 @@ public sealed partial class NetworkProcessor : LuaBehaviour
 {
     public const float CONNECT_TIMEOUT = 15;
 
+    /// <summary>
+    /// What the received messages that wait for the scripts may come to, in number and in bytes. Beyond it the connection
+    /// stops reading until the scripts have taken some.
+    /// </summary>
+    internal const int MostHeldMessages = 1024;
+
+    /// <inheritdoc cref="MostHeldMessages"/>
+    internal const long MostHeldBytes = RealTimeClient.LargestPayload;
+
     private const int MessagesPerFrame = 20;
 
     private readonly ConcurrentQueue<RTCMessage> msgSendQueue = new(), msgRecvQueue = new();
@@ -19,8 +28,12 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     private readonly NetworkUrlTester _netWorkTester = new();
     private readonly Pause checkNetWait = new(0.1f);
     private readonly List<RTCMessage> newMessageList = [];
-    private readonly Lock recvQueueLock = new();
+    // A monitor, because a receive thread waits on it for room.
+    private readonly object recvQueueLock = new();
     private int clears;
+    private bool listedServerUrl;
+    private long heldBytes;
+    private bool tornDown;
     private string serverUrl = "";
     private float connectDuration;
 
@@ -31,6 +44,8 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     public void SetServerURL(string? serverUrl, string? serverUrl6, bool preferV6)
     {
         _netWorkTester.Init(serverUrl, serverUrl6, preferV6, chosen => this.serverUrl = chosen);
+        listedServerUrl = !string.IsNullOrEmpty(serverUrl) && serverUrl == CurrentGameServer();
+        movedOn = Volatile.Read(ref failures);
         Clear();
     }
 
@@ -52,17 +67,31 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     [Script]
     public void Clear()
     {
-        Disconnect();
+        Disconnect(forgetFailure: true);
         msgSendQueue.Clear();
         lock (recvQueueLock)
         {
             clears++;
             msgRecvQueue.Clear();
+            heldBytes = 0;
+            Monitor.PulseAll(recvQueueLock);
         }
     }
 
     /// <summary>The connection there is now, if any.</summary>
     internal RealTimeClient? Connection => link?.socketClient;
+
+    /// <summary>The received messages that wait for the scripts, and their bytes.</summary>
+    internal (int Messages, long Bytes) Held
+    {
+        get
+        {
+            lock (recvQueueLock) return (msgRecvQueue.Count, heldBytes);
+        }
+    }
+
+    /// <summary>How often a receive thread has waited for the scripts to make room.</summary>
+    internal int ReceiveWaits { get; private set; }
 
     protected override void OnCreate()
     {
@@ -93,11 +122,27 @@ public sealed partial class NetworkProcessor : LuaBehaviour
         base.OnTeardown();
         _netWorkTester.ClearTempResult();
         Disconnect();
+        lock (recvQueueLock)
+        {
+            // Nobody takes from the queue any more, so a receive thread that waits for room would wait for ever.
+            tornDown = true;
+            Monitor.PulseAll(recvQueueLock);
+        }
     }
 
     private void DeliverMessages()
     {
-        while (newMessageList.Count < MessagesPerFrame && msgRecvQueue.TryDequeue(out var message)) newMessageList.Add(message);
+        lock (recvQueueLock)
+        {
+            while (newMessageList.Count < MessagesPerFrame && msgRecvQueue.TryDequeue(out var message))
+            {
+                newMessageList.Add(message);
+                heldBytes -= message.Content.Length;
+            }
+
+            if (newMessageList.Count > 0) Monitor.PulseAll(recvQueueLock);
+        }
+
         foreach (var message in newMessageList) CallMethod("Receive", message.Content);
         newMessageList.Clear();
     }
@@ -106,7 +151,12 @@ public sealed partial class NetworkProcessor : LuaBehaviour
     {
         while (true)
         {
-            if (states.TryDequeue(out var state)) CallMethod("OnConnStateChanged", (int)state);
+            if (states.TryDequeue(out var state))
+            {
+                if (state is not (ConnectState.connecting or ConnectState.connected)) untoldFailure = false;
+                CallMethod("OnConnStateChanged", (int)state);
+            }
+
             yield return checkNetWait.FromNow();
         }
     }

@@ -39,6 +39,13 @@ public sealed class NetworkUrlTester(Func<string, Task<IPAddress[]>>? lookUp = n
         Logger.Log($"NetworkUrlTester init. Valid = {_valid}.");
     }
 
+    /// <summary>Takes another IPv4 address, keeping the rest as it is.</summary>
+    public void SetIpv4Url(string ipv4Url)
+    {
+        _ipv4.SetUrl(ipv4Url);
+        _valid = _serverUrlSetter != null && (_ipv4.IsValid || _ipv6.IsValid);
+    }
+
     /// <summary>Hands the chosen address to the setter, then runs the action. Without a valid address neither happens.</summary>
     public void DoTest(Action action)
     {

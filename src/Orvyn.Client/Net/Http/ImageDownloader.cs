@@ -9,6 +9,9 @@ public sealed class ImageDownloader : Component
 {
     private const float DownloadSeconds = 90;
 
+    /// <summary>Far more than any avatar, and the bound of an answer that names no length.</summary>
+    private const long LargestAvatar = 8 << 20;
+
     private readonly List<SyncJob> syncJobs = [];
     private readonly CancellationTokenSource lifetime = new();
 
@@ -97,7 +100,11 @@ public sealed class ImageDownloader : Component
             yield break;
         }
 
-        var download = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + icon, target, DownloadSeconds, null) { ScriptsFile = true };
+        var download = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + icon, target, DownloadSeconds, null)
+        {
+            MostBytes = LargestAvatar,
+            ScriptsFile = true,
+        };
         using (lifetime.Token.Register(download.Dispose)) yield return download;
         if (download.error != null) Logger.Log("download error " + download.error);
         else LuaManager.Instance.CallMyFuntion("ImageDownloaded", icon);
