@@ -97,6 +97,26 @@ public sealed class WebClientTimerTests : IDisposable
         Assert.Equal([Target], Directory.GetFiles(local.Path));
     }
 
+    // A bundle may be sent from wherever its CDN keeps it; the sign-on's request, which holds the auth key, goes nowhere else.
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "redirected to another host")]
+    public void A_redirect_to_another_host_is_followed_unless_the_request_keeps_to_its_origin(bool withinOrigin, string? error)
+    {
+        using var moved = new Orvyn.Server.HttpServer();
+        moved.Route("/file", (_, _) => Microsoft.AspNetCore.Http.Results.Redirect(server.Url + "file"));
+        var download = Finish(new(moved.UrlOf("/file"), Target, 90, Hash) { WithinOrigin = withinOrigin });
+
+        if (error != null)
+        {
+            Assert.Contains(error, download.error);
+            return;
+        }
+
+        Assert.Null(download.error);
+        Assert.Equal(body, File.ReadAllBytes(Target));
+    }
+
     [Fact]
     public void A_full_disk_is_recognised()
     {

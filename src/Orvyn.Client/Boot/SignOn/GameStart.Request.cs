@@ -58,7 +58,8 @@ public sealed partial class GameStart
             BaseDefine.GetAuthKey(), GameConfig.Version, BaseDefine.GetChannelName(), isIPV6);
         BaseDefine.TrackerTrackingTime = 0;
         Tracker.PostDataWithTime("SSOConnectStart");
-        using var request = new WebClientTimer(url, null, RequestSeconds, null);
+        // The address holds the auth key, which only the sign-on base may see.
+        using var request = new WebClientTimer(url, null, RequestSeconds, null) { WithinOrigin = true };
         yield return request;
 
         if (request.error != null)

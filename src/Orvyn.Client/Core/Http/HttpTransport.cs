@@ -18,7 +18,7 @@ public sealed class HttpTransport : IDisposable
 
     public static HttpTransport Instance => Runtime.Service<HttpTransport>();
 
-    /// <summary>It has no time-out: callers count theirs in frames. It follows redirects only within the host asked.</summary>
+    /// <summary>It has no time-out: callers count theirs in frames. It follows a few redirects, and some requests only within the host asked.</summary>
     public HttpClient Client { get; } = new(new Redirects(
         new SocketsHttpHandler { UseCookies = false, Proxy = new SystemProxy(), AllowAutoRedirect = false }))
     {

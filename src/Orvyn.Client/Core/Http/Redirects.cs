@@ -3,16 +3,20 @@ using System.Net;
 namespace OrvynHot.Network;
 
 /// <summary>
-/// Follows a few redirects, and only within the origin first asked (scheme, host and port), so that what a request carries,
-/// such as an auth key in its query, never goes to a host that it was not meant for.
+/// Follows a few redirects. A request marked <see cref="WithinOrigin"/> follows them only within the origin first asked
+/// (scheme, host and port), so that what it carries, such as an auth key in its query, never goes to a host that it was
+/// not meant for.
 /// </summary>
 internal sealed class Redirects(HttpMessageHandler inner) : DelegatingHandler(inner)
 {
     public const int MostRedirects = 5;
 
+    public static readonly HttpRequestOptionsKey<bool> WithinOrigin = new("Orvyn.WithinOrigin");
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
         var origin = request.RequestUri!;
+        var withinOrigin = request.Options.TryGetValue(WithinOrigin, out var marked) && marked;
         for (var redirects = 0; ; redirects++)
         {
             var response = await base.SendAsync(request, cancel).ConfigureAwait(false);
@@ -21,11 +25,12 @@ internal sealed class Redirects(HttpMessageHandler inner) : DelegatingHandler(in
             // Neither address is named: either may hold the key.
             var target = new Uri(request.RequestUri!, location);
             var from = origin.GetLeftPart(UriPartial.Authority);
-            if (Uri.Compare(target, origin, UriComponents.SchemeAndServer, UriFormat.SafeUnescaped,
+            if (withinOrigin && Uri.Compare(target, origin, UriComponents.SchemeAndServer, UriFormat.SafeUnescaped,
                     StringComparison.OrdinalIgnoreCase) != 0)
                 throw new HttpRequestException($"{from} redirected to another host, which is not asked.");
             if (redirects == MostRedirects) throw new HttpRequestException($"{from} redirected more than {MostRedirects} times.");
             request = Follow(request, target, response.StatusCode);
+            request.Options.Set(WithinOrigin, withinOrigin);
         }
     }
 

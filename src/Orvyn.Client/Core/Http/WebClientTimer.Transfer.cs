@@ -26,17 +26,25 @@ public sealed partial class WebClientTimer
             : tidied;
     }
 
+    private HttpRequestMessage Request()
+    {
+        var request = HttpRequestCreator.Create(Address(url));
+        if (WithinOrigin) request.Options.Set(Redirects.WithinOrigin, true);
+        return request;
+    }
+
     private async Task<string> FetchText(HttpClient client, CancellationToken cancel)
     {
         // Read whole, which the client bounds, so a text makes progress only by its end.
-        using var response = await client.SendAsync(HttpRequestCreator.Create(Address(url)), cancel);
+        using var request = Request();
+        using var response = await client.SendAsync(request, cancel);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync(cancel);
     }
 
     /// <summary>Fills the temporary file and gives its MD5, taken on the way so that the file is not read again.</summary>
     private async Task<string> FetchFile(HttpClient client, CancellationToken cancel)
     {
-        using var request = HttpRequestCreator.Create(Address(url));
+        using var request = Request();
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         var length = response.EnsureSuccessStatusCode().Content.Headers.ContentLength;
         if (length > MostBytes) throw TooLarge();

@@ -30,6 +30,9 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
     /// </summary>
     public long? MostBytes { get; init; }
 
+    /// <summary>Follows redirects only within the host first asked, for a request that carries who is asking.</summary>
+    public bool WithinOrigin { get; init; }
+
     /// <summary>
     /// File mode: the target is a path that a script gave, so the file is created and moved as <see cref="ScriptPath"/>
     /// reaches such a path when it is opened, which may be long after the script named it.
