@@ -51,12 +51,33 @@ public static partial class UpdateFiles
     internal static bool IsUnwritable(Exception failure) => failure is UnauthorizedAccessException
         || failure is IOException { HResult: ReadOnlyFileSystem or IsADirectory or NotADirectory };
 
-    /// <summary>Removes the half-written files of a process that was killed, whose names no later one would use again.</summary>
+    /// <summary>
+    /// Removes the half-written files of a process that was killed, whose names no later one would use again. A file
+    /// that another client of the folder holds open is still being written, and stays.
+    /// </summary>
     internal static void Sweep(string folder)
     {
         foreach (var path in Directory.GetFiles(folder))
         {
-            if (Leftover().IsMatch(Path.GetFileName(path))) Delete(path);
+            if (Leftover().IsMatch(Path.GetFileName(path)) && !IsHeldOpen(path)) Delete(path);
+        }
+    }
+
+    // Every open file of ours holds a shared lock on it, which an exclusive one cannot be taken beside. The lock goes
+    // with its process, however that ends.
+    private static bool IsHeldOpen(string path)
+    {
+        try
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)) return false;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
