@@ -6,6 +6,9 @@ namespace Orvyn.App;
 internal sealed class StopSignals : IDisposable
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+
+    // Teardown runs no frame and so waits on no script loop; it only takes longer on a machine that is busy.
+    private static readonly TimeSpan TeardownDeadline = TimeSpan.FromSeconds(30);
     private static int deadlineSet;
 
     private readonly PosixSignalRegistration[] registrations;
@@ -37,8 +40,15 @@ internal sealed class StopSignals : IDisposable
         void EndWhenLate()
         {
             Thread.Sleep(Deadline);
+            var waited = Deadline;
+            if (Runtime.CurrentOrNull == runtime && runtime.HasRun)
+            {
+                Thread.Sleep(TeardownDeadline - Deadline);
+                waited = TeardownDeadline;
+            }
+
             if (Runtime.CurrentOrNull != runtime) return;
-            Console.Error.WriteLine($"The client did not stop within {Deadline.TotalSeconds} s, and is ended.");
+            Console.Error.WriteLine($"The client did not stop within {waited.TotalSeconds} s, and is ended.");
             Environment.Exit(1);
         }
     }

@@ -62,6 +62,9 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public event Action? Overdue;
 
+    /// <summary>True once <see cref="Run"/> has returned: what holds the process up now is teardown, not a frame.</summary>
+    public bool HasRun => ran;
+
     /// <summary>True from the start of <see cref="Dispose"/>, so that teardown code can avoid starting anything new.</summary>
     public bool IsClosing { get; private set; }
 
