@@ -129,16 +129,19 @@ public sealed class SoakTests() : BootingClient(null, withSampleScripts: true)
         Step(2, seconds: 0.0002f);
         // The threads and sockets of the connection before the restart end soon after it; a leak would never. A busy
         // machine may keep them for seconds, so the wait is as long as any other wait on a condition.
+        // The reading that ends the wait is the one kept: work that a worker picks up just after it would count as a
+        // thread of ours in a reading taken later.
         var settling = Stopwatch.StartNew();
-        while (baseline != null && (OwnThreads() > baseline.Threads || OpenFiles() > baseline.Files) &&
-               settling.Elapsed.TotalSeconds < 60)
+        var (threads, files) = (OwnThreads(), OpenFiles());
+        while (baseline != null && (threads > baseline.Threads || files > baseline.Files) && settling.Elapsed.TotalSeconds < 60)
         {
             Thread.Sleep(10);
             Step(1, seconds: 0.0002f);
+            (threads, files) = (OwnThreads(), OpenFiles());
         }
 
         return new(GC.GetTotalMemory(forceFullCollection: true), LuaBytes(), SceneObject.All(includeInactive: true).Count(),
-            Gpu.Stats.LiveObjects, OwnThreads(), OpenFiles());
+            Gpu.Stats.LiveObjects, threads, files);
     }
 
     private static long LuaBytes() => (long)((double)Lua("return collectgarbage('count')")! * 1024);
