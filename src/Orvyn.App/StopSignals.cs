@@ -30,7 +30,7 @@ internal sealed class StopSignals : IDisposable
 
     /// <summary>
     /// Asks the runtime to stop, and ends the process when the runtime has not ended within a few seconds, as when a
-    /// script catches the runtime's interruption and loops on.
+    /// script loops in a coroutine, out of reach of the runtime's interruption.
     /// </summary>
     public static void Stop(Runtime runtime)
     {

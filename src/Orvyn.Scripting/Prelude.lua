@@ -224,15 +224,9 @@ function helpers.publish(path, class)
     rawset(scope, path:match("[^.]+$"), class)
 end
 
--- A hook of a coroutine's own, since the one that the host sets on the main thread does not reach into a coroutine. It
--- runs once in a million instructions, and asks the host whether a stop is overdue.
-local interrupted = host.interrupted
-local function stopIfOverdue() if interrupted() then error("the client is stopping", 2) end end
-
 -- Each call of the result runs the body to its next yield and gives what it waits for, or false at its end.
 function helpers.routine(body)
     local thread = create(body)
-    sethook(thread, stopIfOverdue, "", 1 << 20)
     return function(stop)
         local ok, awaited
         if stop then ok, awaited = close(thread) else ok, awaited = resume(thread) end

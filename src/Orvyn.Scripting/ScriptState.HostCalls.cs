@@ -62,13 +62,12 @@ public sealed unsafe partial class ScriptState
 
         var stack = Stack;
         prelude.Push(stack);
-        lua_createtable(main, 0, 6);
+        lua_createtable(main, 0, 5);
         Offer("loadModule", static call => call.Return(call.State.ModuleLoader?.Invoke(call.Get<string>(1))));
         Offer("print", static call => Do(Log.Info, call));
         Offer("report", static call => Do(call.State.Report, call));
         Offer("resolvePath", static call => call.Return(ScriptPath.TryResolve(call.Get<string>(1), out var path) ? path : null));
         Offer("temporaryFile", static call => call.Return(ScriptPath.NewTemporaryFile()));
-        Offer("interrupted", static call => call.Return(call.State.interrupted));
         if (lua_pcallk(main, 1, 1, 0, 0, 0) != 0) throw new InvalidOperationException(stack.Pop<string>());
         using var helpers = stack.Pop<ScriptTable>()!;
         return new(helpers);

@@ -9,17 +9,12 @@ public sealed partial class ScriptState
     private nint stopHook;
     private bool closed;
 
-    // Read by the routines' own hook, which a coroutine needs because the main thread's does not reach it.
-    private volatile bool interrupted;
-
     /// <summary>
     /// Makes the script that runs on the main thread, and any that runs there for long after it, fail with the error
-    /// "the client is stopping", and so a routine that runs now or later. Any thread may call it. A coroutine that a
-    /// script made for itself is not reached.
+    /// "the client is stopping". Any thread may call it. A script that runs in a coroutine of its own is not reached.
     /// </summary>
     public void Interrupt()
     {
-        interrupted = true;
         lock (closing)
         {
             // The hook is the library's own, and calls a function of the prelude: the error is raised in Lua alone.

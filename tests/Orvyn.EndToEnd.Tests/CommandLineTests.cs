@@ -60,14 +60,13 @@ public sealed class CommandLineTests
         Assert.Equal("not a cache", File.ReadAllText(folder["data/startup.unusable"]));
     }
 
-    // A loop on the main thread or in a routine is cut short and the client quits in order; one that catches the stop and
-    // loops on is out of that reach, and the process is ended. The time to quit leaves a busy machine room to boot first.
+    // A loop on the main thread is cut short and the client quits in order; one in a coroutine is out of that reach, and
+    // the process is ended. The time to quit leaves a busy machine room to boot first.
     [Theory]
     [InlineData("print('looping') while true do end", false, 0)]
     [InlineData("print('looping') while true do end", true, 0)]
-    [InlineData("self.behaviour:StartRoutine(function() print('looping') while true do end end)", false, 0)]
-    [InlineData("self.behaviour:StartRoutine(function() print('looping') while true do end end)", true, 0)]
-    [InlineData("print('looping') while true do pcall(function() while true do end end) end", true, 1)]
+    [InlineData("self.behaviour:StartRoutine(function() print('looping') while true do end end)", false, 1)]
+    [InlineData("self.behaviour:StartRoutine(function() print('looping') while true do end end)", true, 1)]
     public void A_stop_ends_a_client_whose_script_never_returns(string start, bool bySignal, int exitCode)
     {
         using var player = new Installation();
