@@ -90,7 +90,7 @@ public static partial class OwnerOnly
             // A link may lead out of the folder, and what lies outside is not ours to change.
             if (entry.Attributes.HasFlag(FileAttributes.ReparsePoint)) continue;
             if (entry is DirectoryInfo inner) Tighten(inner);
-            else if (Names(entry.FullName) is > 1 and var names)
+            else if (DataFile.LinkCount(entry.FullName) is > 1 and var names)
                 Log.Warning($"{entry.FullName} has {names} names, which may lie outside the data folder, and is left as it is.");
             else Restrict(entry);
         }
@@ -109,20 +109,8 @@ public static partial class OwnerOnly
         }
     }
 
-    /// <summary>The file's number of hard links; 1 where that cannot be told.</summary>
-    private static unsafe uint Names(string path)
-    {
-        if (!OperatingSystem.IsLinux()) return 1;
-        const int AtWorkingFolder = -100, NoFollow = 0x100, LinkCount = 0x4, LinkCountAt = 16;
-        var buffer = stackalloc byte[256];
-        return statx(AtWorkingFolder, path, NoFollow, LinkCount, buffer) == 0 ? *(uint*)(buffer + LinkCountAt) : 1;
-    }
-
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setxattr(string path, string name, byte[] value, nuint size, int flags);
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static unsafe partial int statx(int folder, string path, int flags, uint mask, byte* result);
 
     [LibraryImport("libc")]
     private static partial uint umask(uint mask);

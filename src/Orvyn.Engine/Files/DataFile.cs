@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace Orvyn.Engine;
+
+/// <summary>What stands at a path, as the system tells it without following a link.</summary>
+public enum FileKind
+{
+    Missing,
+    Plain,
+    Folder,
+    Link,
+
+    /// <summary>A pipe, a device or a socket: opening or reading one may block for good or never end.</summary>
+    Other,
+}
+
+/// <summary>The file is not a plain file: a pipe, a device, a socket, a folder or a link.</summary>
+public sealed class NotAPlainFileException(string path, FileKind kind)
+    : IOException($"{path} is {kind switch { FileKind.Folder => "a folder", FileKind.Link => "a link", _ => "no plain file" }}.")
+{
+    public FileKind Kind { get; } = kind;
+}
+
+/// <summary>The file holds more than its reader takes.</summary>
+public sealed class FileTooLargeException(string path, long most)
+    : IOException($"{path} holds more than the {most} bytes that it may.");
+
+/// <summary>
+/// Reads the client's own files, which anything may have replaced: a pipe or a device is refused before it can block
+/// the reader, a link is not followed, and no more than a stated number of bytes is ever read.
+/// </summary>
+public static partial class DataFile
+{
+    private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000, AtWorkingFolder = -100;
+    private const int NoFollow = 0x100, EmptyPath = 0x1000, TypeMask = 0x1, ModeAt = 28;
+    private const uint KindBits = 0xF000, PlainBits = 0x8000, FolderBits = 0x4000, LinkBits = 0xA000;
+    private const int NoSuchEntry = 2, NotAFolder = 20, TooManyLinks = 40;
+
+    private static readonly int noLinks =
+        RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+
+    /// <summary>What is at the path; a link is told as a link, whatever it leads to.</summary>
+    public static FileKind KindOf(string path)
+    {
+        if (OperatingSystem.IsLinux()) return Status(AtWorkingFolder, path, NoFollow, out var kind, out _) == 0 ? kind : FileKind.Missing;
+        var info = new FileInfo(path);
+        if (!info.Exists && !Directory.Exists(path)) return info.LinkTarget != null ? FileKind.Link : FileKind.Missing;
+        if (info.LinkTarget != null) return FileKind.Link;
+        return info.Attributes.HasFlag(FileAttributes.Directory) ? FileKind.Folder : FileKind.Plain;
+    }
+
+    /// <summary>Whether a plain file, and no link, stands at the path.</summary>
+    public static bool IsPlain(string path) => KindOf(path) == FileKind.Plain;
+
+    /// <summary>Opens a plain file to read, without waiting on whatever else may stand there.</summary>
+    /// <exception cref="NotAPlainFileException">A pipe, device, socket, folder or link stands there.</exception>
+    /// <exception cref="FileNotFoundException">Nothing does.</exception>
+    public static FileStream OpenRead(string path, int bufferSize = 4096, FileShare share = FileShare.Read)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            if (KindOf(path) is not (FileKind.Plain or FileKind.Missing) and var kind) throw new NotAPlainFileException(path, kind);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, share, bufferSize);
+        }
+
+        // A pipe opened without blocking returns at once, and the handle then tells what it is.
+        var descriptor = open(path, ReadOnly | NonBlocking | noLinks | CloseOnExec);
+        if (descriptor < 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            if (error == TooManyLinks) throw new NotAPlainFileException(path, FileKind.Link);
+            if (error is NoSuchEntry or NotAFolder) throw new FileNotFoundException($"{path} does not exist.", path);
+            throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        try
+        {
+            if (Status(descriptor, "", EmptyPath, out var kind, out _) != 0 || kind != FileKind.Plain)
+                throw new NotAPlainFileException(path, kind == FileKind.Missing ? FileKind.Other : kind);
+            return new FileStream(handle, FileAccess.Read, bufferSize);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The whole of a plain file of at most <paramref name="most"/> bytes.</summary>
+    /// <exception cref="FileTooLargeException">It holds more, however it grows while it is read.</exception>
+    /// <exception cref="NotAPlainFileException">Something else stands there.</exception>
+    public static byte[] ReadAllBytes(string path, long most)
+    {
+        using var file = OpenRead(path, bufferSize: 0);
+        if (file.Length > most) throw new FileTooLargeException(path, most);
+        // The length is only a hint: a file that grows while it is read is taken as far as its bound, and no further.
+        using var bytes = new MemoryStream((int)file.Length);
+        var buffer = new byte[Math.Min(81920, most + 1)];
+        while (file.Read(buffer) is > 0 and var read)
+        {
+            if (bytes.Length + read > most) throw new FileTooLargeException(path, most);
+            bytes.Write(buffer, 0, read);
+        }
+
+        return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
+    }
+
+    /// <summary>The whole of a plain file of at most <paramref name="most"/> bytes, as UTF-8 text.</summary>
+    public static string ReadAllText(string path, long most) => Encoding.UTF8.GetString(StripMark(ReadAllBytes(path, most)));
+
+    /// <summary>The number of names that a file has; 1 where that cannot be told.</summary>
+    public static uint LinkCount(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return 1;
+        return Status(AtWorkingFolder, path, NoFollow, out _, out var names) == 0 ? names : 1;
+    }
+
+    private static ReadOnlySpan<byte> StripMark(byte[] bytes) => bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+
+    private static unsafe int Status(int folder, string path, int flags, out FileKind kind, out uint names)
+    {
+        const uint TypeAndLinks = TypeMask | 0x4;
+        const int LinkCountAt = 16;
+        var buffer = stackalloc byte[256];
+        var result = statx(folder, path, flags, TypeAndLinks, buffer);
+        kind = FileKind.Missing;
+        names = 1;
+        if (result != 0) return result;
+        names = *(uint*)(buffer + LinkCountAt);
+        kind = (*(ushort*)(buffer + ModeAt) & KindBits) switch
+        {
+            PlainBits => FileKind.Plain,
+            FolderBits => FileKind.Folder,
+            LinkBits => FileKind.Link,
+            _ => FileKind.Other,
+        };
+        return 0;
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int statx(int folder, string path, int flags, uint mask, byte* result);
+}
