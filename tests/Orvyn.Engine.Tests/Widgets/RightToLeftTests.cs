@@ -73,40 +73,51 @@ public sealed class RightToLeftTests
         "پیام چهارم Vega Altair 45 گزارش ژرف ۱۴۰۳ (کشتی‌ها) 12",
         "Fleet 7 Vega Altair Deneb: מוכן 42 Rigel Sirius 17",
         "The fleet (Vega, Altair and Deneb) is ready\nהצי (Vega, Altair ו-Deneb) מוכן 45\nوصلت 45 Vega Altair 12",
+        "نسبة النجاح 87.5% في المعركة 87.5% Vega Altair 87.5% والوقود ٪87.5",
+        "پیشرفت ناوگان ۹۵٪ از مسیر و ۹۵٪ از سوخت Vega ۹۵٪",
+        "يبدأ الهجوم (UTC+2) 09:15 عند Vega و (UTC+2) 09:15 [b]Altair[/b] (UTC+2) 09:15",
+        "המשימה בגזרות (A-7, B-12) ואז (A-7, B-12) של Vega (A-7, B-12) מיד",
+        "ההודעה של ה-commander. Vega יצא ל-commander. השני commander. Altair",
     ];
 
-    private static readonly int[] widths = [150, 225, 300, 375, 450, 600];
+    private static readonly int[] widths = [.. Enumerable.Range(0, 21).Select(step => 100 + step * 25)];
 
     /// <summary>
-    /// At every width each line of a paragraph with a right-to-left letter reads as the oracle reads it in a right-to-left
-    /// paragraph, and each line of another paragraph as it was written; the digits keep their shapes whatever the width.
+    /// At every width each line of a paragraph with a right-to-left letter reads as its characters read in the whole
+    /// paragraph: the oracle resolves the paragraph, and then orders each line with those levels held. Each line of another
+    /// paragraph reads as it was written, and the digits keep their shapes whatever the width.
     /// </summary>
     [Fact]
-    public void Wrapped_lines_keep_the_direction_and_digits_of_their_paragraph()
+    public void Wrapped_lines_read_as_their_characters_read_in_the_whole_paragraph()
     {
         using var runtime = new TestRuntime();
         var label = WidgetRoot.Create("Screen").AddLabel("", 24);
         label.supportEmoji = true;
-        var cases = paragraphs.SelectMany(text => widths.Select(width => (Text: text, Width: width))).ToArray();
-        var lines = cases.SelectMany(each =>
-        {
-            var written = Lines(label, each.Text, each.Width, arabic: false);
-            var shown = Lines(label, each.Text, each.Width, arabic: true);
-            var fromTheRight = each.Text.Split('\n')
-                .SelectMany(paragraph => Lines(label, paragraph, each.Width, arabic: false).Select(_ => HoldsRightToLeft(paragraph)))
-                .ToArray();
-            Assert.Equal((written.Length, written.Length), (shown.Length, fromTheRight.Length));
-            return written.Select((line, index) => (Case: each, Written: line, Shown: shown[index], Rtl: fromTheRight[index]));
-        }).ToArray();
+        var written = paragraphs.SelectMany(text => text.Split('\n')).ToArray();
+        var rightToLeft = written.Where(HoldsRightToLeft).ToArray();
         using var folder = new TempFolder();
-        var rightToLeft = lines.Where(line => line.Rtl).ToArray();
-        File.WriteAllLines(folder["lines"], rightToLeft.Select(line => HideSequences(Plain(line.Written))));
-        var expected = Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"]).Split('\n');
+        File.WriteAllLines(folder["paragraphs"], rightToLeft.Select(text => HideSequences(Plain(text))));
+        var levels = Tool.Run("fribidi", "--rtl", "--levels", "--novisual", folder["paragraphs"]).Split('\n')
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray())
+            .ToArray();
 
-        var differences = rightToLeft.Index()
+        var lines = written.SelectMany(paragraph => widths.SelectMany(width =>
+        {
+            var (asWritten, shown) = (Lines(label, paragraph, width, arabic: false), Lines(label, paragraph, width, arabic: true));
+            Assert.Equal(asWritten.Length, shown.Length);
+            var index = Array.IndexOf(rightToLeft, paragraph);
+            var held = index >= 0 ? LevelsOfLines(HideSequences(Plain(paragraph)), asWritten, levels[index]) : null;
+            return asWritten.Select((line, at) => (Width: width, Written: line, Shown: shown[at], Held: held?[at]));
+        })).ToArray();
+        var held = lines.Where(line => line.Held != null).ToArray();
+        File.WriteAllLines(folder["lines"], held.Select(line => line.Held!));
+        var expected = Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"])
+            .Replace("\u200E", "").Replace("\u200F", "").Split('\n');
+
+        var differences = held.Index()
             .Where(each => !Codes(Comparable(Plain(each.Item.Shown))).SequenceEqual(Codes(Comparable(ShowSequences(expected[each.Index]))), Agree))
-            .Select(each => $"{each.Item.Case.Width}: {each.Item.Written}\n  shown:  {each.Item.Shown}\n  oracle: {expected[each.Index]}")
-            .Concat(lines.Where(line => !line.Rtl && line.Shown != line.Written).Select(line => $"{line.Written} became {line.Shown}"))
+            .Select(each => $"{each.Item.Width}: {each.Item.Written}\n  shown:  {each.Item.Shown}\n  oracle: {expected[each.Index]}")
+            .Concat(lines.Where(line => line.Held == null && line.Shown != line.Written).Select(line => $"{line.Written} became {line.Shown}"))
             .ToArray();
 
         Assert.True(differences.Length == 0, $"{differences.Length} lines differ:\n{string.Join('\n', differences.Take(12))}");
@@ -123,6 +134,40 @@ public sealed class RightToLeftTests
             (text.Count(char.IsAsciiDigit), text.Count(digit => digit is >= '\u0660' and <= '\u0669'),
                 text.Count(digit => digit is >= '\u06F0' and <= '\u06F9'));
     }
+
+    /// <summary>
+    /// Each line of the paragraph with every character that is not a letter, a mark or white space at the line's end
+    /// held at its level in the paragraph, by a direction mark on either side, so that the oracle orders the line alone as
+    /// the paragraph has it.
+    /// </summary>
+    private static string[] LevelsOfLines(string paragraph, string[] lines, int[] levels)
+    {
+        var codes = paragraph.EnumerateRunes().Select(rune => rune.Value).ToArray();
+        var at = 0;
+        return [.. lines.Select(line =>
+        {
+            var own = HideSequences(Plain(line)).EnumerateRunes().Select(rune => rune.Value).ToArray();
+            Assert.Equal(codes[at..Math.Min(codes.Length, at + own.Length)], own);
+            var trailing = own.Reverse().TakeWhile(code => BidiClassOf(code) == "WS").Count();
+            var held = new System.Text.StringBuilder();
+            foreach (var (index, code) in own.Index())
+            {
+                var mark = BidiClassOf(code) is "L" or "R" or "AL" or "NSM" or "BN" || index >= own.Length - trailing ? ""
+                    : levels[at + index] % 2 == 0 ? "\u200E" : "\u200F";
+                held.Append(mark).Append(char.ConvertFromUtf32(code)).Append(mark);
+            }
+
+            at += own.Length;
+            if (at < codes.Length && codes[at] == ' ') at++;
+            return held.ToString();
+        })];
+    }
+
+    private static readonly Lazy<Dictionary<int, string>> bidiClasses = new(() => File.ReadLines("/usr/share/unicode/UnicodeData.txt")
+        .Select(line => line.Split(';'))
+        .ToDictionary(fields => Convert.ToInt32(fields[0], 16), fields => fields[4]));
+
+    private static string BidiClassOf(int code) => bidiClasses.Value.GetValueOrDefault(code, "L");
 
     private static string[] Lines(TextLabel label, string text, int width, bool arabic)
     {

@@ -4,8 +4,8 @@ using static Orvyn.Widgets.BidiClass;
 namespace Orvyn.Widgets;
 
 /// <summary>
-/// The implicit rules of the Unicode bidirectional algorithm (UAX #9) for one line of a right-to-left paragraph.
-/// Without explicit embeddings there are two levels: the line itself, and left-to-right stretches in it.
+/// The implicit rules of the Unicode bidirectional algorithm (UAX #9) for a right-to-left paragraph. Without explicit
+/// embeddings there are two levels: the paragraph itself, and left-to-right stretches in it.
 /// </summary>
 internal static class BidiLevels
 {
@@ -19,6 +19,22 @@ internal static class BidiLevels
         ResolveNumbers(classes);
         ResolveBrackets(line, classes);
         ResolveNeutrals(classes);
+    }
+
+    /// <summary>
+    /// Of a line of a resolved paragraph: a tab, and the white space before one or at the end of the line, read at the
+    /// paragraph's level, so that nothing hangs off the far side of a line (L1).
+    /// </summary>
+    public static void ResolveLineEnds(ReadOnlySpan<int> line, Span<BidiClass> resolved)
+    {
+        var atEnd = true;
+        for (var i = line.Length - 1; i >= 0; i--)
+        {
+            var written = BidiClasses.Of(line[i]);
+            if (written == Segment) atEnd = true;
+            else if (written != Space) atEnd = false;
+            if (atEnd) resolved[i] = Right;
+        }
     }
 
     // W1 to W3
