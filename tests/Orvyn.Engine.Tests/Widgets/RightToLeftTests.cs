@@ -103,7 +103,7 @@ public sealed class RightToLeftTests
 
         var lines = written.SelectMany(paragraph => widths.SelectMany(width =>
         {
-            var (asWritten, shown) = (Lines(label, paragraph, width, arabic: false), Lines(label, paragraph, width, arabic: true));
+            var (asWritten, shown) = Wrapped(label, paragraph, width);
             Assert.Equal(asWritten.Length, shown.Length);
             var index = Array.IndexOf(rightToLeft, paragraph);
             var held = index >= 0 ? LevelsOfLines(HideSequences(Plain(paragraph)), asWritten, levels[index]) : null;
@@ -169,11 +169,93 @@ public sealed class RightToLeftTests
 
     private static string BidiClassOf(int code) => bidiClasses.Value.GetValueOrDefault(code, "L");
 
+    [Fact]
+    public void A_greeting_wraps_at_the_width_of_its_joined_words()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("السلام عليكم");
+        label.isArabic = true;
+        var words = label.text.Split(' ').Select(word => Shaped(word).X).ToArray();
+
+        label.Wrap(70);
+
+        Assert.All(words, width => Assert.InRange(width, 1, 60));
+        Assert.InRange(label.processedText.text.Split('\n').Length, 1, 2);
+    }
+
+    private static readonly string[] joinedParagraphs =
+    [
+        "السلام عليكم ورحمة الله وبركاته، أهلا وسهلا بكم في الأسطول الجديد يا قائد",
+        "لا إله إلا الله، والأسطول للآخرين بلا إذن. وصلت 12 سفينة في 3.5 ساعة إلى (القطاع 7)",
+        "[b]مرحبا[/b] بالقائد [FFC869]أحمد[-] في التحالف الكبير مع السفن [u]الحربية[/u] والتجارية",
+        "پیام چهارم: گزارش ژرف 1403 از کشتی‌ها و ناوگان بزرگ، پیشرفت ۹۵٪ در مسیر",
+        "ٹھیک ہے، بڑی ڈاک آج پہنچ گئی اور سارے جہاز تیار ہیں",
+    ];
+
+    /// <summary>
+    /// Wrapping measures each word as the printing draws it once joined: no drawn line of more than one word is wider
+    /// than the label, and where a line ended at a space, it would have overflowed with the next word on it.
+    /// </summary>
+    [Fact]
+    public void Lines_are_filled_to_the_width_that_their_joined_words_are_drawn_at()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("", 24);
+        var problems = new List<string>();
+        foreach (var paragraph in joinedParagraphs)
+        {
+            foreach (var width in Enumerable.Range(0, 18).Select(step => 60 + step * 20))
+            {
+                var (written, shown) = Wrapped(label, paragraph, width);
+                var following = Enumerable.Range(1, written.Length - 1).ToArray();
+                for (int at = 0, end = 0; at < written.Length; at++)
+                {
+                    Assert.Equal(written[at], paragraph.Substring(end, written[at].Length));
+                    end += written[at].Length;
+                    if (Drawn(shown[at]) > width + 0.01f && Plain(written[at]).Trim().Contains(' '))
+                        problems.Add($"{width}: {written[at]} is {Drawn(shown[at])} wide");
+                    if (end == paragraph.Length || paragraph[end] != ' ') continue;
+                    end++;
+
+                    // The same lines, but the next word on this one.
+                    var word = paragraph[end..].Split(' ')[0];
+                    var moved = written.ToArray();
+                    (moved[at], moved[at + 1]) = ($"{moved[at]} {word}", moved[at + 1][Math.Min(word.Length, moved[at + 1].Length)..]);
+                    var longer = RightToLeft.ShapeMarkup(string.Join('\n', moved), following).Split('\n')[at];
+                    if (Drawn(longer) <= width) problems.Add($"{width}: {moved[at]} would have fitted");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems.Take(12)));
+
+        // As the label measures what it draws.
+        static float Drawn(string line) => TextLayout.CalculatePrintedSize(new(line, false)).X;
+    }
+
+    /// <summary>The size of a text once shaped, as the printing measures the glyphs that it draws.</summary>
+    private static Vector2 Shaped(string text)
+    {
+        TextLayout.settings = new(Font.Default) { FontSize = 24 };
+        return TextLayout.CalculatePrintedSize(new(RightToLeft.ShapeMarkup(text), false));
+    }
+
     private static string[] Lines(TextLabel label, string text, int width, bool arabic)
     {
         (label.text, label.isArabic) = (text, arabic);
         label.Wrap(width);
         return label.processedText.text.Replace("\0", "").Split('\n');
+    }
+
+    /// <summary>The lines of a right-to-left label as it wrapped them, before it shaped them, and as it shows them.</summary>
+    private static (string[] Written, string[] Shown) Wrapped(TextLabel label, string text, int width)
+    {
+        var shown = Lines(label, text, width, arabic: true);
+
+        // The layout is still set up as the label set it up.
+        var written = new UnicodeText("", false);
+        TextLayout.WrapText(new(text, label.supportEmoji), ref written);
+        return (written.text.Replace("\0", "").Split('\n'), shown);
     }
 
     private static string Plain(string line) => TextLayout.StripSymbols(new(line, false)).text;

@@ -42,7 +42,7 @@ public static partial class RightToLeft
 
         var classes = Array.ConvertAll(codes, BidiClasses.Of);
         if (!classes.AsSpan().ContainsAny(BidiClass.Right, BidiClass.ArabicLetter)) return;
-        var zero = codes.Any(code => code <= char.MaxValue && PersianLetters.Contains((char)code)) ? 0x6F0 : 0x660;
+        var zero = ZeroOf(codes);
         var arabicDigits = ArabicDigits(codes, classes);
         BidiLevels.Resolve(codes, classes);
         for (int i = 0, at = 0; i < decoded.Length; at += decoded[i++].Codes.Length + 1)
@@ -68,6 +68,10 @@ public static partial class RightToLeft
 
         return arabic;
     }
+
+    /// <summary>The digit zero of the script of a paragraph: Persian where it has a letter of Persian or Urdu.</summary>
+    private static int ZeroOf(int[] codes) =>
+        codes.Any(code => code <= char.MaxValue && PersianLetters.Contains((char)code)) ? 0x6F0 : 0x660;
 
     /// <summary>The code points, and the position at which each begins. An unpaired surrogate stays what it is.</summary>
     private static (int[] Codes, int[] Starts) Decode(ReadOnlySpan<char> text)
