@@ -25,6 +25,8 @@ public sealed class RightToLeftTests
         "abc (שלום) def [ghi] 12 עולם",
         "גרסה v3.2.0 (בטא [2]) מוכנה)",
         "שָׁלוֹם עִבְרִית",
+        "הצי 「Vega」 Altair ו-〈Deneb〉 Rigel ו-〈Sirius〉 Spica",
+        "הצי (Vega)\u0331 Altair",
         "Fleet 7: مرحبا «שלום» 42",
         "ب\u200Dب ب\u200Cب \u200Dب ب\u200D می\u200Cشود ل\u200Cا ل\u200Dا",
         "وصلت 🚀 إلى 🇫🇮 مع 👨\u200D👩\u200D👧\u200D👦 و 👍🏿 و 1️⃣ و #️⃣",
@@ -168,6 +170,47 @@ public sealed class RightToLeftTests
         .ToDictionary(fields => Convert.ToInt32(fields[0], 16), fields => fields[4]));
 
     private static string BidiClassOf(int code) => bidiClasses.Value.GetValueOrDefault(code, "L");
+
+    /// <summary>
+    /// Each case of Unicode's own test of the algorithm in a right-to-left paragraph that holds a right-to-left letter, and
+    /// no explicit embedding, gets the
+    /// levels that the test gives it; and so does each line when the paragraph is wrapped at a space between two other
+    /// characters, since the levels belong to the paragraph.
+    /// </summary>
+    [Fact]
+    public void Levels_are_those_of_Unicodes_bidi_test_in_whole_and_wrapped_paragraphs()
+    {
+        int[] embeddingsAndSeparators = [0xA, 0xD, 0x1C, 0x1D, 0x1E, 0x85, 0x2029, .. Enumerable.Range(0x202A, 5), .. Enumerable.Range(0x2066, 4)];
+        var cases = File.ReadLines("/usr/share/unicode/BidiCharacterTest.txt")
+            .Where(line => line.Length > 0 && line[0] != '#')
+            .Select(line => line.Split(';'))
+            .Where(fields => fields[2] == "1")
+            .Select(fields => (Codes: fields[0].Split(' ').Select(code => Convert.ToInt32(code, 16)).ToArray(), Levels: fields[3].Split(' ')))
+            .Where(each => !each.Codes.Intersect(embeddingsAndSeparators).Any()
+                && each.Codes.Any(code => BidiClassOf(code) is "R" or "AL"))
+            .ToArray();
+        var wrongs = new List<string>();
+
+        foreach (var (codes, levels) in cases)
+        {
+            Check(codes, levels, []);
+            var breaks = Enumerable.Range(1, Math.Max(0, codes.Length - 2))
+                .Where(at => codes[at] == ' ' && codes[at - 1] != ' ' && codes[at + 1] != ' ').ToArray();
+            if (breaks.Length == 0) continue;
+            Check([.. codes[..breaks[0]], .. codes[(breaks[0] + 1)..]], [.. levels[..breaks[0]], .. levels[(breaks[0] + 1)..]], breaks[..1]);
+        }
+
+        Assert.True(cases.Length > 30_000 && wrongs.Count == 0, $"{wrongs.Count} of {cases.Length} differ:\n{string.Join('\n', wrongs.Take(12))}");
+
+        void Check(int[] codes, string[] levels, int[] wrapAt)
+        {
+            var lines = wrapAt.Length == 0 ? [codes] : new[] { codes[..wrapAt[0]], codes[wrapAt[0]..] };
+            var paragraph = RightToLeft.Paragraphs(lines.Select(line => string.Concat(line.Select(char.ConvertFromUtf32))).ToArray(), lines.Length > 1 ? [1] : []);
+            var resolved = paragraph.SelectMany(line => line.Classes).Select(kind => kind == BidiClass.Right ? "1" : "2");
+            if (!resolved.Zip(levels).All(pair => pair.Second is "x" || pair.First == pair.Second))
+                wrongs.Add($"{string.Join(' ', codes.Select(code => code.ToString("X4")))} wrapped at {string.Join(',', wrapAt)}: {string.Join(' ', resolved)}, not {string.Join(' ', levels)}");
+        }
+    }
 
     [Fact]
     public void A_greeting_wraps_at_the_width_of_its_joined_words()

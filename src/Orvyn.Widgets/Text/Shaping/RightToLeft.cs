@@ -5,7 +5,8 @@ namespace Orvyn.Widgets;
 /// <summary>Turns Arabic, Persian, Urdu and Hebrew text into the glyphs that, drawn from the left, read from the right.</summary>
 public static partial class RightToLeft
 {
-    private const string Mirrors = "()<>[]{}«»‹›≤≥";
+    // With the brackets, which each read as their partner from the right.
+    private const string Mirrors = "<>«»‹›≤≥";
     private const string PersianLetters = "پچژکگیٹڈڑںھہے";
 
     /// <summary>
@@ -103,6 +104,7 @@ public static partial class RightToLeft
     private static int Displayed(int code, BidiClass resolved) => (resolved, code) switch
     {
         (BidiClass.Right, > 0 and <= char.MaxValue) when Mirrors.IndexOf((char)code) is >= 0 and var index => Mirrors[index ^ 1],
+        (BidiClass.Right, _) => BidiLevels.OtherBracket(code) ?? code,
         _ => code,
     };
 
