@@ -17,24 +17,25 @@ public static partial class RightToLeft
     /// </summary>
     internal static int[]? DrawnForms(UnicodeText text, bool markup)
     {
-        var (codes, positions) = (new List<int>(text.Length), new List<int>(text.Length));
+        var (codes, positions) = (new int[text.text.Length], new int[text.text.Length]);
+        var count = 0;
         for (var at = 0; at < text.text.Length;)
         {
             if (markup && TextLayout.ParseSymbol(text, ref at)) continue;
             var paired = char.IsSurrogatePair(text.text, at);
-            codes.Add(paired ? char.ConvertToUtf32(text.text, at) : text.text[at]);
-            positions.Add(at);
+            (codes[count], positions[count++]) = (paired ? char.ConvertToUtf32(text.text, at) : text.text[at], at);
             at += paired ? 2 : 1;
         }
 
-        var drawn = codes.ToArray();
+        var written = codes.AsSpan(0, count);
+        var drawn = written.ToArray();
         ArabicJoining.Join(drawn);
-        WriteDigits(codes, drawn);
+        WriteDigits(written, drawn);
         int[]? forms = null;
         var lam = -1;
         for (var i = 0; i < drawn.Length; i++)
         {
-            if (drawn[i] == codes[i]) continue;
+            if (drawn[i] == written[i]) continue;
             forms ??= new int[text.text.Length];
             if (drawn[i] == ArabicJoining.Swallowed) lam = positions[i];
             else if (drawn[i] is >= FirstLamAlef and <= LastLamAlef && lam >= 0)
@@ -46,18 +47,20 @@ public static partial class RightToLeft
     }
 
     /// <summary>Gives each digit that follows an Arabic letter the shape of its paragraph's script.</summary>
-    private static void WriteDigits(List<int> codes, int[] drawn)
+    private static void WriteDigits(ReadOnlySpan<int> codes, Span<int> drawn)
     {
-        for (int start = 0, end; start < codes.Count; start = end + 1)
+        for (int start = 0, end; start < codes.Length; start = end + 1)
         {
-            end = codes.IndexOf('\n', start);
-            if (end < 0) end = codes.Count;
-            var paragraph = codes.GetRange(start, end - start).ToArray();
-            var arabic = ArabicDigits(paragraph, Array.ConvertAll(paragraph, BidiClasses.Of));
-            var zero = ZeroOf(paragraph);
+            end = codes[start..].IndexOf('\n') is >= 0 and var length ? start + length : codes.Length;
+            var paragraph = codes[start..end];
+            if (!paragraph.ContainsAnyInRange('0', '9')) continue;
+            var (zero, letterBefore) = (ZeroOf(paragraph), BidiClass.Right);
             for (var i = 0; i < paragraph.Length; i++)
             {
-                if (arabic[i]) drawn[start + i] = zero + paragraph[i] - '0';
+                var kind = BidiClasses.Of(paragraph[i]);
+                if (kind is BidiClass.Left or BidiClass.Right or BidiClass.ArabicLetter) letterBefore = kind;
+                else if (paragraph[i] is >= '0' and <= '9' && letterBefore == BidiClass.ArabicLetter)
+                    drawn[start + i] = zero + paragraph[i] - '0';
             }
         }
     }

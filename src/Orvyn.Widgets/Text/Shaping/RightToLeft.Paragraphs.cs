@@ -70,8 +70,15 @@ public static partial class RightToLeft
     }
 
     /// <summary>The digit zero of the script of a paragraph: Persian where it has a letter of Persian or Urdu.</summary>
-    private static int ZeroOf(int[] codes) =>
-        codes.Any(code => code <= char.MaxValue && PersianLetters.Contains((char)code)) ? 0x6F0 : 0x660;
+    private static int ZeroOf(ReadOnlySpan<int> codes)
+    {
+        foreach (var code in codes)
+        {
+            if (code <= char.MaxValue && PersianLetters.Contains((char)code)) return 0x6F0;
+        }
+
+        return 0x660;
+    }
 
     /// <summary>The code points, and the position at which each begins. An unpaired surrogate stays what it is.</summary>
     private static (int[] Codes, int[] Starts) Decode(ReadOnlySpan<char> text)
