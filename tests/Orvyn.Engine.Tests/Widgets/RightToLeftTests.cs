@@ -117,16 +117,20 @@ public sealed class RightToLeftTests
             .Replace("\u200E", "").Replace("\u200F", "").Split('\n');
 
         var differences = held.Index()
-            .Where(each => !Codes(Comparable(Plain(each.Item.Shown))).SequenceEqual(Codes(Comparable(ShowSequences(expected[each.Index]))), Agree))
-            .Select(each => $"{each.Item.Width}: {each.Item.Written}\n  shown:  {each.Item.Shown}\n  oracle: {expected[each.Index]}")
-            .Concat(lines.Where(line => line.Held == null && line.Shown != line.Written).Select(line => $"{line.Written} became {line.Shown}"))
+            .Where(each => !Codes(Comparable(Plain(each.Item.Shown)))
+                .SequenceEqual(Codes(Comparable(ShowSequences(expected[each.Index]))), Agree))
+            .Select(each =>
+                $"{each.Item.Width}: {each.Item.Written}\n  shown:  {each.Item.Shown}\n  oracle: {expected[each.Index]}")
+            .Concat(lines.Where(line => line.Held == null && line.Shown != line.Written)
+                .Select(line => $"{line.Written} became {line.Shown}"))
             .ToArray();
 
         Assert.True(differences.Length == 0, $"{differences.Length} lines differ:\n{string.Join('\n', differences.Take(12))}");
         foreach (var text in paragraphs)
         {
             var digits = DigitShapes(string.Concat(Lines(label, text, 10_000, arabic: true)));
-            Assert.All(widths, width => Assert.Equal(digits, DigitShapes(string.Concat(Lines(label, text, width, arabic: true)))));
+            Assert.All(widths, width =>
+                Assert.Equal(digits, DigitShapes(string.Concat(Lines(label, text, width, arabic: true)))));
         }
 
         static bool HoldsRightToLeft(string text) => text.Any(letter => letter is >= '\u0590' and <= '\u08FF');
@@ -165,7 +169,8 @@ public sealed class RightToLeftTests
         })];
     }
 
-    private static readonly Lazy<Dictionary<int, string>> bidiClasses = new(() => File.ReadLines("/usr/share/unicode/UnicodeData.txt")
+    private static readonly Lazy<Dictionary<int, string>> bidiClasses = new(() =>
+        File.ReadLines("/usr/share/unicode/UnicodeData.txt")
         .Select(line => line.Split(';'))
         .ToDictionary(fields => Convert.ToInt32(fields[0], 16), fields => fields[4]));
 
@@ -173,19 +178,20 @@ public sealed class RightToLeftTests
 
     /// <summary>
     /// Each case of Unicode's own test of the algorithm in a right-to-left paragraph that holds a right-to-left letter, and
-    /// no explicit embedding, gets the
-    /// levels that the test gives it; and so does each line when the paragraph is wrapped at a space between two other
-    /// characters, since the levels belong to the paragraph.
+    /// no explicit embedding, gets the levels that the test gives it; and so do its lines when it is wrapped at a space
+    /// between two other characters, since the levels belong to the paragraph.
     /// </summary>
     [Fact]
     public void Levels_are_those_of_Unicodes_bidi_test_in_whole_and_wrapped_paragraphs()
     {
-        int[] embeddingsAndSeparators = [0xA, 0xD, 0x1C, 0x1D, 0x1E, 0x85, 0x2029, .. Enumerable.Range(0x202A, 5), .. Enumerable.Range(0x2066, 4)];
+        int[] embeddingsAndSeparators =
+            [0xA, 0xD, 0x1C, 0x1D, 0x1E, 0x85, 0x2029, .. Enumerable.Range(0x202A, 5), .. Enumerable.Range(0x2066, 4)];
         var cases = File.ReadLines("/usr/share/unicode/BidiCharacterTest.txt")
             .Where(line => line.Length > 0 && line[0] != '#')
             .Select(line => line.Split(';'))
             .Where(fields => fields[2] == "1")
-            .Select(fields => (Codes: fields[0].Split(' ').Select(code => Convert.ToInt32(code, 16)).ToArray(), Levels: fields[3].Split(' ')))
+            .Select(fields =>
+                (Codes: fields[0].Split(' ').Select(code => Convert.ToInt32(code, 16)).ToArray(), Levels: fields[3].Split(' ')))
             .Where(each => !each.Codes.Intersect(embeddingsAndSeparators).Any()
                 && each.Codes.Any(code => BidiClassOf(code) is "R" or "AL"))
             .ToArray();
@@ -197,18 +203,27 @@ public sealed class RightToLeftTests
             var breaks = Enumerable.Range(1, Math.Max(0, codes.Length - 2))
                 .Where(at => codes[at] == ' ' && codes[at - 1] != ' ' && codes[at + 1] != ' ').ToArray();
             if (breaks.Length == 0) continue;
-            Check([.. codes[..breaks[0]], .. codes[(breaks[0] + 1)..]], [.. levels[..breaks[0]], .. levels[(breaks[0] + 1)..]], breaks[..1]);
+            var at = breaks[0];
+            Check([.. codes[..at], .. codes[(at + 1)..]], [.. levels[..at], .. levels[(at + 1)..]], [at]);
         }
 
-        Assert.True(cases.Length > 30_000 && wrongs.Count == 0, $"{wrongs.Count} of {cases.Length} differ:\n{string.Join('\n', wrongs.Take(12))}");
+        Assert.True(
+            cases.Length > 30_000 && wrongs.Count == 0,
+            $"{wrongs.Count} of {cases.Length} differ:\n{string.Join('\n', wrongs.Take(12))}");
 
         void Check(int[] codes, string[] levels, int[] wrapAt)
         {
             var lines = wrapAt.Length == 0 ? [codes] : new[] { codes[..wrapAt[0]], codes[wrapAt[0]..] };
-            var paragraph = RightToLeft.Paragraphs(lines.Select(line => string.Concat(line.Select(char.ConvertFromUtf32))).ToArray(), lines.Length > 1 ? [1] : []);
-            var resolved = paragraph.SelectMany(line => line.Classes).Select(kind => kind == BidiClass.Right ? "1" : "2");
+            var written = lines.Select(line => string.Concat(line.Select(char.ConvertFromUtf32))).ToArray();
+            var paragraph = RightToLeft.Paragraphs(written, lines.Length > 1 ? [1] : []);
+            // A line that reads from the left has level 0 throughout.
+            var resolved = paragraph.SelectMany((line, at) =>
+                line.Classes?.Select(kind => kind == BidiClass.Right ? "1" : "2") ?? lines[at].Select(_ => "0"));
             if (!resolved.Zip(levels).All(pair => pair.Second is "x" || pair.First == pair.Second))
-                wrongs.Add($"{string.Join(' ', codes.Select(code => code.ToString("X4")))} wrapped at {string.Join(',', wrapAt)}: {string.Join(' ', resolved)}, not {string.Join(' ', levels)}");
+            {
+                var text = string.Join(' ', codes.Select(code => code.ToString("X4")));
+                wrongs.Add($"{text} wrapped at {string.Join(',', wrapAt)}: {string.Join(' ', resolved)}, not {string.Join(' ', levels)}");
+            }
         }
     }
 
@@ -263,7 +278,8 @@ public sealed class RightToLeftTests
                     // The same lines, but the next word on this one.
                     var word = paragraph[end..].Split(' ')[0];
                     var moved = written.ToArray();
-                    (moved[at], moved[at + 1]) = ($"{moved[at]} {word}", moved[at + 1][Math.Min(word.Length, moved[at + 1].Length)..]);
+                    (moved[at], moved[at + 1]) =
+                        ($"{moved[at]} {word}", moved[at + 1][Math.Min(word.Length, moved[at + 1].Length)..]);
                     var longer = RightToLeft.ShapeMarkup(string.Join('\n', moved), following).Split('\n')[at];
                     if (Drawn(longer) <= width) problems.Add($"{width}: {moved[at]} would have fitted");
                 }
