@@ -45,7 +45,7 @@ public sealed class FontTests
         label.text = CodePoints(0x90000, 300_000);
         _ = label.printedSize;
 
-        Assert.Equal(remembered, faces.Remembered);
-        Assert.InRange(remembered, 1, 16_384);
+        // At most the bounded memory of misses, and the few characters found.
+        Assert.All([remembered, faces.Remembered], count => Assert.InRange(count, 2, 17_000));
     }
 }

@@ -43,9 +43,8 @@ internal sealed class FontFamily(SystemFonts fonts, string name)
 {
     private const float MeasuringSize = 256;
 
-    // Asking the system takes a quarter of a millisecond, so each character that no font has is asked about once; the
-    // memory of those answers is bounded, and when full it starts over, so that only a text of that many distinct such
-    // characters pays for asking again.
+    // Asking the system takes a quarter of a millisecond, so it is asked once about each character that no font has. That
+    // memory is bounded and starts over when full, so only a text of more such characters than that asks again.
     private const int MostRememberedMisses = 16_384;
 
     private readonly List<string> chain = [name, "Noto Sans Arabic", "Noto Sans Hebrew", "Noto Sans Thai", "Noto Sans CJK SC"];
@@ -62,11 +61,10 @@ internal sealed class FontFamily(SystemFonts fonts, string name)
 
     private FaceGlyph? Search(int code, bool bold)
     {
-        // The system was asked about this one and knew no font for it, so no font of the chain has it either.
+        // No font of the system has this one, so neither has any font of the chain.
         if (missing.Contains(code)) return null;
         if (InChain(code, bold) is { } glyph) return glyph;
-        if (!IsAssigned(code)) return null;
-        if (SKFontManager.Default.MatchCharacter(code)?.FamilyName is { } other && !chain.Contains(other))
+        if (IsAssigned(code) && SKFontManager.Default.MatchCharacter(code)?.FamilyName is { } other && !chain.Contains(other))
         {
             chain.Add(other);
             if (InChain(code, bold) is { } added) return added;
@@ -87,7 +85,7 @@ internal sealed class FontFamily(SystemFonts fonts, string name)
         return null;
     }
 
-    /// <summary>Fonts draw what Unicode has given out, so the system is not asked about other code points.</summary>
+    /// <summary>Fonts draw what Unicode has given out, so the system is asked about nothing else.</summary>
     private static bool IsAssigned(int code) =>
         CharUnicodeInfo.GetUnicodeCategory(code) is not (UnicodeCategory.OtherNotAssigned or UnicodeCategory.Surrogate);
 
