@@ -11,10 +11,11 @@ local LANGUAGES = {
     { "Thai", "กองยานกำลังเข้าใกล้เนบิวลาที่นี่" },
     { "Chinese", "舰队正在接近星云。" },
     { "Korean", "함대가 성운에 접근하고 있습니다." },
+    { "More", "ქართული  ·  ኢትዮጵያ  ·  Հայերեն  ·  ភាសាខ្មែរ" },
     { "Arabic", "الأسطول يقترب من السديم.", rightToLeft = true },
     { "Named", "[FFC869]أحمد[-] انضم إلى [b]التحالف[/b].", rightToLeft = true },
     { "Persian", "ناوگان به سحابی نزدیک می‌شود.", rightToLeft = true },
-    { "Hebrew", "הצי מתקרב לערפילית.", rightToLeft = true },
+    { "Hebrew", "ה-commander. יצא ב-(UTC+2) 09:15 עם 87.5%", rightToLeft = true, wrap = true },
     { "Mixed", "وصلت 12 سفينة إلى Vega (القطاع 7) 🚀 ومعها 45 مركبة من Altair و Deneb بعد رحلة طويلة",
         rightToLeft = true, wrap = true },
 }
@@ -81,7 +82,7 @@ function Text:Enter(stage)
     sky.skybox = Material(Shader.Find("Skybox/Stars"))
 
     local page = stage.screen:AddGroup(1872, HEIGHT):Place(Anchor.Center, 0, -6)
-    addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 80, 28)
+    addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 74, 28)
     addSamples(addCard(page, "Emoji", 576, EMOJI_HEIGHT):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 98, 40)
     addMarkup(addCard(page, "Markup", 576, HEIGHT - EMOJI_HEIGHT - GAP):Place(Anchor.BottomLeft, 800 + GAP))
     addList(addCard(page, "Scrolling list", 448, HEIGHT - 240 - GAP):Place(Anchor.TopRight))

@@ -16,7 +16,9 @@ public static partial class TextLayout
     {
         _sUSB.Clear();
         var wrappedLines = new List<int>();
-        var fitted = new LineBreaker(OrSpace(text), _sUSB, keepCharCount, useEllipsis, wrappedLines).Run();
+        var source = OrSpace(text);
+        bool fitted;
+        using (MeasureAsShaped(source)) fitted = new LineBreaker(source, _sUSB, keepCharCount, useEllipsis, wrappedLines).Run();
         finalText = _sUSB.ToUnicodeText(text.codes != null);
         if (wrapLineColors && settings.Markup) finalText = CloseColorsAtLineEnds(finalText);
         finalText.WrappedLines = wrappedLines;

@@ -39,6 +39,11 @@ public sealed record TextSettings(IGlyphSource Font)
 
     public bool Markup { get; init; } = true;
 
+    /// <summary>
+    /// Whether the text is shaped for right-to-left reading once wrapped, so that wrapping measures words as they are drawn.
+    /// </summary>
+    public bool Shaped { get; init; }
+
     /// <summary>Whether a bitmap font's own symbols are drawn.</summary>
     public bool Symbols { get; init; } = true;
 
@@ -110,6 +115,19 @@ public static partial class TextLayout
         return text.Substring(offset, text.Length - offset);
     }
 
+    /// <summary>
+    /// Until disposed, the text is measured as it will be drawn once shaped, its words joined, where the layout shapes it.
+    /// </summary>
+    private static MeasuringShaped MeasureAsShaped(UnicodeText text)
+    {
+        State.Shaping = (text, settings.Shaped ? RightToLeft.DrawnForms(text, settings.Markup) : null);
+        return new();
+    }
+
+    /// <summary>What is drawn at each position of the text, where shaping changes it; null where nothing changes.</summary>
+    internal static int[]? DrawnFormsOf(UnicodeText text) =>
+        ReferenceEquals(State.Shaping.Text, text) ? State.Shaping.Forms : null;
+
     /// <summary>The width of each line without the spaces at its end.</summary>
     private static ScratchList<float> MeasureLines(UnicodeText text)
     {
@@ -131,8 +149,14 @@ public static partial class TextLayout
         _ => 0,
     };
 
+    private readonly struct MeasuringShaped : IDisposable
+    {
+        public void Dispose() => State.Shaping = default;
+    }
+
     private sealed class Shared
     {
+        public (UnicodeText? Text, int[]? Forms) Shaping;
         public readonly UnicodeTextBuilder Builder = new();
         public TextSettings? Settings;
         public bool SupportEmoji;

@@ -15,6 +15,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
 
     private readonly TextSettings settings = TextLayout.settings;
     private readonly bool emoji = TextLayout.supportEmoji;
+    private readonly int[]? drawnForms = TextLayout.DrawnFormsOf(text);
     private TextStyle style;
 
     /// <summary>The position of the current item.</summary>
@@ -89,9 +90,10 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
         if (Symbol != null) Next = PassSelectors(Math.Max(Index + Symbol.length - 1, end) + 1);
         else IsInvisible = ShowsNothing();
 
+        var drawn = drawnForms?[Index] ?? 0;
         var width = Symbol != null ? Symbol.advance * settings.FontScale
-            : IsInvisible ? 0
-            : settings.Font.GetAdvance(Code, IsBold) * settings.Em;
+            : IsInvisible || drawn == RightToLeft.Absent ? 0
+            : settings.Font.GetAdvance(drawn > 0 ? drawn : Code, IsBold) * settings.Em;
         Advance = width > 0 ? width * Shrink + settings.Spacing.X : 0;
     }
 

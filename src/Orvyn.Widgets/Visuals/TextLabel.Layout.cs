@@ -125,6 +125,7 @@ public partial class TextLabel
             Alignment = alignment != TextAlignment.Automatic ? alignment : TextAlignment.Left + (int)Gravity % 3,
             Tint = DrawnColor,
             Markup = supportMarkup,
+            Shaped = Arabic || isArabic,
             Symbols = supportSymbols,
             PixelDensity = WidgetRoot.pixelDensity,
         };

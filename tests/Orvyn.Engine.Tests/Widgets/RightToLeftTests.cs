@@ -25,6 +25,8 @@ public sealed class RightToLeftTests
         "abc (שלום) def [ghi] 12 עולם",
         "גרסה v3.2.0 (בטא [2]) מוכנה)",
         "שָׁלוֹם עִבְרִית",
+        "הצי 「Vega」 Altair ו-〈Deneb〉 Rigel ו-〈Sirius〉 Spica",
+        "הצי (Vega)\u0331 Altair",
         "Fleet 7: مرحبا «שלום» 42",
         "ب\u200Dب ب\u200Cب \u200Dب ب\u200D می\u200Cشود ل\u200Cا ل\u200Dا",
         "وصلت 🚀 إلى 🇫🇮 مع 👨\u200D👩\u200D👧\u200D👦 و 👍🏿 و 1️⃣ و #️⃣",
@@ -73,47 +75,62 @@ public sealed class RightToLeftTests
         "پیام چهارم Vega Altair 45 گزارش ژرف ۱۴۰۳ (کشتی‌ها) 12",
         "Fleet 7 Vega Altair Deneb: מוכן 42 Rigel Sirius 17",
         "The fleet (Vega, Altair and Deneb) is ready\nהצי (Vega, Altair ו-Deneb) מוכן 45\nوصلت 45 Vega Altair 12",
+        "نسبة النجاح 87.5% في المعركة 87.5% Vega Altair 87.5% والوقود ٪87.5",
+        "پیشرفت ناوگان ۹۵٪ از مسیر و ۹۵٪ از سوخت Vega ۹۵٪",
+        "يبدأ الهجوم (UTC+2) 09:15 عند Vega و (UTC+2) 09:15 [b]Altair[/b] (UTC+2) 09:15",
+        "המשימה בגזרות (A-7, B-12) ואז (A-7, B-12) של Vega (A-7, B-12) מיד",
+        "ההודעה של ה-commander. Vega יצא ל-commander. השני commander. Altair",
     ];
 
-    private static readonly int[] widths = [150, 225, 300, 375, 450, 600];
+    private static readonly int[] widths = [.. Enumerable.Range(0, 21).Select(step => 100 + step * 25)];
 
     /// <summary>
-    /// At every width each line of a paragraph with a right-to-left letter reads as the oracle reads it in a right-to-left
-    /// paragraph, and each line of another paragraph as it was written; the digits keep their shapes whatever the width.
+    /// At every width each line of a paragraph with a right-to-left letter reads as its characters read in the whole
+    /// paragraph: the oracle resolves the paragraph, and then orders each line with those levels held. Each line of another
+    /// paragraph reads as it was written, and the digits keep their shapes whatever the width.
     /// </summary>
     [Fact]
-    public void Wrapped_lines_keep_the_direction_and_digits_of_their_paragraph()
+    public void Wrapped_lines_read_as_their_characters_read_in_the_whole_paragraph()
     {
         using var runtime = new TestRuntime();
         var label = WidgetRoot.Create("Screen").AddLabel("", 24);
         label.supportEmoji = true;
-        var cases = paragraphs.SelectMany(text => widths.Select(width => (Text: text, Width: width))).ToArray();
-        var lines = cases.SelectMany(each =>
-        {
-            var written = Lines(label, each.Text, each.Width, arabic: false);
-            var shown = Lines(label, each.Text, each.Width, arabic: true);
-            var fromTheRight = each.Text.Split('\n')
-                .SelectMany(paragraph => Lines(label, paragraph, each.Width, arabic: false).Select(_ => HoldsRightToLeft(paragraph)))
-                .ToArray();
-            Assert.Equal((written.Length, written.Length), (shown.Length, fromTheRight.Length));
-            return written.Select((line, index) => (Case: each, Written: line, Shown: shown[index], Rtl: fromTheRight[index]));
-        }).ToArray();
+        var written = paragraphs.SelectMany(text => text.Split('\n')).ToArray();
+        var rightToLeft = written.Where(HoldsRightToLeft).ToArray();
         using var folder = new TempFolder();
-        var rightToLeft = lines.Where(line => line.Rtl).ToArray();
-        File.WriteAllLines(folder["lines"], rightToLeft.Select(line => HideSequences(Plain(line.Written))));
-        var expected = Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"]).Split('\n');
+        File.WriteAllLines(folder["paragraphs"], rightToLeft.Select(text => HideSequences(Plain(text))));
+        var levels = Tool.Run("fribidi", "--rtl", "--levels", "--novisual", folder["paragraphs"]).Split('\n')
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray())
+            .ToArray();
 
-        var differences = rightToLeft.Index()
-            .Where(each => !Codes(Comparable(Plain(each.Item.Shown))).SequenceEqual(Codes(Comparable(ShowSequences(expected[each.Index]))), Agree))
-            .Select(each => $"{each.Item.Case.Width}: {each.Item.Written}\n  shown:  {each.Item.Shown}\n  oracle: {expected[each.Index]}")
-            .Concat(lines.Where(line => !line.Rtl && line.Shown != line.Written).Select(line => $"{line.Written} became {line.Shown}"))
+        var lines = written.SelectMany(paragraph => widths.SelectMany(width =>
+        {
+            var (asWritten, shown) = Wrapped(label, paragraph, width);
+            Assert.Equal(asWritten.Length, shown.Length);
+            var index = Array.IndexOf(rightToLeft, paragraph);
+            var held = index >= 0 ? LevelsOfLines(HideSequences(Plain(paragraph)), asWritten, levels[index]) : null;
+            return asWritten.Select((line, at) => (Width: width, Written: line, Shown: shown[at], Held: held?[at]));
+        })).ToArray();
+        var held = lines.Where(line => line.Held != null).ToArray();
+        File.WriteAllLines(folder["lines"], held.Select(line => line.Held!));
+        var expected = Tool.Run("fribidi", "--rtl", "--nopad", "--nobreak", "--reordernsm", folder["lines"])
+            .Replace("\u200E", "").Replace("\u200F", "").Split('\n');
+
+        var differences = held.Index()
+            .Where(each => !Codes(Comparable(Plain(each.Item.Shown)))
+                .SequenceEqual(Codes(Comparable(ShowSequences(expected[each.Index]))), Agree))
+            .Select(each =>
+                $"{each.Item.Width}: {each.Item.Written}\n  shown:  {each.Item.Shown}\n  oracle: {expected[each.Index]}")
+            .Concat(lines.Where(line => line.Held == null && line.Shown != line.Written)
+                .Select(line => $"{line.Written} became {line.Shown}"))
             .ToArray();
 
         Assert.True(differences.Length == 0, $"{differences.Length} lines differ:\n{string.Join('\n', differences.Take(12))}");
         foreach (var text in paragraphs)
         {
             var digits = DigitShapes(string.Concat(Lines(label, text, 10_000, arabic: true)));
-            Assert.All(widths, width => Assert.Equal(digits, DigitShapes(string.Concat(Lines(label, text, width, arabic: true)))));
+            Assert.All(widths, width =>
+                Assert.Equal(digits, DigitShapes(string.Concat(Lines(label, text, width, arabic: true)))));
         }
 
         static bool HoldsRightToLeft(string text) => text.Any(letter => letter is >= '\u0590' and <= '\u08FF');
@@ -124,11 +141,180 @@ public sealed class RightToLeftTests
                 text.Count(digit => digit is >= '\u06F0' and <= '\u06F9'));
     }
 
+    /// <summary>
+    /// Each line of the paragraph with every character that is not a letter, a mark or white space at the line's end
+    /// held at its level in the paragraph, by a direction mark on either side, so that the oracle orders the line alone as
+    /// the paragraph has it.
+    /// </summary>
+    private static string[] LevelsOfLines(string paragraph, string[] lines, int[] levels)
+    {
+        var codes = paragraph.EnumerateRunes().Select(rune => rune.Value).ToArray();
+        var at = 0;
+        return [.. lines.Select(line =>
+        {
+            var own = HideSequences(Plain(line)).EnumerateRunes().Select(rune => rune.Value).ToArray();
+            Assert.Equal(codes[at..Math.Min(codes.Length, at + own.Length)], own);
+            var trailing = own.Reverse().TakeWhile(code => BidiClassOf(code) == "WS").Count();
+            var held = new System.Text.StringBuilder();
+            foreach (var (index, code) in own.Index())
+            {
+                var mark = BidiClassOf(code) is "L" or "R" or "AL" or "NSM" or "BN" || index >= own.Length - trailing ? ""
+                    : levels[at + index] % 2 == 0 ? "\u200E" : "\u200F";
+                held.Append(mark).Append(char.ConvertFromUtf32(code)).Append(mark);
+            }
+
+            at += own.Length;
+            if (at < codes.Length && codes[at] == ' ') at++;
+            return held.ToString();
+        })];
+    }
+
+    private static readonly Lazy<Dictionary<int, string>> bidiClasses = new(() =>
+        File.ReadLines("/usr/share/unicode/UnicodeData.txt")
+        .Select(line => line.Split(';'))
+        .ToDictionary(fields => Convert.ToInt32(fields[0], 16), fields => fields[4]));
+
+    private static string BidiClassOf(int code) => bidiClasses.Value.GetValueOrDefault(code, "L");
+
+    /// <summary>
+    /// Each case of Unicode's own test of the algorithm in a right-to-left paragraph that holds a right-to-left letter, and
+    /// no explicit embedding, gets the levels that the test gives it; and so do its lines when it is wrapped at a space
+    /// between two other characters, since the levels belong to the paragraph.
+    /// </summary>
+    [Fact]
+    public void Levels_are_those_of_Unicodes_bidi_test_in_whole_and_wrapped_paragraphs()
+    {
+        int[] embeddingsAndSeparators =
+            [0xA, 0xD, 0x1C, 0x1D, 0x1E, 0x85, 0x2029, .. Enumerable.Range(0x202A, 5), .. Enumerable.Range(0x2066, 4)];
+        var cases = File.ReadLines("/usr/share/unicode/BidiCharacterTest.txt")
+            .Where(line => line.Length > 0 && line[0] != '#')
+            .Select(line => line.Split(';'))
+            .Where(fields => fields[2] == "1")
+            .Select(fields =>
+                (Codes: fields[0].Split(' ').Select(code => Convert.ToInt32(code, 16)).ToArray(), Levels: fields[3].Split(' ')))
+            .Where(each => !each.Codes.Intersect(embeddingsAndSeparators).Any()
+                && each.Codes.Any(code => BidiClassOf(code) is "R" or "AL"))
+            .ToArray();
+        var wrongs = new List<string>();
+
+        foreach (var (codes, levels) in cases)
+        {
+            Check(codes, levels, []);
+            var breaks = Enumerable.Range(1, Math.Max(0, codes.Length - 2))
+                .Where(at => codes[at] == ' ' && codes[at - 1] != ' ' && codes[at + 1] != ' ').ToArray();
+            if (breaks.Length == 0) continue;
+            var at = breaks[0];
+            Check([.. codes[..at], .. codes[(at + 1)..]], [.. levels[..at], .. levels[(at + 1)..]], [at]);
+        }
+
+        Assert.True(
+            cases.Length > 30_000 && wrongs.Count == 0,
+            $"{wrongs.Count} of {cases.Length} differ:\n{string.Join('\n', wrongs.Take(12))}");
+
+        void Check(int[] codes, string[] levels, int[] wrapAt)
+        {
+            var lines = wrapAt.Length == 0 ? [codes] : new[] { codes[..wrapAt[0]], codes[wrapAt[0]..] };
+            var written = lines.Select(line => string.Concat(line.Select(char.ConvertFromUtf32))).ToArray();
+            var paragraph = RightToLeft.Paragraphs(written, lines.Length > 1 ? [1] : []);
+            // A line that reads from the left has level 0 throughout.
+            var resolved = paragraph.SelectMany((line, at) =>
+                line.Classes?.Select(kind => kind == BidiClass.Right ? "1" : "2") ?? lines[at].Select(_ => "0"));
+            if (!resolved.Zip(levels).All(pair => pair.Second is "x" || pair.First == pair.Second))
+            {
+                var text = string.Join(' ', codes.Select(code => code.ToString("X4")));
+                wrongs.Add($"{text} wrapped at {string.Join(',', wrapAt)}: {string.Join(' ', resolved)}, not {string.Join(' ', levels)}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_greeting_wraps_at_the_width_of_its_joined_words()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("السلام عليكم");
+        label.isArabic = true;
+        var words = label.text.Split(' ').Select(word => Shaped(word).X).ToArray();
+
+        label.Wrap(70);
+
+        Assert.All(words, width => Assert.InRange(width, 1, 60));
+        Assert.InRange(label.processedText.text.Split('\n').Length, 1, 2);
+    }
+
+    private static readonly string[] joinedParagraphs =
+    [
+        "السلام عليكم ورحمة الله وبركاته، أهلا وسهلا بكم في الأسطول الجديد يا قائد",
+        "لا إله إلا الله، والأسطول للآخرين بلا إذن. وصلت 12 سفينة في 3.5 ساعة إلى (القطاع 7)",
+        "[b]مرحبا[/b] بالقائد [FFC869]أحمد[-] في التحالف الكبير مع السفن [u]الحربية[/u] والتجارية",
+        "پیام چهارم: گزارش ژرف 1403 از کشتی‌ها و ناوگان بزرگ، پیشرفت ۹۵٪ در مسیر",
+        "ٹھیک ہے، بڑی ڈاک آج پہنچ گئی اور سارے جہاز تیار ہیں",
+    ];
+
+    /// <summary>
+    /// Wrapping measures each word as the printing draws it once joined: no drawn line of more than one word is wider
+    /// than the label, and where a line ended at a space, it would have overflowed with the next word on it.
+    /// </summary>
+    [Fact]
+    public void Lines_are_filled_to_the_width_that_their_joined_words_are_drawn_at()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("", 24);
+        var problems = new List<string>();
+        foreach (var paragraph in joinedParagraphs)
+        {
+            foreach (var width in Enumerable.Range(0, 18).Select(step => 60 + step * 20))
+            {
+                var (written, shown) = Wrapped(label, paragraph, width);
+                var following = Enumerable.Range(1, written.Length - 1).ToArray();
+                for (int at = 0, end = 0; at < written.Length; at++)
+                {
+                    Assert.Equal(written[at], paragraph.Substring(end, written[at].Length));
+                    end += written[at].Length;
+                    if (Drawn(shown[at]) > width + 0.01f && Plain(written[at]).Trim().Contains(' '))
+                        problems.Add($"{width}: {written[at]} is {Drawn(shown[at])} wide");
+                    if (end == paragraph.Length || paragraph[end] != ' ') continue;
+                    end++;
+
+                    // The same lines, but the next word on this one.
+                    var word = paragraph[end..].Split(' ')[0];
+                    var moved = written.ToArray();
+                    (moved[at], moved[at + 1]) =
+                        ($"{moved[at]} {word}", moved[at + 1][Math.Min(word.Length, moved[at + 1].Length)..]);
+                    var longer = RightToLeft.ShapeMarkup(string.Join('\n', moved), following).Split('\n')[at];
+                    if (Drawn(longer) <= width) problems.Add($"{width}: {moved[at]} would have fitted");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems.Take(12)));
+
+        // As the label measures what it draws.
+        static float Drawn(string line) => TextLayout.CalculatePrintedSize(new(line, false)).X;
+    }
+
+    /// <summary>The size of a text once shaped, as the printing measures the glyphs that it draws.</summary>
+    private static Vector2 Shaped(string text)
+    {
+        TextLayout.settings = new(Font.Default) { FontSize = 24 };
+        return TextLayout.CalculatePrintedSize(new(RightToLeft.ShapeMarkup(text), false));
+    }
+
     private static string[] Lines(TextLabel label, string text, int width, bool arabic)
     {
         (label.text, label.isArabic) = (text, arabic);
         label.Wrap(width);
         return label.processedText.text.Replace("\0", "").Split('\n');
+    }
+
+    /// <summary>The lines of a right-to-left label as it wrapped them, before it shaped them, and as it shows them.</summary>
+    private static (string[] Written, string[] Shown) Wrapped(TextLabel label, string text, int width)
+    {
+        var shown = Lines(label, text, width, arabic: true);
+
+        // The layout is still set up as the label set it up.
+        var written = new UnicodeText("", false);
+        TextLayout.WrapText(new(text, label.supportEmoji), ref written);
+        return (written.text.Replace("\0", "").Split('\n'), shown);
     }
 
     private static string Plain(string line) => TextLayout.StripSymbols(new(line, false)).text;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Orvyn.Widgets;
@@ -42,32 +43,54 @@ internal sealed class FontFamily(SystemFonts fonts, string name)
 {
     private const float MeasuringSize = 256;
 
-    // Asking the system takes milliseconds, so after this many fruitless questions noise gets the missing glyph at once.
-    private const int MostMisses = 64;
+    // Asking the system takes a quarter of a millisecond, so it is asked once about each character that no font has. That
+    // memory is bounded and starts over when full, so only a text of more such characters than that asks again.
+    private const int MostRememberedMisses = 16_384;
 
     private readonly List<string> chain = [name, "Noto Sans Arabic", "Noto Sans Hebrew", "Noto Sans Thai", "Noto Sans CJK SC"];
     private readonly Dictionary<(int Code, bool Bold), FaceGlyph> found = [];
-    private int misses;
+    private readonly HashSet<int> missing = [];
+    private readonly FaceGlyph?[] missingGlyphs = new FaceGlyph?[2];
+
+    /// <summary>How many characters it remembers, found or missing.</summary>
+    internal int Remembered => found.Count + missing.Count;
 
     public FaceGlyph Find(int code, bool bold) =>
-        found.TryGetValue((code, bold), out var glyph) ? glyph : found[(code, bold)] = Search(code, bold);
+        found.TryGetValue((code, bold), out var glyph) ? glyph : Search(code, bold) is { } hit ? found[(code, bold)] = hit
+        : MissingGlyph(bold);
 
-    private FaceGlyph Search(int code, bool bold)
+    private FaceGlyph? Search(int code, bool bold)
+    {
+        // No font of the system has this one, so neither has any font of the chain.
+        if (missing.Contains(code)) return null;
+        if (InChain(code, bold) is { } glyph) return glyph;
+        if (IsAssigned(code) && SKFontManager.Default.MatchCharacter(code)?.FamilyName is { } other && !chain.Contains(other))
+        {
+            chain.Add(other);
+            if (InChain(code, bold) is { } added) return added;
+        }
+
+        if (missing.Count == MostRememberedMisses) missing.Clear();
+        missing.Add(code);
+        return null;
+    }
+
+    private FaceGlyph? InChain(int code, bool bold)
     {
         foreach (var family in chain)
         {
             if (fonts.GetFace(family, bold) is { } face && face.GetGlyph(code) is > 0 and var id) return Measure(face, id);
         }
 
-        if (misses < MostMisses && SKFontManager.Default.MatchCharacter(code)?.FamilyName is { } other && !chain.Contains(other))
-        {
-            chain.Add(other);
-            return Search(code, bold);
-        }
-
-        misses++;
-        return Measure(fonts.GetFace(name, bold) ?? throw new InvalidOperationException("The system has no fonts."), 0);
+        return null;
     }
+
+    /// <summary>Fonts draw what Unicode has given out, so the system is asked about nothing else.</summary>
+    private static bool IsAssigned(int code) =>
+        CharUnicodeInfo.GetUnicodeCategory(code) is not (UnicodeCategory.OtherNotAssigned or UnicodeCategory.Surrogate);
+
+    private FaceGlyph MissingGlyph(bool bold) => missingGlyphs[bold ? 1 : 0] ??=
+        Measure(fonts.GetFace(name, bold) ?? throw new InvalidOperationException("The system has no fonts."), 0);
 
     private static FaceGlyph Measure(SKFont face, ushort id)
     {

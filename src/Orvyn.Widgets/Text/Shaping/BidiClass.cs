@@ -5,7 +5,7 @@ namespace Orvyn.Widgets;
 /// <summary>How a character takes part in the Unicode bidirectional algorithm.</summary>
 internal enum BidiClass : byte
 {
-    Left, Right, ArabicLetter, Digit, ArabicDigit, Sign, Unit, Separator, Mark, Space, Neutral,
+    Left, Right, ArabicLetter, Digit, ArabicDigit, Sign, Unit, Separator, Mark, Space, Segment, Neutral,
 }
 
 internal static class BidiClasses
@@ -15,6 +15,8 @@ internal static class BidiClasses
         <= 0 or (>= 0x1F3FB and <= 0x1F3FF) => BidiClass.Mark,
         (>= '0' and <= '9') or (>= 0x6F0 and <= 0x6F9) or (>= 0xFF10 and <= 0xFF19) or 0xB2 or 0xB3 or 0xB9 => BidiClass.Digit,
         (>= 0x660 and <= 0x669) or 0x66B or 0x66C or (>= 0x600 and <= 0x605) or 0x6DD => BidiClass.ArabicDigit,
+        '\t' or 0xB or 0x1F => BidiClass.Segment,
+        0xC or 0x2028 => BidiClass.Space,
         '+' or '-' or 0x2212 => BidiClass.Sign,
         '#' or '%' or 0xB0 or 0xB1 or 0x66A or (>= 0x2030 and <= 0x2034) => BidiClass.Unit,
         ',' or '.' or '/' or ':' or 0xA0 or 0x60C or 0x202F => BidiClass.Separator,

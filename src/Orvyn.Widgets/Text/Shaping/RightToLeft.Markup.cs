@@ -143,7 +143,7 @@ public static partial class RightToLeft
         public Marks WriteTo(StringBuilder result, string written, Marks reached, in InParagraph paragraph)
         {
             var shown = new List<Shown>(Units.Length);
-            if (Units.Length == 0 || !Reorder(Units, shown, paragraph))
+            if (Units.Length == 0 || !Reorder(shown, paragraph))
             {
                 // Its own tags lead on from the marks of its beginning, which the result must have reached first.
                 Marks.Write(result, reached, marks);

@@ -5,7 +5,8 @@ namespace Orvyn.Widgets;
 /// <summary>Turns Arabic, Persian, Urdu and Hebrew text into the glyphs that, drawn from the left, read from the right.</summary>
 public static partial class RightToLeft
 {
-    private const string Mirrors = "()<>[]{}«»‹›≤≥";
+    // With the brackets, which each read as their partner from the right.
+    private const string Mirrors = "<>«»‹›≤≥";
     private const string PersianLetters = "پچژکگیٹڈڑںھہے";
 
     /// <summary>
@@ -33,13 +34,10 @@ public static partial class RightToLeft
     /// Joins and reorders one line of a right-to-left paragraph, giving each displayed code point with the position in the
     /// line that it came from. A line of another paragraph is left to read from the left: then nothing is added.
     /// </summary>
-    internal static bool Reorder(ReadOnlySpan<char> text, List<Shown> shown, in InParagraph paragraph)
+    internal static bool Reorder(List<Shown> shown, in InParagraph paragraph)
     {
         if (!paragraph.RightToLeft) return false;
-        var (line, starts) = Decode(text);
-        var classes = Array.ConvertAll(line, BidiClasses.Of);
-        var arabicDigits = ArabicDigits(line, classes, paragraph.LetterBefore);
-        BidiLevels.Resolve(line, classes);
+        var (line, starts, classes) = (paragraph.Codes.ToArray(), paragraph.Starts, paragraph.Classes);
         ArabicJoining.Join(line);
         for (var end = line.Length; end > 0;)
         {
@@ -47,7 +45,7 @@ public static partial class RightToLeft
             for (var i = start; i < end; i++)
             {
                 if (line[i] == ArabicJoining.Swallowed) continue;
-                var code = arabicDigits[i] ? paragraph.Zero + line[i] - '0' : Displayed(line[i], classes[i]);
+                var code = paragraph.ArabicDigits[i] ? paragraph.Zero + line[i] - '0' : Displayed(line[i], classes[i]);
                 shown.Add(new(code, starts[i]));
             }
 
@@ -56,39 +54,6 @@ public static partial class RightToLeft
 
         return true;
     }
-
-    /// <summary>
-    /// What each line takes from its paragraph, which runs from a line break of the text as written to the next: whether
-    /// it reads from the right, and the digits of which script it writes. So wrapping changes neither.
-    /// </summary>
-    internal static InParagraph[] Paragraphs(IReadOnlyList<string> lines, IReadOnlyList<int> wrappedLines)
-    {
-        var paragraphs = new InParagraph[lines.Count];
-        var wrapped = wrappedLines.ToHashSet();
-        for (int start = 0, end; start < lines.Count; start = end)
-        {
-            end = start + 1;
-            while (end < lines.Count && wrapped.Contains(end)) end++;
-            var paragraph = lines.Skip(start).Take(end - start).ToArray();
-            var rightToLeft = paragraph.Any(line => LettersOf(line).Any(letter => letter != BidiClass.Left));
-            var zero = paragraph.Any(line => line.AsSpan().ContainsAny(PersianLetters)) ? 0x6F0 : 0x660;
-            var before = BidiClass.Right;
-            for (var i = start; i < end; i++)
-            {
-                paragraphs[i] = new(rightToLeft, zero, before);
-                before = LettersOf(lines[i]).LastOrDefault(before);
-            }
-        }
-
-        return paragraphs;
-    }
-
-    /// <summary>The classes of the letters, which set the direction: left-to-right, right-to-left and Arabic.</summary>
-    private static IEnumerable<BidiClass> LettersOf(string line) =>
-        from rune in line.EnumerateRunes()
-        let kind = BidiClasses.Of(rune.Value)
-        where kind is BidiClass.Left or BidiClass.Right or BidiClass.ArabicLetter
-        select kind;
 
     internal static void Append(StringBuilder result, int code)
     {
@@ -99,21 +64,8 @@ public static partial class RightToLeft
     private static void ShapeLine(ReadOnlySpan<char> text, in InParagraph paragraph, StringBuilder result)
     {
         var shown = new List<Shown>(text.Length);
-        if (!Reorder(text, shown, paragraph)) result.Append(text);
+        if (!Reorder(shown, paragraph)) result.Append(text);
         foreach (var each in shown) Append(result, each.Code);
-    }
-
-    /// <summary>The digits 0 to 9 that follow an Arabic letter, in the paragraph, with no other letter between.</summary>
-    private static bool[] ArabicDigits(int[] line, BidiClass[] classes, BidiClass letterBefore)
-    {
-        var arabic = new bool[line.Length];
-        for (var i = 0; i < line.Length; i++)
-        {
-            if (classes[i] is BidiClass.Left or BidiClass.Right or BidiClass.ArabicLetter) letterBefore = classes[i];
-            arabic[i] = line[i] is >= '0' and <= '9' && letterBefore == BidiClass.ArabicLetter;
-        }
-
-        return arabic;
     }
 
     /// <summary>
@@ -152,28 +104,10 @@ public static partial class RightToLeft
     private static int Displayed(int code, BidiClass resolved) => (resolved, code) switch
     {
         (BidiClass.Right, > 0 and <= char.MaxValue) when Mirrors.IndexOf((char)code) is >= 0 and var index => Mirrors[index ^ 1],
+        (BidiClass.Right, _) => BidiLevels.OtherBracket(code) ?? code,
         _ => code,
     };
 
-    /// <summary>The code points, and the position at which each begins. An unpaired surrogate stays what it is.</summary>
-    private static (int[] Codes, int[] Starts) Decode(ReadOnlySpan<char> text)
-    {
-        var (codes, starts) = (new List<int>(text.Length), new List<int>(text.Length));
-        for (var i = 0; i < text.Length; i++)
-        {
-            starts.Add(i);
-            var paired = i + 1 < text.Length && char.IsSurrogatePair(text[i], text[i + 1]);
-            codes.Add(paired ? char.ConvertToUtf32(text[i], text[++i]) : text[i]);
-        }
-
-        return ([.. codes], [.. starts]);
-    }
-
     /// <summary>A code point as it is displayed, and where in its line it was written.</summary>
     internal readonly record struct Shown(int Code, int From);
-
-    /// <summary>What a line has of its paragraph.</summary>
-    /// <param name="Zero">The digit zero of the paragraph's script.</param>
-    /// <param name="LetterBefore">The class of the last letter before the line, or right-to-left at the paragraph's start.</param>
-    internal readonly record struct InParagraph(bool RightToLeft, int Zero, BidiClass LetterBefore);
 }
