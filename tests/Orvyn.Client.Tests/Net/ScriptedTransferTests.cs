@@ -139,11 +139,30 @@ public sealed class ScriptedTransferTests : ScriptClient
             ImageSyncTask.DownloadImage(2, "small.png", folder .. "small")
             """);
 
-        // At a tenth of a second a frame the trickle never stands still as long as a stalled download would.
-        StepUntil(() => Run("return #events >= 1") is true, seconds: 0.1f);
+        // A tenth of a second a frame, each a few milliseconds long: the trickle never stands still for as long as a
+        // stalled download would, and the frames still run far ahead of it.
+        StepUntil(() =>
+        {
+            Thread.Sleep(2);
+            return Run("return #events >= 1") is true;
+        }, seconds: 0.1f);
         Assert.Equal("downloaded small.png", Run("return table.concat(events, ', ')"));
         Assert.InRange(faulty.Sent, 1, 8_000_000 - 1);
         Assert.Equal(["small"], Directory.GetFiles(Application.persistentDataPath).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void An_upload_that_is_never_answered_is_given_up_and_the_script_told()
+    {
+        server.Http.Intercept = async context =>
+        {
+            if (context.Request.Path != "/avatars/upload") return false;
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            return true;
+        };
+        Run("IOUtils.WriteBytesToFileRight(folder .. 'me', 'x') ImageSyncTask.UploadImage(7, folder .. 'me')");
+        StepUntil(() => Run("return #events >= 1") is true, seconds: 1);
+        Assert.Equal("uploaded timeout ", Run("return table.concat(events, ', ')"));
     }
 
     [Fact]
