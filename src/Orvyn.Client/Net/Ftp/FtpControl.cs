@@ -38,7 +38,15 @@ internal sealed partial class FtpControl : IDisposable
         (this.limit, this.stop) = (limit, stop);
         socket = new(SocketType.Stream, ProtocolType.Tcp) { SendTimeout = (int)limit.TotalMilliseconds };
         stopping = stop.Register(socket.Dispose);
-        Connect(socket, new DnsEndPoint(host, port));
+        try
+        {
+            Connect(socket, new DnsEndPoint(host, port));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Sends a command and reads its reply, which may be a preliminary one.</summary>
@@ -51,7 +59,7 @@ internal sealed partial class FtpControl : IDisposable
     /// <summary>The final reply, after any preliminary ones, all within one time limit.</summary>
     public FtpReply Final()
     {
-        var deadline = DateTime.UtcNow + limit;
+        var deadline = Deadline();
         for (var preliminary = 0; ; preliminary++)
         {
             var reply = Read(deadline);
@@ -122,9 +130,12 @@ internal sealed partial class FtpControl : IDisposable
         }
     }
 
-    private FtpReply Read() => Read(DateTime.UtcNow + limit);
+    private FtpReply Read() => Read(Deadline());
 
-    private FtpReply Read(DateTime deadline)
+    /// <summary>In milliseconds of <see cref="Environment.TickCount64"/>, which no change of the clock moves.</summary>
+    private long Deadline() => Environment.TickCount64 + (long)limit.TotalMilliseconds;
+
+    private FtpReply Read(long deadline)
     {
         var first = ReadLine(deadline).PadRight(4);
         if (first[0] is < '1' or > '5' || !char.IsAsciiDigit(first[1]) || !char.IsAsciiDigit(first[2]) || first[3] is not (' ' or '-'))
@@ -141,7 +152,7 @@ internal sealed partial class FtpControl : IDisposable
         return reply;
     }
 
-    private string ReadLine(DateTime deadline)
+    private string ReadLine(long deadline)
     {
         var line = new MemoryStream();
         while (true)
@@ -161,11 +172,11 @@ internal sealed partial class FtpControl : IDisposable
         }
     }
 
-    private int Receive(DateTime deadline)
+    private int Receive(long deadline)
     {
-        var left = deadline - DateTime.UtcNow;
-        if (left <= TimeSpan.Zero) throw NoWholeReply();
-        socket.ReceiveTimeout = Math.Max(1, (int)left.TotalMilliseconds);
+        var left = deadline - Environment.TickCount64;
+        if (left <= 0) throw NoWholeReply();
+        socket.ReceiveTimeout = (int)left;
         try
         {
             return socket.Receive(buffer) is > 0 and var count ? count : throw new IOException("The server closed the connection.");
