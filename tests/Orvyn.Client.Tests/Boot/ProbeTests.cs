@@ -84,6 +84,25 @@ public sealed class ProbeTests : TestRuntime
         Assert.True(Prober.Testing && Prober.Testers[0].Passed);
     }
 
+    [Theory]
+    [InlineData("looping", 6)]
+    [InlineData("elsewhere", 1)]
+    public void A_probe_follows_a_few_redirects_within_its_base_and_none_beyond(string folder, int asked)
+    {
+        using var elsewhere = new HttpServer();
+        elsewhere.Route("/good/", (_, _) => Results.Text("""{"succ": true}"""));
+        var (strangers, count) = (0, 0);
+        elsewhere.Requested += _ => Interlocked.Increment(ref strangers);
+        server.Requested += path => count += path.StartsWith($"/{folder}/", StringComparison.Ordinal) ? 1 : 0;
+        server.Route($"/{folder}/", (request, _) => Results.Redirect(
+            folder == "looping" ? request.Path : elsewhere.UrlOf("/good/ssoGetIP"), preserveMethod: true));
+
+        Sweep(folder);
+        StepUntil(() => Prober.Testers[0].Finished);
+        Assert.Equal((TestStatus.Error, false), (Prober.Testers[0].Status, Prober.Testers[0].Passed));
+        Assert.Equal((asked, 0), (count, strangers));
+    }
+
     private void Sweep(params string?[] folders)
     {
         Prober.Init([.. folders.Select(folder => folder == null ? null : server.UrlOf($"/{folder}/"))]);

@@ -127,6 +127,45 @@ public sealed class ScriptedTransferTests : ScriptClient
     }
 
     [Fact]
+    public void A_slow_avatar_is_given_up_in_time_for_the_next_and_leaves_no_file()
+    {
+        using var pictures = new TempFolder();
+        File.WriteAllBytes(pictures["slow.png"], new byte[8_000_000]);
+        File.WriteAllBytes(pictures["small.png"], [1, 2, 3]);
+        using var faulty = new FaultyServer(pictures.Path) { Misbehave = path => path == "slow.png" ? Fault.Trickle : Fault.None };
+        BaseDefine.DownloadHeaderImageURL = faulty.Url;
+        Run("""
+            ImageSyncTask.DownloadImage(1, "slow.png", folder .. "slow")
+            ImageSyncTask.DownloadImage(2, "small.png", folder .. "small")
+            """);
+
+        // A tenth of a second a frame, each a few milliseconds long: the trickle never stands still for as long as a
+        // stalled download would, and the frames still run far ahead of it.
+        StepUntil(() =>
+        {
+            Thread.Sleep(2);
+            return Run("return #events >= 1") is true;
+        }, seconds: 0.1f);
+        Assert.Equal("downloaded small.png", Run("return table.concat(events, ', ')"));
+        Assert.InRange(faulty.Sent, 1, 8_000_000 - 1);
+        Assert.Equal(["small"], Directory.GetFiles(Application.persistentDataPath).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void An_upload_that_is_never_answered_is_given_up_and_the_script_told()
+    {
+        server.Http.Intercept = async context =>
+        {
+            if (context.Request.Path != "/avatars/upload") return false;
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            return true;
+        };
+        Run("IOUtils.WriteBytesToFileRight(folder .. 'me', 'x') ImageSyncTask.UploadImage(7, folder .. 'me')");
+        StepUntil(() => Run("return #events >= 1") is true, seconds: 1);
+        Assert.Equal("uploaded timeout ", Run("return table.concat(events, ', ')"));
+    }
+
+    [Fact]
     public void A_refused_upload_tells_the_script_why()
     {
         server.Http.Route("/avatars/upload", (_, _) => Results.Text("too ugly", statusCode: 403));

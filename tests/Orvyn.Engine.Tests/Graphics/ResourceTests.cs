@@ -48,6 +48,20 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void A_jpeg_cut_short_is_no_picture_though_it_be_closed_with_an_end_marker()
+    {
+        var pixels = new Color32[256 * 256];
+        new Random(2).NextBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()));
+        var whole = Png.EncodeJpeg(256, 256, pixels, quality: 90);
+        Assert.True(Png.TryDecode(whole, out _));
+
+        // From the head through the first bytes of the coded data, far fewer than its 1536 blocks need.
+        var scan = whole.AsSpan().IndexOf([(byte)0xFF, (byte)0xDA]);
+        for (var cut = 2; cut < scan + 64; cut++)
+            Assert.False(Png.TryDecode([.. whole[..cut], 0xFF, 0xD9], out _), $"cut at {cut} of {whole.Length}");
+    }
+
+    [Fact]
     public void Only_what_is_seen_is_drawn_and_only_what_changed_is_uploaded()
     {
         Studio.AddCamera().cullingMask = 1;

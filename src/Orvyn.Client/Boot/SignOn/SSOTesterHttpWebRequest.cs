@@ -20,6 +20,7 @@ public sealed class SSOTesterHttpWebRequest : SSOTesterBase<SSOTesterHttpWebRequ
         // Unparsed, so that it is sent letter for letter.
         message.Content.Headers.TryAddWithoutValidation("Content-Type", "text/html;charset=UTF-8");
         message.Headers.Accept.ParseAdd("*/*");
+        message.Options.Set(Redirects.WithinOrigin, true);
         var client = Runtime.Service<Connections>().Client;
         var request = _request = new CancellationTokenSource();
         Task.Run(() => Probe(client, message, request));
@@ -63,8 +64,13 @@ public sealed class SSOTesterHttpWebRequest : SSOTesterBase<SSOTesterHttpWebRequ
         private int limit = 2;
         private HttpClient? client;
 
-        public HttpClient Client => client ??=
-            new(new SocketsHttpHandler { MaxConnectionsPerServer = limit, Proxy = new HttpTransport.SystemProxy() })
+        // Redirects as the pool has them: a few, and within the base asked.
+        public HttpClient Client => client ??= new(new Redirects(new SocketsHttpHandler
+        {
+            MaxConnectionsPerServer = limit,
+            Proxy = new HttpTransport.SystemProxy(),
+            AllowAutoRedirect = false,
+        }))
             {
                 MaxResponseContentBufferSize = LongestAnswer,
             };

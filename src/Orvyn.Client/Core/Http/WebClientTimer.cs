@@ -30,6 +30,12 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
     /// </summary>
     public long? MostBytes { get; init; }
 
+    /// <summary>
+    /// Seconds of scaled frame time that the whole download may take, however steadily it progresses; null for no
+    /// bound beyond the time-out. It ends as that does, in "timeout".
+    /// </summary>
+    public float? MostSeconds { get; init; }
+
     /// <summary>Follows redirects only within the host first asked, for a request that carries who is asking.</summary>
     public bool WithinOrigin { get; init; }
 
@@ -78,10 +84,11 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         transport.TimedDownloads++;
         try
         {
-            var (timeWaiting, progressSeen) = (0f, 0L);
+            var (timeWaiting, timeInAll, progressSeen) = (0f, 0f, 0L);
             while (!transfer.IsCompleted)
             {
                 var marks = Interlocked.Read(ref progressMarks);
+                if ((timeInAll += Time.deltaTime) > MostSeconds) break;
                 if (marks != progressSeen) (progressSeen, timeWaiting) = (marks, 0);
                 else if ((timeWaiting += Time.deltaTime) > timeout) break;
                 ProgressChanged(transferredPercent);

@@ -29,7 +29,12 @@ public sealed class FtpData
     [Script] public long processedLength;
     [Script] public Thread? thread;
 
-    internal volatile bool StopRequested;
+    private readonly CancellationTokenSource stopping = new();
+
+    /// <summary>Closes the transfer's connections, so that it ends at once, also while it waits for the server.</summary>
+    internal CancellationToken Stopping => stopping.Token;
+
+    internal bool StopRequested => stopping.IsCancellationRequested;
 
     public FtpData(string ftpUrl, string? userName, string? password, FtpUploadSourceBase source) =>
         (this.ftpUrl, this.userName, passward, uploadSource) = (ftpUrl, userName, password, source);
@@ -44,6 +49,8 @@ public sealed class FtpData
     [Script] public string DownloadText => (downloadDest as FtpDownloadDestString)?.text ?? "";
 
     [Script] public byte[]? DownloadBytes => (downloadDest as FtpDownloadDestBytes)?.bytes;
+
+    internal void Stop() => stopping.Cancel();
 
     /// <summary>A fresh download with the same address and login.</summary>
     public FtpData Clone(FtpDownloadDestBase dest) => new(ftpUrl, userName, passward, dest);

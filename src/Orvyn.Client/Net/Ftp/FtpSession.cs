@@ -1,6 +1,7 @@
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
-using FluentFTP;
+using OrvynHot.Network;
 
 namespace Orvyn.Net;
 
@@ -9,9 +10,9 @@ namespace Orvyn.Net;
 /// </summary>
 internal sealed partial class FtpSession : IDisposable
 {
-    private const int TimeoutMilliseconds = 15000;
+    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(15000);
 
-    private readonly FtpClient client;
+    private readonly FtpControl control;
     private readonly string path;
 
     public FtpSession(FtpData data)
@@ -23,21 +24,13 @@ internal sealed partial class FtpSession : IDisposable
         var (user, password) = LoginOf(data, url);
         RefuseLineBreaks(path + user + password);
 
-        client = new FtpClient(url.IdnHost, user, password, url.Port, new FtpConfig
-        {
-            ConnectTimeout = TimeoutMilliseconds,
-            ReadTimeout = TimeoutMilliseconds,
-            DisconnectWithQuit = false,
-            DataConnectionConnectTimeout = TimeoutMilliseconds,
-            DataConnectionReadTimeout = TimeoutMilliseconds,
-            // These refuse ordinary names such as "50%", "a;b" and "a..b". What could start a command is refused above.
-            SanitizeControlChars = false,
-            SanitizeUrlEncoding = false,
-            SanitizeTraversal = false,
-        });
+        control = new FtpControl(url.IdnHost.Trim('[', ']'), url.Port, Limit, data.Stopping);
         try
         {
-            client.Connect();
+            FtpControl.Check(control.Final());
+            var reply = FtpControl.Check(control.Send("USER " + user));
+            if (reply.Code == 331) reply = FtpControl.Check(control.Send("PASS " + password));
+            if (reply.Code is < 200 or >= 300) throw new IOException(reply.ToString());
         }
         catch
         {
@@ -50,43 +43,69 @@ internal sealed partial class FtpSession : IDisposable
     public static string WithoutPassword(string url) => PasswordInAddress().Replace(url, "$1:***@");
 
     /// <summary>Close the stream, then <see cref="ConfirmTransfer"/>.</summary>
-    public Stream Store() => client.OpenWrite(path, FtpDataType.Binary, checkIfFileExists: false);
+    public Stream Store() => Transfer("STOR " + path, out _);
 
     /// <summary>Close the stream, then <see cref="ConfirmTransfer"/>.</summary>
     /// <param name="announcedLength">-1 when the server names none.</param>
     public Stream Retrieve(out long announcedLength)
     {
-        var stream = client.OpenRead(path, FtpDataType.Binary, restart: 0, checkIfFileExists: false);
-        var announced = LengthInReply().Match(client.LastReply.Message ?? "");
+        var stream = Transfer("RETR " + path, out var reply);
+        var announced = LengthInReply().Match(reply.Text);
         announcedLength = announced.Success ? long.Parse(announced.Groups[1].Value, CultureInfo.InvariantCulture) : -1;
         return stream;
     }
 
     /// <summary>The end of the data alone does not tell a finished transfer from a dead server.</summary>
-    public void ConfirmTransfer()
-    {
-        // Read here, because the library takes a closed connection for a slow one and sits out its time-out.
-        var control = ((IInternalFtpClient)client).GetBaseStream();
-        while (control.ReadLine(client.Encoding) is { } line)
-        {
-            if (line is ['2', _, _, ' ', ..]) return;
-            if (line is ['4' or '5', _, _, ' ', ..]) throw new IOException(line);
-        }
-
-        throw new IOException("The server closed the connection.");
-    }
+    public void ConfirmTransfer() => FtpControl.Check(control.Final());
 
     public long Size()
     {
-        Check(client.Execute("TYPE I"));
-        return long.Parse(Check(client.Execute($"SIZE {path}")), CultureInfo.InvariantCulture);
+        FtpControl.Check(control.Send("TYPE I"));
+        var reply = FtpControl.Check(control.Send("SIZE " + path));
+        return long.Parse(reply.Text.Trim(), CultureInfo.InvariantCulture);
     }
 
-    public string[] List() => client.GetNameListing(path);
+    /// <summary>The names, one a line; no larger in all than a text that the client reads into memory.</summary>
+    public string[] List()
+    {
+        using var listing = new MemoryStream();
+        using (var stream = Transfer(path == "" ? "NLST" : "NLST " + path, out _, binary: false))
+        {
+            var chunk = new byte[16 << 10];
+            while (stream.Read(chunk) is > 0 and var count)
+            {
+                if (listing.Length + count > HttpTransport.LargestTextBytes)
+                    throw new IOException($"The listing is longer than {HttpTransport.LargestTextBytes} bytes.");
+                listing.Write(chunk, 0, count);
+            }
+        }
 
-    public void MakeDirectory() => Check(client.Execute($"MKD {path}"));
+        ConfirmTransfer();
+        var text = Encoding.UTF8.GetString(listing.GetBuffer(), 0, (int)listing.Length);
+        return [.. text.Split('\n').Select(line => line.TrimEnd('\r')).Where(line => line != "")];
+    }
 
-    public void Dispose() => client.Dispose();
+    public void MakeDirectory() => FtpControl.Check(control.Send("MKD " + path));
+
+    public void Dispose() => control.Dispose();
+
+    /// <summary>The data connection is open before the command, so the server has it at its first reply.</summary>
+    private Stream Transfer(string command, out FtpReply reply, bool binary = true)
+    {
+        FtpControl.Check(control.Send(binary ? "TYPE I" : "TYPE A"));
+        var stream = control.OpenData();
+        try
+        {
+            reply = FtpControl.Check(control.Send(command));
+            if (!reply.Preliminary) throw new IOException($"The server did not begin the transfer: {reply}");
+            return stream;
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
 
     private static (string User, string Password) LoginOf(FtpData data, Uri url)
     {
@@ -101,9 +120,6 @@ internal sealed partial class FtpSession : IDisposable
         if (text.AsSpan().ContainsAny('\r', '\n', '\0'))
             throw new ArgumentException("An address, name or password holds a line break.");
     }
-
-    private static string Check(FtpReply reply) =>
-        reply.Success ? reply.Message : throw new IOException($"{reply.Code} {reply.Message}");
 
     [GeneratedRegex("(://[^/:]*):.*@", RegexOptions.Singleline)]
     private static partial Regex PasswordInAddress();

@@ -4,6 +4,8 @@ namespace Orvyn.Net;
 
 public static partial class FtpUtils
 {
+    private const string Stopped = "The transfer was stopped.";
+
     internal static bool FtpUpload(FtpData data)
     {
         Log.Info("FtpUpload: " + FtpSession.WithoutPassword(data.ftpUrl));
@@ -110,7 +112,7 @@ public static partial class FtpUtils
         data.processedLength = 0;
         while (true)
         {
-            if (data.StopRequested) throw new OperationCanceledException("The transfer was stopped.");
+            if (data.StopRequested) throw new OperationCanceledException(Stopped);
             var count = read(chunk, 0, (int)Math.Min(chunk.Length, most - data.processedLength + 1));
             if (count == 0) return;
             if (data.processedLength + count > most) throw new IOException(excess);
@@ -135,7 +137,8 @@ public static partial class FtpUtils
         }
         catch (Exception failure)
         {
-            Log.Error(data.errorMsg = failureText + failure.Message);
+            // What a closed connection says of itself would not tell the script why.
+            Log.Error(data.errorMsg = failureText + (data.StopRequested ? Stopped : failure.Message));
             return data.success = false;
         }
     }

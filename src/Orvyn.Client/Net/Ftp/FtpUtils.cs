@@ -45,8 +45,8 @@ public static partial class FtpUtils
     public static bool FtpStopThread(FtpData? data)
     {
         if (data?.thread is not { IsAlive: true }) return false;
-        data.StopRequested = true;
         data.thread = null;
+        data.Stop();
         return true;
     }
 

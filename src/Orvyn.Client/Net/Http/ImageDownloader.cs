@@ -9,6 +9,12 @@ public sealed class ImageDownloader : Component
 {
     private const float DownloadSeconds = 90;
 
+    /// <summary>
+    /// The most that one job may take, in scaled frame time, however steadily its bytes come: jobs run one at a time,
+    /// and a slow host must not hold the others.
+    /// </summary>
+    private const float JobSeconds = 120;
+
     /// <summary>Far more than any avatar, and the bound of an answer that names no length.</summary>
     private const long LargestAvatar = 8 << 20;
 
@@ -103,6 +109,7 @@ public sealed class ImageDownloader : Component
         var download = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + icon, target, DownloadSeconds, null)
         {
             MostBytes = LargestAvatar,
+            MostSeconds = JobSeconds,
             ScriptsFile = true,
         };
         using (lifetime.Token.Register(download.Dispose)) yield return download;
@@ -116,10 +123,17 @@ public sealed class ImageDownloader : Component
         if (form == null) yield break;
 
         var (client, url) = (HttpTransport.Instance.Client, BaseDefine.UploadHeaderImageURL);
-        var upload = Task.Run(() => Post(client, url, form, lifetime.Token));
-        yield return Wait.Until(() => upload.IsCompleted);
+        using var cancellation = CancellationTokenSource.CreateLinkedTokenSource(lifetime.Token);
+        var upload = Task.Run(() => Post(client, url, form, cancellation.Token));
+        var spent = 0f;
+        while (!upload.IsCompleted)
+        {
+            if ((spent += Time.deltaTime) > JobSeconds) cancellation.Cancel();
+            yield return null;
+        }
 
         var (error, reply) = upload.Result;
+        if (error != null && spent > JobSeconds) error = "timeout";
         if (error == null) LuaManager.Instance.CallMyFuntion("ImageUpdated", uid);
         else Logger.Log($"upload error {localPath}  error:{error}");
         LuaManager.Instance.CallMyFuntion("ImageUploaded", uid, error, reply, localPath);

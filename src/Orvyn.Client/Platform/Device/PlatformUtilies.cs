@@ -1,4 +1,5 @@
 using System.Text;
+using Orvyn.Core;
 
 namespace Orvyn.Platform;
 
@@ -12,22 +13,32 @@ public static partial class PlatformUtilies
     /// <summary>A PNG or JPEG file, scaled down to a width of 1024 when it is wider. Nil when it cannot be read.</summary>
     public static Texture2D? LoadImageAsTexture(string? filePath)
     {
-        Texture2D? texture = null;
         try
         {
-            texture = Texture2D.Decode(ScriptPath.ReadAllBytes(filePath));
-            if (texture.width <= WidestImage) return texture;
-            var height = (int)((float)texture.height * WidestImage / texture.width);
-            Lua.BilinearScaleTexture(texture, WidestImage, Math.Max(height, 1));
+            var texture = Png.Lend(ScriptPath.ReadAllBytes(filePath), ToTexture);
             texture.Apply();
             return texture;
         }
         catch (Exception exception)
         {
             Logger.LogException(exception);
-            EngineObject.Destroy(texture);
             return null;
         }
+    }
+
+    // Only the texture stays: the decoded pixels are given back before the call returns.
+    private static Texture2D ToTexture(int width, int height, ReadOnlySpan<Color32> pixels)
+    {
+        if (width <= WidestImage)
+        {
+            var whole = new Texture2D(width, height);
+            pixels.CopyTo(whole.EditData<Color32>());
+            return whole;
+        }
+
+        var scaled = new Texture2D(WidestImage, Math.Max((int)((float)height * WidestImage / width), 1));
+        TextureScaler.ScaleInto(pixels, width, height, scaled, blend: true);
+        return scaled;
     }
 
     /// <summary>Lets the player pick a picture. Its path is sent to that method of that object: see ImageSelectProxy.</summary>

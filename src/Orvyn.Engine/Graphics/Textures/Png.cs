@@ -3,6 +3,9 @@ using SkiaSharp;
 
 namespace Orvyn.Engine.Graphics;
 
+/// <summary>What <see cref="Png.Lend"/> lends the pixels to, bottom row first. They are gone once it returns.</summary>
+public delegate T PixelsUser<out T>(int width, int height, ReadOnlySpan<Color32> pixels);
+
 /// <summary>
 /// Picture files to and from pixels with straight alpha, bottom row first. Needs no runtime, and suits any thread.
 /// </summary>
@@ -59,6 +62,30 @@ public static class Png
         return true;
     }
 
+    /// <summary>
+    /// Decodes into memory outside the managed heap, lends the pixels to <paramref name="use"/>, and gives the memory back
+    /// to the system as soon as it returns. The collector would keep a large picture's worth long after.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are no whole picture.</exception>
+    public static unsafe T Lend<T>(ReadOnlySpan<byte> file, PixelsUser<T> use)
+    {
+        using var codec = Open(file);
+        if (codec == null || (long)codec.Info.Width * codec.Info.Height > MaxPixels)
+            throw new InvalidDataException("This is no PNG or JPEG picture, or too large a one.");
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        var start = (Color32*)NativeMemory.Alloc((nuint)width * (nuint)height, (nuint)sizeof(Color32));
+        try
+        {
+            var pixels = new Span<Color32>(start, width * height);
+            if (!ReadPixels(codec, pixels)) throw new InvalidDataException("This is not a whole PNG or JPEG picture.");
+            return use(width, height, pixels);
+        }
+        finally
+        {
+            NativeMemory.Free(start);
+        }
+    }
+
     /// <summary>Fills a buffer of the caller's. False, too, for a picture of another size.</summary>
     public static bool TryDecodeInto(ReadOnlySpan<byte> file, int width, int height, Span<Color32> pixels)
     {
@@ -71,7 +98,10 @@ public static class Png
         if (file.IsEmpty) return null;
         // The codec keeps a reference of its own.
         using var bytes = SKData.CreateCopy(file);
-        return SKCodec.Create(bytes);
+        var codec = SKCodec.Create(bytes);
+        if (codec?.EncodedFormat != SKEncodedImageFormat.Jpeg || JpegScans.MayBeWhole(file)) return codec;
+        codec.Dispose();
+        return null;
     }
 
     private static unsafe bool ReadPixels(SKCodec codec, Span<Color32> pixels)

@@ -81,7 +81,12 @@ public sealed partial class Texture2D : Texture
         return copy;
     }
 
-    protected override void OnTeardown() => onDevice.Release();
+    // A destroyed texture is never drawn again, so its pixels go as well as its copy on the device.
+    protected override void OnTeardown()
+    {
+        onDevice.Release();
+        (data, undecoded) = ([], null);
+    }
 
     internal override int Prepare()
     {
