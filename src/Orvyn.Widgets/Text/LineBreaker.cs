@@ -29,8 +29,11 @@ internal struct LineBreaker(
 
     private int line;
 
-    /// <summary>The last place on this line where it may end, and where the current cluster began.</summary>
-    private Bookmark? lastBreak;
+    /// <summary>
+    /// The last place on this line where it may end; the last between two clusters of a script written without spaces,
+    /// which serves only where the line has no other; and where the current cluster began.
+    /// </summary>
+    private Bookmark? lastBreak, lastDenseBreak;
     private Bookmark clusterStart;
 
     /// <summary>Where the line begins, where its text so far ends without the spaces behind it, and how wide it is there.</summary>
@@ -76,8 +79,13 @@ internal struct LineBreaker(
         (before, current) = (current, BreakProperties.KindOf(pen.Code));
         if (pen.X + ellipsisWidth <= settings.Width) ellipsisAt = pen.Index;
         clusterStart = new(pen, clusters, contentEnd);
-        if (!MayBreakHere()) return;
-        lastBreak = clusterStart;
+        switch (MayBreakHere())
+        {
+            case Opportunity.None: return;
+            case Opportunity.Dense: lastDenseBreak = clusterStart; break;
+            default: lastBreak = clusterStart; break;
+        }
+
         NoteEllipsisAtBreak();
     }
 
@@ -93,23 +101,23 @@ internal struct LineBreaker(
     }
 
     /// <summary>
-    /// Only where a cluster begins: after a space; between two characters of scripts written without spaces, and beside
-    /// ideographs and emoji, unless a mark on one side keeps them together. A word of letters breaks only where it
+    /// Only where a cluster begins: after a space; beside ideographs and emoji, and between two clusters of scripts
+    /// written without spaces, unless a mark on one side keeps them together. A word of letters breaks only where it
     /// overflows a line on its own.
     /// </summary>
-    private readonly bool MayBreakHere()
+    private readonly Opportunity MayBreakHere()
     {
-        if (pen.X <= 0 || pen.Advance <= 0 || TextLayout.IsSpace(pen.Code)) return false;
-        if (TextLayout.IsSpace(previous)) return current is not (LineKind.Closes or LineKind.Joiner);
-        if (keepCharCount) return false;
+        if (pen.X <= 0 || pen.Advance <= 0 || TextLayout.IsSpace(pen.Code)) return Opportunity.None;
+        if (TextLayout.IsSpace(previous)) return current is LineKind.Closes or LineKind.Joiner ? Opportunity.None : Opportunity.Full;
+        if (keepCharCount) return Opportunity.None;
         var dense = before is LineKind.Dense or LineKind.DenseJoinsNext && current is LineKind.Dense or LineKind.DenseJoinsNext;
-        if (!(dense || previousStandsAlone || StandsAlone(pen))) return false;
+        if (!(dense || previousStandsAlone || StandsAlone(pen))) return Opportunity.None;
         var last = BreakProperties.KindOf(previous);
         var clings = previous == 0x200D
             || current is LineKind.Glue or LineKind.Joiner or LineKind.Closes or LineKind.Follows
             || before is LineKind.Glue or LineKind.Joiner or LineKind.Opens or LineKind.DenseJoinsNext
             || last is LineKind.Glue or LineKind.Joiner or LineKind.Opens or LineKind.DenseJoinsNext;
-        return !clings;
+        return clings ? Opportunity.None : dense ? Opportunity.Dense : Opportunity.Full;
     }
 
     /// <summary>
@@ -129,12 +137,12 @@ internal struct LineBreaker(
     private readonly bool Overflows(bool begins) =>
         pen.Advance > 0 && pen.X + pen.Advance - settings.Spacing.X > settings.Width + Tolerance
         && !TextLayout.IsSpace(pen.Code)
-        && (lastBreak != null || (!keepCharCount && (begins ? pen.X : clusterStart.Pen.X) > 0));
+        && (lastBreak != null || lastDenseBreak != null || (!keepCharCount && (begins ? pen.X : clusterStart.Pen.X) > 0));
 
     /// <summary>Moves back to where the line ends: its last break, or else the cluster that overflowed.</summary>
     private void FindEnd(bool begins)
     {
-        if (lastBreak is { } found) (pen, clusters, _) = found;
+        if ((lastBreak ?? lastDenseBreak) is { } found) (pen, clusters, _) = found;
         else if (!begins) (pen, clusters, _) = clusterStart;
         else return;
         current = BreakProperties.KindOf(pen.Code);
@@ -156,7 +164,7 @@ internal struct LineBreaker(
             line++;
         }
 
-        lastBreak = null;
+        lastBreak = lastDenseBreak = null;
         lineStart = contentEnd = ellipsisAt = pen.IsLineBreak ? pen.Next : pen.Index;
         (contentWidth, ellipsisAtBreak) = (0, -1);
         clusterStart = new(pen, clusters, contentEnd);
@@ -168,7 +176,8 @@ internal struct LineBreaker(
         if (!useEllipsis)
         {
             // Without the spaces that would have hung at the end of the line.
-            CopyUpTo(pen.IsLineBreak ? pen.Index : lastBreak?.ContentEnd ?? (begins ? contentEnd : clusterStart.ContentEnd));
+            var end = (lastBreak ?? lastDenseBreak)?.ContentEnd ?? (begins ? contentEnd : clusterStart.ContentEnd);
+            CopyUpTo(pen.IsLineBreak ? pen.Index : end);
             return false;
         }
 
@@ -186,6 +195,8 @@ internal struct LineBreaker(
             output.Append(value is '\r' or '\v' or '\f' or 0x85 or 0x2028 or 0x2029 && TextPen.EndsLine(text, copied) ? '\n' : value);
         }
     }
+
+    private enum Opportunity { None, Dense, Full }
 
     /// <param name="ContentEnd">Where the text before it ends, without the spaces behind it.</param>
     private readonly record struct Bookmark(TextPen Pen, Graphemes Clusters, int ContentEnd);

@@ -12,7 +12,7 @@ namespace Orvyn.Widgets;
 internal struct TextPen(UnicodeText text, List<Color>? colors = null)
 {
     private const float SmallPrint = 0.75f;
-    private const int TabStop = 4;
+    private const int TabStop = 8;
 
     private readonly TextSettings settings = TextLayout.settings;
     private readonly bool emoji = TextLayout.supportEmoji;
@@ -113,7 +113,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
         Advance = width > 0 ? width * Shrink + settings.Spacing.X : 0;
     }
 
-    /// <summary>A tab reaches the next stop, and the stops stand four spaces apart from the start of the line.</summary>
+    /// <summary>A tab reaches the next stop, and the stops stand eight spaces apart from the start of the line.</summary>
     private readonly float TabAdvance()
     {
         var stop = TabStop * (settings.Font.GetAdvance(' ', false) * settings.Em + settings.Spacing.X);

@@ -22,7 +22,7 @@ public sealed class LineBreakTests : IDisposable
 
         TextLayout.PrintExactCharacterPositions(new("alpha\tbeta", false), corners, indices);
 
-        // Stops stand four spaces, 40, apart: the tab reaches from 50 to 80.
+        // Stops stand eight spaces, 80, apart: the tab reaches from 50 to 80.
         Assert.Equal([0, 10, 20, 30, 40, 50, 80, 90, 100, 110], corners.Where((_, index) => index % 2 == 0).Select(c => c.X));
         Assert.Equal(9, Print("alpha\tbeta").Verts.Count / 4);
         Assert.Equal("alpha\nbeta\ngamma", Wrap("alpha\tbeta\tgamma"));
@@ -68,22 +68,23 @@ public sealed class LineBreakTests : IDisposable
         }
     }
 
-    /// <remarks>Thai, Lao, Khmer and Myanmar leave no space between words, and ICU finds words by a dictionary.</remarks>
-    [Fact]
-    public void Scripts_without_spaces_break_between_clusters_but_not_after_a_stacker_or_a_vowel_written_first()
+    /// <remarks>
+    /// Thai, Lao, Khmer and Myanmar leave no space between words, and ICU finds words by a dictionary, so these are worked
+    /// by hand: a line may end between clusters, but not after a vowel written first or a stacker, and where it has
+    /// a space or a zero-width space, there.
+    /// </remarks>
+    [Theory]
+    [InlineData("กองยานเข้าใกล้เนบิวลา", 70, "กองยาน|เข้าใก|ล้เนบิว|ลา")]
+    [InlineData("ការងារក្រុម", 80, "ការងារ|ក្រុម")]
+    [InlineData("ក្រុមការងារ\u200Bនិង\u200Bកងនាវា", 120, "ក្រុមការងារ|និង\u200Bកងនាវា")]
+    [InlineData("Fleet กองยาน", 100, "Fleet|กองยาน")]
+    public void Scripts_without_spaces_break_between_clusters_where_they_may(string text, int width, string expected)
     {
-        TextLayout.settings = even with { Width = 100 };
+        TextLayout.settings = even with { Width = width };
 
-        var lines = Wrap("Fleet กองยานเข้าใกล้เนบิวลา ក្រុមការងារ").Split('\n');
-
-        Assert.All(lines, line => Assert.False(line[^1] is '\u17D2' or >= '\u0E40' and <= '\u0E44', line));
-        Assert.Equal(["Fleet กองย", "านเข้าใกล้", "เนบิวลา", "ក្រុមការងា", "រ"], lines);
+        Assert.Equal(expected.Split('|'), Wrap(text).Split('\n'));
     }
 
-    /// <remarks>
-    /// ICU ends lines at most places between ideographs, but not beside a no-break space or word joiner, before a closing
-    /// bracket, iteration mark or ellipsis, or after an opening bracket.
-    /// </remarks>
     [Theory]
     [InlineData("中文\u00A0中文\u00A0中文中文\u202F中文中文\u2060中文中文中\u2060文中文中\u00A0文中文\u00A0中文")]
     [InlineData("他说《星云》很美〔注〕，〝好〟看［一］与｛二｝及〈三〉人々来了……完。再见「朋友」！（好）")]
