@@ -89,6 +89,7 @@ public sealed class LineBreakTests : IDisposable
     [InlineData("中文\u00A0中文\u00A0中文中文\u202F中文中文\u2060中文中文中\u2060文中文中\u00A0文中文\u00A0中文")]
     [InlineData("他说《星云》很美〔注〕，〝好〟看［一］与｛二｝及〈三〉人々来了……完。再见「朋友」！（好）")]
     [InlineData("日本語の々と〟の前で、《》と［］の中、…と‥の前。ちょっとキャッシュ、カッコいい。")]
+    [InlineData("Bonjour ! Ça va ? Oui : « très » bien ; merci (vraiment) !")]
     public void Lines_end_beside_ideographs_only_where_ICU_lets_them(string text)
     {
         var breaks = Icu.LineBreaks(text)[0];
