@@ -4,7 +4,7 @@ root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 run_packages=(libgl1 libegl1 libgl1-mesa-dri libfontconfig1 fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji)
-test_packages=(xvfb xauth xdotool bsdiff xz-utils libfribidi-bin unicode-data fontconfig ffmpeg python3-pyftpdlib curl)
+test_packages=(xvfb xauth xdotool bsdiff xz-utils libfribidi-bin unicode-data python3-icu fontconfig ffmpeg python3-pyftpdlib curl)
 
 fail() {
     echo "$*" >&2

@@ -3,7 +3,7 @@ local Panel = require("Shell/Panel")
 
 local Text = {}
 
-local PADDING, TOP, GAP, HEIGHT, EMOJI_HEIGHT = 28, 72, 24, 900, 500
+local PADDING, TOP, GAP, HEIGHT, EMOJI_HEIGHT, LIST_HEIGHT, DIALOGS_HEIGHT = 28, 72, 24, 900, 500, 270, 240
 
 local LANGUAGES = {
     { "Latin", "Die Flotte erreicht den Nebel. Ça va, señor?" },
@@ -27,6 +27,16 @@ local EMOJI = {
     -- Last, so that its second line has the room below the row.
     { "Wrapped", "🇯🇵🇧🇷🇫🇮👨‍👩‍👧‍👦🇰🇷🏴\u{E0067}\u{E0062}\u{E0073}\u{E0063}\u{E0074}\u{E007F}👩‍👩‍👧🇺🇦🇮🇳👨‍👨‍👦‍👦🇨🇦🇲🇽👩‍👧‍👦🇳🇴",
         wrap = true },
+}
+
+-- Where lines end: at tab stops and every kind of line end, never inside a character, not at a no-break space, not
+-- before a closing mark or after an opening one, and, cut off, behind a word.
+local BREAKS = {
+    { "Tabs", "Vega\tA0\t25 ly\u{2028}Altair\tA7\t17 ly" },
+    { "Clusters", "क्षेत्र में ក្រុមការងារ\u{200B}និង\u{200B}កងនាវា", width = 168 },
+    { "No-break", "天狼星站报告：第\u{A0}7\u{A0}舰队已到达。", width = 196 },
+    { "Marks", "舰长说：「星云真美」，大家都同意。", width = 196 },
+    { "Cut off", "The fleet leaves Vega for Altair and Deneb, then goes on past Rigel", lines = 2 },
 }
 
 local MARKUP = "[b]Bold[/b], [u]underlined[/u], [FFC869]gold with [7FD4FF]blue[-] inside[-], H[sub]2[/sub]O and "
@@ -65,6 +75,23 @@ local function addMarkup(card)
     end
 end
 
+local function addBreaks(card)
+    local width = card.width - 2 * PADDING
+    local rows = card:AddGrid(width, 54):Place(Anchor.Top, 0, -TOP + 10)
+    for _, sample in ipairs(BREAKS) do
+        local row = rows:AddGroup(width, 54)
+        row:AddLabel(sample[1], 20):Place(Anchor.Left).color = Panel.Muted
+        local label = row:AddLabel(sample[2], 20)
+        if sample.lines then
+            label.overflow, label.maxLineCount, label.overflowEllipsis = TextOverflow.ClampContent, sample.lines, true
+            label.width, label.height = width - 104, 52
+        else
+            label:Wrap(sample.width or width - 104)
+        end
+        label:Place(Anchor.Left, 104)
+    end
+end
+
 local function addList(card)
     local width = card.width - 2 * PADDING
     local list = card:AddScrollView(width, card.height - TOP - PADDING, 64):Place(Anchor.Top, 0, -TOP)
@@ -85,9 +112,11 @@ function Text:Enter(stage)
     addSamples(addCard(page, "Languages", 800, HEIGHT):Place(Anchor.TopLeft), LANGUAGES, 74, 28)
     addSamples(addCard(page, "Emoji", 576, EMOJI_HEIGHT):Place(Anchor.TopLeft, 800 + GAP), EMOJI, 98, 40)
     addMarkup(addCard(page, "Markup", 576, HEIGHT - EMOJI_HEIGHT - GAP):Place(Anchor.BottomLeft, 800 + GAP))
-    addList(addCard(page, "Scrolling list", 448, HEIGHT - 240 - GAP):Place(Anchor.TopRight))
+    addList(addCard(page, "Scrolling list", 448, LIST_HEIGHT):Place(Anchor.TopRight))
+    local breaksHeight = HEIGHT - LIST_HEIGHT - DIALOGS_HEIGHT - 2 * GAP
+    addBreaks(addCard(page, "Line breaks", 448, breaksHeight):Place(Anchor.TopRight, 0, -LIST_HEIGHT - GAP))
 
-    local dialogs = addCard(page, "Dialogs", 448, 240):Place(Anchor.BottomRight)
+    local dialogs = addCard(page, "Dialogs", 448, DIALOGS_HEIGHT):Place(Anchor.BottomRight)
     stage:Spawn("TextDialogs.prefab", dialogs):GetComponent(WidgetBase):Place(Anchor.Bottom, 0, PADDING)
     stage:Hint("Drag or wheel the list, tap the link, stack some boxes")
 end

@@ -37,7 +37,8 @@ public static partial class TextLayout
         if (builder.Length > 0 && IsSpace(builder[builder.Length - 1])) builder[builder.Length - 1] = '\n';
     }
 
-    internal static bool IsSpace(int value) => (char)value is ' ' or '\u2009' or '\u200A' or '\u200B';
+    /// <summary>A line may end behind one, which then hangs over its edge. A tab is one too.</summary>
+    internal static bool IsSpace(int value) => (char)value is ' ' or '\t' or '\u2009' or '\u200A' or '\u200B';
 
     private static UnicodeText OrSpace(UnicodeText text) => text.Length > 0 ? text : new(" ", false);
 

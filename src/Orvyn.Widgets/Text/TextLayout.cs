@@ -94,19 +94,21 @@ public static partial class TextLayout
         return new(widths.Max(), widths.Count * settings.LineHeight);
     }
 
-    /// <summary>How many positions must go from the front for the rest to fit one line.</summary>
+    /// <summary>How many positions must go from the front for the rest to fit one line. Clusters go whole.</summary>
     public static int CalculateOffsetToFit(UnicodeText text)
     {
         var excess = 0f;
         for (var pen = new TextPen(text); pen.MoveNext();) excess += pen.Advance;
         excess -= settings.Width;
-        for (var pen = new TextPen(text); excess > 0 && pen.MoveNext();)
+        if (excess <= 0) return 0;
+        var clusters = new Graphemes();
+        for (var pen = new TextPen(text); pen.MoveNext();)
         {
+            if (clusters.Begins(pen, text) && excess <= 0) return pen.Index;
             excess -= pen.Advance;
-            if (excess <= 0) return pen.MoveNext() ? pen.Index : text.Length;
         }
 
-        return 0;
+        return text.Length;
     }
 
     public static UnicodeText GetEndOfLineThatFits(UnicodeText text)

@@ -12,6 +12,7 @@ namespace Orvyn.Widgets;
 internal struct TextPen(UnicodeText text, List<Color>? colors = null)
 {
     private const float SmallPrint = 0.75f;
+    private const int TabStop = 8;
 
     private readonly TextSettings settings = TextLayout.settings;
     private readonly bool emoji = TextLayout.supportEmoji;
@@ -37,7 +38,8 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
 
     public readonly TextStyle Style => style;
 
-    public readonly bool IsLineBreak => Code == '\n';
+    /// <summary>A line feed, a carriage return that no line feed follows, a line or paragraph separator, and the like.</summary>
+    public bool IsLineBreak { get; private set; }
 
     public readonly bool IsBold => (style & TextStyle.Bold) != 0;
 
@@ -52,7 +54,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
     public bool MoveNext()
     {
         (X, Line) = IsLineBreak ? (0, Line + 1) : (X + Advance, Line);
-        (Code, Advance, Symbol, IsInvisible) = (0, 0, null, false);
+        (Code, Advance, Symbol, IsInvisible, IsLineBreak) = (0, 0, null, false, false);
         for (var at = Next; at < text.Length;)
         {
             if (settings.Markup && TextLayout.ParseSymbol(text, ref at, colors, ref style)) continue;
@@ -76,13 +78,29 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
             value = char.ConvertToUtf32(text.text, Index);
         }
 
-        if (value is < ' ' and not '\n') return false;
+        if (value is < ' ' and not ('\t' or '\n' or '\r' or '\v' or '\f')) return false;
+        if (value == '\r' && !EndsLine(text, Index)) return false;
         Code = value;
+        IsLineBreak = value is '\n' or '\r' or '\v' or '\f' or 0x85 or 0x2028 or 0x2029;
         return true;
     }
 
+    /// <summary>Whether the value at the position ends a line. Of a carriage return and a line feed, the feed does.</summary>
+    public static bool EndsLine(UnicodeText text, int index) => text[index] switch
+    {
+        '\n' or '\v' or '\f' or 0x85 or 0x2028 or 0x2029 => true,
+        '\r' => index + 1 >= text.Length || text[index + 1] != '\n',
+        _ => false,
+    };
+
     private void Measure()
     {
+        if (Code == '\t')
+        {
+            (IsInvisible, Advance) = (true, TabAdvance());
+            return;
+        }
+
         Symbol = TextLayout.GetSymbol(text, Index, text.Length);
         var end = 0;
         if (Symbol != null) Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
@@ -97,6 +115,13 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
         Advance = width > 0 ? width * Shrink + settings.Spacing.X : 0;
     }
 
+    /// <summary>A tab reaches the next stop, and the stops stand eight spaces apart from the start of the line.</summary>
+    private readonly float TabAdvance()
+    {
+        var stop = TabStop * (settings.Font.GetAdvance(' ', false) * settings.Em + settings.Spacing.X);
+        return stop > 0 ? stop - X % stop : 0;
+    }
+
     /// <summary>A selector behind an emoji only asks for the look that it has anyway, so it is part of the picture.</summary>
     private readonly int PassSelectors(int at)
     {
@@ -108,7 +133,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
     {
         if (Code is >= 0xFE00 and <= 0xFE0F) return true;
         var category = CharUnicodeInfo.GetUnicodeCategory(Code);
-        return category == UnicodeCategory.Format
+        return category is UnicodeCategory.Format or UnicodeCategory.Control
             || (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark
                 && settings.Font is Font font && !font.HasCharacter(Code));
     }
