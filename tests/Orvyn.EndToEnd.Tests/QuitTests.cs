@@ -42,8 +42,8 @@ public sealed class QuitTests
     {
         using var display = new VirtualDisplay();
         using var player = new Installation { Display = display };
-        var client = player.StartScript($"{LoopOnDestroy}\nfunction Game:Start() print('ready') end");
-        client.WaitFor("ready");
+        var client = player.StartScript($"{LoopOnDestroy}\nfunction Game:Start() print('game started') end");
+        client.WaitFor("game started");
 
         display.Do($"windowclose {display.Window}");
         client.WaitFor("looping");
