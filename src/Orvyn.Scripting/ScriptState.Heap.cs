@@ -57,8 +57,9 @@ public sealed unsafe partial class ScriptState
     /// <summary>
     /// Marks the start of script code: a call, a collection with its finalizers or the close. Only Lua's own code may see
     /// an allocation fail, since the error that follows would jump over a managed frame; so the heap's bound holds from
-    /// here, and the host lifts it again in each of its own functions, whose values are bounded of their own. The runtime
-    /// hears of the outermost start, so that a stop can tell a script that holds the main thread from the engine's work.
+    /// here, and the host lifts it again in each of its own functions. What those hand over is never refused, and the
+    /// script's next allocation fails instead. The runtime hears of the outermost start, so that a stop can tell a script
+    /// that holds the main thread from the engine's own work.
     /// </summary>
     /// <returns>What <see cref="EndScript"/> restores.</returns>
     private int BeginScript()
