@@ -32,7 +32,8 @@ public sealed unsafe partial class ScriptState
     {
         heap = (Heap*)NativeMemory.AllocZeroed((nuint)sizeof(Heap));
         nint innerData;
-        heap->Inner = (delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, nint, nuint, nuint, nint>)lua_getallocf(main, &innerData);
+        heap->Inner = (delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, nint, nuint, nuint, nint>)
+            lua_getallocf(main, &innerData);
         heap->InnerData = innerData;
         heap->Used = (nuint)lua_gc(main, CountKilobytes) * 1024 + (nuint)lua_gc(main, CountBytes);
         heap->Most = (nuint)DefaultHeapBytes;
@@ -105,6 +106,7 @@ public sealed unsafe partial class ScriptState
     [StructLayout(LayoutKind.Sequential)]
     private struct Heap
     {
+        // The library's allocator only reaches the system's, which never calls back, so the runtime need not prepare.
         public delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, nint, nuint, nuint, nint> Inner;
         public nint InnerData;
         public nuint Used, Most;
