@@ -9,21 +9,32 @@ public sealed class QuitTests
     private const string LoopInFinalizer =
         "Game.last = setmetatable({}, { __gc = function() print('looping') while true do end end })";
 
+    // And one that allocates without end at the close, which the heap's bound ends.
+    private const string HoardInFinalizer = """
+        Game.last = setmetatable({}, { __gc = function()
+            print('looping')
+            local hoard = {}
+            print('finalizer: ' .. select(2, pcall(function() while true do hoard[#hoard + 1] = ('x'):rep(1 << 20) .. #hoard end end)))
+        end })
+        """;
+
     // A loop in the last hook is cut short, and the client ends in order. One in a finalizer is ended with the process
     // 5 s on, as a frame that does not come back is, rather than after the time that teardown has when no script runs.
     [Theory]
-    [InlineData("Lua.QuitGame()", LoopOnDestroy, 0)]
-    [InlineData("Application.Quit()", LoopInFinalizer, 1)]
-    [InlineData("", LoopOnDestroy, 0)]
-    [InlineData("", LoopInFinalizer, 1)]
-    public void A_quit_of_any_kind_ends_a_client_whose_last_script_never_returns(string quit, string loop, int exitCode)
+    [InlineData("Lua.QuitGame()", LoopOnDestroy, 0, "the client is stopping")]
+    [InlineData("Application.Quit()", LoopInFinalizer, 1, "a script held its teardown for 5 s")]
+    [InlineData("Lua.QuitGame()", HoardInFinalizer, 0, "finalizer: not enough memory")]
+    [InlineData("", LoopOnDestroy, 0, "the client is stopping")]
+    [InlineData("", LoopInFinalizer, 1, "a script held its teardown for 5 s")]
+    public void A_quit_of_any_kind_ends_a_client_whose_last_script_never_returns(
+        string quit, string loop, int exitCode, string ending)
     {
         using var player = new Installation();
         var client = player.StartScript($"{loop}\nfunction Game:Start() {quit} end", quit == "" ? ["--quit-after", "10"] : []);
 
         client.WaitFor("looping");
         Assert.Equal(exitCode, client.WaitForExit());
-        client.WaitFor(exitCode == 0 ? "the client is stopping" : "a script held its teardown for 5 s");
+        client.WaitFor(ending);
     }
 
     [Fact]
