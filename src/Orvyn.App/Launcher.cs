@@ -26,7 +26,7 @@ internal static class Launcher
         using var server = siteToServe == null ? null : DevServer.Start(siteToServe);
 
         using var runtime = new Runtime(new(options.DataFolder, package) { Console = Console.Out });
-        using var signals = new StopSignals(() => StopSignals.Stop(runtime));
+        StopSignals.Watch(runtime);
         if ((options.SignOnBases ?? server?.SignOnBase) is { } bases) DeploymentSettings.UseSignOn(bases);
         DesktopDevice.Install(options.Headless, options.Development || DeploymentSettings.Current.ServersAreLocal);
         SoundOutput.Install(options.Headless);

@@ -43,7 +43,7 @@ internal static class Sites
         if (!Directory.Exists(ContentPublisher.SiteFolder(site)))
             throw new DirectoryNotFoundException($"Nothing has been published to {site}.");
         using var stopped = new ManualResetEventSlim();
-        using var signals = new StopSignals(stopped.Set);
+        using var signals = StopSignals.Until(stopped.Set);
         using var server = DevServer.Start(site);
         Console.WriteLine($"Serving {site}. Connect with: --package {PackageOf(site)} --sign-on {server.SignOnBase}");
         stopped.Wait();

@@ -31,6 +31,10 @@ public sealed partial class Runtime : IDisposable
     private int stopping;
     private volatile bool ran;
 
+    // Odd while the main thread runs a script. Only that thread changes it; a stop's deadline reads it from its own.
+    private int scriptPasses;
+    private readonly ManualResetEventSlim teardown = new();
+
     public Runtime(RuntimeOptions options)
     {
         if (current != null) throw new InvalidOperationException("Another runtime is still alive.");
@@ -62,6 +66,15 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public event Action? Overdue;
 
+    /// <summary>Heard once, on the thread that asked, when something first asks to quit.</summary>
+    public event Action? Quitting;
+
+    /// <summary>
+    /// Counts the main thread's starts of scripts and returns from them, so that it is odd while a script runs. Another
+    /// thread that reads the same odd count twice knows that one script has held the main thread all the while.
+    /// </summary>
+    public int ScriptPasses => Volatile.Read(ref scriptPasses);
+
     /// <summary>True once <see cref="Run"/> has returned: what holds the process up now is teardown, not a frame.</summary>
     public bool HasRun => ran;
 
@@ -88,12 +101,16 @@ public sealed partial class Runtime : IDisposable
         return ExitCode.Value;
     }
 
-    /// <summary>Ends <see cref="Run"/> after this frame. The first request decides the exit code.</summary>
-    public void Quit(int exitCode = 0) => Interlocked.CompareExchange(ref this.exitCode, exitCode, NoExit);
+    /// <summary>Ends <see cref="Run"/> after this frame. The first request decides the exit code, and is told.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        if (Interlocked.CompareExchange(ref this.exitCode, exitCode, NoExit) == NoExit) Quitting?.Invoke();
+    }
 
     /// <summary>
     /// Quits from any thread, such as that of a signal. When the frame under way has not ended after
-    /// <see cref="StopGrace"/>, <see cref="Overdue"/> is told.
+    /// <see cref="StopGrace"/>, <see cref="Overdue"/> is told; and so it is when teardown, which runs the scripts' last
+    /// hooks and finalizers, has not ended within that time.
     /// </summary>
     public void Stop(int exitCode = 0)
     {
@@ -106,14 +123,24 @@ public sealed partial class Runtime : IDisposable
         {
             Thread.Sleep(StopGrace);
             if (!ran && !IsClosing && Clock.Frame == frame) Overdue?.Invoke();
+            teardown.Wait();
+            Thread.Sleep(StopGrace);
+            if (current == this) Overdue?.Invoke();
         }
     }
+
+    /// <summary>For the script host: the main thread starts to run a script.</summary>
+    public void EnterScript() => scriptPasses++;
+
+    /// <summary>For the script host: the main thread is back from the script that it started.</summary>
+    public void LeaveScript() => scriptPasses++;
 
     /// <summary>Destroys every scene object, then every asset, then the services, newest first.</summary>
     public void Dispose()
     {
         if (IsClosing) return;
         IsClosing = true;
+        teardown.Set();
         Hooks.Run(Hook.AppQuit);
         Routines.StopAll();
         Scenes.DestroyAll();

@@ -4,7 +4,7 @@ local host = ...
 
 local error, load, loadfile, pairs, rawget, rawset = error, load, loadfile, pairs, rawget, rawset
 local select, setmetatable, tostring, type = select, setmetatable, tostring, type
-local getinfo, traceback, concat, gsub = debug.getinfo, debug.traceback, table.concat, string.gsub
+local getinfo, traceback, concat, gsub, sub = debug.getinfo, debug.traceback, table.concat, string.gsub, string.sub
 local create, resume, status, close = coroutine.create, coroutine.resume, coroutine.status, coroutine.close
 local running, next, pcall, collect = coroutine.running, next, pcall, collectgarbage
 local sethook = debug.sethook
@@ -27,11 +27,15 @@ local function raise(message)
     end
 end
 
+-- What the host hears of an error's text: a script may raise one of any size, and a report needs its start.
+local mostReported = 1 << 16
+
 -- The text of an error object, even of one whose __tostring fails.
 local function describe(problem)
     local ok, text = pcall(tostring, problem)
-    if ok and type(text) == "string" then return text end
-    return "(error object is a " .. type(problem) .. " value)"
+    if not ok or type(text) ~= "string" then return "(error object is a " .. type(problem) .. " value)" end
+    if #text <= mostReported then return text end
+    return sub(text, 1, mostReported) .. "... (" .. #text - mostReported .. " more bytes)"
 end
 
 -- The functions on the call stack include the original `load`, which takes compiled code, so none is handed out.

@@ -32,7 +32,7 @@ public sealed partial class ScriptState
         // Between scripts the main stack has room already, and the error handler lies at its bottom.
         lua_rawgeti(main, Registry, method.Reference);
         lua_rawgeti(main, Registry, self.Reference);
-        return lua_pcallk(main, 1, 0, 1, 0, 0) == 0 ? null : Fault(Stack, Stack.Count - 1);
+        return ProtectedCall(main, 1, 0, 1) == 0 ? null : Fault(Stack, Stack.Count - 1);
     }
 
     /// <summary>How many errors have been reported of scripts that the host called while no script was running.</summary>
@@ -43,6 +43,8 @@ public sealed partial class ScriptState
     {
         if (caller == 0) TopLevelFaults++;
         var text = stack.Pop<string>() ?? "error while handling an error";
+        // Lua raises this one without the handler, so it comes without a place; the host says why.
+        if (text == "not enough memory") text = $"{text} ({DescribeHeap()})";
         lua_settop(stack.Lua, floor);
         Report(text);
         return new(text);

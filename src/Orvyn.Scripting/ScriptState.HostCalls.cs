@@ -24,6 +24,7 @@ public sealed unsafe partial class ScriptState
         var (owner, member) = state.hostFunctions[(int)lua_tointegerx(lua, FirstUpvalue, null)];
         var outer = state.caller;
         state.caller = lua;
+        var bound = BeginHostWork(state);
         int results;
         try
         {
@@ -34,6 +35,7 @@ public sealed unsafe partial class ScriptState
             results = state.Fail(lua, member.Describe(owner, exception));
         }
 
+        EndHostWork(state, bound);
         state.caller = outer;
         return results;
     }

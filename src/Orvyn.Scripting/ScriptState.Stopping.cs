@@ -36,7 +36,11 @@ public sealed partial class ScriptState
         lock (closing)
         {
             closed = true;
+            // The finalizers of scripts run here.
+            var outer = BeginScript();
             lua_close(main);
+            EndScript(outer);
+            FreeHeap();
         }
     }
 }

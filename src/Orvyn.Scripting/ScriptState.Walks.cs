@@ -15,7 +15,7 @@ public sealed partial class ScriptState
         stack.Reserve(4);
         lua_rawgeti(lua, Registry, Helpers.Entries.Reference);
         lua_pushvalue(lua, index);
-        if (lua_pcallk(lua, 1, 1, 0, 0, 0) != 0) throw new ScriptException(stack.Pop<string>() ?? "the table cannot be read");
+        if (ProtectedCall(lua, 1, 1, 0) != 0) throw new ScriptException(stack.Pop<string>() ?? "the table cannot be read");
         return (int)lua_rawlen(lua, -1);
     }
 

@@ -7,6 +7,7 @@ namespace Orvyn.Scripting;
 public sealed unsafe partial class ScriptState : IDisposable
 {
     private readonly nint main;
+    private readonly Runtime? runtime;
     private GCHandle<ScriptState> self;
 
     /// <summary>The Lua thread whose call the host is serving; zero while no script is running.</summary>
@@ -16,6 +17,8 @@ public sealed unsafe partial class ScriptState : IDisposable
     public ScriptState(IEnumerable<ClassBinding> bindings)
     {
         main = luaL_newstate();
+        BoundHeap();
+        runtime = Runtime.CurrentOrNull;
         self = new(this);
         ExtraSpace(main) = GCHandle<ScriptState>.ToIntPtr(self);
         luaL_openlibs(main);
@@ -79,9 +82,14 @@ public sealed unsafe partial class ScriptState : IDisposable
     public object? DoString(string source, string chunkName = "chunk") =>
         TryRun(Encoding.UTF8.GetBytes(source), chunkName, out var result) ? result : null;
 
+    /// <summary>A full collection, in which the finalizers of scripts run.</summary>
     public void CollectGarbage()
     {
-        if (IsAlive) lua_gc(Enter().Lua, FullCollection);
+        if (!IsAlive) return;
+        var lua = Enter().Lua;
+        var outer = BeginScript();
+        lua_gc(lua, FullCollection);
+        EndScript(outer);
     }
 
     public void Dispose()

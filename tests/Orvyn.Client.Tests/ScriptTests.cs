@@ -54,6 +54,15 @@ public sealed partial class TestServices(TestClient client)
 
     [Script] public void CollectGarbage() => CollectOnBothSides();
 
+    /// <summary>Bounds the scripts' heap at that many bytes, and gives the bound that held before.</summary>
+    [Script]
+    public long LimitHeap(long bytes)
+    {
+        var before = client.Scripts.MostHeapBytes;
+        client.Scripts.MostHeapBytes = bytes;
+        return before;
+    }
+
     /// <summary>Goes on until what waited for the other side's finalizers is gone too.</summary>
     public static void CollectOnBothSides()
     {

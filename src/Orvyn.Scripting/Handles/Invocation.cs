@@ -50,7 +50,7 @@ public readonly struct Invocation
         return true;
     }
 
-    private bool Call(int results) => lua_pcallk(stack.Lua, stack.Count - floor - 2, results, floor + 1, 0, 0) == 0;
+    private bool Call(int results) => stack.State.ProtectedCall(stack.Lua, stack.Count - floor - 2, results, floor + 1) == 0;
 
     private ScriptException Report() => stack.State.Fault(stack, floor);
 }

@@ -11,7 +11,7 @@ internal enum LuaType { None = -1, Nil, Boolean, LightUserdata, Number, String, 
 internal static unsafe class LuaApi
 {
     public const int Registry = -1_001_000, FirstUpvalue = Registry - 1, GlobalsReference = 2;
-    public const int FullCollection = 2, CountKilobytes = 3;
+    public const int FullCollection = 2, CountKilobytes = 3, CountBytes = 4;
     public const int StopCollector = 0, RestartCollector = 1, CollectorIsRunning = 9;
     public const int CountHook = 1 << 3;
 
@@ -36,6 +36,9 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_rawset(nint lua, int table);
     [DllImport(Library)] public static extern void lua_rawseti(nint lua, int table, long key);
     [DllImport(Library)] public static extern void lua_toclose(nint lua, int index);
+
+    [DllImport(Library)] public static extern nint lua_getallocf(nint lua, nint* data);
+    [DllImport(Library)] public static extern void lua_setallocf(nint lua, nint allocate, nint data);
 
     // Lua reads the hook at every instruction and allows it to be set from anywhere, even from a signal handler.
     [DllImport(Library)] public static extern void lua_sethook(nint lua, nint hook, int mask, int count);

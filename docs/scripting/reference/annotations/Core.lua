@@ -41,7 +41,7 @@ function Lua.ReadFileBytes(path) end
 ---@return string
 function Lua.GZip(bytes) end
 
----Fails for no bytes, and for a stream that is malformed, cut short or followed by other bytes.
+---Fails for no bytes, for a stream that is malformed, cut short or followed by other bytes, and for one that unpacks to more than 32 MiB.
 ---@param bytes string
 ---@return string
 function Lua.UnGZip(bytes) end

@@ -53,7 +53,7 @@ internal sealed class LocalCrashReporter : ICrashReporter
         lock (log)
         {
             if (log.Count == LinesKept) log.Dequeue();
-            log.Enqueue(line);
+            log.Enqueue(Engine.Log.Start(line, Journal.MostCharacters));
         }
     }
 
@@ -61,7 +61,7 @@ internal sealed class LocalCrashReporter : ICrashReporter
     {
         lock (log)
         {
-            journal.Append("exception", new { user, message, log });
+            journal.Append("exception", new { user, message = Engine.Log.Start(message, Journal.MostCharacters), log });
             log.Clear();
         }
     }

@@ -132,6 +132,20 @@ test("gzip and Base64", function()
     expect.logged("Failed to ReadFileBytes: /no/such/file, ")
 end)
 
+test("what gzip unpacks is bounded at 32 MiB, also for gzip within gzip and for several members", function()
+    local most = 32 << 20
+    local full, over = Lua.GZip(("\0"):rep(most)), Lua.GZip(("\0"):rep(most + 1))
+    expect.equal(most, #Lua.UnGZip(full))
+    -- A few kilobytes that unpack to a gigabyte.
+    local bomb = Lua.GZip(full:rep(32))
+    expect.equal(#full * 32, #Lua.UnGZip(bomb))
+    for _, packed in ipairs { over, Lua.UnGZip(bomb), full .. Lua.GZip("x") } do
+        for _, unpack in ipairs { Lua.UnGZip, Lua.UnGZipString } do
+            expect.fails("unpacks to more than 32 MiB", unpack, packed)
+        end
+    end
+end)
+
 test("fading out ends the active particle systems only, and scaling reaches all", function()
     local effect = SceneObject()
     local lit, dark = child("Lit", effect):AddComponent(ParticleSystem), child("Dark", effect):AddComponent(ParticleSystem)

@@ -76,6 +76,28 @@ public sealed class LuaManagerTests : TestClient
         Assert.Equal(2, TakeErrors().Length);
     }
 
+    // A script may raise, or print, a text of any size; what the client keeps of it is its start.
+    [Fact]
+    public void A_huge_error_reaches_the_log_and_the_crash_journal_as_its_start()
+    {
+        Sdks.Ready = true;
+        Scripts.DoString("""
+            print(("p"):rep(8 << 20))
+            Routine.Start(function() error(("r"):rep(8 << 20)) end)
+            error(("e"):rep(64 << 20))
+            """, "Huge");
+        var errors = TakeErrors();
+
+        Assert.Equal(2, errors.Length);
+        Assert.All(errors, error => Assert.InRange(error.Length, 65536, 66000));
+        Assert.Equal(["Huge:2: rrr", "Huge:3: eee"], errors.Select(error => error[..11]).Order());
+        Assert.InRange(Messages.Single(message => message.StartsWith('p')).Length, 65536, 65600);
+        var records = File.ReadAllLines(Path.Join(Application.persistentDataPath, "analytics", "crashes.jsonl"));
+        Assert.InRange(records.Length, 2, 3);
+        Assert.All(records, record => Assert.InRange(record.Length, 4096, 3 * 4200));
+        Assert.Contains(records, record => record.Contains("\"message\":\"Huge:3: eeee"));
+    }
+
     [Theory]
     [InlineData("\n\tin function `__index'\n\tin function ``'\n\tin function `Fire'\n\tin function `Aim'\n",
         "\tin function `Fire'")]

@@ -10,6 +10,12 @@ namespace Orvyn.Core;
 /// </summary>
 internal static class GZipReader
 {
+    /// <summary>
+    /// The most that a stream may unpack to, as much as the client takes of any text it downloads: a few kilobytes can
+    /// stand for gigabytes, and gzip within gzip for more.
+    /// </summary>
+    public const int MostBytes = 32 << 20;
+
     private const byte Text = 1, HeaderCrc = 2, Extra = 4, Name = 8, Comment = 16;
 
     public static byte[] Unpack(byte[] packed)
@@ -31,6 +37,7 @@ internal static class GZipReader
         {
             var count = inflater.Inflate(buffer);
             if (count == 0 && !inflater.IsFinished) throw Damaged("it is cut short");
+            if (unpacked.Length + count > MostBytes) throw TooLarge();
             crc.Update(new ArraySegment<byte>(buffer, 0, count));
             unpacked.Write(buffer, 0, count);
             length += count;
@@ -67,6 +74,9 @@ internal static class GZipReader
         var zero = Array.IndexOf(packed, (byte)0, Math.Min(at, packed.Length));
         return zero >= 0 ? zero + 1 : throw Damaged("it is cut short");
     }
+
+    private static InvalidDataException TooLarge() =>
+        new($"This gzip stream unpacks to more than {MostBytes >> 20} MiB, the most that is unpacked.");
 
     private static InvalidDataException Damaged(string why) => new($"This is no gzip stream: {why}.");
 }

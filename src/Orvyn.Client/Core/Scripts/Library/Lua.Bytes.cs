@@ -29,7 +29,10 @@ public static partial class Lua
         return packed.ToArray();
     }
 
-    /// <summary>Fails for no bytes, and for a stream that is malformed, cut short or followed by other bytes.</summary>
+    /// <summary>
+    /// Fails for no bytes, for a stream that is malformed, cut short or followed by other bytes, and for one that unpacks
+    /// to more than 32 MiB.
+    /// </summary>
     public static byte[] UnGZip(byte[] bytes) => GZipReader.Unpack(bytes);
 
     public static byte[] GZipString(string text) => GZip(Encoding.UTF8.GetBytes(text));
