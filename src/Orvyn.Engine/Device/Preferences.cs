@@ -13,9 +13,11 @@ namespace Orvyn.Engine.Device;
 public static class Preferences
 {
     /// <summary>The most that the file may hold. The client keeps a few short texts and numbers in it.</summary>
+    [ScriptHidden]
     public const int MostFileBytes = 1 << 20;
 
     /// <summary>The most that one key and its value may take in the file.</summary>
+    [ScriptHidden]
     public const int MostEntryBytes = 64 << 10;
 
     private static Store Values => Runtime.Service<Store>();
