@@ -69,7 +69,9 @@ internal static class Launcher
         if (options.RootScript != null) ReadRootScript(options.RootScript);
     }
 
-    /// <summary>Follows a link, as the player named the file; refuses a pipe or a device, which could hold the boot up for good.</summary>
+    /// <summary>
+    /// Follows a link, as the player named the file; refuses a pipe or a device, which could hold the boot up for good.
+    /// </summary>
     private static byte[] ReadRootScript(string path) => DataFile.ReadAllBytes(
         new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path, MostScriptBytes);
 

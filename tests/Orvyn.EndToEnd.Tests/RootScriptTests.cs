@@ -7,8 +7,10 @@ public sealed class RootScriptTests
 
     // The place is the file, as Lua writes it, so that its author finds the line.
     [Theory]
-    [InlineData("local Game = {}\nfunction Game:Start()\n  local x = = 1\nend\nreturn Game", "Game.lua:3: unexpected symbol", "gives no table")]
-    [InlineData("local Game = {}\nfunction Game:Start()\n  error('broken start')\nend\nreturn Game", "Game.lua:3: broken start", "failed in Start")]
+    [InlineData("local Game = {}\nfunction Game:Start()\n  local x = = 1\nend\nreturn Game",
+        "Game.lua:3: unexpected symbol", "gives no table")]
+    [InlineData("local Game = {}\nfunction Game:Start()\n  error('broken start')\nend\nreturn Game",
+        "Game.lua:3: broken start", "failed in Start")]
     [InlineData("local Game = {}\nfunction Game:Start() end", null, "gives no table")]
     public void A_root_script_that_fails_is_named_with_its_line_and_the_run_ends_as_a_failure(
         string script, string? error, string failure)

@@ -82,8 +82,10 @@ public sealed class StartTests : IDisposable
         foreach (var client in clients) Installation.ExpectCleanExit(client);
         var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, System.Text.Json.JsonElement>>(
             File.ReadAllText(Path.Join(player.Data, "preferences.json")))!;
-        Assert.Equal(("0123-abcd", "kept", "kept"),
-            (saved["DeviceId"].GetString(), saved.GetValueOrDefault("first").ToString(), saved.GetValueOrDefault("second").ToString()));
+        Assert.Equal(
+            ["DeviceId=\"0123-abcd\"", "first=\"kept\"", "second=\"kept\""],
+            new[] { "DeviceId", "first", "second" }.Select(key =>
+                $"{key}={(saved.TryGetValue(key, out var value) ? value.GetRawText() : "missing")}"));
     }
 
     [Fact]

@@ -78,8 +78,8 @@ public sealed partial class ResManager
         Runtime.Service<RootStart>().failed = true;
         var place = LuaManager.Instance.PlaceOf(GameRoot);
         Log.Error($"The game cannot start: the root script {place} {what}.");
-        UICommon.ShowMessageBox(
-            string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetString("game_not_started"), Path.GetFileName(place)),
+        var text = LocalizationManager.GetString("game_not_started");
+        UICommon.ShowMessageBox(string.Format(CultureInfo.InvariantCulture, text, Path.GetFileName(place)),
             LocalizationManager.GetString("leave_game"), _ => Lua.QuitGame());
     }
 
@@ -100,7 +100,9 @@ public sealed partial class ResManager
         protected override void OnFirstFrame()
         {
             if (table?.table is not { } self || table.GetFunction("Start") is not { } start) return;
-            if (start.Begin().With(self).Run() != null) ShowRootScriptFailure("failed in Start");
+            // A stop cuts a script short with an error of its own, which is no failure of the game's.
+            var failed = start.Begin().With(self).Run() != null;
+            if (failed && Runtime.Current.ExitCode == null) ShowRootScriptFailure("failed in Start");
         }
     }
 }

@@ -51,7 +51,8 @@ public static class Preferences
         Values.Get(key) is JsonValue value && value.TryGetValue(out T? typed) ? typed : fallback;
 
     private static ArgumentException TooLarge(string key) => new(
-        $"The preference \"{(key.Length > 40 ? key[..40] + "…" : key)}\" takes more than the {MostEntryBytes / 1024} KiB that one may.");
+        $"The preference \"{(key.Length > 40 ? key[..40] + "…" : key)}\" takes more than the {MostEntryBytes / 1024} KiB"
+        + " that one may.");
 
     private sealed class Store : IDisposable
     {
@@ -70,7 +71,8 @@ public static class Preferences
 
         public Store()
         {
-            values = ReadHeld(setAside: true) ?? [];
+            // A save replaces the file in one step, so reading needs no lock.
+            values = Parse() ?? SetAsideDamaged();
             size = SizeOf(values);
             Runtime.Current.AddSystem(FramePhase.Present, SaveChanges);
         }
@@ -90,7 +92,8 @@ public static class Preferences
                 if (entry > MostEntryBytes) throw TooLarge(key);
                 var total = size - SizeOf(key, old) + entry;
                 if (total > MostFileBytes)
-                    throw new ArgumentException($"The preferences would take more than the {MostFileBytes >> 20} MiB that they may.");
+                    throw new ArgumentException(
+                        $"The preferences would take more than the {MostFileBytes >> 20} MiB that they may.");
                 if (value == null) values.Remove(key);
                 else values[key] = value;
                 changes[key] = value;
@@ -132,7 +135,7 @@ public static class Preferences
 
             var bytes = JsonSerializer.SerializeToUtf8Bytes(merged);
             if (bytes.Length > MostFileBytes)
-                throw new IOException($"together with those of another client they would take more than {MostFileBytes >> 20} MiB.");
+                throw new IOException($"with those of another client they would take more than {MostFileBytes >> 20} MiB.");
             AtomicFile.WriteAllBytes(path, bytes, ownerOnly: true);
             (values, size) = (merged, bytes.Length);
             changes.Clear();
@@ -144,16 +147,16 @@ public static class Preferences
             if (changed) Save();
         }
 
-        /// <summary>Like <see cref="Read"/>, while no other client saves; one that holds the file up is not waited out.</summary>
-        private Dictionary<string, JsonNode?>? ReadHeld(bool setAside)
+        // Under the lock, so that a file that another client saved meanwhile is not the one set aside.
+        private Dictionary<string, JsonNode?> SetAsideDamaged()
         {
             try
             {
-                using (FileLock.Take(lockPath, LockWait)) return Read(setAside);
+                using (FileLock.Take(lockPath, LockWait)) return Read(setAside: true) ?? [];
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                return Read(setAside: false);
+                return Read(setAside: false) ?? [];
             }
         }
 

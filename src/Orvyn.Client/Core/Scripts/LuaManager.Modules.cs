@@ -17,7 +17,7 @@ public sealed partial class LuaManager
     /// </summary>
     public void AddSource(Func<string, byte[]?> source) => sources.Add(source);
 
-    /// <summary>Has errors in the module name this place, such as the file that its source reads, and outlives restarts.</summary>
+    /// <summary>Has errors in the module name this place, such as the file that its source reads. It outlives restarts.</summary>
     public void NamePlace(string name, string place) => places[name] = place;
 
     /// <summary>Where errors in the module say that they are: its module name, unless it was given a place.</summary>
