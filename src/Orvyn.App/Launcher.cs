@@ -11,6 +11,11 @@ namespace Orvyn.App;
 /// <summary>Puts content, servers, window and runtime together, and runs the client until it quits.</summary>
 internal static class Launcher
 {
+    /// <summary>As long as a script may be, and longer than any.</summary>
+    private const int MostScriptBytes = 32 << 20;
+
+    private const string GameLink = "orvyn://";
+
     private static Timer? quitTimer;
 
     public static int Run(LaunchOptions options)
@@ -37,11 +42,22 @@ internal static class Launcher
 
         if (!options.Development && !package.Contains("obb"))
             Log.Warning($"The boot stops at its first scene, because {package} lies in no folder \"obb\".");
-        if (options.Link != null) Application.ReportDeepLink(options.Link);
+        if (options.Link != null) ReportLink(options.Link);
         BootScenes.Open(options.Development ? BootScenes.Development : BootScenes.First);
         var exitCode = runtime.Run();
         if (options.Screenshot is { } file) SaveScreen(file);
-        return exitCode;
+        return ExitCodeOf(exitCode);
+    }
+
+    /// <summary>A run in which the game never started is a failure, however it was left.</summary>
+    private static int ExitCodeOf(int exitCode) => exitCode == 0 && ResManager.GameFailedToStart ? 1 : exitCode;
+
+    // Every link reaches the scripts, which open a scene for "orvyn://SCENE" alone.
+    private static void ReportLink(string link)
+    {
+        if (!link.StartsWith(GameLink, StringComparison.Ordinal) || link.Length == GameLink.Length)
+            Log.Warning($"The link \"{link}\" is no {GameLink} address, and opens no scene.");
+        Application.ReportDeepLink(link);
     }
 
     private static void CheckFiles(LaunchOptions options)
@@ -50,7 +66,14 @@ internal static class Launcher
             throw new FileNotFoundException($"{package} is no package: it has no {ResManager.InpackManifestName} at its top.");
         if (options.RootScript is { } script && !File.Exists(script))
             throw new FileNotFoundException($"There is no script {script}.");
+        if (options.RootScript != null) ReadRootScript(options.RootScript);
     }
+
+    /// <summary>
+    /// Follows a link, as the player named the file; refuses a pipe or a device, which could hold the boot up for good.
+    /// </summary>
+    private static byte[] ReadRootScript(string path) => DataFile.ReadAllBytes(
+        new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path, MostScriptBytes);
 
     /// <summary>Takes seconds when the checkout's content must be published first.</summary>
     private static (string Package, string? SiteToServe) FindContent(LaunchOptions options)
@@ -82,6 +105,20 @@ internal static class Launcher
         ProfileOptimization.StartProfile("methods");
     }
 
+    // One that can no longer be read runs as one that gives no table, and not as the packaged script in its place.
+    private static byte[] ReadRootScriptAgain(string script)
+    {
+        try
+        {
+            return ReadRootScript(script);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read the script {script}: {failure.Message}");
+            return [];
+        }
+    }
+
     private static void SaveScreen(string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -92,7 +129,10 @@ internal static class Launcher
     {
         // Read at every request, so that a restart runs what was saved meanwhile.
         if (options.RootScript is { } script)
-            LuaManager.Instance.AddSource(name => name == ResManager.GameRoot ? File.ReadAllBytes(script) : null);
+        {
+            LuaManager.Instance.AddSource(name => name == ResManager.GameRoot ? ReadRootScriptAgain(script) : null);
+            LuaManager.Instance.NamePlace(ResManager.GameRoot, script);
+        }
 
         // From a thread of its own, so that it fires also while a script holds the frame.
         if (options.QuitAfter is { } seconds)

@@ -48,6 +48,47 @@ public sealed class StartTests : IDisposable
     }
 
     [Fact]
+    public void Two_clients_on_one_data_folder_keep_each_other_s_preferences()
+    {
+        Directory.CreateDirectory(player.Data);
+        File.WriteAllText(Path.Join(player.Data, "preferences.json"), """{"DeviceId": "0123-abcd"}""");
+        File.WriteAllText(Path.Join(player.Data, "dvid.bin"), "0123-abcd");
+        // Both have read the file before either saves, so a save that wrote its whole table would drop the other's key.
+        var clients = new[] { "first", "second" }.Select(name =>
+        {
+            var script = player.Folder[$"{name}.lua"];
+            File.WriteAllText(script, $$"""
+                local Game = {}
+                function Game:Start()
+                    print("ready {{name}}")
+                    self.behaviour:StartRoutine(function()
+                        while true do
+                            local go = io.open("go")
+                            if go then go:close() break end
+                            coroutine.yield()
+                        end
+                        Preferences.SetString("{{name}}", "kept")
+                        Preferences.Save()
+                        Application.Quit()
+                    end)
+                end
+                return Game
+                """);
+            return player.Start("--script", script);
+        }).ToArray();
+        foreach (var client in clients) client.WaitFor("ready");
+        File.WriteAllText(Path.Join(player.Data, "go"), "");
+
+        foreach (var client in clients) Installation.ExpectCleanExit(client);
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, System.Text.Json.JsonElement>>(
+            File.ReadAllText(Path.Join(player.Data, "preferences.json")))!;
+        Assert.Equal(
+            ["DeviceId=\"0123-abcd\"", "first=\"kept\"", "second=\"kept\""],
+            new[] { "DeviceId", "first", "second" }.Select(key =>
+                $"{key}={(saved.TryGetValue(key, out var value) ? value.GetRawText() : "missing")}"));
+    }
+
+    [Fact]
     public void The_auth_key_is_in_no_log_even_when_attempts_fail()
     {
         var key = "";

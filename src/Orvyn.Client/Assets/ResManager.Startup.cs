@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Orvyn.Boot;
 using Orvyn.Net;
 
@@ -8,6 +9,9 @@ public sealed partial class ResManager
 {
     private DownloadBehaviour downloadBehaviour = null!;
     private DownloadOpenningBundles? downloadBundles;
+
+    /// <summary>Whether the root script failed to start the game: it did not run, gave no table, or raised in "Start".</summary>
+    public static bool GameFailedToStart => Runtime.Service<RootStart>().failed;
 
     public DownloadBehaviour GetDownloadBehaviour() => downloadBehaviour;
 
@@ -35,7 +39,7 @@ public sealed partial class ResManager
         AddDontDestroyGo(network);
         network.AddComponent<NetworkProcessor>().SetServerURL(
             BaseDefine.SERVER_GAME_URL, BaseDefine.SERVER_GAME_URL_6, BaseDefine.IPV6CheckResult);
-        Lua.AttachLua(GameRoot, dontDestroyGo);
+        AttachRootScript();
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
         OfflineNotifier.ShowATTPopMenu();
     }
@@ -58,9 +62,47 @@ public sealed partial class ResManager
         DownloadBundles();
     }
 
+    /// <summary>As <see cref="Lua.AttachLua"/> does, with a component that tells when the script fails to start.</summary>
+    private void AttachRootScript()
+    {
+        Runtime.Service<RootStart>().failed = false;
+        if (!dontDestroyGo.IsAlive()) return;
+        var root = dontDestroyGo.AddComponent<RootScript>();
+        root.SetLua(GameRoot);
+        if (!root.IsDying && root.LuaTable == null) ShowRootScriptFailure("gives no table");
+    }
+
+    /// <summary>The script has written its own error, with its place, to the log already.</summary>
+    private static void ShowRootScriptFailure(string what)
+    {
+        Runtime.Service<RootStart>().failed = true;
+        var place = LuaManager.Instance.PlaceOf(GameRoot);
+        Log.Error($"The game cannot start: the root script {place} {what}.");
+        var text = LocalizationManager.GetString("game_not_started");
+        UICommon.ShowMessageBox(string.Format(CultureInfo.InvariantCulture, text, Path.GetFileName(place)),
+            LocalizationManager.GetString("leave_game"), _ => Lua.QuitGame());
+    }
+
     private IEnumerator GoOverToRegisteredBundles(IEnumerable<TexInfo>? infos)
     {
         yield return BundleManager.Instance.Initiate(this, this);
         InitiateImageRes(infos);
+    }
+
+    private sealed class RootStart
+    {
+        public bool failed;
+    }
+
+    /// <summary>The root script's component, whose "Start" failing leaves the game on the loading screen.</summary>
+    private sealed class RootScript : LuaBehaviour
+    {
+        protected override void OnFirstFrame()
+        {
+            if (table?.table is not { } self || table.GetFunction("Start") is not { } start) return;
+            // A stop cuts a script short with an error of its own, which is no failure of the game's.
+            var failed = start.Begin().With(self).Run() != null;
+            if (failed && Runtime.Current.ExitCode == null) ShowRootScriptFailure("failed in Start");
+        }
     }
 }

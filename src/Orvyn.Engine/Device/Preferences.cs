@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,10 +7,19 @@ namespace Orvyn.Engine.Device;
 /// <summary>
 /// Small values that outlive the process, in a file that only its owner can read.
 /// Changes are written at the end of their frame, or at once by <see cref="Save"/>. Any thread may use them.
+/// Clients that share a data folder share them too: a save changes only the keys that its client changed.
 /// </summary>
 [ScriptClass(AllMembers = true)]
 public static class Preferences
 {
+    /// <summary>The most that the file may hold. The client keeps a few short texts and numbers in it.</summary>
+    [ScriptHidden]
+    public const int MostFileBytes = 1 << 20;
+
+    /// <summary>The most that one key and its value may take in the file.</summary>
+    [ScriptHidden]
+    public const int MostEntryBytes = 64 << 10;
+
     private static Store Values => Runtime.Service<Store>();
 
     public static bool HasKey(string key) => Values.Get(key) != null;
@@ -20,7 +30,14 @@ public static class Preferences
 
     public static float GetFloat(string key, float fallback = 0) => Get(key, fallback);
 
-    public static void SetString(string key, string value) => Values.Set(key, JsonSerializer.SerializeToNode(value));
+    /// <exception cref="ArgumentException">The key and value take more than <see cref="MostEntryBytes"/>, or all
+    /// values would take more than <see cref="MostFileBytes"/>.</exception>
+    public static void SetString(string key, string value)
+    {
+        // Refused before a copy of it is made for the file.
+        if (key.Length + value?.Length > MostEntryBytes) throw TooLarge(key);
+        Values.Set(key, JsonSerializer.SerializeToNode(value));
+    }
 
     public static void SetInt(string key, int value) => Values.Set(key, JsonSerializer.SerializeToNode(value));
 
@@ -33,16 +50,30 @@ public static class Preferences
     private static T Get<T>(string key, T fallback) =>
         Values.Get(key) is JsonValue value && value.TryGetValue(out T? typed) ? typed : fallback;
 
+    private static ArgumentException TooLarge(string key) => new(
+        $"The preference \"{(key.Length > 40 ? key[..40] + "…" : key)}\" takes more than the {MostEntryBytes / 1024} KiB"
+        + " that one may.");
+
     private sealed class Store : IDisposable
     {
+        /// <summary>How long a save waits for another client that is saving the same file.</summary>
+        private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(3);
+
         private readonly string path = Path.Join(Application.persistentDataPath, "preferences.json");
+        private readonly string lockPath = Path.Join(Application.persistentDataPath, "preferences.lock");
         private readonly Lock gate = new();
-        private readonly Dictionary<string, JsonNode?> values;
+
+        // What this client changed since it last read the file; null stands for a deleted key.
+        private readonly Dictionary<string, JsonNode?> changes = [];
+        private Dictionary<string, JsonNode?> values;
+        private long size;
         private bool changed, lastSaveFailed;
 
         public Store()
         {
-            values = Read();
+            // A save replaces the file in one step, so reading needs no lock.
+            values = Parse() ?? SetAsideDamaged();
+            size = SizeOf(values);
             Runtime.Current.AddSystem(FramePhase.Present, SaveChanges);
         }
 
@@ -55,9 +86,18 @@ public static class Preferences
         {
             lock (gate)
             {
-                if (JsonNode.DeepEquals(values.GetValueOrDefault(key), value)) return;
+                var old = values.GetValueOrDefault(key);
+                if (JsonNode.DeepEquals(old, value)) return;
+                var entry = SizeOf(key, value);
+                if (entry > MostEntryBytes) throw TooLarge(key);
+                var total = size - SizeOf(key, old) + entry;
+                if (total > MostFileBytes)
+                    throw new ArgumentException(
+                        $"The preferences would take more than the {MostFileBytes >> 20} MiB that they may.");
                 if (value == null) values.Remove(key);
                 else values[key] = value;
+                changes[key] = value;
+                size = total;
                 changed = true;
             }
         }
@@ -70,7 +110,7 @@ public static class Preferences
                 changed = lastSaveFailed = false;
                 try
                 {
-                    AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(values), ownerOnly: true);
+                    using (FileLock.Take(lockPath, LockWait)) Merge();
                 }
                 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
                 {
@@ -82,24 +122,95 @@ public static class Preferences
 
         public void Dispose() => Save();
 
+        // Another client may have saved keys of its own since this one read the file; those stay as they are. A file that
+        // turned out damaged gives way to the whole of what this client holds.
+        private void Merge()
+        {
+            var merged = Read(setAside: false) ?? new Dictionary<string, JsonNode?>(values);
+            foreach (var (key, value) in changes)
+            {
+                if (value == null) merged.Remove(key);
+                else merged[key] = value;
+            }
+
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(merged);
+            if (bytes.Length > MostFileBytes)
+                throw new IOException($"with those of another client they would take more than {MostFileBytes >> 20} MiB.");
+            AtomicFile.WriteAllBytes(path, bytes, ownerOnly: true);
+            (values, size) = (merged, bytes.Length);
+            changes.Clear();
+        }
+
         // A failed save is tried again on demand and at the end, but not in every frame.
         private void SaveChanges()
         {
             if (changed) Save();
         }
 
-        private Dictionary<string, JsonNode?> Read()
+        // Under the lock, so that a file that another client saved meanwhile is not the one set aside.
+        private Dictionary<string, JsonNode?> SetAsideDamaged()
         {
-            if (!File.Exists(path)) return [];
             try
             {
-                return JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(File.ReadAllBytes(path)) ?? [];
+                using (FileLock.Take(lockPath, LockWait)) return Read(setAside: true) ?? [];
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return Read(setAside: false) ?? [];
+            }
+        }
+
+        /// <summary>Empty when there is no file; null when it is damaged, and then it may be set aside to be kept.</summary>
+        private Dictionary<string, JsonNode?>? Read(bool setAside)
+        {
+            if (DataFile.KindOf(path) == FileKind.Missing) return [];
+            if (Parse() is { } read) return read;
+            Log.Warning(setAside && SetAside() is { } kept
+                ? $"{path} is damaged and reads as empty; it is kept as {kept}."
+                : $"{path} is damaged and reads as empty.");
+            return null;
+        }
+
+        // A value past its bound is one that this client never writes, so the file is not one that it wrote whole.
+        private Dictionary<string, JsonNode?>? Parse()
+        {
+            try
+            {
+                var read = JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(DataFile.ReadAllBytes(path, MostFileBytes));
+                return read != null && read.All(pair => SizeOf(pair.Key, pair.Value) <= MostEntryBytes) ? read : null;
+            }
+            catch (FileNotFoundException)
+            {
+                return [];
             }
             catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"{path} is damaged and reads as empty.");
-                return [];
+                return null;
             }
         }
+
+        /// <summary>Moves the file out of the way, unless something stands where it would go.</summary>
+        private string? SetAside()
+        {
+            var kept = path + ".damaged";
+            try
+            {
+                if (DataFile.KindOf(path) == FileKind.Folder) Directory.Move(path, kept);
+                else if (DataFile.KindOf(kept) != FileKind.Folder) File.Move(path, kept, overwrite: true);
+                else return null;
+                return kept;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        private static long SizeOf(Dictionary<string, JsonNode?> table) => table.Sum(pair => SizeOf(pair.Key, pair.Value));
+
+        // As the file spells it, quotes, colon and comma included.
+        private static long SizeOf(string key, JsonNode? value) => value == null
+            ? 0
+            : Encoding.UTF8.GetByteCount(JsonSerializer.Serialize(key)) + Encoding.UTF8.GetByteCount(value.ToJsonString()) + 2;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Orvyn.Engine;
 
 /// <summary>
@@ -37,6 +39,22 @@ public sealed class FileLock : IDisposable
         if (taken == null) waiting?.Invoke();
         while (taken == null)
         {
+            Thread.Sleep(Pause);
+            taken = TryTake(path);
+        }
+
+        return taken;
+    }
+
+    /// <summary>Waits no longer than <paramref name="most"/> for the lock.</summary>
+    /// <exception cref="IOException">Another held it all that time.</exception>
+    public static FileLock Take(string path, TimeSpan most)
+    {
+        var waited = Stopwatch.StartNew();
+        var taken = TryTake(path);
+        while (taken == null)
+        {
+            if (waited.Elapsed >= most) throw new IOException($"{path} was held by another for more than {most.TotalSeconds} s.");
             Thread.Sleep(Pause);
             taken = TryTake(path);
         }

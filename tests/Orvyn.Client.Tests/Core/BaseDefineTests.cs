@@ -27,6 +27,27 @@ public sealed class BaseDefineTests
             Assert.Equal((deviceId, "key", "12"), (BaseDefine.GetDeviceId(), BaseDefine.GetAuthKey(), BaseDefine.GetUserId()));
     }
 
+    // A script may write anything into the data folder; what the client reads back must not take it down.
+    [Theory]
+    [InlineData("{\"AuthKey\": \"<huge>;12\"}", "key;12", "key", "12")]
+    [InlineData("{\"AuthKey\": \"stored;12\"}", "<huge>;12", "stored", "")]
+    [InlineData("{\"AuthKey\": \"<huge>;12\"}", "<huge>;12", "", "")]
+    public void An_auth_record_too_large_to_keep_reads_as_none(string preferences, string record, string key, string user)
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        var huge = new string('k', 2 << 20);
+        File.WriteAllText(data["preferences.json"], preferences.Replace("<huge>", huge));
+        File.WriteAllText(data["uvid.bin"], record.Replace("<huge>", huge));
+
+        using var runtime = new TestRuntime(data.Path);
+        Assert.Equal((key, user), (BaseDefine.GetAuthKey(), BaseDefine.GetUserId()));
+        Assert.True(File.Exists(data["preferences.json.damaged"]) == preferences.Contains("<huge>"));
+        BaseDefine.SaveAuthKey(new string('k', 100 << 10), 13);
+        Assert.Contains("takes more than", Assert.Single(runtime.TakeErrors()));
+        Assert.Equal(("", ""), (Preferences.GetString("AuthKey"), BaseDefine.GetAuthKey()));
+    }
+
     [Theory]
     [InlineData(new byte[] { 0x9e, 0x35, 0x31, 0x0a, 0x66, 0xc3, 0x28 }, false)]
     [InlineData(new byte[] { 0x61, 0x62, 0x0d, 0x0a }, false)]

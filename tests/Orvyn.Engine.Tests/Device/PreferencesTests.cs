@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
 namespace Orvyn.Engine.Tests.Device;
 
 public sealed class PreferencesTests : IDisposable
@@ -20,9 +24,12 @@ public sealed class PreferencesTests : IDisposable
         using var again = new TestRuntime(data.Path);
         Assert.Equal(("Zoë \"]", 0.25f), (Preferences.GetString("name"), Preferences.GetFloat("volume")));
         Assert.Equal((false, 5), (Preferences.HasKey("gone"), Preferences.GetInt("name", 5)));
-        var file = Assert.Single(Directory.GetFiles(data.Path));
+        Assert.True(File.Exists(data["preferences.json"]));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        {
+            foreach (var file in Directory.GetFiles(data.Path))
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
     }
 
     [Fact]
@@ -30,6 +37,8 @@ public sealed class PreferencesTests : IDisposable
     {
         using (var runtime = new TestRuntime(data.Path))
         {
+            // Read first: a folder there at the start would be set aside as a damaged file is.
+            Assert.False(Preferences.HasKey("level"));
             Directory.CreateDirectory(data["preferences.json"]);
             Preferences.SetInt("level", 3);
             runtime.Step(3);
@@ -41,16 +50,104 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(3, Preferences.GetInt("level"));
     }
 
+    // Each stands for a file that the client did not write whole: cut short, of another shape, larger than any it
+    // writes, or holding one value larger than it would store.
     [Theory]
     [InlineData("")]
     [InlineData("{\"name\": \"Zo")]
     [InlineData("[1]")]
     [InlineData("null")]
-    public void A_damaged_file_reads_as_empty(string text)
+    [InlineData("{\"name\": \"Zoë\", \"AuthKey\": \"<1100000>\"}")]
+    [InlineData("{\"name\": \"Zoë\", \"AuthKey\": \"<65530>\"}")]
+    public void A_damaged_file_reads_as_empty_and_is_set_aside_for_a_new_one(string text)
     {
-        File.WriteAllText(data["preferences.json"], text);
-        using var runtime = new TestRuntime(data.Path);
+        var written = Regex.Replace(text, "<([0-9]+)>", match => new string('k', int.Parse(match.Groups[1].Value)));
+        File.WriteAllText(data["preferences.json"], written);
+        using (var runtime = new TestRuntime(data.Path))
+        {
+            Assert.False(Preferences.HasKey("name"));
+            Assert.Contains("is damaged and reads as empty; it is kept as", Assert.Single(runtime.Messages));
+            Preferences.SetInt("level", 2);
+        }
 
-        Assert.False(Preferences.HasKey("name"));
+        Assert.Equal(written, File.ReadAllText(data["preferences.json.damaged"]));
+        using var again = new TestRuntime(data.Path);
+        Assert.Equal((2, false), (Preferences.GetInt("level"), Preferences.HasKey("name")));
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_file_is_set_aside_without_waiting_on_it()
+    {
+        using (var made = Process.Start("mkfifo", data["preferences.json"])) made.WaitForExit();
+        var clock = Stopwatch.StartNew();
+        using (new TestRuntime(data.Path)) Preferences.SetInt("level", 2);
+
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+        Assert.Equal(FileKind.Other, DataFile.KindOf(data["preferences.json.damaged"]));
+        Assert.Equal("{\"level\":2}", File.ReadAllText(data["preferences.json"]));
+    }
+
+    [Fact]
+    public void A_value_that_the_file_could_not_hold_is_refused_and_the_rest_is_kept()
+    {
+        using (new TestRuntime(data.Path))
+        {
+            Preferences.SetString("name", "Zoë");
+            Assert.Throws<ArgumentException>(() => Preferences.SetString("AuthKey", new string('k', Preferences.MostEntryBytes)));
+            Assert.Throws<ArgumentException>(() => Preferences.SetString(new string('k', Preferences.MostEntryBytes), ""));
+            var nearlyFull = new string('k', Preferences.MostEntryBytes - 100);
+            var refused = Record.Exception(() =>
+            {
+                for (var index = 0; index < 20; index++) Preferences.SetString($"part{index}", nearlyFull);
+            });
+            Assert.IsType<ArgumentException>(refused);
+        }
+
+        Assert.InRange(new FileInfo(data["preferences.json"]).Length, 0, Preferences.MostFileBytes);
+        using var again = new TestRuntime(data.Path);
+        Assert.Equal(("Zoë", ""), (Preferences.GetString("name"), Preferences.GetString("AuthKey")));
+        Assert.True(Preferences.HasKey("part0"));
+    }
+
+    [Fact]
+    public void A_save_changes_only_the_keys_that_this_client_changed_since_it_read_them()
+    {
+        File.WriteAllText(data["preferences.json"], """{"DeviceId": "d-1", "shared": 1, "gone": 1}""");
+        using var runtime = new TestRuntime(data.Path);
+        Assert.Equal(1, Preferences.GetInt("shared"));
+
+        // Another client on the same folder saves while this one runs.
+        File.WriteAllText(data["preferences.json"], """{"DeviceId": "d-1", "shared": 2, "gone": 1, "theirs": 3}""");
+        Preferences.SetInt("mine", 4);
+        Preferences.DeleteKey("gone");
+        Preferences.Save();
+
+        var saved = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(data["preferences.json"]))!;
+        Assert.Equal(
+            ["DeviceId=\"d-1\"", "mine=4", "shared=2", "theirs=3"],
+            saved.Select(pair => $"{pair.Key}={pair.Value.GetRawText()}").Order());
+        Assert.Equal(3, Preferences.GetInt("theirs"));
+    }
+
+    [Fact]
+    public void A_save_waits_a_bounded_time_for_another_client_and_then_keeps_its_changes_for_later()
+    {
+        using (var runtime = new TestRuntime(data.Path))
+        {
+            Preferences.SetInt("level", 1);
+            Preferences.Save();
+            using (var other = FileLock.TryTake(data["preferences.lock"]))
+            {
+                Assert.NotNull(other);
+                Preferences.SetInt("level", 2);
+                var clock = Stopwatch.StartNew();
+                Preferences.Save();
+                Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(20));
+                Assert.Contains("Cannot save the preferences", Assert.Single(runtime.TakeErrors()));
+            }
+        }
+
+        using var again = new TestRuntime(data.Path);
+        Assert.Equal(2, Preferences.GetInt("level"));
     }
 }

@@ -69,11 +69,15 @@ public static partial class BaseDefine
     public static bool IsWellFormedId(string text) =>
         text.Length is > 0 and <= 64 && text.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '-');
 
-    /// <summary>Empty when the file cannot be read.</summary>
+    /// <summary>
+    /// Empty when the file cannot be read: when it is no plain file, or holds more than a record that the preferences
+    /// could keep.
+    /// </summary>
     public static string LoadFromFile(string path)
     {
         var text = "";
-        if (File.Exists(path)) IgnoringFileErrors(() => text = File.ReadAllText(path));
+        if (File.Exists(path))
+            IgnoringFileErrors(() => text = Orvyn.Engine.DataFile.ReadAllText(path, Preferences.MostEntryBytes));
         return text;
     }
 
@@ -94,9 +98,19 @@ public static partial class BaseDefine
     private static string FieldOf(string? record, int index) =>
         record?.Split(';', StringSplitOptions.RemoveEmptyEntries).ElementAtOrDefault(index) ?? "";
 
+    // A value too large for the preferences must not leave an older one there to be taken for it.
     private static void SavePreference(string key, string value)
     {
-        Preferences.SetString(key, value);
+        try
+        {
+            Preferences.SetString(key, value);
+        }
+        catch (ArgumentException exception)
+        {
+            Log.Error(exception.Message);
+            Preferences.DeleteKey(key);
+        }
+
         Preferences.Save();
     }
 

@@ -6,6 +6,7 @@ public sealed partial class LuaManager
 
     private readonly List<string> waitingBundles = [];
     private readonly List<Func<string, byte[]?>> sources = [];
+    private readonly Dictionary<string, string> places = [];
     private Dictionary<string, byte[]>? luaByteses;
 
     /// <summary>Makes a bundle a source of scripts, after those named before it.</summary>
@@ -15,6 +16,12 @@ public sealed partial class LuaManager
     /// Adds a source that is asked before the bundles, by module name, and outlives restarts: a script run from a file.
     /// </summary>
     public void AddSource(Func<string, byte[]?> source) => sources.Add(source);
+
+    /// <summary>Has errors in the module name this place, such as the file that its source reads. It outlives restarts.</summary>
+    public void NamePlace(string name, string place) => places[name] = place;
+
+    /// <summary>Where errors in the module say that they are: its module name, unless it was given a place.</summary>
+    public string PlaceOf(string name) => places.GetValueOrDefault(name, name);
 
     public byte[]? GetBytes(string name) => LoadBytes(name);
 

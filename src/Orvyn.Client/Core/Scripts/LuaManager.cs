@@ -62,7 +62,7 @@ public sealed partial class LuaManager : ScriptServer
     /// <summary>Runs a module anew and gives the table that it returns.</summary>
     public ScriptTable? Fetch(string name)
     {
-        if (LoadBytes(name) is { } bytes) return DoTable(bytes, name);
+        if (LoadBytes(name) is { } bytes) return DoTable(bytes, PlaceOf(name));
         Logger.LogError("No lua: " + name);
         return null;
     }
