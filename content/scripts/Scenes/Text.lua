@@ -3,7 +3,7 @@ local Panel = require("Shell/Panel")
 
 local Text = {}
 
-local PADDING, TOP, GAP, HEIGHT, EMOJI_HEIGHT, LIST_HEIGHT, DIALOGS_HEIGHT = 28, 72, 24, 900, 500, 270, 240
+local PADDING, TOP, GAP, HEIGHT, EMOJI_HEIGHT, LIST_HEIGHT, DIALOGS_HEIGHT = 28, 72, 24, 900, 500, 232, 240
 
 local LANGUAGES = {
     { "Latin", "Die Flotte erreicht den Nebel. Ça va, señor?" },
@@ -33,9 +33,9 @@ local EMOJI = {
 -- before a closing mark or after an opening one, and, cut off, behind a word.
 local BREAKS = {
     { "Tabs", "Vega\tA0\t25 ly\u{2028}Altair\tA7\t17 ly" },
-    { "Clusters", "क्षेत्र में ក្រុមការងារ\u{200B}និង\u{200B}កងនាវា", width = 168 },
-    { "No-break", "天狼星站报告：第\u{A0}7\u{A0}舰队已到达。", width = 196 },
-    { "Marks", "舰长说：「星云真美」，大家都同意。", width = 196 },
+    { "Clusters", "क्षेत्र में ក្រុមការងារ\u{200B}និង\u{200B}កងនាវា", width = 186 },
+    { "No-break", "天狼星站报告：第\u{A0}7\u{A0}舰队已到达。", width = 216 },
+    { "Marks", "舰长说：「星云真美」，大家都同意。", width = 216 },
     { "Cut off", "The fleet leaves Vega for Altair and Deneb, then goes on past Rigel", lines = 2 },
 }
 
@@ -77,14 +77,14 @@ end
 
 local function addBreaks(card)
     local width = card.width - 2 * PADDING
-    local rows = card:AddGrid(width, 54):Place(Anchor.Top, 0, -TOP + 10)
+    local rows = card:AddGrid(width, 60):Place(Anchor.Top, 0, -TOP + 6)
     for _, sample in ipairs(BREAKS) do
-        local row = rows:AddGroup(width, 54)
-        row:AddLabel(sample[1], 20):Place(Anchor.Left).color = Panel.Muted
-        local label = row:AddLabel(sample[2], 20)
+        local row = rows:AddGroup(width, 60)
+        row:AddLabel(sample[1], 22):Place(Anchor.Left).color = Panel.Muted
+        local label = row:AddLabel(sample[2], 22)
         if sample.lines then
             label.overflow, label.maxLineCount, label.overflowEllipsis = TextOverflow.ClampContent, sample.lines, true
-            label.width, label.height = width - 104, 52
+            label.width, label.height = width - 104, 58
         else
             label:Wrap(sample.width or width - 104)
         end
