@@ -21,6 +21,9 @@ public enum FtpFault
 
     /// <summary>After the data of a download, "150" replies without end and no final one.</summary>
     EndlessPreliminary,
+
+    /// <summary>A download announces a megabyte and sends a byte of it every 100 ms.</summary>
+    DataDrip,
 }
 
 /// <summary>
@@ -146,6 +149,13 @@ internal sealed class HostileFtpServer : IDisposable
 
     private async Task Retrieve(Func<string, Task> say)
     {
+        if (fault == FtpFault.DataDrip)
+        {
+            await say("150 Opening BINARY mode data connection (1000000 bytes)");
+            using var slow = await data.AcceptTcpClientAsync(closing.Token);
+            for (; ; await Task.Delay(100, closing.Token)) await slow.GetStream().WriteAsync("x"u8.ToArray(), closing.Token);
+        }
+
         await say($"150 Opening BINARY mode data connection ({Offered.Length} bytes)");
         using (var connection = await data.AcceptTcpClientAsync(closing.Token))
             await connection.GetStream().WriteAsync(Encoding.UTF8.GetBytes(Offered), closing.Token);

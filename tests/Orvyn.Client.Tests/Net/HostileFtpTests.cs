@@ -23,6 +23,7 @@ public sealed class HostileFtpTests : TestRuntime
     [InlineData(FtpFault.GreetingWithoutEnd, "a reply of more than 100 lines")]
     [InlineData(FtpFault.GreetingDrip, "no whole reply within 15 s")]
     [InlineData(FtpFault.EndlessPreliminary, "more than 8 replies that announce another")]
+    [InlineData(FtpFault.DataDrip, "less than 30720 bytes of data within 15 s")]
     public void A_reply_without_end_fails_the_transfer_within_its_time_limit(FtpFault fault, string reason)
     {
         using var server = new HostileFtpServer(fault);

@@ -88,7 +88,7 @@ internal sealed partial class FtpControl : IDisposable
         try
         {
             Connect(data, new IPEndPoint(((IPEndPoint)socket.RemoteEndPoint!).Address, port));
-            return new StoppableStream(data, stop.Register(data.Dispose));
+            return new StoppableStream(data, stop.Register(data.Dispose), limit);
         }
         catch
         {
@@ -196,13 +196,48 @@ internal sealed partial class FtpControl : IDisposable
     [GeneratedRegex(@"[0-9]{1,3},[0-9]{1,3},[0-9]{1,3},[0-9]{1,3},([0-9]{1,3}),([0-9]{1,3})")]
     private static partial Regex Passive();
 
-    /// <summary>A data connection that a stop closes as well.</summary>
-    private sealed class StoppableStream(Socket socket, CancellationTokenRegistration stopping) : NetworkStream(socket, ownsSocket: true)
+    /// <summary>
+    /// A data connection that a stop closes as well. A read fills its buffer, or meets the end of the data, within the
+    /// time limit, so that a server which sends a byte now and then cannot hold a transfer without end.
+    /// </summary>
+    private sealed class StoppableStream(Socket socket, CancellationTokenRegistration stopping, TimeSpan limit)
+        : NetworkStream(socket, ownsSocket: true)
     {
+        // A stream of a derived type reads a span through this one too.
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+            var filled = 0;
+            while (filled < count)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) throw Trickle(count);
+                ReadTimeout = (int)left;
+                int read;
+                try
+                {
+                    read = base.Read(buffer, offset + filled, count - filled);
+                }
+                catch (IOException failure)
+                    when (filled > 0 && failure.InnerException is SocketException { SocketErrorCode: SocketError.TimedOut })
+                {
+                    throw Trickle(count);
+                }
+
+                if (read == 0) break;
+                filled += read;
+            }
+
+            return filled;
+        }
+
         protected override void Dispose(bool disposing)
         {
             if (disposing) stopping.Dispose();
             base.Dispose(disposing);
         }
+
+        private IOException Trickle(int length) =>
+            new($"The server sent less than {length} bytes of data within {limit.TotalSeconds:0} s.");
     }
 }
