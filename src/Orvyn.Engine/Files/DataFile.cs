@@ -40,6 +40,7 @@ public static partial class DataFile
     private const int NoFollow = 0x100, EmptyPath = 0x1000, TypeMask = 0x1, ModeAt = 28;
     private const uint KindBits = 0xF000, PlainBits = 0x8000, FolderBits = 0x4000, LinkBits = 0xA000;
     private const int NoSuchEntry = 2, NotAFolder = 20, TooManyLinks = 40, WouldBlock = 11;
+    private const int SharingViolation = unchecked((int)0x80070020);
     private const int SharedLock = 1, ExclusiveLock = 2, DontWait = 4;
 
     private static readonly int noLinks =
@@ -71,7 +72,14 @@ public static partial class DataFile
         if (!OperatingSystem.IsLinux())
         {
             if (KindOf(path) is not (FileKind.Plain or FileKind.Missing) and var kind) throw new NotAPlainFileException(path, kind);
-            return new FileStream(path, FileMode.Open, FileAccess.Read, share, bufferSize);
+            try
+            {
+                return new FileStream(path, FileMode.Open, FileAccess.Read, share, bufferSize);
+            }
+            catch (IOException failure) when (failure.HResult == SharingViolation)
+            {
+                throw new FileInUseException(path);
+            }
         }
 
         // A pipe opened without blocking returns at once, and the handle then tells what it is.
