@@ -12,7 +12,7 @@ public sealed partial class MyManifest
     /// <summary>Null when the file is missing or unreadable.</summary>
     public static MyManifest? ReadFrom(string file)
     {
-        if (File.Exists(file)) return Guarded(() => Parse(File.ReadAllText(file)));
+        if (DataFile.KindOf(file) != FileKind.Missing) return Guarded(() => Parse(DataFile.ReadAllText(file, Lzma.LargestOutput)));
         Logger.LogWarning("MyManifest does not exist: " + file);
         return null;
     }

@@ -19,9 +19,6 @@ public sealed partial class DownLoadTask(
     /// </summary>
     private const float SecondsWithoutProgress = 8;
 
-    /// <summary>"manifest2" is read whole into memory, and the server gives no size for it.</summary>
-    private const long NewManifestMostBytes = 64 << 20;
-
     // The dialog's retry button resets it while the routine runs.
     private int attempt;
 
@@ -65,8 +62,9 @@ public sealed partial class DownLoadTask(
         if (BundleName == ResManager.SimpleManifestName) target += UpdateFiles.NewManifestSuffix;
         // A folder in the target's place would refuse the file at every attempt.
         UpdateFiles.ClearWayFor(target);
-        // A CDN may send without end, and what passes the manifest's size fails as a wrong hash does.
-        var mostBytes = BundleName == ResManager.SimpleManifestName ? NewManifestMostBytes : item.item.MostBytes;
+        // A CDN may send without end, and what passes the manifest's size fails as a wrong hash does. "manifest2" is read
+        // whole into memory, and the server gives no size for it.
+        var mostBytes = BundleName == ResManager.SimpleManifestName ? FullManifest.MostBytes : item.item.MostBytes;
         using var download = new WebClientTimer(url, target, SecondsWithoutProgress, item.item.hash) { MostBytes = mostBytes };
         download.SetDownloadListener(listener2, this);
         yield return download;
