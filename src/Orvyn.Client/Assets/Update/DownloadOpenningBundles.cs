@@ -44,6 +44,7 @@ public sealed partial class DownloadOpenningBundles : Component
         inPackNewBundles.Clear();
         downLoad100Dict.Clear();
         newManifest = null;
+        refused = false;
         StopAllRoutines();
         StartRoutine(DownloadFromSSO());
     }
