@@ -36,9 +36,20 @@ internal static class UpdateDialogs
             _ => Lua.QuitGame());
     }
 
+    /// <summary>Whether the box of a failed download is up. Once it is gone, whatever took it away, the tasks go on.</summary>
+    public static bool DownloadFailureOpen => Runtime.Service<Shown>().downloadFailure.IsAlive();
+
+    /// <summary>
+    /// One box for every required bundle that keeps failing: while it is up, a further failure only joins it, and its
+    /// retry button answers all of them.
+    /// </summary>
     public static void ShowDownloadFailure(string bundle, Action onLeave, Action onRetry)
     {
-        UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
+        var shown = Runtime.Service<Shown>();
+        shown.retries.Add(onRetry);
+        if (shown.downloadFailure.IsAlive()) return;
+        shown.downloadFailure =
+            UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
 
         void Leave(MessageBox box)
         {
@@ -48,8 +59,11 @@ internal static class UpdateDialogs
 
         void Retry(MessageBox box)
         {
-            onRetry();
+            var waiting = shown.retries.ToArray();
+            shown.retries.Clear();
+            shown.downloadFailure = null;
             box.Close();
+            foreach (var retry in waiting) retry();
         }
     }
 
@@ -58,5 +72,7 @@ internal static class UpdateDialogs
     private sealed class Shown
     {
         public bool diskFullErrorDialog, cannotWriteDialog;
+        public MessageBox? downloadFailure;
+        public readonly List<Action> retries = [];
     }
 }

@@ -19,7 +19,6 @@ public sealed partial class DownLoadTask(
     /// </summary>
     private const float SecondsWithoutProgress = 8;
 
-    // The dialog's retry button resets it while the routine runs.
     private int attempt;
 
     public DownloadInfo item { get; } = item;
@@ -115,12 +114,18 @@ public sealed partial class DownLoadTask(
             if (finished || CheckAndShowDiskFullException(scheduler)) yield break;
 
             if (attempt >= QuietAttempts) PostFailed();
-            if (errorDialog && attempt >= QuietAttempts) ShowFailureDialog(scheduler);
-            else Logger.Log($"Download:{url} Retry :{attempt + 1}");
-            attempt++;
+            if (errorDialog && attempt >= QuietAttempts)
+            {
+                // The game cannot start without this bundle. One box asks for all the tasks that failed, and none tries
+                // again until it is answered, so that no failure stacks a further box on it.
+                ShowFailureDialog(scheduler);
+                yield return Wait.Until(() => !UpdateDialogs.DownloadFailureOpen);
+                attempt = 0;
+                continue;
+            }
 
-            // The game cannot start without this bundle, so the task stays for the retry button to find.
-            if (errorDialog && attempt == DownloadAttempts) yield return Wait.Until(() => attempt < DownloadAttempts);
+            Logger.Log($"Download:{url} Retry :{attempt + 1}");
+            attempt++;
         }
     }
 }
