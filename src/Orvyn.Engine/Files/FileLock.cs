@@ -15,11 +15,11 @@ public sealed class FileLock : IDisposable
     private FileLock(FileStream file) => this.file = file;
 
     /// <summary>Null while another holds it. The file is made when missing, and stays.</summary>
-    /// <exception cref="NotAPlainFileException">Something else stands there, which opening could wait on for good.</exception>
+    /// <exception cref="NotAPlainFileException">A pipe, device or socket stands there, which opening could wait on for good.</exception>
     /// <exception cref="IOException">The file cannot be made or opened, such as in a folder that may not be written.</exception>
     public static FileLock? TryTake(string path)
     {
-        if (DataFile.KindOf(path) is not (FileKind.Plain or FileKind.Missing) and var kind) throw new NotAPlainFileException(path, kind);
+        if (DataFile.KindOf(path) == FileKind.Other) throw new NotAPlainFileException(path, FileKind.Other);
         // On Unix, a file opened to be shared with none holds an advisory lock, which those that ask for one respect.
         var options =
             new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };

@@ -30,10 +30,10 @@ public static partial class UpdateFiles
     }
 
     /// <summary>
-    /// Clears anything but a plain file that stands where the client keeps a file of its own: a folder, a link, a pipe,
-    /// a device or a socket. The folder is the client's, and nothing else could ever use that name; a pipe or device
-    /// there would have its reader wait for good or read without end. A failure is left for the work that follows to
-    /// report.
+    /// Clears what stands where the client keeps a file of its own and would keep it from ever being written or read:
+    /// a folder, a link that leads nowhere, a pipe, a device or a socket. The folder is the client's, and nothing else
+    /// could ever use that name; a pipe or device there would have its reader wait for good or read without end. A
+    /// failure is left for the work that follows to report.
     /// </summary>
     internal static void ClearWayFor(string path)
     {
@@ -41,7 +41,7 @@ public static partial class UpdateFiles
         {
             var kind = DataFile.KindOf(path);
             if (kind == FileKind.Folder) Directory.Delete(path, recursive: true);
-            else if (kind is FileKind.Link or FileKind.Other) File.Delete(path);
+            else if (kind == FileKind.Other || (kind == FileKind.Link && !File.Exists(path))) File.Delete(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
