@@ -15,20 +15,26 @@ public static class SpecialFiles
 /// </summary>
 public sealed class MountedFolder : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder? own;
 
-    public MountedFolder(bool readOnly = false) =>
-        Tool.Run("mount", "-t", "tmpfs", "-o", (readOnly ? "ro," : "") + "size=64m,mode=0700", "tmpfs", folder.Path);
+    /// <param name="path">The folder to mount over, made when missing; a new one when none is given.</param>
+    public MountedFolder(bool readOnly = false, string? path = null)
+    {
+        if (path == null) own = new();
+        Path = path ?? own!.Path;
+        Directory.CreateDirectory(Path);
+        Tool.Run("mount", "-t", "tmpfs", "-o", (readOnly ? "ro," : "") + "size=64m,mode=0700", "tmpfs", Path);
+    }
 
-    public string Path => folder.Path;
+    public string Path { get; }
 
-    public string this[string name] => folder[name];
+    public string this[string name] => System.IO.Path.Join(Path, name);
 
-    public void MakeReadOnly() => Tool.Run("mount", "-o", "remount,ro", folder.Path);
+    public void MakeReadOnly() => Tool.Run("mount", "-o", "remount,ro", Path);
 
     public void Dispose()
     {
-        Tool.Run("umount", "-l", folder.Path);
-        folder.Dispose();
+        Tool.Run("umount", "-l", Path);
+        own?.Dispose();
     }
 }
