@@ -46,10 +46,15 @@ internal static class UpdateDialogs
     public static void ShowDownloadFailure(string bundle, Action onLeave, Action onRetry)
     {
         var shown = Runtime.Service<Shown>();
+        if (!shown.downloadFailure.IsAlive())
+        {
+            // A box that went without an answer, such as with its scene, has let its tasks go on already.
+            shown.retries.Clear();
+            shown.downloadFailure =
+                UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
+        }
+
         shown.retries.Add(onRetry);
-        if (shown.downloadFailure.IsAlive()) return;
-        shown.downloadFailure =
-            UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
 
         void Leave(MessageBox box)
         {

@@ -69,11 +69,14 @@ public static partial class BaseDefine
     public static bool IsWellFormedId(string text) =>
         text.Length is > 0 and <= 64 && text.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '-');
 
-    /// <summary>Empty when the file cannot be read.</summary>
+    /// <summary>
+    /// Empty when the file cannot be read. A pipe or device in its place is not waited on, nor read without end, and
+    /// nothing past a bound that no record reaches is read.
+    /// </summary>
     public static string LoadFromFile(string path)
     {
         var text = "";
-        if (File.Exists(path)) IgnoringFileErrors(() => text = File.ReadAllText(path));
+        if (File.Exists(path)) IgnoringFileErrors(() => text = Orvyn.Engine.DataFile.ReadAllText(path, MostRecordBytes));
         return text;
     }
 
@@ -88,6 +91,8 @@ public static partial class BaseDefine
         if (!Directory.Exists(folder) && (File.Exists(folder) || new FileInfo(folder).LinkTarget != null)) File.Delete(folder);
         OwnerOnly.CreateFolder(folder);
     });
+
+    private const long MostRecordBytes = 64 << 10;
 
     private static string DataFile(string name) => Path.Join(Application.persistentDataPath, name);
 
