@@ -85,7 +85,8 @@ internal static class Launcher
 
     /// <summary>
     /// Has another core compile what the last start had to, before it is needed. Its folder is the first thing made in
-    /// the data folder, so a data folder that cannot be used is reported here.
+    /// the data folder. A data folder that cannot be written only goes without: the player, who may have started from a
+    /// launcher without a console, is told in the window once the client first needs to write there.
     /// </summary>
     private static void CompileAhead(string dataFolder)
     {
@@ -99,7 +100,11 @@ internal static class Launcher
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"The data folder {dataFolder} cannot be written to: {failure.Message}", failure);
+            var message = $"The data folder {dataFolder} cannot be written to: {failure.Message}";
+            // Only a folder can be one, and there is no window yet to say so in.
+            if (!Directory.Exists(dataFolder)) throw new IOException(message, failure);
+            Console.Error.WriteLine(message);
+            return;
         }
 
         ProfileOptimization.StartProfile("methods");

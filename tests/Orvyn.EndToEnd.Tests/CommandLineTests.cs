@@ -24,27 +24,18 @@ public sealed class CommandLineTests
         Assert.Contains(advice, Assert.Single(orvyn.Lines));
     }
 
-    [Theory]
-    [InlineData("a file")]
-    [InlineData("a folder that may not be entered")]
+    // A folder that cannot be written is named in the window instead (see the update tests).
+    [Fact]
     [UnsupportedOSPlatform("windows")]
-    public void A_data_folder_that_cannot_be_used_is_named_in_one_line(string what)
+    public void A_data_folder_that_is_a_file_is_named_in_one_line()
     {
         using var folder = new TempFolder();
         var data = folder["data"];
-        if (what == "a file") File.WriteAllText(data, "");
-        else Directory.CreateDirectory(data, UnixFileMode.UserRead);
-        try
-        {
-            using var orvyn = Installation.OrvynUnprivileged("--headless", "--dev", "--data", data);
+        File.WriteAllText(data, "");
+        using var orvyn = Installation.OrvynUnprivileged("--headless", "--dev", "--data", data);
 
-            Assert.Equal(1, orvyn.WaitForExit());
-            Assert.Contains($"The data folder {data} cannot be written to", Assert.Single(orvyn.Lines));
-        }
-        finally
-        {
-            if (Directory.Exists(data)) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
+        Assert.Equal(1, orvyn.WaitForExit());
+        Assert.Contains($"The data folder {data} cannot be written to", Assert.Single(orvyn.Lines));
     }
 
     [Fact]

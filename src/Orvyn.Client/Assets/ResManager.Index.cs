@@ -66,7 +66,8 @@ public sealed partial class ResManager
     {
         var ab = GetManifest()?.Get(bundle);
         var file = ab == null ? null : BundleToLocalFile(bundle);
-        if (ab == null || !File.Exists(file))
+        if (file != null) UpdateFiles.ClearWayFor(file);
+        if (ab == null || file == null || !DataFile.IsPlain(file))
         {
             Logger.Log("CheckABHash No need to check bundle = " + bundle);
         }

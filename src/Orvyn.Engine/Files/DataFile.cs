@@ -23,6 +23,9 @@ public sealed class NotAPlainFileException(string path, FileKind kind)
     public FileKind Kind { get; } = kind;
 }
 
+/// <summary>Another opened the file to have it alone, or this opened it to have it alone while another has it open.</summary>
+public sealed class FileInUseException(string path) : IOException($"{path} is in use by another process.");
+
 /// <summary>The file holds more than its reader takes.</summary>
 public sealed class FileTooLargeException(string path, long most)
     : IOException($"{path} holds more than the {most} bytes that it may.");
@@ -36,7 +39,9 @@ public static partial class DataFile
     private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000, AtWorkingFolder = -100;
     private const int NoFollow = 0x100, EmptyPath = 0x1000, TypeMask = 0x1, ModeAt = 28;
     private const uint KindBits = 0xF000, PlainBits = 0x8000, FolderBits = 0x4000, LinkBits = 0xA000;
-    private const int NoSuchEntry = 2, NotAFolder = 20, TooManyLinks = 40;
+    private const int NoSuchEntry = 2, NotAFolder = 20, TooManyLinks = 40, WouldBlock = 11;
+    private const int SharingViolation = unchecked((int)0x80070020);
+    private const int SharedLock = 1, ExclusiveLock = 2, DontWait = 4;
 
     private static readonly int noLinks =
         RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
@@ -55,14 +60,26 @@ public static partial class DataFile
     public static bool IsPlain(string path) => KindOf(path) == FileKind.Plain;
 
     /// <summary>Opens a plain file to read, without waiting on whatever else may stand there.</summary>
+    /// <param name="share">
+    /// As for a file stream: <see cref="FileShare.None"/> asks to have the file alone, which those who open it the usual way
+    /// respect, and anything else takes the hold that lets others read beside.
+    /// </param>
     /// <exception cref="NotAPlainFileException">A pipe, device, socket, folder or link stands there.</exception>
     /// <exception cref="FileNotFoundException">Nothing does.</exception>
+    /// <exception cref="FileInUseException">The file is held against what <paramref name="share"/> asks.</exception>
     public static FileStream OpenRead(string path, int bufferSize = 4096, FileShare share = FileShare.Read)
     {
         if (!OperatingSystem.IsLinux())
         {
             if (KindOf(path) is not (FileKind.Plain or FileKind.Missing) and var kind) throw new NotAPlainFileException(path, kind);
-            return new FileStream(path, FileMode.Open, FileAccess.Read, share, bufferSize);
+            try
+            {
+                return new FileStream(path, FileMode.Open, FileAccess.Read, share, bufferSize);
+            }
+            catch (IOException failure) when (failure.HResult == SharingViolation)
+            {
+                throw new FileInUseException(path);
+            }
         }
 
         // A pipe opened without blocking returns at once, and the handle then tells what it is.
@@ -80,6 +97,14 @@ public static partial class DataFile
         {
             if (Status(descriptor, "", EmptyPath, out var kind, out _) != 0 || kind != FileKind.Plain)
                 throw new NotAPlainFileException(path, kind == FileKind.Missing ? FileKind.Other : kind);
+            // The same advisory hold as a file stream opened by path takes, so that both kinds of reader see each other.
+            if (flock(descriptor, (share == FileShare.None ? ExclusiveLock : SharedLock) | DontWait) != 0)
+            {
+                var error = Marshal.GetLastPInvokeError();
+                if (error == WouldBlock) throw new FileInUseException(path);
+                throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+            }
+
             return new FileStream(handle, FileAccess.Read, bufferSize);
         }
         catch
@@ -142,6 +167,9 @@ public static partial class DataFile
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int open(string path, int flags);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int flock(int descriptor, int operation);
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int statx(int folder, string path, int flags, uint mask, byte* result);

@@ -8,6 +8,8 @@ namespace Orvyn.Engine;
 /// </summary>
 public sealed class FileLock : IDisposable
 {
+    private const int WouldBlock = 11, SharingViolation = unchecked((int)0x80070020), LockViolation = unchecked((int)0x80070021);
+
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(50);
 
     private readonly FileStream file;
@@ -15,8 +17,11 @@ public sealed class FileLock : IDisposable
     private FileLock(FileStream file) => this.file = file;
 
     /// <summary>Null while another holds it. The file is made when missing, and stays.</summary>
+    /// <exception cref="NotAPlainFileException">A pipe, device or socket stands there, which opening could wait on for good.</exception>
+    /// <exception cref="IOException">The file cannot be made or opened, such as in a folder that may not be written.</exception>
     public static FileLock? TryTake(string path)
     {
+        if (DataFile.KindOf(path) == FileKind.Other) throw new NotAPlainFileException(path, FileKind.Other);
         // On Unix, a file opened to be shared with none holds an advisory lock, which those that ask for one respect.
         var options =
             new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
@@ -25,11 +30,15 @@ public sealed class FileLock : IDisposable
         {
             return new(new FileStream(path, options));
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException failure) when (IsHeld(failure))
         {
             return null;
         }
     }
+
+    // Any other failure, such as a read-only disk, would be the same at every try.
+    private static bool IsHeld(IOException failure) =>
+        failure.HResult is WouldBlock or SharingViolation or LockViolation;
 
     /// <summary>Blocks until the lock is free.</summary>
     /// <param name="waiting">Called once, before the wait, when another holds it.</param>

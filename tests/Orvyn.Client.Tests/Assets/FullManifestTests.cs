@@ -6,9 +6,12 @@ namespace Orvyn.Tests.Assets;
 
 public sealed class FullManifestTests
 {
+    // Hashes of the one form that every list gives them.
+    private const string A = "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", B = "BBBBBBBBBBBBBBBBBBBBBBBBBBBBBBBB", H = "0123456789ABCDEF0123456789ABCDEF";
+
     private const string Text =
-        "ui=Assets/HotRes/ui/=0=Icon,Frame==12=.png=AA=True\n"
-        + "m==20=Assets/HotRes/m/Map.prefab,Assets/HotRes/n/Icon.png=ui,text=7==BB=False\n"
+        "ui=Assets/HotRes/ui/=0=Icon,Frame==12=.png=" + A + "=True\n"
+        + "m==20=Assets/HotRes/m/Map.prefab,Assets/HotRes/n/Icon.png=ui,text=7==" + B + "=False\n"
         + "I:Icon.png,64,32,1,1|default.png,8,8,2,0\n";
 
     [Fact]
@@ -17,7 +20,7 @@ public sealed class FullManifestTests
         var manifest = FullManifest.ReadFromString(Text);
 
         var (ui, map) = (manifest.Get("UI")!, manifest.Get("m")!);
-        Assert.Equal((0u, 12u, "AA", true, 20u), (ui.priority, ui.size, ui.hash, ui.inLocal, map.priority));
+        Assert.Equal((0u, 12u, A, true, 20u), (ui.priority, ui.size, ui.hash, ui.inLocal, map.priority));
         Assert.Equal(["ui", "text"], map.dependencies);
         Assert.Equal("Assets/HotRes/ui/Icon.png", manifest.GetABIndexer("icon.PNG")!.Asset);
         Assert.Equal(
@@ -31,17 +34,19 @@ public sealed class FullManifestTests
     }
 
     [Theory]
-    [InlineData("a=Elsewhere/= 1 =x,,y==2==H=true", "a==1=x,y==2==H=True\n")]
+    [InlineData("a=Elsewhere/= 1 =x,,y==2==" + H + "=true", "a==1=x,y==2==" + H + "=True\n")]
     [InlineData("a==1\n\nb==2=x\nA==3====\n", null)]
     [InlineData("a==1\n\nb==2=x\nA==3===4\n", "A==3===4===False\nb==2=x==0===False\n")]
     [InlineData("I:\n", "I:,0,0,0,0\n")]
     [InlineData("I:t,1,2,3,1,9", "I:t,1,2,3,1\n")]
-    [InlineData("a==-1===0==H=True", null)]
-    [InlineData("a==1===0==H=perhaps", null)]
+    [InlineData("a==-1===0==" + H + "=True", null)]
+    [InlineData("a==1===0==" + H + "=perhaps", null)]
+    [InlineData("a==1===0==0123456789abcdef0123456789abcdef=True", null)]
+    [InlineData("a==1===0==0123456789ABCDEF0123456789ABCDE=True", null)]
     [InlineData("a==1===0==../H=True", null)]
-    [InlineData("../a==1===0==H=True", null)]
-    [InlineData("Manifest_Local==1===0==H=True", null)]
-    [InlineData("preferences.json==1===0==H=True", null)]
+    [InlineData("../a==1===0==" + H + "=True", null)]
+    [InlineData("Manifest_Local==1===0==" + H + "=True", null)]
+    [InlineData("preferences.json==1===0==" + H + "=True", null)]
     public void Untidy_lines_are_read_and_wrong_ones_fail_the_whole_text(string text, string? expected)
     {
         if (expected == null) Assert.Throws<FormatException>(() => FullManifest.ReadFromString(text));
@@ -73,9 +78,9 @@ public sealed class FullManifestTests
     }
 
     [Theory]
-    [InlineData("ui:AA m:BB", true)]
-    [InlineData("ui:aa m:BB", false)]
-    [InlineData("ui:AA m:BB more:CC", false)]
+    [InlineData("ui:" + A + " m:" + B, true)]
+    [InlineData("ui:aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa m:" + B, false)]
+    [InlineData("ui:" + A + " m:" + B + " more:" + H, false)]
     public void It_matches_a_server_manifest_of_exactly_its_bundles(string items, bool expected)
     {
         var server = new MyManifest();

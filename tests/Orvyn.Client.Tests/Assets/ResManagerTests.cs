@@ -86,13 +86,14 @@ public sealed class ResManagerTests : TestClient
     public void The_local_manifest_loses_bundles_whose_file_is_gone_and_is_replaced_when_unreadable()
     {
         AddBundle("here");
-        File.WriteAllText(ResManager.ManifestPath(), "here==0===1==A=True\ngone==0===1==B=True\npacked==0===1==C=False\n");
+        var (a, b, c, d) = (new string('A', 32), new string('B', 32), new string('C', 32), new string('D', 32));
+        File.WriteAllText(ResManager.ManifestPath(), $"here==0===1=={a}=True\ngone==0===1=={b}=True\npacked==0===1=={c}=False\n");
         ResManager.LoadManifest();
         Assert.Equal(["here", "packed"], ResManager.GetManifest()!.GetABs().Select(ab => ab.bundle));
 
         ResManager.GetManifest()!.RefrshSave(
-            FullManifest.ReadFromString("packed==0===1==D=False\nhere==7===1==A=False\nI:t,1,1,0,0"));
-        Assert.Equal("here==7===1==A=True\nI:t,1,1,0,0\n", Saved.ToString());
+            FullManifest.ReadFromString($"packed==0===1=={d}=False\nhere==7===1=={a}=False\nI:t,1,1,0,0"));
+        Assert.Equal($"here==7===1=={a}=True\nI:t,1,1,0,0\n", Saved.ToString());
 
         File.WriteAllText(ResManager.ManifestPath(), "here==zero");
         ResManager.LoadManifest();

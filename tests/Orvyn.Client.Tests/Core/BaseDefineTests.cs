@@ -64,6 +64,26 @@ public sealed class BaseDefineTests
             Assert.Equal(taken ? System.Text.Encoding.UTF8.GetString(stored) : intact, BaseDefine.GetDeviceId());
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_pipe_or_device_in_place_of_the_identity_files_is_neither_waited_on_nor_read_without_end(string kind)
+    {
+        using var data = new TempFolder();
+        using (new TestRuntime(data.Path)) BaseDefine.SaveAuthKey("key", 12);
+        foreach (var name in (string[])["uvid.bin", "dvid.bin", "preferences.json"]) File.Delete(data[name]);
+        foreach (var name in (string[])["uvid.bin", "dvid.bin"])
+        {
+            if (kind == "pipe") SpecialFiles.Pipe(data[name]);
+            else SpecialFiles.EndlessDevice(data[name]);
+        }
+
+        using (new TestRuntime(data.Path))
+            Assert.Equal(("", "", 36), (BaseDefine.GetAuthKey(), BaseDefine.GetUserId(), BaseDefine.GetDeviceId().Length));
+        Assert.Equal(FileKind.Plain, DataFile.KindOf(data["dvid.bin"]));
+    }
+
     [Fact]
     public void A_file_where_the_avatars_belong_gives_way_to_their_folder()
     {

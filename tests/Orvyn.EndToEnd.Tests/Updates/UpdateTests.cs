@@ -45,6 +45,20 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void An_empty_data_folder_that_is_read_only_from_the_first_start_is_named_in_the_window()
+    {
+        using var player = new Installation();
+        using var readOnly = new MountedFolder(readOnly: true, player.Data);
+        var client = player.Start();
+
+        // The line is logged where the box opens; the process goes on, for the player to read it.
+        client.WaitFor($"The data folder {player.Data} cannot be written to.");
+        Assert.False(client.HasExited);
+        client.Stop();
+    }
+
+    [Fact]
     public void A_cdn_that_cuts_and_corrupts_gives_way_to_the_next()
     {
         using FaultyServer bad = new(releases.Site), good = new(releases.Site);

@@ -43,6 +43,27 @@ public sealed class DataFileTests
         else Assert.Equal(length, DataFile.ReadAllBytes(folder["record"], 100).Length);
     }
 
+    [Fact]
+    public void A_reader_and_a_file_stream_see_each_others_hold()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["held"], "record");
+
+        using (new FileStream(folder["held"], FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            using (DataFile.OpenRead(folder["held"])) { }
+            Assert.Throws<FileInUseException>(() => DataFile.OpenRead(folder["held"], share: FileShare.None));
+        }
+
+        using (DataFile.OpenRead(folder["held"]))
+        {
+            Assert.ThrowsAny<IOException>(() => new FileStream(folder["held"], FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+
+        using (DataFile.OpenRead(folder["held"], share: FileShare.None)) { }
+        using (new FileStream(folder["held"], FileMode.Open, FileAccess.Read, FileShare.None)) { }
+    }
+
     private static void Mkfifo(string path)
     {
         using var made = Process.Start("mkfifo", path);

@@ -158,11 +158,16 @@ public sealed partial class BundleManager
         var path = ab.inLocal
             ? ResManager.BundleToLocalFile(ab.bundle)
             : SafePath.Join(Application.streamingAssetsPath, ab.bundle);
-        var missing = ab.inLocal && !File.Exists(path);
+        // A pipe or a device in the bundle's place would hold the open for good, or be read without end.
+        if (ab.inLocal) UpdateFiles.ClearWayFor(path);
+        var missing = ab.inLocal && !DataFile.IsPlain(path);
         if (!missing && Bundle.Open(path) is { } bundle) return bundles.TryAdd(ab.bundle, bundle);
 
         Logger.LogError((missing ? "Bundle does not exist: " : "Failed to open bundle: ") + path);
         abFetcher?.BundleFailed(ab.bundle);
+        // As with a bundle found damaged later: without its record the next start fetches it, and the player may have
+        // the game repaired now rather than wait on what can no longer load.
+        Utils.ShowRepaireUI();
         return false;
     }
 }

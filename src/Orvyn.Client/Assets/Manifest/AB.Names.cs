@@ -12,8 +12,8 @@ public sealed partial class AB
     public static bool IsSafeName([NotNullWhen(true)] string? name) =>
         SafePath.IsContained(name) && name.Length <= 200 && !name.AsSpan().ContainsAny("/?#%=,") && !OwnFile().IsMatch(name);
 
-    /// <summary>Hashes become part of patch addresses and file names.</summary>
-    public static bool IsSafeHash(string hash) => hash.Length <= 64 && hash.All(char.IsAsciiLetterOrDigit);
+    /// <summary>None, or an MD5 in the form of every list. Hashes become part of patch addresses and file names.</summary>
+    public static bool IsSafeHash(string hash) => hash.Length == 0 || MyManifest.IsHash(hash);
 
     [GeneratedRegex(
         @"^(manifest(2|_.*)|temp(_m)?|builtin|playericons|analytics|startup|patches|[0-9a-f]{32})$"

@@ -5,11 +5,15 @@ namespace OrvynHot.AssetsRes;
 // One line for each bundle, then at most one line of textures.
 public sealed partial class FullManifest
 {
+    /// <summary>Far more than the records of any real game take, and still little to hold in memory.</summary>
+    public const long MostBytes = 64 << 20;
+
     /// <summary>Null when there is no such file.</summary>
     /// <exception cref="FormatException">The text is malformed, or holds a name or hash that no bundle may have.</exception>
+    /// <exception cref="IOException">Something other than a plain file stands there, or a file larger than any list.</exception>
     public static FullManifest? Read(string file)
     {
-        if (File.Exists(file)) return ReadFromString(File.ReadAllText(file));
+        if (DataFile.KindOf(file) != FileKind.Missing) return ReadFromString(DataFile.ReadAllText(file, MostBytes));
         Logger.Log("Cannot find file: " + file);
         return null;
     }
@@ -24,7 +28,7 @@ public sealed partial class FullManifest
 
     public void ReadFrom(string file)
     {
-        if (File.Exists(file)) ReadFrom(new StringReader(File.ReadAllText(file)));
+        if (DataFile.KindOf(file) != FileKind.Missing) ReadFrom(new StringReader(DataFile.ReadAllText(file, MostBytes)));
         else Logger.LogWarning("MyManifest does not exist: " + file);
     }
 

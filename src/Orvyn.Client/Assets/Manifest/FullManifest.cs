@@ -79,7 +79,10 @@ public sealed partial class FullManifest : ABFetcher
         Simplify();
         foreach (var local in abs.Values.Where(ab => ab.inLocal).ToArray())
         {
-            if (!File.Exists(ResManager.BundleToLocalFile(local.bundle))) Remove(local.bundle);
+            // What is not a plain file is cleared away, so that the download that follows can put the bundle there.
+            var file = ResManager.BundleToLocalFile(local.bundle);
+            UpdateFiles.ClearWayFor(file);
+            if (!DataFile.IsPlain(file)) Remove(local.bundle);
         }
     }
 

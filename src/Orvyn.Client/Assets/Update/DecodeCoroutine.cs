@@ -19,9 +19,10 @@ public sealed class DecodeCoroutine : Waitable
     public Exception? Failure { get; private set; }
 
     /// <summary>The file's MD5 as the manifests write it: 32 upper-case hexadecimal digits.</summary>
+    /// <exception cref="NotAPlainFileException">A pipe or device, which would never end, or a link stands there.</exception>
     public static string GetMd5(string file)
     {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 17);
+        using var stream = DataFile.OpenRead(file, bufferSize: 1 << 17);
         return Convert.ToHexString(MD5.HashData(stream));
     }
 

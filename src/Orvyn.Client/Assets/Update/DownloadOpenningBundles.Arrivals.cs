@@ -16,6 +16,9 @@ public sealed partial class DownloadOpenningBundles
     private int requireCount, requireDownloaded, totalCount, totalDownloaded;
     private FullManifest? newManifest;
 
+    // The lists disagree, and the update is over.
+    private bool refused;
+
     public void OnBundleDownloaded(string bundleName, uint priority)
     {
         if (IsRequired(priority))
@@ -30,7 +33,7 @@ public sealed partial class DownloadOpenningBundles
         // Without a matching "manifest2" nothing new was registered, and the game must not start on what is left.
         if (IsRequired(priority) && requireDownloaded == requireCount && newManifest != null)
             LoadOver(destroy: false, ignoreTracker: false);
-        if (++totalDownloaded == totalCount)
+        if (++totalDownloaded == totalCount || refused)
         {
             if (newManifest != null) manifest.RefrshSave(newManifest);
             // At once, or a sign-on that ends in this frame would hand its update to a component about to go.
@@ -73,6 +76,12 @@ public sealed partial class DownloadOpenningBundles
         {
             Tracker.PostData("ManifestNotMatch", TrackerJsonBuilder.Create().Add("cdnURL", BaseDefine.SERVER_CDN_URL).ToString());
             UpdateDialogs.ShowManifestMismatch();
+            // Nothing fetched now could be registered, and a bundle whose two hashes disagree would be fetched again and
+            // again and refused each time. The box ends the game.
+            refused = true;
+            var scheduler = GetComponent<DownloadBehaviour>();
+            scheduler?.Clear();
+            scheduler?.enabled = false;
             return;
         }
 

@@ -54,7 +54,13 @@ public sealed partial class DownloadOpenningBundles
     private void Download(List<DownloadInfo> needed)
     {
         totalDownloadSize = baseDownloadSize = downloadedSize = 0;
-        if (needed.Count > 0 || inPackNewBundles.Count > 0) needed.Insert(0, new DownloadInfo(NewManifestItem()));
+        if (needed.Count > 0 || inPackNewBundles.Count > 0)
+        {
+            // Else the new manifest would be fetched again and again, and refused each time.
+            if (!MyManifest.IsHash(BaseDefine.Manifest2Md5))
+                throw new InvalidDataException($"The sign-on gives \"{BaseDefine.Manifest2Md5}\" as the hash of manifest2.");
+            needed.Insert(0, new DownloadInfo(NewManifestItem()));
+        }
 
         var scheduler = GetComponent<DownloadBehaviour>()!;
         foreach (var info in needed)

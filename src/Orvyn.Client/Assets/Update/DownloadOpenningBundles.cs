@@ -13,6 +13,10 @@ public sealed partial class DownloadOpenningBundles : Component
     public const string LocalePrefix = "lualocale_";
     public const uint requiredMaxPriority = 9, optionalPriority = 100;
 
+    // Far longer than another client takes to read its lists, and short enough that a stuck one is reported.
+    private const int LockTries = 300;
+    private const float LockPause = 0.1f;
+
     private Callback<IEnumerable<TexInfo>>? onFinished;
     private FullManifest manifest = null!;
 
@@ -40,6 +44,7 @@ public sealed partial class DownloadOpenningBundles : Component
         inPackNewBundles.Clear();
         downLoad100Dict.Clear();
         newManifest = null;
+        refused = false;
         StopAllRoutines();
         StartRoutine(DownloadFromSSO());
     }
@@ -53,11 +58,19 @@ public sealed partial class DownloadOpenningBundles : Component
         if (FileWork.Unsettled) yield return FileWork.Settled;
         // Another client on this data folder would sweep away the lists that this one is writing, or delete "temp_m"
         // before this one has read it. The hold is short: it ends once the lists are read.
-        var held = FileLock.TryTake(ResManager.LocalResPath + UpdateFiles.ListsLock);
-        while (held == null)
+        var lockFile = ResManager.LocalResPath + UpdateFiles.ListsLock;
+        UpdateFiles.ClearWayFor(lockFile);
+        var (held, failure) = TakeLock(lockFile);
+        for (var tries = 1; held == null && failure == null && tries < LockTries; tries++)
         {
-            yield return null;
-            held = FileLock.TryTake(ResManager.LocalResPath + UpdateFiles.ListsLock);
+            yield return Wait.Seconds(LockPause);
+            (held, failure) = TakeLock(lockFile);
+        }
+
+        if (held == null)
+        {
+            Fail(failure ?? new IOException($"Another client has held {lockFile} for {LockTries * LockPause} s."));
+            yield break;
         }
 
         using var hold = held;
@@ -86,6 +99,19 @@ public sealed partial class DownloadOpenningBundles : Component
         else Begin(file, modifyManifest);
     }
 
+    /// <summary>The lock, none while another holds it, or why it can never be taken, such as a read-only disk.</summary>
+    private static (FileLock? Held, Exception? Failure) TakeLock(string path)
+    {
+        try
+        {
+            return (FileLock.TryTake(path), null);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return (null, failure);
+        }
+    }
+
     // A list that cannot be read checks nothing: what is in the local folder was checked when it came.
     private static IEnumerator ReadModifiedList(byte[] packed, ModifyManifest list)
     {
@@ -93,7 +119,7 @@ public sealed partial class DownloadOpenningBundles : Component
         UpdateFiles.ClearWayFor(file);
         var decoding = new DecodeCoroutine(packed, file);
         yield return decoding;
-        if (decoding.Failure == null) Log.Guard(() => list.ManifestDest = File.ReadAllText(file));
+        if (decoding.Failure == null) Log.Guard(() => list.ManifestDest = DataFile.ReadAllText(file, Lzma.LargestOutput));
         UpdateFiles.Delete(file);
     }
 

@@ -36,9 +36,25 @@ internal static class UpdateDialogs
             _ => Lua.QuitGame());
     }
 
+    /// <summary>Whether the box of a failed download is up. Once it is gone, whatever took it away, the tasks go on.</summary>
+    public static bool DownloadFailureOpen => Runtime.Service<Shown>().downloadFailure.IsAlive();
+
+    /// <summary>
+    /// One box for every required bundle that keeps failing: while it is up, a further failure only joins it, and its
+    /// retry button answers all of them.
+    /// </summary>
     public static void ShowDownloadFailure(string bundle, Action onLeave, Action onRetry)
     {
-        UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
+        var shown = Runtime.Service<Shown>();
+        if (!shown.downloadFailure.IsAlive())
+        {
+            // A box that went without an answer, such as with its scene, has let its tasks go on already.
+            shown.retries.Clear();
+            shown.downloadFailure =
+                UICommon.ShowMessageBox($"{Text("download_fail")}\n{bundle}", Text("leave_game"), Leave, Text("retry"), Retry);
+        }
+
+        shown.retries.Add(onRetry);
 
         void Leave(MessageBox box)
         {
@@ -48,8 +64,11 @@ internal static class UpdateDialogs
 
         void Retry(MessageBox box)
         {
-            onRetry();
+            var waiting = shown.retries.ToArray();
+            shown.retries.Clear();
+            shown.downloadFailure = null;
             box.Close();
+            foreach (var retry in waiting) retry();
         }
     }
 
@@ -58,5 +77,7 @@ internal static class UpdateDialogs
     private sealed class Shown
     {
         public bool diskFullErrorDialog, cannotWriteDialog;
+        public MessageBox? downloadFailure;
+        public readonly List<Action> retries = [];
     }
 }

@@ -30,16 +30,18 @@ public static partial class UpdateFiles
     }
 
     /// <summary>
-    /// Clears a folder, or a link, that stands where the client keeps a file of its own: the folder is the client's,
-    /// and nothing else could ever use that name. A failure is left for the write that follows to report.
+    /// Clears what stands where the client keeps a file of its own and would keep it from ever being written or read:
+    /// a folder, a link that leads nowhere, a pipe, a device or a socket. The folder is the client's, and nothing else
+    /// could ever use that name; a pipe or device there would have its reader wait for good or read without end. A
+    /// failure is left for the work that follows to report.
     /// </summary>
     internal static void ClearWayFor(string path)
     {
         try
         {
-            var entry = new FileInfo(path);
-            if (entry.LinkTarget != null && !entry.Exists) File.Delete(path);
-            else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+            var kind = DataFile.KindOf(path);
+            if (kind == FileKind.Folder) Directory.Delete(path, recursive: true);
+            else if (kind == FileKind.Other || (kind == FileKind.Link && !File.Exists(path))) File.Delete(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -59,19 +61,21 @@ public static partial class UpdateFiles
     {
         foreach (var path in Directory.GetFiles(folder))
         {
-            if (Leftover().IsMatch(Path.GetFileName(path)) && !IsHeldOpen(path)) Delete(path);
+            if (!Leftover().IsMatch(Path.GetFileName(path))) continue;
+            if (DataFile.KindOf(path) != FileKind.Plain) ClearWayFor(path);
+            else if (!IsHeldOpen(path)) Delete(path);
         }
     }
 
     // Every open file of ours holds a shared lock on it, which an exclusive one cannot be taken beside. The lock goes
-    // with its process, however that ends.
+    // with its process, however that ends. The file is opened without waiting, in case something else took its place.
     private static bool IsHeldOpen(string path)
     {
         try
         {
-            using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)) return false;
+            using (DataFile.OpenRead(path, bufferSize: 0, FileShare.None)) return false;
         }
-        catch (IOException) when (File.Exists(path))
+        catch (FileInUseException)
         {
             return true;
         }

@@ -93,6 +93,7 @@ public static partial class BaseDefine
         OwnerOnly.CreateFolder(folder);
     });
 
+
     private static string DataFile(string name) => Path.Join(Application.persistentDataPath, name);
 
     private static string FieldOf(string? record, int index) =>

@@ -90,21 +90,28 @@ public sealed class DownloadFailureTests : IDisposable
         Assert.Equal((3, 1), (Requests("patch", cdn: 0), Requests("patch", cdn: 1)));
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(15)]
-    public void A_required_bundle_asks_from_its_sixth_failure_on_and_retry_works_even_after_the_last(int boxes)
+    [Fact]
+    public void Required_bundles_that_keep_failing_ask_in_one_box_and_a_retry_clears_it_and_tries_again()
     {
-        Refuse("needed");
+        releases.Edit("extra", priority: 2, inPackage: false);
+        releases.Publish();
+        Refuse("needed", "extra");
         using var client = Start();
-        client.RunUntil(() => Boxes.Count == boxes);
+        for (var round = 1; round <= 2; round++)
+        {
+            client.RunUntil(() => Boxes.Count > 0 && Requests("needed") + Requests("extra") == 12 * round);
+            if (round == 1) Assert.InRange(Time.time, 2 + 4 + 8 + 8, float.MaxValue);
+            // Long after: no further attempt while the box is up, and no box stacked on it.
+            client.Step(400, seconds: 0.25f);
+            Assert.Equal((6 * round, 6 * round), (Requests("needed"), Requests("extra")));
+            Assert.StartsWith(LocalizationManager.GetString("download_fail") + "\n", Assert.Single(Boxes).titleLabel.text);
 
-        Assert.Equal(5 + boxes, Requests("needed", cdn: 0) + Requests("needed", cdn: 1));
-        Assert.InRange(Time.time, 2 + 4 + 8 * (boxes + 1), float.MaxValue);
-        Assert.Equal(LocalizationManager.GetString("download_fail") + "\nneeded", Boxes[^1].titleLabel.text);
+            if (round == 2) Refuse("nothing");
+            Boxes[0].button2.OnClick();
+            client.Step(1);
+            Assert.Empty(Boxes);
+        }
 
-        Refuse("nothing");
-        Boxes[^1].button2.OnClick();
         client.Finish();
     }
 
@@ -209,9 +216,12 @@ public sealed class DownloadFailureTests : IDisposable
 
     private int Requests(string name, int cdn) => releases.Cdns[cdn].Requests.Count(path => Releases.NameOf(path) == name);
 
-    private void Refuse(string bundle)
+    private int Requests(string name) => Requests(name, cdn: 0) + Requests(name, cdn: 1);
+
+    private void Refuse(params string[] bundles)
     {
-        foreach (var cdn in releases.Cdns) cdn.Misbehave = path => path.EndsWith(bundle) ? Fault.Refuse : Fault.None;
+        foreach (var cdn in releases.Cdns)
+            cdn.Misbehave = path => bundles.Any(bundle => path.EndsWith(bundle)) ? Fault.Refuse : Fault.None;
     }
 
     /// <summary>Lets the client fetch "needed", and then publishes a change of it.</summary>

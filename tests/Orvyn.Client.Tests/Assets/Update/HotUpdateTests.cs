@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Runtime.Versioning;
 using System.Text;
 using OrvynHot;
@@ -276,6 +277,31 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Empty(releases.TakeRequests());
         UpdateFully();
         Assert.Equal(["manifest2", "needed"], releases.TakeRequests().Order());
+    }
+
+    [Theory]
+    [InlineData("noise")]
+    [InlineData("device")]
+    public void A_script_bundle_that_cannot_be_opened_offers_the_repair_or_is_fetched_again_at_once(string fault)
+    {
+        releases.Write("scripts/Game.lua", Releases.GameScript(version: 2));
+        releases.Publish();
+        UpdateFully();
+        releases.TakeRequests();
+        var scripts = data[releases.Current.GetABs().Single(ab => ab.bundle.StartsWith("luajit")).bundle];
+        var size = new FileInfo(scripts).Length;
+        File.Delete(scripts);
+        if (fault == "noise") File.WriteAllBytes(scripts, RandomNumberGenerator.GetBytes((int)size));
+        else SpecialFiles.EndlessDevice(scripts);
+
+        using var client = new UpdatingClient(releases, data.Path);
+        // Bytes of the right size are not looked at again unless the server asks for it.
+        BaseDefine.CheckBundleDownload = false;
+        client.Begin().RunUntil(() => client.GameVersion > 0 || SceneObject.Find(nameof(GameMessageBox)) != null);
+
+        Assert.Equal(fault == "noise" ? 0 : 2, client.GameVersion);
+        Assert.Equal(fault == "noise" ? [] : new[] { "manifest2", Path.GetFileName(scripts) }.Order(), releases.TakeRequests().Order());
+        client.TakeErrors();
     }
 
     [Fact]

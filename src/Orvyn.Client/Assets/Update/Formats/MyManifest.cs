@@ -12,7 +12,7 @@ public sealed partial class MyManifest
     /// <summary>Null when the file is missing or unreadable.</summary>
     public static MyManifest? ReadFrom(string file)
     {
-        if (File.Exists(file)) return Guarded(() => Parse(File.ReadAllText(file)));
+        if (DataFile.KindOf(file) != FileKind.Missing) return Guarded(() => Parse(DataFile.ReadAllText(file, Lzma.LargestOutput)));
         Logger.LogWarning("MyManifest does not exist: " + file);
         return null;
     }
@@ -64,8 +64,11 @@ public sealed partial class MyManifest
         string.Concat(bundleHashMap.Values.Select(item => $"{item}="))
         + (patches == null ? "" : $"{ResManager.PatchPrefix}{ToString(patches)}=");
 
-    /// <summary>Whether the text has the form of an MD5, and so is safe as the name of a patch file.</summary>
-    internal static bool IsHash(string text) => text.Length == 32 && text.All(char.IsAsciiHexDigit);
+    /// <summary>
+    /// Whether the text has the one form of an MD5 in every list, 32 upper-case hexadecimal digits, which is also safe
+    /// as the name of a patch file. Hashes are compared exactly, so one in lower case could never match the file's.
+    /// </summary>
+    internal static bool IsHash(string? text) => text is { Length: 32 } && text.All(c => char.IsAsciiDigit(c) || c is >= 'A' and <= 'F');
 
     private static MyManifest Parse(string text)
     {

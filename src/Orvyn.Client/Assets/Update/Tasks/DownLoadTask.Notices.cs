@@ -59,7 +59,6 @@ public sealed partial class DownLoadTask
         {
             Post("ResourceDownloadFailed_Retry", AboutBundle());
             if (scheduler.IsAlive()) scheduler.enabled = true;
-            attempt = 0;
         });
     }
 

@@ -88,9 +88,9 @@ public sealed partial class DownLoadTask
     {
         try
         {
-            using (FileStream old = File.OpenRead(bundleFile), patched = OwnerOnly.Write(patchedFile))
+            using (FileStream old = DataFile.OpenRead(bundleFile), patched = OwnerOnly.Write(patchedFile))
             {
-                BSDiffPatch.Apply(old, () => File.OpenRead(patchFile), patched, cancel, item.item.Fits);
+                BSDiffPatch.Apply(old, () => DataFile.OpenRead(patchFile), patched, cancel, item.item.Fits);
                 patched.Flush(flushToDisk: true);
             }
 

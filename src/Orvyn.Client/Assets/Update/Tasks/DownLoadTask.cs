@@ -19,10 +19,6 @@ public sealed partial class DownLoadTask(
     /// </summary>
     private const float SecondsWithoutProgress = 8;
 
-    /// <summary>"manifest2" is read whole into memory, and the server gives no size for it.</summary>
-    private const long NewManifestMostBytes = 64 << 20;
-
-    // The dialog's retry button resets it while the routine runs.
     private int attempt;
 
     public DownloadInfo item { get; } = item;
@@ -65,8 +61,9 @@ public sealed partial class DownLoadTask(
         if (BundleName == ResManager.SimpleManifestName) target += UpdateFiles.NewManifestSuffix;
         // A folder in the target's place would refuse the file at every attempt.
         UpdateFiles.ClearWayFor(target);
-        // A CDN may send without end, and what passes the manifest's size fails as a wrong hash does.
-        var mostBytes = BundleName == ResManager.SimpleManifestName ? NewManifestMostBytes : item.item.MostBytes;
+        // A CDN may send without end, and what passes the manifest's size fails as a wrong hash does. "manifest2" is read
+        // whole into memory, and the server gives no size for it.
+        var mostBytes = BundleName == ResManager.SimpleManifestName ? FullManifest.MostBytes : item.item.MostBytes;
         using var download = new WebClientTimer(url, target, SecondsWithoutProgress, item.item.hash) { MostBytes = mostBytes };
         download.SetDownloadListener(listener2, this);
         yield return download;
@@ -117,12 +114,18 @@ public sealed partial class DownLoadTask(
             if (finished || CheckAndShowDiskFullException(scheduler)) yield break;
 
             if (attempt >= QuietAttempts) PostFailed();
-            if (errorDialog && attempt >= QuietAttempts) ShowFailureDialog(scheduler);
-            else Logger.Log($"Download:{url} Retry :{attempt + 1}");
-            attempt++;
+            if (errorDialog && attempt >= QuietAttempts)
+            {
+                // The game cannot start without this bundle. One box asks for all the tasks that failed, and none tries
+                // again until it is answered, so that no failure stacks a further box on it.
+                ShowFailureDialog(scheduler);
+                yield return Wait.Until(() => !UpdateDialogs.DownloadFailureOpen);
+                attempt = 0;
+                continue;
+            }
 
-            // The game cannot start without this bundle, so the task stays for the retry button to find.
-            if (errorDialog && attempt == DownloadAttempts) yield return Wait.Until(() => attempt < DownloadAttempts);
+            Logger.Log($"Download:{url} Retry :{attempt + 1}");
+            attempt++;
         }
     }
 }
