@@ -7,9 +7,27 @@ public sealed class TempFolder : IDisposable
 
     public string this[string name] => System.IO.Path.Join(Path, name);
 
+    // A worker that was told to stop may still be closing a file in the folder as it is deleted: it is given a moment,
+    // and what it then still leaves is named.
     public void Dispose()
     {
-        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+        for (var tries = 1; Directory.Exists(Path); tries++)
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+            }
+            catch (IOException failure) when (Directory.Exists(Path))
+            {
+                if (tries == 20)
+                {
+                    var left = Directory.EnumerateFileSystemEntries(Path, "*", SearchOption.AllDirectories);
+                    throw new IOException($"{failure.Message}: {string.Join(", ", left)}", failure);
+                }
+
+                Thread.Sleep(100);
+            }
+        }
     }
 }
 
