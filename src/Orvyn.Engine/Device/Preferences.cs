@@ -107,6 +107,7 @@ public static class Preferences
             lock (gate)
             {
                 if (!changed && !lastSaveFailed) return;
+                var failedBefore = lastSaveFailed;
                 changed = lastSaveFailed = false;
                 try
                 {
@@ -115,7 +116,8 @@ public static class Preferences
                 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
                 {
                     lastSaveFailed = true;
-                    Log.Error($"Cannot save the preferences: {exception.Message}");
+                    // Told once: a folder that cannot be written stays so, and every later change would say it again.
+                    if (!failedBefore) Log.Error($"Cannot save the preferences: {exception.Message}");
                 }
             }
         }

@@ -144,6 +144,9 @@ public sealed class PreferencesTests : IDisposable
                 Preferences.Save();
                 Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(20));
                 Assert.Contains("Cannot save the preferences", Assert.Single(runtime.TakeErrors()));
+                Preferences.SetInt("level", 2);
+                Preferences.Save();
+                Assert.Empty(runtime.TakeErrors());
             }
         }
 
