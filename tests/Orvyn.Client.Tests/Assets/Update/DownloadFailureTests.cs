@@ -6,19 +6,8 @@ using static Orvyn.Assets.DownloadOpenningBundles;
 
 namespace Orvyn.Tests.Assets.Update;
 
-public sealed class DownloadFailureTests : IDisposable
+public sealed class DownloadFailureTests : UpdateTests
 {
-    private readonly Releases releases = new();
-    private readonly TempFolder data = new();
-
-    private static IReadOnlyList<MessageBox> Boxes => UICommon.messageBoxStack;
-
-    public void Dispose()
-    {
-        releases.Dispose();
-        data.Dispose();
-    }
-
     [Theory]
     [InlineData(Fault.Refuse)]
     [InlineData(Fault.Stall)]

@@ -10,17 +10,8 @@ using static Orvyn.Assets.DownloadOpenningBundles;
 
 namespace Orvyn.Tests.Assets.Update;
 
-public sealed class HotUpdateTests : IDisposable
+public sealed class HotUpdateTests : UpdateTests
 {
-    private readonly Releases releases = new();
-    private readonly TempFolder data = new();
-
-    public void Dispose()
-    {
-        releases.Dispose();
-        data.Dispose();
-    }
-
     [Fact]
     public void The_first_start_fetches_what_the_package_lacks_and_the_second_nothing()
     {

@@ -8,19 +8,8 @@ using static Orvyn.Assets.DownloadOpenningBundles;
 namespace Orvyn.Tests.Assets.Update;
 
 /// <summary>Server lists that no download could ever satisfy, as a publisher of our own might make them.</summary>
-public sealed class ListTests : IDisposable
+public sealed class ListTests : UpdateTests
 {
-    private readonly Releases releases = new();
-    private readonly TempFolder data = new();
-
-    private static IReadOnlyList<MessageBox> Boxes => UICommon.messageBoxStack;
-
-    public void Dispose()
-    {
-        releases.Dispose();
-        data.Dispose();
-    }
-
     [Theory]
     [InlineData("another hash")]
     [InlineData("given twice")]

@@ -4,7 +4,7 @@ using OrvynHot.AssetsRes;
 namespace Orvyn.Tests.Assets.Update;
 
 /// <summary>A small game as its publisher sees it: content to edit, releases of it, and two CDNs that serve them.</summary>
-internal sealed class Releases : IDisposable
+public sealed class Releases : IDisposable
 {
     private readonly TempFolder folder = new();
 
