@@ -1,6 +1,6 @@
 namespace Orvyn.TextTables;
 
-/// <summary>Rewrites the text layout's table of break properties from a copy of the Unicode Character Database.</summary>
+/// <summary>Rewrites the text layout's tables of break properties and mirror glyphs from a copy of the Unicode Character Database.</summary>
 internal static class Program
 {
     private static int Main(string[] arguments)
@@ -15,6 +15,7 @@ internal static class Program
         try
         {
             File.WriteAllText(BreakTable.Output, BreakTable.Write(database));
+            File.WriteAllText(MirrorTable.Output, MirrorTable.Write(database));
         }
         catch (IOException failure)
         {
@@ -22,7 +23,7 @@ internal static class Program
             return 1;
         }
 
-        Console.WriteLine($"Wrote {BreakTable.Output} from {database}.");
+        Console.WriteLine($"Wrote {BreakTable.Output} and {MirrorTable.Output} from {database}.");
         return 0;
     }
 }

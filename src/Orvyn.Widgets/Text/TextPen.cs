@@ -17,7 +17,12 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
     private readonly TextSettings settings = TextLayout.settings;
     private readonly bool emoji = TextLayout.supportEmoji;
     private readonly int[]? drawnForms = TextLayout.DrawnFormsOf(text);
+
+    /// <summary>What a text in display order carries in place of its tags.</summary>
+    private readonly ShapedMarks? marks = text.Shaped;
+
     private TextStyle style;
+    private int marksState;
 
     /// <summary>The position of the current item.</summary>
     public int Index { get; private set; }
@@ -57,15 +62,29 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
         (Code, Advance, Symbol, IsInvisible, IsLineBreak) = (0, 0, null, false, false);
         for (var at = Next; at < text.Length;)
         {
-            if (settings.Markup && TextLayout.ParseSymbol(text, ref at, colors, ref style)) continue;
+            if (marks == null && settings.Markup && TextLayout.ParseSymbol(text, ref at, colors, ref style)) continue;
             (Index, Next) = (at, ++at);
             if (!Read()) continue;
+            if (marks != null) TakeMarks();
             if (!IsLineBreak) Measure();
             return true;
         }
 
         Index = Next = text.Length;
         return false;
+    }
+
+    /// <summary>Sets the style and the colour to those of the current item, where they differ from the last one's.</summary>
+    private void TakeMarks()
+    {
+        var state = marks!.StateAt(Index);
+        if (state == marksState) return;
+        marksState = state;
+        var taken = marks.MarksAt(Index);
+        style = taken.Style;
+        if (colors == null) return;
+        colors.Clear();
+        if (taken.Colored) colors.Add(taken.Color);
     }
 
     private bool Read()

@@ -22,15 +22,23 @@ public partial class TextLabel
         return -1;
     }
 
-    /// <summary>The word around a position of the processed text, without its tags; null between words.</summary>
+    /// <summary>
+    /// The word around a position of the processed text as it was written, without its tags where the label reads them;
+    /// null between words.
+    /// </summary>
     [Script]
     public string? GetWordAtCharacterIndex(int index)
     {
-        var shown = processedText.text.AsSpan();
-        if ((uint)index >= shown.Length || shown[index] is ' ' or '\n') return null;
-        var word = shown[(shown[..index].LastIndexOfAny(' ', '\n') + 1)..];
+        var shown = processedText;
+        if ((uint)index >= (uint)shown.Length) return null;
+        // Shaping reorders and joins the letters; the word is looked up in the order and the letters it was written with.
+        var (written, at) = shown.Shaped is { } shaped ? (shaped.Written, shaped.From(index)) : (shown, index);
+        var units = written.text.AsSpan();
+        if (units[at] is ' ' or '\n') return null;
+        var word = units[(units[..at].LastIndexOfAny(' ', '\n') + 1)..];
         if (word.IndexOfAny(' ', '\n') is >= 0 and var length) word = word[..length];
-        return TextLayout.StripSymbols(new UnicodeText(word.ToString(), supportEmoji)).text.Replace("\0", "");
+        var found = supportMarkup ? TextLayout.StripSymbols(new UnicodeText(word.ToString(), supportEmoji)).text : word.ToString();
+        return found.Replace("\0", "");
     }
 
     [Script]

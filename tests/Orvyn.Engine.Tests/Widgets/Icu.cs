@@ -3,9 +3,14 @@ using System.Text.Json;
 
 namespace Orvyn.Engine.Tests.Widgets;
 
-/// <summary>ICU's own break iterators, through Debian's Python binding, as the judge of where text may break.</summary>
+/// <summary>ICU's own break iterators and character data, through Debian's Python binding, as a judge of text.</summary>
 internal static class Icu
 {
+    private const string MirrorScript = """
+        import icu, json, sys
+        json.dump([ord(icu.Char.charMirror(chr(code))) for code in json.load(sys.stdin)], sys.stdout)
+        """;
+
     private const string Script = """
         import icu, json, sys
         request = json.load(sys.stdin)
@@ -24,21 +29,26 @@ internal static class Icu
     /// <summary>The UTF-16 positions where a line may end, with 0 and the length.</summary>
     public static int[][] LineBreaks(params string[] texts) => Boundaries("line", texts);
 
-    private static int[][] Boundaries(string kind, string[] texts)
+    /// <summary>The glyph that each code point is drawn with where it reads from the right.</summary>
+    public static int[] Mirrors(params int[] codes) => Ask<int[]>(MirrorScript, codes);
+
+    private static int[][] Boundaries(string kind, string[] texts) => Ask<int[][]>(Script, new { kind, texts });
+
+    private static T Ask<T>(string script, object request)
     {
-        var start = new ProcessStartInfo("/usr/bin/python3", ["-c", Script])
+        var start = new ProcessStartInfo("/usr/bin/python3", ["-c", script])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         using var python = Process.Start(start)!;
-        python.StandardInput.Write(JsonSerializer.Serialize(new { kind, texts }));
+        python.StandardInput.Write(JsonSerializer.Serialize(request));
         python.StandardInput.Close();
         var output = python.StandardOutput.ReadToEnd();
         var errors = python.StandardError.ReadToEnd();
         python.WaitForExit();
         if (python.ExitCode != 0) throw new InvalidOperationException($"ICU through python3-icu failed: {errors}");
-        return JsonSerializer.Deserialize<int[][]>(output)!;
+        return JsonSerializer.Deserialize<T>(output)!;
     }
 }

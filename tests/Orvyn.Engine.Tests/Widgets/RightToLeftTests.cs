@@ -264,7 +264,8 @@ public sealed class RightToLeftTests
         {
             foreach (var width in Enumerable.Range(0, 18).Select(step => 60 + step * 20))
             {
-                var (written, shown) = Wrapped(label, paragraph, width);
+                var (written, _) = Wrapped(label, paragraph, width);
+                var shown = LinesOf(label.processedText);
                 var following = Enumerable.Range(1, written.Length - 1).ToArray();
                 for (int at = 0, end = 0; at < written.Length; at++)
                 {
@@ -280,7 +281,7 @@ public sealed class RightToLeftTests
                     var moved = written.ToArray();
                     (moved[at], moved[at + 1]) =
                         ($"{moved[at]} {word}", moved[at + 1][Math.Min(word.Length, moved[at + 1].Length)..]);
-                    var longer = RightToLeft.ShapeMarkup(string.Join('\n', moved), following).Split('\n')[at];
+                    var longer = LinesOf(ShapeMarkup(string.Join('\n', moved), following))[at];
                     if (Drawn(longer) <= width) problems.Add($"{width}: {moved[at]} would have fitted");
                 }
             }
@@ -289,14 +290,35 @@ public sealed class RightToLeftTests
         Assert.True(problems.Count == 0, string.Join('\n', problems.Take(12)));
 
         // As the label measures what it draws.
-        static float Drawn(string line) => TextLayout.CalculatePrintedSize(new(line, false)).X;
+        static float Drawn(UnicodeText line) => TextLayout.CalculatePrintedSize(line).X;
     }
 
     /// <summary>The size of a text once shaped, as the printing measures the glyphs that it draws.</summary>
     private static Vector2 Shaped(string text)
     {
         TextLayout.settings = new(Font.Default) { FontSize = 24 };
-        return TextLayout.CalculatePrintedSize(new(RightToLeft.ShapeMarkup(text), false));
+        return TextLayout.CalculatePrintedSize(ShapeMarkup(text, []));
+    }
+
+    /// <summary>Each line of a text, with the marks that its characters carry.</summary>
+    private static UnicodeText[] LinesOf(UnicodeText text)
+    {
+        var lines = new List<UnicodeText>();
+        for (int start = 0, end; start <= text.Length; start = end + 1)
+        {
+            end = text.IndexOf('\n', start) is >= 0 and var feed ? feed : text.Length;
+            lines.Add(text.Substring(start, end - start));
+        }
+
+        return [.. lines];
+    }
+
+    /// <summary>The text in display order, as a label with markup shapes it once wrapped at the lines given.</summary>
+    private static UnicodeText ShapeMarkup(string text, IReadOnlyList<int> wrappedLines)
+    {
+        var shaped = new UnicodeText(text, false) { WrappedLines = wrappedLines };
+        shaped.ToArabic(false);
+        return shaped;
     }
 
     private static string[] Lines(TextLabel label, string text, int width, bool arabic)
@@ -347,8 +369,8 @@ public sealed class RightToLeftTests
     [InlineData("א 12", "12 א")]
     [InlineData("Left alone (1)!", "Left alone (1)!")]
     [InlineData("אב\nגד", "בא\nדג")]
-    [InlineData("[b]אב[/b]", "[b]בא[/b]")]
-    [InlineData("[FF0000]אב[-][b]גד", "[b]דג[/b][FF0000]בא[-][b]")]
+    [InlineData("[b]אב[/b]", "בא")]
+    [InlineData("[FF0000]אב[-][b]גד", "דגבא")]
     [InlineData("א 👩🏽\u200D💻 🇫🇮", "🇫🇮 👩🏽\u200D💻 א")]
     public void Digits_follow_their_script_and_tags_lines_and_emoji_stay_whole(string logical, string displayed)
     {

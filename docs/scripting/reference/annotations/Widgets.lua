@@ -209,7 +209,7 @@ function TextLabel:CalculateOffsetToFit(candidate) end
 ---@return integer
 function TextLabel:GetCharacterIndexAtPosition(worldPoint) end
 
----The word around a position of the processed text, without its tags; null between words.
+---The word around a position of the processed text as it was written, without its tags where the label reads them; null between words.
 ---@param index integer
 ---@return string?
 function TextLabel:GetWordAtCharacterIndex(index) end

@@ -9,7 +9,7 @@ public sealed class UnicodeText
     public UnicodeText(string? str, bool supportEmoji) => Parse(str, supportEmoji);
 
     public UnicodeText(UnicodeText other) =>
-        (text, codes, WrappedLines) = (other.text, (int[]?)other.codes?.Clone(), other.WrappedLines);
+        (text, codes, WrappedLines, Shaped) = (other.text, (int[]?)other.codes?.Clone(), other.WrappedLines, other.Shaped);
 
     public string text { get; private set; } = "";
 
@@ -23,6 +23,12 @@ public sealed class UnicodeText
     /// wrapping, so that right-to-left reading keeps to the paragraphs of the text as it was written.
     /// </summary>
     internal IReadOnlyList<int> WrappedLines { get; set; } = [];
+
+    /// <summary>
+    /// Of a text in display order, where each position was written and the marks on it; its tags are gone. Null for a
+    /// text as written, whose tags are still in it.
+    /// </summary>
+    internal ShapedMarks? Shaped { get; private set; }
 
     /// <summary>Writes the code points to the log when read, for a debugger's watch window.</summary>
     public string? FormatLog
@@ -58,21 +64,22 @@ public sealed class UnicodeText
     public void Parse(string? str, bool supportEmoji)
     {
         text = str ?? "";
-        WrappedLines = [];
+        (WrappedLines, Shaped) = ([], null);
         codes = supportEmoji ? new int[text.Length] : null;
         for (var i = 0; i < codes?.Length; i++) codes[i] = Rune.TryGetRuneAt(text, i, out var rune) ? rune.Value : 0;
     }
 
     /// <summary>
-    /// Brings each line into display order for right-to-left reading, as a whole: tags, where the layout reads them,
-    /// take no part in the order, and every character keeps what they gave it.
+    /// Brings each line into display order for right-to-left reading, as a whole. Tags, where the layout reads them, are
+    /// read here once and take no part in the order; the result holds none, and every character keeps what they gave it.
     /// </summary>
     public void ToArabic(bool supportEmoji)
     {
-        var wrapped = WrappedLines;
-        var shaped = TextLayout.settings.Markup ? RightToLeft.ShapeMarkup(text, wrapped) : RightToLeft.Shape(text, wrapped);
+        if (Shaped != null) return;
+        var written = new UnicodeText(this);
+        var (shaped, marks) = RightToLeft.ShapeMarkup(written, TextLayout.settings.Markup);
         Parse(shaped, supportEmoji && codes != null);
-        WrappedLines = wrapped;
+        (WrappedLines, Shaped) = (written.WrappedLines, marks);
     }
 
     public UnicodeText Substring(int start, int length)
@@ -84,8 +91,11 @@ public sealed class UnicodeText
 
     public void SubStringInternal(int start, int length)
     {
+        var marks = Shaped;
         if (codes == null) SetText(text.Substring(start, length));
         else if (length < Length) SetCodes(codes[start..(start + length)]);
+        else return;
+        Shaped = marks?.Slice(start, length);
     }
 
     public UnicodeText Remove(int start, int count)
@@ -97,8 +107,10 @@ public sealed class UnicodeText
 
     public void RemoveInternal(int start, int count)
     {
+        var marks = Shaped;
         if (codes == null) SetText(text.Remove(start, count));
         else SetCodes([.. codes[..start], .. codes[(start + count)..]]);
+        Shaped = marks?.Remove(start, count);
     }
 
     public int IndexOf(int value, int startIndex)
@@ -114,7 +126,7 @@ public sealed class UnicodeText
     public override string ToString() => text;
 
     // A part of the text no longer has the lines of the whole.
-    private void SetText(string part) => (text, WrappedLines) = (part, []);
+    private void SetText(string part) => (text, WrappedLines, Shaped) = (part, [], null);
 
-    private void SetCodes(int[] values) => (codes, text, WrappedLines) = (values, ToText(values, true), []);
+    private void SetCodes(int[] values) => (codes, text, WrappedLines, Shaped) = (values, ToText(values, true), [], null);
 }

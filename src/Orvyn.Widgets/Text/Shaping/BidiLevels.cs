@@ -116,13 +116,6 @@ internal static class BidiLevels
         }
     }
 
-    /// <summary>The closer of an opening bracket, or the opener of a closing one.</summary>
-    public static int? OtherBracket(int code) =>
-        !MayBeBracket(code) ? null
-        : Openers.IndexOf((char)code) is >= 0 and var opener ? Closers[opener]
-        : Closers.IndexOf((char)code) is >= 0 and var closer ? Openers[closer]
-        : null;
-
     private static bool MayBeBracket(int code) => code is >= '(' and <= '}' or >= 0xF3A and <= 0xFF63;
 
     /// <summary>Marks on a bracket read as it now reads.</summary>

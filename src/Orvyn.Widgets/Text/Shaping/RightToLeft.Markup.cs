@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using OrvynHot.Emoji;
 
@@ -5,159 +6,131 @@ namespace Orvyn.Widgets;
 
 public static partial class RightToLeft
 {
-    private static readonly TextStyle[] styles =
-        [TextStyle.Bold, TextStyle.Underline, TextStyle.Subscript, TextStyle.Superscript];
-
     /// <summary>
-    /// Shapes a text with markup as <see cref="Shape(string)"/> shapes the same text without it: the tags take no part in
-    /// the order or the joining, and in the result each character stands under the colours, style and link that its own
-    /// tags gave it. A line that needs no shaping keeps its tags as they were written.
+    /// Shapes a text as <see cref="Shape(string)"/> shapes the same text without its tags. The tags are read once, on the
+    /// text as written, and never written back: the result holds only characters, and each of them carries the colour,
+    /// style and link that its own tags gave it (<see cref="UnicodeText.Shaped"/>). So no character that was written as
+    /// text can become a tag, however shaping orders or mirrors it.
     /// </summary>
-    public static string ShapeMarkup(string text) => ShapeMarkup(text, []);
-
-    /// <param name="wrappedLines">The lines, by number, that wrapping began inside a paragraph.</param>
-    internal static string ShapeMarkup(string text, IReadOnlyList<int> wrappedLines)
+    /// <param name="markup">Whether the text's tags are tags, or characters like any other.</param>
+    internal static (string Text, ShapedMarks Marks) ShapeMarkup(UnicodeText written, bool markup)
     {
-        var lines = ReadLines(text);
-        var paragraphs = Paragraphs(lines.ConvertAll(line => line.Units), wrappedLines);
-        var result = new StringBuilder(text.Length + 16);
-        var reached = Marks.None;
-        for (var i = 0; i < lines.Count; i++)
+        var read = ReadLines(written, markup);
+        var paragraphs = Paragraphs(read.Lines.ConvertAll(line => line.Units), written.WrappedLines);
+        var result = new StringBuilder(written.text.Length);
+        var (from, state) = (new List<int>(written.text.Length), new List<int>(written.text.Length));
+        var shown = new List<Shown>();
+        for (var i = 0; i < read.Lines.Count; i++)
         {
-            if (i > 0) result.Append('\n');
-            reached = lines[i].WriteTo(result, text, reached, paragraphs[i]);
-        }
-
-        // Closing what the text closes keeps a tagged word as it was written.
-        Marks.Write(result, reached, lines[^1].End);
-        return result.ToString();
-    }
-
-    /// <summary>Parts the text into its lines, and each line into its characters and the marks on them.</summary>
-    private static List<Line> ReadLines(string text)
-    {
-        var plain = new UnicodeText(text, false);
-        var lines = new List<Line>();
-        var line = new Line(0, Marks.None);
-        var state = Marks.None;
-        var colors = new List<Color>();
-        var style = TextStyle.Plain;
-        for (var at = 0; at <= text.Length;)
-        {
-            if (at == text.Length || text[at] == '\n')
+            var line = read.Lines[i];
+            if (i > 0)
             {
-                lines.Add(line.Finish(at, state));
-                line = new(++at, state);
+                // The line feed that ended the line before.
+                result.Append('\n');
+                from.Add(read.Lines[i - 1].End);
+                state.Add(read.EndState[i - 1]);
+            }
+
+            shown.Clear();
+            if (!Reorder(shown, paragraphs[i]))
+            {
+                result.Append(line.Units);
+                from.AddRange(CollectionsMarshal.AsSpan(read.From).Slice(line.First, line.Count));
+                state.AddRange(CollectionsMarshal.AsSpan(read.States).Slice(line.First, line.Count));
                 continue;
-            }
-
-            var end = at;
-            if (TextLayout.ParseSymbol(plain, ref end, colors, ref style))
-            {
-                state = state.After(text[at..end], colors.Count, style);
-                at = end;
-                continue;
-            }
-
-            line.Add(text[at++], state);
-        }
-
-        return lines;
-    }
-
-    /// <summary>What the tags so far have opened: the colour tags in the order of their stack, the style and the link.</summary>
-    private sealed record Marks(string[] Colors, TextStyle Style, string? Link)
-    {
-        public static readonly Marks None = new([], TextStyle.Plain, null);
-
-        public Marks After(string tag, int colorCount, TextStyle style)
-        {
-            var colors = colorCount > Colors.Length ? [.. Colors, tag]
-                : colorCount < Colors.Length ? Colors[..colorCount]
-                : Colors;
-            var link = tag.StartsWith("[url=", StringComparison.Ordinal) ? tag : tag == "[/url]" ? null : Link;
-            return new(colors, style, link);
-        }
-
-        /// <summary>Writes the tags that lead from one set of marks to the other.</summary>
-        public static void Write(StringBuilder result, Marks from, Marks to)
-        {
-            if (ReferenceEquals(from, to)) return;
-            var linkChanges = from.Link != to.Link;
-            if (linkChanges && from.Link != null) result.Append("[/url]");
-            foreach (var style in styles)
-            {
-                if ((from.Style & ~to.Style & style) != 0) result.Append("[/").Append(NameOf(style)).Append(']');
-            }
-
-            var kept = 0;
-            while (kept < Math.Min(from.Colors.Length, to.Colors.Length) && from.Colors[kept] == to.Colors[kept]) kept++;
-            for (var i = kept; i < from.Colors.Length; i++) result.Append("[-]");
-            foreach (var color in to.Colors.AsSpan(kept)) result.Append(color);
-            foreach (var style in styles)
-            {
-                if ((to.Style & ~from.Style & style) != 0) result.Append('[').Append(NameOf(style)).Append(']');
-            }
-
-            if (linkChanges && to.Link != null) result.Append(to.Link);
-        }
-
-        private static string NameOf(TextStyle style) => style switch
-        {
-            TextStyle.Bold => "b",
-            TextStyle.Underline => "u",
-            TextStyle.Subscript => "sub",
-            _ => "sup",
-        };
-    }
-
-    /// <summary>The characters of one line without its tags, and the marks on each of them.</summary>
-    /// <param name="start">Where the line begins in the text as written.</param>
-    /// <param name="marks">The marks that its first tag finds.</param>
-    private sealed class Line(int start, Marks marks)
-    {
-        private readonly StringBuilder units = new();
-        private readonly List<Marks> states = [];
-        private int end;
-
-        /// <summary>The characters, once the line is finished.</summary>
-        public string Units { get; private set; } = "";
-
-        /// <summary>The marks at its end.</summary>
-        public Marks End { get; private set; } = Marks.None;
-
-        public void Add(char unit, Marks at)
-        {
-            units.Append(unit);
-            states.Add(at);
-        }
-
-        public Line Finish(int at, Marks state)
-        {
-            (end, End, Units) = (at, state, units.ToString());
-            return this;
-        }
-
-        /// <summary>Writes the line as it is displayed and gives the marks that the result has reached.</summary>
-        /// <param name="written">The whole text as it was written, with its tags.</param>
-        public Marks WriteTo(StringBuilder result, string written, Marks reached, in InParagraph paragraph)
-        {
-            var shown = new List<Shown>(Units.Length);
-            if (Units.Length == 0 || !Reorder(shown, paragraph))
-            {
-                // Its own tags lead on from the marks of its beginning, which the result must have reached first.
-                Marks.Write(result, reached, marks);
-                result.Append(written.AsSpan(start, end - start));
-                return End;
             }
 
             foreach (var each in shown)
             {
-                Marks.Write(result, reached, reached = states[each.From]);
-                Append(result, each.Code);
+                var units = Append(result, each.Code);
+                for (var unit = 0; unit < units; unit++)
+                {
+                    from.Add(read.From[line.First + each.From]);
+                    state.Add(read.States[line.First + each.From]);
+                }
+            }
+        }
+
+        return (result.ToString(), new(written, [.. from], [.. state], [.. read.Marks]));
+    }
+
+    /// <summary>
+    /// Parts the text into its lines, and each line into its characters without the tags, noting for each character where
+    /// it was written and the marks on it. Each tag costs one new set of marks, so this is linear however deep the tags nest.
+    /// </summary>
+    private static ReadText ReadLines(UnicodeText text, bool markup)
+    {
+        var read = new ReadText();
+        var colors = new List<Color>();
+        var style = TextStyle.Plain;
+        string? link = null;
+        var current = 0;
+        read.Marks.Add(default);
+        var line = new LineSpan(0, 0, "", 0);
+        var units = new StringBuilder();
+        for (var at = 0; at <= text.text.Length;)
+        {
+            if (at == text.text.Length || text.text[at] == '\n')
+            {
+                read.Lines.Add(line with { Count = units.Length, Units = units.ToString(), End = at });
+                read.EndState.Add(current);
+                units.Clear();
+                line = new(read.From.Count, 0, "", 0);
+                at++;
+                continue;
             }
 
-            return reached;
+            var end = at;
+            if (markup && TextLayout.ParseSymbol(text, ref end, colors, ref style))
+            {
+                link = TextLayout.LinkAfter(text.text.AsSpan(at..end), link);
+                current = read.Marks.Count;
+                read.Marks.Add(new(colors.Count > 0, colors.Count > 0 ? colors[^1] : default, style, link));
+                at = end;
+                continue;
+            }
+
+            units.Append(text.text[at]);
+            read.From.Add(at++);
+            read.States.Add(current);
         }
+
+        return read;
     }
+
+    private sealed class ReadText
+    {
+        public readonly List<LineSpan> Lines = [];
+        public readonly List<int> From = [], States = [], EndState = [];
+        public readonly List<TextMarks> Marks = [];
+    }
+
+    /// <param name="First">Where its characters begin among those of all lines.</param>
+    /// <param name="End">Where it ends in the text as written: at its line feed, or at the end.</param>
+    private readonly record struct LineSpan(int First, int Count, string Units, int End);
+}
+
+/// <summary>What the tags as written gave a character: the innermost colour, if any, the style and the link.</summary>
+internal readonly record struct TextMarks(bool Colored, Color Color, TextStyle Style, string? Link);
+
+/// <summary>
+/// What a text that shaping put into display order keeps of the text as it was written: for each of its positions the
+/// position in <see cref="Written"/> that it came from, and the marks on it.
+/// </summary>
+internal sealed class ShapedMarks(UnicodeText written, int[] from, int[] state, TextMarks[] marks)
+{
+    /// <summary>The text before shaping, with its tags.</summary>
+    public UnicodeText Written => written;
+
+    public int From(int position) => from[position];
+
+    public TextMarks MarksAt(int position) => marks[state[position]];
+
+    /// <summary>The number of the marks at a position; equal numbers are equal marks.</summary>
+    public int StateAt(int position) => state[position];
+
+    public ShapedMarks Slice(int start, int length) => new(written, from[start..(start + length)], state[start..(start + length)], marks);
+
+    public ShapedMarks Remove(int start, int count) =>
+        new(written, [.. from[..start], .. from[(start + count)..]], [.. state[..start], .. state[(start + count)..]], marks);
 }

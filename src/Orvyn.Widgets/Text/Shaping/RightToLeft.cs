@@ -5,8 +5,6 @@ namespace Orvyn.Widgets;
 /// <summary>Turns Arabic, Persian, Urdu and Hebrew text into the glyphs that, drawn from the left, read from the right.</summary>
 public static partial class RightToLeft
 {
-    // With the brackets, which each read as their partner from the right.
-    private const string Mirrors = "<>«»‹›≤≥";
     private const string PersianLetters = "پچژکگیٹڈڑںھہے";
 
     /// <summary>
@@ -39,9 +37,10 @@ public static partial class RightToLeft
         if (!paragraph.RightToLeft) return false;
         var (line, starts, classes) = (paragraph.Codes.ToArray(), paragraph.Starts, paragraph.Classes);
         ArabicJoining.Join(line);
+        var symbols = FollowSymbols(line);
         for (var end = line.Length; end > 0;)
         {
-            var start = StartOfPiece(line, classes, end - 1);
+            var start = StartOfPiece(line, classes, symbols, end - 1);
             for (var i = start; i < end; i++)
             {
                 if (line[i] == ArabicJoining.Swallowed) continue;
@@ -55,10 +54,19 @@ public static partial class RightToLeft
         return true;
     }
 
-    internal static void Append(StringBuilder result, int code)
+    /// <returns>How many UTF-16 units it took.</returns>
+    internal static int Append(StringBuilder result, int code)
     {
-        if (code > char.MaxValue) result.Append(char.ConvertFromUtf32(code));
-        else result.Append((char)code);
+        if (code <= char.MaxValue)
+        {
+            result.Append((char)code);
+            return 1;
+        }
+
+        Span<char> pair = stackalloc char[2];
+        var length = new Rune(code).EncodeToUtf16(pair);
+        result.Append(pair[..length]);
+        return length;
     }
 
     private static void ShapeLine(ReadOnlySpan<char> text, in InParagraph paragraph, StringBuilder result)
@@ -71,7 +79,7 @@ public static partial class RightToLeft
     /// <summary>
     /// A piece keeps its inner order: a left-to-right stretch, or one character with its marks or joined emoji.
     /// </summary>
-    private static int StartOfPiece(int[] line, BidiClass[] classes, int last)
+    private static int StartOfPiece(int[] line, BidiClass[] classes, bool[] followSymbols, int last)
     {
         var at = last;
         if (classes[last] != BidiClass.Right)
@@ -80,33 +88,37 @@ public static partial class RightToLeft
             return at;
         }
 
-        while (at > 0 && ClingsToPrevious(line, at)) at--;
+        while (at > 0 && ClingsToPrevious(line, followSymbols, at)) at--;
         return at;
     }
 
-    private static bool ClingsToPrevious(int[] line, int at) => line[at] switch
+    private static bool ClingsToPrevious(int[] line, bool[] followSymbols, int at) => line[at] switch
     {
         ArabicJoining.Swallowed => false,
         // Beside letters a joiner only steers their shapes, and reads in turn with them; in an emoji it is a part.
-        0x200C or 0x200D => FollowsSymbol(line, at),
+        0x200C or 0x200D => followSymbols[at],
         _ when BidiClasses.Of(line[at]) == BidiClass.Mark => true,
         _ => BidiClasses.Of(line[at]) == BidiClass.Neutral && line[at - 1] == 0x200D,
     };
 
-    /// <summary>Whether the character before, with its marks, is a symbol such as an emoji.</summary>
-    private static bool FollowsSymbol(int[] line, int at)
+    /// <summary>
+    /// Whether the character before each position, with its marks, is a symbol such as an emoji. Worked out in one pass,
+    /// as a run of joiners would otherwise be searched back once for each of them.
+    /// </summary>
+    private static bool[] FollowSymbols(int[] line)
     {
-        var before = at - 1;
-        while (before > 0 && BidiClasses.Of(line[before]) == BidiClass.Mark) before--;
-        return BidiClasses.Of(line[before]) == BidiClass.Neutral;
+        var follows = new bool[line.Length];
+        var symbol = false;
+        for (var at = 1; at < line.Length; at++)
+        {
+            if (at == 1 || BidiClasses.Of(line[at - 1]) != BidiClass.Mark) symbol = BidiClasses.Of(line[at - 1]) == BidiClass.Neutral;
+            follows[at] = symbol;
+        }
+
+        return follows;
     }
 
-    private static int Displayed(int code, BidiClass resolved) => (resolved, code) switch
-    {
-        (BidiClass.Right, > 0 and <= char.MaxValue) when Mirrors.IndexOf((char)code) is >= 0 and var index => Mirrors[index ^ 1],
-        (BidiClass.Right, _) => BidiLevels.OtherBracket(code) ?? code,
-        _ => code,
-    };
+    private static int Displayed(int code, BidiClass resolved) => resolved == BidiClass.Right ? Mirrors.Of(code) : code;
 
     /// <summary>A code point as it is displayed, and where in its line it was written.</summary>
     internal readonly record struct Shown(int Code, int From);
