@@ -5,6 +5,8 @@ namespace Orvyn.Widgets;
 /// </summary>
 internal sealed class WidgetSystem
 {
+    private const int GlyphRounds = 6;
+
     private readonly List<WidgetRect> rects = [];
     private readonly List<WidgetPanel> panels = [];
     private Material? spriteMaterial;
@@ -64,8 +66,9 @@ internal sealed class WidgetSystem
 
         mustBatch = false;
         UpdateQuads();
-        // New glyphs may have made the atlas grow, which moves those that were placed before them.
-        if (GlyphAtlas.Current.Version != seenGlyphs) UpdateQuads();
+        // New glyphs may have made the atlas grow, which moves those that were placed before them, or start over, which
+        // drops them; the atlas makes its glyphs smaller each time the texts alone fill it, so a few rounds settle it.
+        for (var round = 0; round < GlyphRounds && GlyphAtlas.Current.Version != seenGlyphs; round++) UpdateQuads();
 
         var sortingOrder = 0;
         foreach (var panel in panels) panel.Submit(ref sortingOrder);

@@ -38,7 +38,7 @@ internal struct TextPrinter(QuadList quads)
     {
         var density = settings.PixelDensity;
         var wanted = settings.Em * pen.Shrink * density;
-        var pixels = Math.Clamp((int)MathF.Round(wanted), 1, GlyphAtlas.LargestGlyph);
+        var pixels = Math.Clamp((int)MathF.Round(wanted), 1, GlyphAtlas.Current.LargestGlyph);
         var em = (wanted > pixels + 1 ? wanted : pixels) / density;
         var column = MathF.Floor(x * density);
         var (box, uv) = settings.Font.GetGlyph(pen.Code, pen.IsBold, pixels, x * density - column);
