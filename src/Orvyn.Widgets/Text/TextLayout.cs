@@ -30,8 +30,11 @@ public sealed record TextSettings(IGlyphSource Font)
     /// <summary>0 or less: no limit.</summary>
     public int MaxLines { get; init; }
 
-    /// <summary>Added to each character's advance and to each line's height.</summary>
-    public Vector2 Spacing { get; init; }
+    /// <summary>
+    /// Added to each character's advance and to each line's height. Kept within ±<see cref="Unbounded"/>, and a NaN is
+    /// 0, so that sums of it stay numbers.
+    /// </summary>
+    public Vector2 Spacing { get; init => field = new(Bounded(value.X), Bounded(value.Y)); }
 
     public TextAlignment Alignment { get; init; } = TextAlignment.Left;
 
@@ -53,6 +56,8 @@ public sealed record TextSettings(IGlyphSource Font)
     public float Em => FontSize * FontScale;
 
     public float LineHeight => Math.Max(1, Em + Spacing.Y);
+
+    private static float Bounded(float length) => float.IsNaN(length) ? 0 : Math.Clamp(length, -Unbounded, Unbounded);
 }
 
 /// <summary>

@@ -120,7 +120,7 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
             return;
         }
 
-        Symbol = TextLayout.GetSymbol(text, Index, text.Length);
+        Symbol = AsksForText() ? null : TextLayout.GetSymbol(text, Index, text.Length);
         var end = 0;
         if (Symbol != null) Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
         else if (emoji) Symbol = UnicodeParser.GetKeycap(text, Index, text.Length - Index, ref end);
@@ -139,6 +139,18 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
     {
         var stop = TabStop * (settings.Font.GetAdvance(' ', false) * settings.Em + settings.Spacing.X);
         return stop > 0 ? stop - X % stop : 0;
+    }
+
+    /// <summary>
+    /// Whether the character is followed by the selector of text presentation, U+FE0E, which asks for the font's glyph
+    /// in place of the emoji picture.
+    /// </summary>
+    private readonly bool AsksForText()
+    {
+        if (!emoji) return false;
+        var at = Index + 1;
+        while (at < text.Length && text[at] == 0) at++;
+        return at < text.Length && text[at] == 0xFE0E;
     }
 
     /// <summary>A selector behind an emoji only asks for the look that it has anyway, so it is part of the picture.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvyn.Widgets;
 
 namespace Orvyn.Engine.Tests.Widgets;
@@ -30,6 +31,30 @@ public sealed class FontTests
                 Assert.True(having.Contains(family), $"U+{letter:X4} of {word} came from {family}");
             }
         }
+    }
+
+    /// <summary>
+    /// 20,000 ideographs of the extensions that no installed font has cost the system a few questions for each block of
+    /// them, not one each; the fonts of the other scripts are still found.
+    /// </summary>
+    [Fact]
+    public void Characters_that_no_font_has_are_asked_about_by_the_page()
+    {
+        using var runtime = new TestRuntime();
+        var unfound = Enumerable.Range(0x2A700, 0x2EBE0 - 0x2A700).Concat(Enumerable.Range(0x30000, 0x1350))
+            .Where(code => CharUnicodeInfo.GetUnicodeCategory(code) == UnicodeCategory.OtherLetter)
+            .Take(20_000).ToArray();
+        Assert.Empty(Tool.Run("fc-list", $":charset={unfound[0]:x} {unfound[^1]:x}", "family").Trim());
+        var label = WidgetRoot.Create("Screen").AddLabel(string.Concat(unfound.Select(char.ConvertFromUtf32)));
+        var faces = Runtime.Service<SystemFonts>().GetFamily(Font.Default.family);
+
+        _ = label.printedSize;
+        label.text = "ქართული ᏣᎳᎩ";
+        _ = label.printedSize;
+
+        Assert.Equal(20_000, unfound.Length);
+        Assert.InRange(faces.SystemQueries, 1, 1_000);
+        Assert.All(label.text.Where(letter => letter != ' '), letter => Assert.NotEqual(0, faces.Find(letter, false).Id));
     }
 
     [Fact]

@@ -114,6 +114,41 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal([0, 66, 132, 198], corners.Where((_, index) => index % 2 == 0).Select(corner => corner.X));
     }
 
+    /// <summary>U+FE0E asks for the font's glyph, U+FE0F and nothing for the picture; either selector draws nothing itself.</summary>
+    [Theory]
+    [InlineData("❤\uFE0E", false)]
+    [InlineData("❤\uFE0F", true)]
+    [InlineData("❤", true)]
+    [InlineData("😀\uFE0E", false)]
+    [InlineData("😀", true)]
+    public void The_text_selector_draws_a_glyph_in_place_of_the_picture(string text, bool picture)
+    {
+        UnicodeParser.Initiate(TestAtlas.Of("2764", "1f600"));
+        TextLayout.settings = even;
+        TextLayout.supportEmoji = true;
+        var wrapped = new UnicodeText("", true);
+        TextLayout.WrapText(new(text, true), ref wrapped);
+
+        var quads = Print(wrapped.text);
+
+        Assert.Equal(4, quads.Verts.Count);
+        Assert.Equal(picture, quads.Uvs[0].X >= 2);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(0, float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, float.NaN)]
+    public void Any_spacing_gives_a_label_a_size_that_is_a_number(float x, float y)
+    {
+        var label = WidgetRoot.Create("Screen").AddLabel("one two\nthree");
+        label.spacing = new(x, y);
+
+        var size = label.printedSize;
+
+        Assert.True(float.IsFinite(size.X) && float.IsFinite(size.Y), $"{size}");
+    }
+
     /// <remarks>Each symbol is 66 wide, and a line 210.</remarks>
     [Theory]
     [InlineData("ab ⭐⭐⭐", "ab ⭐⭐\n⭐")]

@@ -43,17 +43,27 @@ internal sealed class FontFamily(SystemFonts fonts, string name)
 {
     private const float MeasuringSize = 256;
 
-    // Asking the system takes a quarter of a millisecond, so it is asked once about each character that no font has. That
+    // Asking the system takes up to a millisecond, so it is asked once about each character that no font has. That
     // memory is bounded and starts over when full, so only a text of more such characters than that asks again.
     private const int MostRememberedMisses = 16_384;
+
+    // Characters that no font has come in blocks, so the system is not asked about the rest of a page of code points once
+    // it has found nothing for a few of them and something for none; the fonts of the chain still are.
+    private const int PageShift = 7, MissesThatEmptyAPage = 4;
 
     private readonly List<string> chain = [name, "Noto Sans Arabic", "Noto Sans Hebrew", "Noto Sans Thai", "Noto Sans CJK SC"];
     private readonly Dictionary<(int Code, bool Bold), FaceGlyph> found = [];
     private readonly HashSet<int> missing = [];
+
+    /// <summary>For each page that the system was asked about: how often it found nothing there, or -1 once it found something.</summary>
+    private readonly Dictionary<int, int> pageMisses = [];
     private readonly FaceGlyph?[] missingGlyphs = new FaceGlyph?[2];
 
     /// <summary>How many characters it remembers, found or missing.</summary>
     internal int Remembered => found.Count + missing.Count;
+
+    /// <summary>How often it asked the system for a font.</summary>
+    internal int SystemQueries { get; private set; }
 
     public FaceGlyph Find(int code, bool bold) =>
         found.TryGetValue((code, bold), out var glyph) ? glyph : Search(code, bold) is { } hit ? found[(code, bold)] = hit
@@ -64,14 +74,31 @@ internal sealed class FontFamily(SystemFonts fonts, string name)
         // No font of the system has this one, so neither has any font of the chain.
         if (missing.Contains(code)) return null;
         if (InChain(code, bold) is { } glyph) return glyph;
-        if (IsAssigned(code) && SKFontManager.Default.MatchCharacter(code)?.FamilyName is { } other && !chain.Contains(other))
-        {
-            chain.Add(other);
-            if (InChain(code, bold) is { } added) return added;
-        }
+        if (IsAssigned(code) && !IsEmptyPage(code) && AskSystem(code, bold) is { } added) return added;
 
         if (missing.Count == MostRememberedMisses) missing.Clear();
         missing.Add(code);
+        return null;
+    }
+
+    private bool IsEmptyPage(int code) => pageMisses.GetValueOrDefault(code >> PageShift) >= MissesThatEmptyAPage;
+
+    private FaceGlyph? AskSystem(int code, bool bold)
+    {
+        var page = code >> PageShift;
+        SystemQueries++;
+        var family = SKFontManager.Default.MatchCharacter(code)?.FamilyName;
+        if (family != null && !chain.Contains(family))
+        {
+            chain.Add(family);
+            if (InChain(code, bold) is { } added)
+            {
+                pageMisses[page] = -1;
+                return added;
+            }
+        }
+
+        if (pageMisses.GetValueOrDefault(page) >= 0) pageMisses[page] = pageMisses.GetValueOrDefault(page) + 1;
         return null;
     }
 
