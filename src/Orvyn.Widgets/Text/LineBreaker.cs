@@ -4,8 +4,10 @@ namespace Orvyn.Widgets;
 
 /// <summary>Fills lines greedily. Only the word that overflows is measured twice, so the time is linear in the text.</summary>
 /// <param name="wrappedLines">Gets the number of each line that a break of this wrapping began, from 0 for the first.</param>
+/// <param name="brokenWords">Of those, the lines that it began inside a word, where no space became the break.</param>
 internal struct LineBreaker(
-    UnicodeText text, UnicodeTextBuilder output, bool keepCharCount, bool useEllipsis, List<int> wrappedLines)
+    UnicodeText text, UnicodeTextBuilder output, bool keepCharCount, bool useEllipsis, List<int> wrappedLines,
+    List<int> brokenWords)
 {
     private const string Ellipsis = "...";
     private const int MostLines = 1_000_000;
@@ -154,9 +156,14 @@ internal struct LineBreaker(
         {
             FindEnd(begins);
             CopyUpTo(pen.Index);
+            var atSpace = output.Length > 0 && TextLayout.IsSpace(output[output.Length - 1]);
             if (keepCharCount) TextLayout.ReplaceSpaceWithNewline(output);
             else TextLayout.EndLine(output);
-            if (output.Length > 0 && output[output.Length - 1] == '\n') wrappedLines.Add(++line);
+            if (output.Length > 0 && output[output.Length - 1] == '\n')
+            {
+                wrappedLines.Add(++line);
+                if (!atSpace) brokenWords.Add(line);
+            }
             pen.X = 0;
         }
         else

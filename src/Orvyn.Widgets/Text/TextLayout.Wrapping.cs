@@ -15,13 +15,14 @@ public static partial class TextLayout
         UnicodeText text, ref UnicodeText finalText, bool keepCharCount, bool wrapLineColors, bool useEllipsis)
     {
         _sUSB.Clear();
-        var wrappedLines = new List<int>();
+        var (wrappedLines, brokenWords) = (new List<int>(), new List<int>());
         var source = OrSpace(text);
         bool fitted;
-        using (MeasureAsShaped(source)) fitted = new LineBreaker(source, _sUSB, keepCharCount, useEllipsis, wrappedLines).Run();
+        using (MeasureAsShaped(source))
+            fitted = new LineBreaker(source, _sUSB, keepCharCount, useEllipsis, wrappedLines, brokenWords).Run();
         finalText = _sUSB.ToUnicodeText(text.codes != null);
         if (wrapLineColors && settings.Markup) finalText = CloseColorsAtLineEnds(finalText);
-        finalText.WrappedLines = wrappedLines;
+        (finalText.WrappedLines, finalText.BrokenWords) = (wrappedLines, brokenWords);
         return fitted;
     }
 

@@ -293,6 +293,33 @@ public sealed class RightToLeftTests
         static float Drawn(UnicodeText line) => TextLayout.CalculatePrintedSize(line).X;
     }
 
+    /// <summary>
+    /// A word too long for a line breaks inside, and each piece is drawn as wide as wrapping measured it: its letters keep
+    /// the forms that join them across the break, so no line is wider than the label.
+    /// </summary>
+    [Fact]
+    public void A_word_broken_over_lines_keeps_within_the_width()
+    {
+        using var runtime = new TestRuntime();
+        var label = WidgetRoot.Create("Screen").AddLabel("", 24);
+        label.isArabic = true;
+        var problems = new List<string>();
+        foreach (var word in (string[])["المستكشفونالمستعمرونالجدد", "بببببببببببببببببببببببب", "[b]سسسسسسسسس[/b]ععععععععععع", "پیشرفتهاینناوگانبزرگ"])
+        {
+            foreach (var width in Enumerable.Range(0, 16).Select(step => 30 + step * 10))
+            {
+                (label.text, label.isArabic) = (word, true);
+                label.Wrap(width);
+                var lines = LinesOf(label.processedText);
+                Assert.True(lines.Length > 1 || width > 150, $"{word} fits {width}");
+                foreach (var line in lines.Where(line => TextLayout.CalculatePrintedSize(line).X > width + 0.01f))
+                    problems.Add($"{width}: {line.text} is {TextLayout.CalculatePrintedSize(line).X} wide");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems.Take(12)));
+    }
+
     /// <summary>The size of a text once shaped, as the printing measures the glyphs that it draws.</summary>
     private static Vector2 Shaped(string text)
     {

@@ -9,7 +9,8 @@ public sealed class UnicodeText
     public UnicodeText(string? str, bool supportEmoji) => Parse(str, supportEmoji);
 
     public UnicodeText(UnicodeText other) =>
-        (text, codes, WrappedLines, Shaped) = (other.text, (int[]?)other.codes?.Clone(), other.WrappedLines, other.Shaped);
+        (text, codes, WrappedLines, BrokenWords, Shaped) =
+        (other.text, (int[]?)other.codes?.Clone(), other.WrappedLines, other.BrokenWords, other.Shaped);
 
     public string text { get; private set; } = "";
 
@@ -23,6 +24,9 @@ public sealed class UnicodeText
     /// wrapping, so that right-to-left reading keeps to the paragraphs of the text as it was written.
     /// </summary>
     internal IReadOnlyList<int> WrappedLines { get; set; } = [];
+
+    /// <summary>Of <see cref="WrappedLines"/>, those that wrapping began inside a word, whose letters join across the break.</summary>
+    internal IReadOnlyList<int> BrokenWords { get; set; } = [];
 
     /// <summary>
     /// Of a text in display order, where each position was written and the marks on it; its tags are gone. Null for a
@@ -64,7 +68,7 @@ public sealed class UnicodeText
     public void Parse(string? str, bool supportEmoji)
     {
         text = str ?? "";
-        (WrappedLines, Shaped) = ([], null);
+        (WrappedLines, BrokenWords, Shaped) = ([], [], null);
         codes = supportEmoji ? new int[text.Length] : null;
         for (var i = 0; i < codes?.Length; i++) codes[i] = Rune.TryGetRuneAt(text, i, out var rune) ? rune.Value : 0;
     }
@@ -79,7 +83,7 @@ public sealed class UnicodeText
         var written = new UnicodeText(this);
         var (shaped, marks) = RightToLeft.ShapeMarkup(written, TextLayout.settings.Markup);
         Parse(shaped, supportEmoji && codes != null);
-        (WrappedLines, Shaped) = (written.WrappedLines, marks);
+        (WrappedLines, BrokenWords, Shaped) = (written.WrappedLines, written.BrokenWords, marks);
     }
 
     public UnicodeText Substring(int start, int length)
@@ -126,7 +130,8 @@ public sealed class UnicodeText
     public override string ToString() => text;
 
     // A part of the text no longer has the lines of the whole.
-    private void SetText(string part) => (text, WrappedLines, Shaped) = (part, [], null);
+    private void SetText(string part) => (text, WrappedLines, BrokenWords, Shaped) = (part, [], [], null);
 
-    private void SetCodes(int[] values) => (codes, text, WrappedLines, Shaped) = (values, ToText(values, true), [], null);
+    private void SetCodes(int[] values) =>
+        (codes, text, WrappedLines, BrokenWords, Shaped) = (values, ToText(values, true), [], [], null);
 }

@@ -16,7 +16,7 @@ public static partial class RightToLeft
     internal static (string Text, ShapedMarks Marks) ShapeMarkup(UnicodeText written, bool markup)
     {
         var read = ReadLines(written, markup);
-        var paragraphs = Paragraphs(read.Lines.ConvertAll(line => line.Units), written.WrappedLines);
+        var paragraphs = Paragraphs(read.Lines.ConvertAll(line => line.Units), written.WrappedLines, written.BrokenWords);
         var result = new StringBuilder(written.text.Length);
         var (from, state) = (new List<int>(written.text.Length), new List<int>(written.text.Length));
         var shown = new List<Shown>();

@@ -35,8 +35,7 @@ public static partial class RightToLeft
     internal static bool Reorder(List<Shown> shown, in InParagraph paragraph)
     {
         if (!paragraph.RightToLeft) return false;
-        var (line, starts, classes) = (paragraph.Codes.ToArray(), paragraph.Starts, paragraph.Classes);
-        ArabicJoining.Join(line);
+        var (line, starts, classes) = (paragraph.Joined, paragraph.Starts, paragraph.Classes);
         var symbols = FollowSymbols(line);
         for (var end = line.Length; end > 0;)
         {
