@@ -41,18 +41,21 @@ public static class WidgetGoals
         using var client = new TestClient();
         var label = WidgetRoot.Create("Screen").AddLabel("").Wrap(1200);
         (label.supportEmoji, label.isArabic) = (true, true);
-        (string Kind, string Piece)[] samples =
+        (string Kind, string Lead, string Piece)[] samples =
         [
-            ("marked-up words", "The [b]fleet[/b] has [FFC869]arrived[-]. "),
-            ("emoji", "😀👩\u200D🚀👨🇫🇮👍🏿"),
-            ("emoji between words", "👨 waves at 💻 "),
-            ("Arabic", "وصلت 12 سفينة (Vega) "),
-            ("Arabic with markup", "[FFC869]أحمد[-] انضم إلى [b]التحالف[/b] في [url=orvyn://map]Vega[/url] "),
+            ("marked-up words", "", "The [b]fleet[/b] has [FFC869]arrived[-]. "),
+            ("emoji", "", "😀👩\u200D🚀👨🇫🇮👍🏿"),
+            ("emoji between words", "", "👨 waves at 💻 "),
+            ("Arabic", "", "وصلت 12 سفينة (Vega) "),
+            ("Arabic with markup", "", "[FFC869]أحمد[-] انضم إلى [b]التحالف[/b] في [url=orvyn://map]Vega[/url] "),
+            ("nested colour tags", "", "[7FD4FF]a"),
+            ("a letter and joiners", "א", "\u200D"),
+            ("a letter and non-joiners", "א", "\u200C"),
         ];
-        foreach (var (kind, piece) in samples)
+        foreach (var (kind, lead, piece) in samples)
         {
             // The two lengths alternate, so that the compiler's later tiers and the machine's load fall on both alike.
-            var (longer, shorter) = (Repeat(piece, 80_000), Repeat(piece, 10_000));
+            var (longer, shorter) = (lead + Repeat(piece, 80_000), lead + Repeat(piece, 10_000));
             var (longTime, shortTime) = Measure.Seconds(() => Layout(longer), () => Layout(shorter), samples: 9);
             report.AtMost($"{kind}, time for each character at 80,000 over that at 10,000", longTime / 8 / shortTime, 1.5);
         }
