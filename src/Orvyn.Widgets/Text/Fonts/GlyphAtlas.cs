@@ -50,6 +50,9 @@ internal sealed class GlyphAtlas
 
     private Texture2D Texture => texture.IsAlive() ? texture : StartOver(FirstHeight);
 
+    /// <summary>As tall as it may grow, on this device.</summary>
+    private static int Tallest => Math.Min(LastHeight, Gpu.Caps.MaxTextureSize);
+
     public Glyph Get(FaceGlyph glyph, int pixels, float shift)
     {
         pixels = Math.Min(pixels, LargestGlyph);
@@ -101,7 +104,7 @@ internal sealed class GlyphAtlas
     {
         var target = Texture;
         if (penX + width > Width) (penX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
-        if (shelfY + height > LastHeight && !MakeSpace()) return false;
+        if (shelfY + height > Tallest && !MakeSpace()) return false;
         if (shelfY + height <= target.height) return true;
 
         var old = target.Data.ToArray();
@@ -122,7 +125,7 @@ internal sealed class GlyphAtlas
         var crowded = startedOver >= 0 && frame - startedOver <= 1;
         if (crowded && LargestGlyph <= SmallestLimit) return false;
         LargestGlyph = crowded ? Math.Max(SmallestLimit, LargestGlyph / 2) : LargestGlyphSize;
-        StartOver(LastHeight);
+        StartOver(Tallest);
         startedOver = frame;
         return true;
     }
