@@ -120,10 +120,11 @@ internal struct TextPen(UnicodeText text, List<Color>? colors = null)
             return;
         }
 
-        Symbol = AsksForText() ? null : TextLayout.GetSymbol(text, Index, text.Length);
+        var asText = AsksForText();
+        Symbol = asText ? null : TextLayout.GetSymbol(text, Index, text.Length);
         var end = 0;
         if (Symbol != null) Symbol = UnicodeParser.GetSymbolSqeuence(text, Index, text.Length - Index, ref end) ?? Symbol;
-        else if (emoji) Symbol = UnicodeParser.GetKeycap(text, Index, text.Length - Index, ref end);
+        else if (emoji && !asText) Symbol = UnicodeParser.GetKeycap(text, Index, text.Length - Index, ref end);
         if (Symbol != null) Next = PassSelectors(Math.Max(Index + Symbol.length - 1, end) + 1);
         else IsInvisible = ShowsNothing();
 

@@ -121,9 +121,11 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData("❤", true)]
     [InlineData("😀\uFE0E", false)]
     [InlineData("😀", true)]
+    [InlineData("1\uFE0E\u20E3", false)]
+    [InlineData("1\uFE0F\u20E3", true)]
     public void The_text_selector_draws_a_glyph_in_place_of_the_picture(string text, bool picture)
     {
-        UnicodeParser.Initiate(TestAtlas.Of("2764", "1f600"));
+        UnicodeParser.Initiate(TestAtlas.Of("2764", "1f600", "31-20e3"));
         TextLayout.settings = even;
         TextLayout.supportEmoji = true;
         var wrapped = new UnicodeText("", true);
@@ -131,8 +133,9 @@ public sealed class TextLayoutTests : IDisposable
 
         var quads = Print(wrapped.text);
 
-        Assert.Equal(4, quads.Verts.Count);
-        Assert.Equal(picture, quads.Uvs[0].X >= 2);
+        Assert.NotEmpty(quads.Verts);
+        Assert.Equal(picture ? [true] : Enumerable.Repeat(false, quads.Verts.Count / 4),
+            quads.Uvs.Chunk(4).Select(corners => corners[0].X >= 2));
     }
 
     [Theory]
