@@ -2,6 +2,14 @@ namespace Orvyn.Engine.Resources;
 
 public sealed partial class Bundle
 {
+    /// <summary>
+    /// How deep files may nest, a template in a template or a material in a model, far beyond what content needs.
+    /// Each level costs the stack a great deal, so deeper content is refused before it is read.
+    /// </summary>
+    public const int MostNesting = 64;
+
+    [ThreadStatic] private static int nesting;
+
     private readonly Dictionary<string, LoadedFile> loaded = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> loading = new(StringComparer.OrdinalIgnoreCase);
 
@@ -36,7 +44,12 @@ public sealed partial class Bundle
         var key = raw ? path + "?raw" : path;
         if (loaded.GetValueOrDefault(key) is { } known && known.TrySelect(type, part, out var found)) return found;
 
-        if (!loading.Add(key)) throw new ContentException($"{Path.GetFileName(path)} refers to itself.");
+        var fileName = Path.GetFileName(path);
+        if (nesting == MostNesting)
+            throw new ContentException($"{fileName} lies deeper than {MostNesting} files that use each other.") { Bundle = Name };
+
+        if (!loading.Add(key)) throw new ContentException($"{fileName} refers to itself.");
+        nesting++;
         try
         {
             var file = new AssetFile(this, path, ReadBytes(path)!);
@@ -44,8 +57,13 @@ public sealed partial class Bundle
             known.TrySelect(type, part, out found);
             return found;
         }
+        catch (ContentException exception) when (exception.Bundle == null)
+        {
+            throw new ContentException(exception.Message, exception) { Bundle = Name };
+        }
         finally
         {
+            nesting--;
             loading.Remove(key);
         }
     }

@@ -7,7 +7,14 @@ namespace Orvyn.Engine.Resources;
 /// </summary>
 internal sealed class TreeReader
 {
+    /// <summary>
+    /// The most objects that one template or scene builds, copies of templates included: far more than content needs,
+    /// and few enough that a file which multiplies its templates fails before it fills the memory.
+    /// </summary>
+    public const int MostObjects = 20_000;
+
     private readonly List<(Component Component, ContentValue Members)> unfilled = [];
+    private int count;
 
     public static SceneObject ReadTemplate(AssetFile file) => new TreeReader().Read([file.ParseJson()], file.Name)[0];
 
@@ -16,14 +23,17 @@ internal sealed class TreeReader
     private SceneObject[] Read(IEnumerable<ContentValue> descriptions, string defaultName)
     {
         SceneObject[] roots = [.. descriptions.Select(description => Build(description, null, defaultName))];
+        var names = new TreeNames(roots);
         foreach (var (component, members) in unfilled)
-            new ValueReader { Tree = (component.sceneObject, roots) }.Fill(component, members);
+            new ValueReader { Tree = (component.sceneObject, names) }.Fill(component, members);
         return roots;
     }
 
     private SceneObject Build(ContentValue description, Transform? parent, string? defaultName = null)
     {
         var template = description["template"]?.As<SceneObject>();
+        count += template == null ? 1 : CountObjects(template.transform);
+        if (count > MostObjects) throw description.Error($"This builds more than {MostObjects} objects.");
         var built = template == null ? SceneObject.CreateTemplate("Object") : (SceneObject)Copier.CopyTree(template, template);
         built.name = defaultName ?? built.name;
         built.transform.SetParent(parent, keepWorldPose: false);
@@ -31,6 +41,18 @@ internal sealed class TreeReader
         if (parent != null && template == null) built.layer = parent.sceneObject.layer;
         Describe(built, description);
         return built;
+    }
+
+    private static int CountObjects(Transform root)
+    {
+        var (total, pending) = (0, new Stack<Transform>([root]));
+        while (pending.TryPop(out var node))
+        {
+            total++;
+            for (var i = 0; i < node.childCount; i++) pending.Push(node.GetChild(i));
+        }
+
+        return total;
     }
 
     private void Describe(SceneObject target, ContentValue description)
