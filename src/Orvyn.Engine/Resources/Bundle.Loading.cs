@@ -2,12 +2,7 @@ namespace Orvyn.Engine.Resources;
 
 public sealed partial class Bundle
 {
-    /// <summary>
-    /// How deep files may nest, a template in a template or a material in a model, far beyond what content needs.
-    /// Each level costs the stack a great deal, so deeper content is refused before it is read.
-    /// </summary>
-    public const int MostNesting = 64;
-
+    /// <summary>How many files are being loaded within each other, which costs the stack a great deal for each.</summary>
     [ThreadStatic] private static int nesting;
 
     private readonly Dictionary<string, LoadedFile> loaded = new(StringComparer.OrdinalIgnoreCase);
@@ -45,8 +40,8 @@ public sealed partial class Bundle
         if (loaded.GetValueOrDefault(key) is { } known && known.TrySelect(type, part, out var found)) return found;
 
         var fileName = Path.GetFileName(path);
-        if (nesting == MostNesting)
-            throw new ContentException($"{fileName} lies deeper than {MostNesting} files that use each other.") { Bundle = Name };
+        if (nesting == ContentLimits.Nesting)
+            throw new ContentException($"{fileName} lies deeper than {ContentLimits.Nesting} files that use each other.") { Bundle = Name };
 
         if (!loading.Add(key)) throw new ContentException($"{fileName} refers to itself.");
         nesting++;

@@ -8,15 +8,33 @@ public sealed class ContentBoundsTests : ResourceTest
     [Fact]
     public void Templates_may_nest_as_deep_as_the_bound_and_one_level_more_fails_by_name()
     {
-        var bundle = TestBundles.Open([.. Chain("Deep", Bundle.MostNesting + 1), .. Chain("Fine", Bundle.MostNesting)]);
+        var bundle = TestBundles.Open([.. Chain("Deep", ContentLimits.Nesting + 1), .. Chain("Fine", ContentLimits.Nesting)]);
 
-        Assert.Equal(Bundle.MostNesting, Depth(bundle.Load<SceneObject>("Fine1.prefab")!));
+        Assert.Equal(ContentLimits.Nesting, Depth(bundle.Load<SceneObject>("Fine1.prefab")!));
         Assert.Null(bundle.Load<SceneObject>("Deep1.prefab"));
 
         var error = Assert.Single(TakeErrors());
         Assert.StartsWith("Deep1.prefab:1: ", error);
-        Assert.Contains($"Deep{Bundle.MostNesting + 1}.prefab lies deeper than {Bundle.MostNesting} files", error);
+        Assert.Contains($"Deep{ContentLimits.Nesting + 1}.prefab lies deeper than {ContentLimits.Nesting} files", error);
         Assert.NotNull(bundle.Load<SceneObject>("Deep2.prefab"));
+    }
+
+    [Fact]
+    public void Objects_may_lie_as_deep_as_the_bound_however_few_files_they_come_from()
+    {
+        // Each file nests its children thirty deep, the most that its JSON allows, and the deepest starts from the next file.
+        string Nested(int levels, string? next) => levels == 0
+            ? next == null ? "{}" : $$"""{ "template": "{{next}}" }"""
+            : $$"""{ "children": [{{Nested(levels - 1, next)}}] }""";
+        var bundle = TestBundles.Open(("A.prefab", Nested(30, "B.prefab")), ("B.prefab", Nested(30, "C.prefab")),
+            ("C.prefab", Nested(30, "D.prefab")), ("D.prefab", Nested(30, "E.prefab")), ("E.prefab", Nested(8, null)));
+
+        // B lies 3 x 30 + 9 levels deep, and A thirty more: one past the bound.
+        Assert.Equal(99, Depth(bundle.Load<SceneObject>("B.prefab")!));
+        Assert.Null(bundle.Load<SceneObject>("A.prefab"));
+        var error = Assert.Single(TakeErrors());
+        Assert.StartsWith("A.prefab:", error);
+        Assert.EndsWith($"Its objects lie deeper than {ContentLimits.Depth} levels.", error);
     }
 
     [Fact]
@@ -27,7 +45,7 @@ public sealed class ContentBoundsTests : ResourceTest
             ("Top.prefab", Fan("Middle.prefab")), ("Middle.prefab", Fan("Leaf.prefab")), ("Leaf.prefab", Fan(null)));
 
         Assert.Null(bundle.Load<SceneObject>("Top.prefab"));
-        Assert.Contains($"builds more than {TreeReader.MostObjects} objects", Assert.Single(TakeErrors()));
+        Assert.Contains($"builds more than {ContentLimits.Objects} objects", Assert.Single(TakeErrors()));
         Assert.Equal(931, bundle.Load<SceneObject>("Middle.prefab")!.GetComponentsInChildren<Transform>(true).Length);
 
         static string Fan(string? template) => JsonList("children",
@@ -49,16 +67,16 @@ public sealed class ContentBoundsTests : ResourceTest
     [InlineData("Chain.glb")]
     public void A_model_whose_nodes_lie_deeper_than_the_bound_fails_by_name(string name)
     {
-        var count = ModelReader.MostNodeDepth + 1;
+        var count = ContentLimits.Depth + 1;
         var nodes = Enumerable.Range(0, count).Select(i => i + 1 < count ? $$"""{ "children": [{{i + 1}}] }""" : "{}");
         var bundle = TestBundles.Open(Bundle.Pack([new(name, Model(nodes, name.EndsWith(".glb"))),
-            new("Fine.gltf", Model(Enumerable.Range(0, ModelReader.MostNodeDepth)
-                .Select(i => i + 1 < ModelReader.MostNodeDepth ? $$"""{ "children": [{{i + 1}}] }""" : "{}"), false))]))!;
+            new("Fine.gltf", Model(Enumerable.Range(0, ContentLimits.Depth)
+                .Select(i => i + 1 < ContentLimits.Depth ? $$"""{ "children": [{{i + 1}}] }""" : "{}"), false))]))!;
 
         Assert.Null(bundle.Load<SceneObject>(name));
         var error = Assert.Single(TakeErrors());
-        Assert.StartsWith($"{name}: Its nodes lie deeper than {ModelReader.MostNodeDepth} levels.", error);
-        Assert.Equal(ModelReader.MostNodeDepth, Depth(bundle.Load<SceneObject>("Fine.gltf")!));
+        Assert.StartsWith($"{name}: Its nodes lie deeper than {ContentLimits.Depth} levels.", error);
+        Assert.Equal(ContentLimits.Depth, Depth(bundle.Load<SceneObject>("Fine.gltf")!));
     }
 
     [Fact]
@@ -74,7 +92,7 @@ public sealed class ContentBoundsTests : ResourceTest
         Assert.Null(bundle.Load<Shader>("Wide.shader"));
         var error = Assert.Single(TakeErrors());
         Assert.StartsWith("Wide.shader", error);
-        Assert.Contains($"comes to more than {SourceText.MostCharacters} characters", error);
+        Assert.Contains($"comes to more than {ContentLimits.ShaderCharacters} characters", error);
         Assert.NotNull(bundle.Load<Shader>("Narrow.shader"));
     }
 

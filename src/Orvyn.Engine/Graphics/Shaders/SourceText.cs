@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Orvyn.Engine.Resources;
 
 namespace Orvyn.Engine.Graphics;
 
@@ -48,12 +49,6 @@ internal static partial class SourceText
 {
     private const int MaxIncludeDepth = 16;
 
-    /// <summary>
-    /// The most text that one shader may come to with its includes, many times what any needs. Includes that fan out
-    /// would otherwise multiply without end, however shallow they are.
-    /// </summary>
-    public const int MostCharacters = 1 << 20;
-
     public static List<SourceLine> Read(string source, string path, Func<string, string?>? include)
     {
         List<SourceLine> lines = [];
@@ -63,11 +58,12 @@ internal static partial class SourceText
 
         void Append(string text, string file, int depth, SourceLine? includedAt)
         {
+            // Includes that fan out would multiply without end, however shallow they are.
             length += text.Length;
-            if (length > MostCharacters)
+            if (length > ContentLimits.ShaderCharacters)
             {
                 var place = includedAt is { } line ? $", the last at {line.Place}" : "";
-                throw new ShaderException($"{path}:1: with its includes it comes to more than {MostCharacters} characters{place}.");
+                throw new ShaderException($"{path}:1: with its includes it comes to more than {ContentLimits.ShaderCharacters} characters{place}.");
             }
 
             foreach (var (index, content) in text.TrimStart('\uFEFF').ReplaceLineEndings("\n").Split('\n').Index())

@@ -5,9 +5,6 @@ namespace Orvyn.Engine.Resources;
 
 internal sealed partial class ModelReader
 {
-    /// <summary>How deep a model's nodes may lie below its top, many times what a skeleton needs.</summary>
-    public const int MostNodeDepth = 128;
-
     /// <summary>
     /// Refuses nodes that lie too deep, are too many, or do not form trees, before the model library walks them:
     /// it does so by recursion, and with a cost that grows with the depth of each node.
@@ -20,7 +17,7 @@ internal sealed partial class ModelReader
             return;
 
         var count = nodes.GetArrayLength();
-        if (count > TreeReader.MostObjects) throw new InvalidDataException($"It has more than {TreeReader.MostObjects} nodes.");
+        if (count > ContentLimits.Objects) throw new InvalidDataException($"It has more than {ContentLimits.Objects} nodes.");
         var parents = new int[count];
         Array.Fill(parents, -1);
         var index = 0;
@@ -57,7 +54,7 @@ internal sealed partial class ModelReader
             while (path.TryPop(out var below))
             {
                 depths[below] = ++above;
-                if (above > MostNodeDepth) throw new InvalidDataException($"Its nodes lie deeper than {MostNodeDepth} levels.");
+                if (above > ContentLimits.Depth) throw new InvalidDataException($"Its nodes lie deeper than {ContentLimits.Depth} levels.");
             }
         }
     }

@@ -7,12 +7,6 @@ namespace Orvyn.Engine.Resources;
 /// </summary>
 internal sealed class TreeReader
 {
-    /// <summary>
-    /// The most objects that one template or scene builds, copies of templates included: far more than content needs,
-    /// and few enough that a file which multiplies its templates fails before it fills the memory.
-    /// </summary>
-    public const int MostObjects = 20_000;
-
     private readonly List<(Component Component, ContentValue Members)> unfilled = [];
     private int count;
 
@@ -32,8 +26,12 @@ internal sealed class TreeReader
     private SceneObject Build(ContentValue description, Transform? parent, string? defaultName = null)
     {
         var template = description["template"]?.As<SceneObject>();
-        count += template == null ? 1 : CountObjects(template.transform);
-        if (count > MostObjects) throw description.Error($"This builds more than {MostObjects} objects.");
+        var (objects, depth) = template == null ? (1, 1) : Measure(template.transform);
+        for (var above = parent; above != null; above = above.parent) depth++;
+        if (depth > ContentLimits.Depth)
+            throw description.Error($"Its objects lie deeper than {ContentLimits.Depth} levels.");
+        if ((count += objects) > ContentLimits.Objects)
+            throw description.Error($"This builds more than {ContentLimits.Objects} objects.");
         var built = template == null ? SceneObject.CreateTemplate("Object") : (SceneObject)Copier.CopyTree(template, template);
         built.name = defaultName ?? built.name;
         built.transform.SetParent(parent, keepWorldPose: false);
@@ -43,16 +41,18 @@ internal sealed class TreeReader
         return built;
     }
 
-    private static int CountObjects(Transform root)
+    /// <summary>How many objects a tree holds, and how many levels.</summary>
+    private static (int Objects, int Depth) Measure(Transform root)
     {
-        var (total, pending) = (0, new Stack<Transform>([root]));
-        while (pending.TryPop(out var node))
+        var (objects, deepest, pending) = (0, 0, new Stack<(Transform, int)>([(root, 1)]));
+        while (pending.TryPop(out var visit))
         {
-            total++;
-            for (var i = 0; i < node.childCount; i++) pending.Push(node.GetChild(i));
+            var (node, depth) = visit;
+            (objects, deepest) = (objects + 1, Math.Max(deepest, depth));
+            for (var i = 0; i < node.childCount; i++) pending.Push((node.GetChild(i), depth + 1));
         }
 
-        return total;
+        return (objects, deepest);
     }
 
     private void Describe(SceneObject target, ContentValue description)
