@@ -96,6 +96,18 @@ public sealed class ContentBoundsTests : ResourceTest
         Assert.NotNull(bundle.Load<Shader>("Narrow.shader"));
     }
 
+    [Fact]
+    public void Paths_whose_first_name_is_everywhere_fail_the_file_once_they_have_tried_too_many_objects()
+    {
+        // A thousand different paths, each of which only the last of a thousand and two objects named A can follow.
+        var aiming = Enumerable.Range(0, 1001).Select(i => $$"""{ "name": "A", "Gun": { "muzzle": "#A/X{{i % 1000}}" } }""");
+        var last = """{ "name": "A", """ + JsonList("children", Enumerable.Range(0, 1000).Select(i => $$"""{ "name": "X{{i}}" }"""))[2..];
+        var bundle = TestBundles.Open(("Maze.prefab", JsonList("children", [.. aiming, last])));
+
+        Assert.Null(bundle.Load<SceneObject>("Maze.prefab"));
+        Assert.EndsWith("Its paths to objects try more than 1000000 of them.", Assert.Single(TakeErrors()));
+    }
+
     /// <summary>
     /// A ring of objects whose guns aim at the tip of the next one, so that every reference leads elsewhere in the tree.
     /// What the load allocates stands for its work, and unlike its time it does not depend on the machine.

@@ -6,9 +6,16 @@ namespace Orvyn.Engine.Resources;
 /// </summary>
 internal sealed class TreeNames
 {
+    /// <summary>
+    /// How many objects the paths of one file may try, each different path once. A name alone costs nothing here;
+    /// paths whose first name is everywhere and whose rest leads nowhere would otherwise cost the square of the file.
+    /// </summary>
+    private const int MostTried = 50 * ContentLimits.Objects;
+
     private readonly Dictionary<Transform, (int First, int End)> spans = [];
     private readonly Dictionary<string, List<Transform>> byName = [];
     private readonly Dictionary<string, (int[] Starts, Transform[] Found)> byPath = [];
+    private int tried;
 
     /// <summary>Numbers the objects depth first, each before its children, the roots in their order.</summary>
     public TreeNames(SceneObject[] roots)
@@ -62,6 +69,8 @@ internal sealed class TreeNames
         var found = new List<Transform>();
         foreach (var start in byName.GetValueOrDefault(names[0]) ?? [])
         {
+            if (names.Length > 1 && ++tried > MostTried)
+                throw new InvalidDataException($"Its paths to objects try more than {MostTried} of them.");
             if ((names.Length == 1 ? start : start.Find(names[1])) is not { } target) continue;
             starts.Add(spans[start].First);
             found.Add(target);
