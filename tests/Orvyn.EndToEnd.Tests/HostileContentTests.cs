@@ -79,8 +79,8 @@ public sealed class HostileContentTests : IDisposable
 
     private static byte[] Model(string[] nodes)
     {
-        var json = Encoding.UTF8.GetBytes(
-            $$"""{ "asset": { "version": "2.0" }, "scene": 0, "scenes": [{ "nodes": [0] }], "nodes": [{{string.Join(",", nodes)}}] }""");
+        const string Top = """{ "asset": { "version": "2.0" }, "scene": 0, "scenes": [{ "nodes": [0] }], """;
+        var json = Encoding.UTF8.GetBytes($$"""{{Top}}"nodes": [{{string.Join(",", nodes)}}] }""");
         var padded = (json.Length + 3) / 4 * 4;
         var glb = new byte[20 + padded];
         "glTF"u8.CopyTo(glb);

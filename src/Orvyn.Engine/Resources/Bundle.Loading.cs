@@ -41,7 +41,10 @@ public sealed partial class Bundle
 
         var fileName = Path.GetFileName(path);
         if (nesting == ContentLimits.Nesting)
-            throw new ContentException($"{fileName} lies deeper than {ContentLimits.Nesting} files that use each other.") { Bundle = Name };
+        {
+            var problem = $"{fileName} lies deeper than {ContentLimits.Nesting} files that use each other.";
+            throw new ContentException(problem) { Bundle = Name };
+        }
 
         if (!loading.Add(key)) throw new ContentException($"{fileName} refers to itself.");
         nesting++;

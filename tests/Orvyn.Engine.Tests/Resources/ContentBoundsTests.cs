@@ -49,7 +49,8 @@ public sealed class ContentBoundsTests : ResourceTest
         Assert.Equal(931, bundle.Load<SceneObject>("Middle.prefab")!.GetComponentsInChildren<Transform>(true).Length);
 
         static string Fan(string? template) => JsonList("children",
-            Enumerable.Range(0, 30).Select(i => template == null ? $$"""{ "name": "N{{i}}" }""" : $$"""{ "template": "{{template}}" }"""));
+            Enumerable.Range(0, 30).Select(i =>
+                template == null ? $$"""{ "name": "N{{i}}" }""" : $$"""{ "template": "{{template}}" }"""));
     }
 
     [Fact]
@@ -82,10 +83,12 @@ public sealed class ContentBoundsTests : ResourceTest
     [Fact]
     public void A_shader_whose_includes_fan_out_past_the_bound_fails_and_a_smaller_fan_compiles()
     {
-        var text = string.Concat(Enumerable.Repeat("// Eighty characters of a comment that stands for the text of a shader.....\n", 25));
+        var text = string.Concat(
+            Enumerable.Repeat("// Eighty characters of a comment that stands for the text of a shader.....\n", 25));
         string Fan(string file) => string.Concat(Enumerable.Repeat($"#include \"{file}\"\n", 10));
         var bundle = TestBundles.Open(
-            ("Wide.shader", "@shader Wide\n@fragment\n" + Fan("a.glsl")), ("Narrow.shader", "@shader Narrow\n@fragment\n" + Fan("b.glsl")),
+            ("Wide.shader", "@shader Wide\n@fragment\n" + Fan("a.glsl")),
+            ("Narrow.shader", "@shader Narrow\n@fragment\n" + Fan("b.glsl")),
             ("a.glsl", Fan("b.glsl")), ("b.glsl", Fan("c.glsl")), ("c.glsl", text + "void main() {}\n"));
 
         // A thousand copies of two kilobytes, where a hundred pass.
@@ -101,7 +104,8 @@ public sealed class ContentBoundsTests : ResourceTest
     {
         // A thousand different paths, each of which only the last of a thousand and two objects named A can follow.
         var aiming = Enumerable.Range(0, 1001).Select(i => $$"""{ "name": "A", "Gun": { "muzzle": "#A/X{{i % 1000}}" } }""");
-        var last = """{ "name": "A", """ + JsonList("children", Enumerable.Range(0, 1000).Select(i => $$"""{ "name": "X{{i}}" }"""))[2..];
+        var exits = JsonList("children", Enumerable.Range(0, 1000).Select(i => $$"""{ "name": "X{{i}}" }"""));
+        var last = """{ "name": "A", """ + exits[2..];
         var bundle = TestBundles.Open(("Maze.prefab", JsonList("children", [.. aiming, last])));
 
         Assert.Null(bundle.Load<SceneObject>("Maze.prefab"));

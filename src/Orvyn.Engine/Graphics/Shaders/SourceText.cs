@@ -63,7 +63,8 @@ internal static partial class SourceText
             if (length > ContentLimits.ShaderCharacters)
             {
                 var place = includedAt is { } line ? $", the last at {line.Place}" : "";
-                throw new ShaderException($"{path}:1: with its includes it comes to more than {ContentLimits.ShaderCharacters} characters{place}.");
+                throw new ShaderException(
+                    $"{path}:1: with its includes it comes to more than {ContentLimits.ShaderCharacters} characters{place}.");
             }
 
             foreach (var (index, content) in text.TrimStart('\uFEFF').ReplaceLineEndings("\n").Split('\n').Index())

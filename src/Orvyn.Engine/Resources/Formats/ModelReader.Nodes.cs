@@ -54,7 +54,8 @@ internal sealed partial class ModelReader
             while (path.TryPop(out var below))
             {
                 depths[below] = ++above;
-                if (above > ContentLimits.Depth) throw new InvalidDataException($"Its nodes lie deeper than {ContentLimits.Depth} levels.");
+                if (above > ContentLimits.Depth)
+                    throw new InvalidDataException($"Its nodes lie deeper than {ContentLimits.Depth} levels.");
             }
         }
     }
