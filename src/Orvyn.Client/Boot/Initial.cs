@@ -105,6 +105,6 @@ public sealed class Initial : Component
         }
 
         GameUI.Instance?.LoadResVersion();
-        BundleManager.Instance.LoadScene(this, loginScene, null);
+        BundleManager.Instance.LoadRequiredScene(this, loginScene);
     }
 }

@@ -2,6 +2,9 @@ namespace Orvyn.Engine.Resources;
 
 public sealed partial class Bundle
 {
+    /// <summary>How many files are being loaded within each other, which costs the stack a great deal for each.</summary>
+    [ThreadStatic] private static int nesting;
+
     private readonly Dictionary<string, LoadedFile> loaded = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> loading = new(StringComparer.OrdinalIgnoreCase);
 
@@ -36,7 +39,15 @@ public sealed partial class Bundle
         var key = raw ? path + "?raw" : path;
         if (loaded.GetValueOrDefault(key) is { } known && known.TrySelect(type, part, out var found)) return found;
 
-        if (!loading.Add(key)) throw new ContentException($"{Path.GetFileName(path)} refers to itself.");
+        var fileName = Path.GetFileName(path);
+        if (nesting == ContentLimits.Nesting)
+        {
+            var problem = $"{fileName} lies deeper than {ContentLimits.Nesting} files that use each other.";
+            throw new ContentException(problem) { Bundle = Name };
+        }
+
+        if (!loading.Add(key)) throw new ContentException($"{fileName} refers to itself.");
+        nesting++;
         try
         {
             var file = new AssetFile(this, path, ReadBytes(path)!);
@@ -44,8 +55,13 @@ public sealed partial class Bundle
             known.TrySelect(type, part, out found);
             return found;
         }
+        catch (ContentException exception) when (exception.Bundle == null)
+        {
+            throw new ContentException(exception.Message, exception) { Bundle = Name };
+        }
         finally
         {
+            nesting--;
             loading.Remove(key);
         }
     }

@@ -30,6 +30,9 @@ public sealed class SceneLoad : Waitable
     /// <summary>Null until the scene is loaded. A failed load logs an error and leaves the loaded scenes as they were.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>Why the load failed, when its content did: the exception names the bundle of the malformed file.</summary>
+    public ContentException? Failure { get; private set; }
+
     public static SceneLoad Start(string name, LoadSceneMode mode = LoadSceneMode.Single) => new(name, mode);
 
     private IEnumerator Run(string name, LoadSceneMode mode)
@@ -39,17 +42,22 @@ public sealed class SceneLoad : Waitable
         if (Build(name) is { } roots) Scene = SceneManager.Open(name, mode, roots);
     }
 
-    private static SceneObject[]? Build(string name)
+    private SceneObject[]? Build(string name)
     {
+        Bundle? holder = null;
         try
         {
-            var (bundle, path) = Runtime.Service<OpenBundles>().Find(name + SceneAsset.Extension)
+            (holder, var path) = Runtime.Service<OpenBundles>().Find(name + SceneAsset.Extension)
                 ?? throw new ContentException($"There is no scene \"{name}\".");
-            return ((SceneAsset)bundle.LoadOrThrow(path, typeof(SceneAsset))!).Build();
+            return ((SceneAsset)holder.LoadOrThrow(path, typeof(SceneAsset))!).Build();
         }
         catch (ContentException exception)
         {
             Log.Error(exception.Message);
+            // A mistake in the scene's own description is one of its bundle.
+            Failure = exception.Bundle != null || holder == null
+                ? exception
+                : new(exception.Message, exception) { Bundle = holder.Name };
             return null;
         }
     }

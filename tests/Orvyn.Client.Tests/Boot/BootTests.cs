@@ -127,3 +127,45 @@ public sealed class MisplacedPackageTests() : BootingClient(CopyOfPackage())
         return copy;
     }
 }
+
+/// <summary>A package whose login scene starts from templates nested one deeper than content may go.</summary>
+public sealed class HostileLoginTests() : BootingClient(package.Value)
+{
+    private static readonly Lazy<string> package = new(() =>
+    {
+        var folder = new TempFolder();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        var content = folder["content"];
+        foreach (var file in Directory.GetFiles(Repository.PathOf("content"), "*", SearchOption.AllDirectories))
+        {
+            var copy = new FileInfo(Path.Join(content, Path.GetRelativePath(Repository.PathOf("content"), file)));
+            copy.Directory!.Create();
+            File.Copy(file, copy.FullName);
+        }
+
+        for (var i = 1; i <= ContentLimits.Nesting + 1; i++)
+        {
+            File.WriteAllText(Path.Join(content, $"login/Chain{i}.prefab"),
+                i == ContentLimits.Nesting + 1 ? "{}" : $$"""{ "template": "Chain{{i + 1}}.prefab" }""");
+        }
+
+        File.WriteAllText(Path.Join(content, "login/Login.scene"),
+            """[{ "name": "Login", "template": "LoginStage.prefab" }, { "template": "Chain1.prefab" }]""");
+        Publisher.ContentBuilder.Build(content).WritePackage(folder["obb"]);
+        return folder["obb"];
+    });
+
+    [Fact]
+    public void A_login_scene_that_fails_to_load_is_a_damaged_bundle_and_the_repair_is_offered()
+    {
+        BootUntil(() => GameMessageBox.PauseLoading || Entries == 1);
+
+        Assert.Single(SceneObject.FindComponents<GameMessageBox>());
+        Assert.Null(ResManager.GetManifest()!.Get("login"));
+        Assert.Equal(0, Entries);
+        var errors = TakeErrors();
+        Assert.Contains(errors, error => error.StartsWith("Login.scene:1: Chain1.prefab:1: ")
+            && error.Contains($"lies deeper than {ContentLimits.Nesting} files"));
+        Assert.Contains(errors, error => error.StartsWith("The bundle login is damaged"));
+    }
+}

@@ -83,6 +83,26 @@ public sealed class MixerTests : TestRuntime
     }
 
     [Fact]
+    public void An_ogg_file_whose_last_page_claims_more_than_it_holds_is_as_long_as_its_packets_allow()
+    {
+        // A tenth of a second of a sine of amplitude 1/8, whose last page claims 2^28 frames: 33,554 seconds at this rate.
+        var file = File.ReadAllBytes(Encode("liar.ogg", "libvorbis", "sine=f=440:r=8000:d=0.1"));
+        var last = file.AsSpan().LastIndexOf("OggS"u8);
+        BitConverter.TryWriteBytes(file.AsSpan(last + 6), 1L << 28);
+        BitConverter.TryWriteBytes(file.AsSpan(last + 22), 0);
+        BitConverter.TryWriteBytes(file.AsSpan(last + 22), OggChecksum(file.AsSpan(last)));
+        using var bundle = TestBundles.Open(Bundle.Pack([new("liar.ogg", file)]))!;
+
+        var source = new SceneObject().AddComponent<AudioSource>();
+        source.clip = bundle.Load<AudioClip>("liar.ogg");
+        source.Play();
+
+        // The tenth of a second that it holds, and at most what its last packets could add.
+        Assert.InRange(source.clip!.length, 0.1f, 0.5f);
+        Assert.InRange(Hear(0.05).Max(frame => frame.X), 0.1f, 0.2f);
+    }
+
+    [Fact]
     public void A_stream_waits_while_it_is_dry_and_loses_nothing()
     {
         var (source, stream) = (new SceneObject().AddComponent<AudioSource>(), new AudioStream(Mixer.SampleRate, 2));
@@ -128,6 +148,21 @@ public sealed class MixerTests : TestRuntime
         var file = Path.Join(Application.persistentDataPath, name);
         Tool.Run("ffmpeg", "-v", "error", "-f", "lavfi", "-i", signal, "-c:a", codec, file);
         return file;
+    }
+
+    /// <summary>The checksum of an Ogg page: CRC-32 of polynomial 04C11DB7, most significant bit first, from zero.</summary>
+    private static uint OggChecksum(ReadOnlySpan<byte> page)
+    {
+        var length = 27 + page[26];
+        for (var i = 0; i < page[26]; i++) length += page[27 + i];
+        var crc = 0u;
+        foreach (var item in page[..length])
+        {
+            crc ^= (uint)item << 24;
+            for (var bit = 0; bit < 8; bit++) crc = (crc & 0x8000_0000) != 0 ? (crc << 1) ^ 0x04C1_1DB7 : crc << 1;
+        }
+
+        return crc;
     }
 
     private static AudioSource Play(byte[] file, bool loop = false)

@@ -25,6 +25,21 @@ public sealed partial class BundleManager
         yield return AssetSweep.Start();
     }
 
+    /// <summary>
+    /// Loads a scene that the game cannot go on without. Content of it that fails to load is taken for a damaged
+    /// bundle, which only fetching it again can mend: its record goes, and the player is offered the repair.
+    /// </summary>
+    public void LoadRequiredScene(Component owner, string sceneName) =>
+        owner.StartRoutine(WithSceneBundle(sceneName, LoadRequiredLevel, null));
+
+    private IEnumerator LoadRequiredLevel(string sceneName)
+    {
+        var load = SceneLoad.Start(sceneName);
+        yield return load;
+        if (load.Failure?.Bundle is { } damaged) OnBundleDamaged(damaged);
+        yield return AssetSweep.Start();
+    }
+
     /// <summary>Hides the active scene and shows the named one, loading it beside the others when it is not loaded yet.</summary>
     public void LoadSceneAdd(Component owner, string sceneName, Callback<int>? callback, Callback? failed = null)
     {

@@ -66,12 +66,42 @@ internal sealed class Recording
     private static Header OpenVorbis(byte[] file)
     {
         var vorbis = new VorbisReader(new MemoryStream(file));
-        return new(vorbis.SampleRate, vorbis.Channels, vorbis.TotalSamples, all =>
+        return new(vorbis.SampleRate, vorbis.Channels, Math.Min(vorbis.TotalSamples, MostVorbisFrames(file)), all =>
         {
             var lead = Math.Min(all.Length, LeadSeconds * vorbis.SampleRate * vorbis.Channels);
             vorbis.ReadSamples(all, 0, lead);
             if (lead < all.Length) Task.Run(() => Log.Guard(() => vorbis.ReadSamples(all, lead, all.Length - lead)));
         });
+    }
+
+    /// <summary>
+    /// The most frames that the file can decode to, whatever its last page claims: each packet of sound gives at most
+    /// half of the longer block that the stream's header names.
+    /// </summary>
+    private static long MostVorbisFrames(byte[] file)
+    {
+        var (packets, at, size, longBlock) = (0L, 0, 0, 1 << 13);
+        while (at + 27 <= file.Length && file.AsSpan(at).StartsWith("OggS"u8))
+        {
+            var segments = file[at + 26];
+            var body = at + 27 + segments;
+            if (body > file.Length) break;
+            // The first packet names the stream's block sizes, as two powers of two in one byte.
+            if (at == 0 && body + 29 <= file.Length && file[body] == 1) longBlock = 1 << Math.Min(file[body + 28] >> 4, 13);
+            var pageSize = 0;
+            foreach (var lace in file.AsSpan(at + 27, segments))
+            {
+                (size, pageSize) = (size + lace, pageSize + lace);
+                if (lace == 255) continue;
+                if (size > 0) packets++;
+                size = 0;
+            }
+
+            at = body + pageSize;
+        }
+
+        // Three packets are headers, and a packet cut short at the end of the file still decodes.
+        return Math.Max(0, packets + (size > 0 ? 1 : 0) - 3) * (longBlock / 2);
     }
 
     private readonly record struct Header(int SampleRate, int Channels, long Frames, Action<float[]> Decode);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Orvyn.Engine.Resources;
 
 namespace Orvyn.Engine.Graphics;
 
@@ -51,17 +52,27 @@ internal static partial class SourceText
     public static List<SourceLine> Read(string source, string path, Func<string, string?>? include)
     {
         List<SourceLine> lines = [];
-        Append(source, path, 0);
+        var length = 0L;
+        Append(source, path, 0, null);
         return lines;
 
-        void Append(string text, string file, int depth)
+        void Append(string text, string file, int depth, SourceLine? includedAt)
         {
+            // Includes that fan out would multiply without end, however shallow they are.
+            length += text.Length;
+            if (length > ContentLimits.ShaderCharacters)
+            {
+                var place = includedAt is { } line ? $", the last at {line.Place}" : "";
+                throw new ShaderException(
+                    $"{path}:1: with its includes it comes to more than {ContentLimits.ShaderCharacters} characters{place}.");
+            }
+
             foreach (var (index, content) in text.TrimStart('\uFEFF').ReplaceLineEndings("\n").Split('\n').Index())
             {
                 var line = new SourceLine(content, file, index + 1);
                 if (Include().Match(content) is not { Success: true, Groups: [_, { Value: var name }] }) lines.Add(line);
                 else if (depth == MaxIncludeDepth) throw line.Fault($"\"{name}\" includes itself.");
-                else Append(Find(name) ?? throw line.Fault($"there is no file \"{name}\" to include."), name, depth + 1);
+                else Append(Find(name) ?? throw line.Fault($"there is no file \"{name}\" to include."), name, depth + 1, line);
             }
         }
 

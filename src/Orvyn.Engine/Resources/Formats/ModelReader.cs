@@ -18,6 +18,7 @@ internal sealed partial class ModelReader(AssetFile file)
     public static SceneObject Read(AssetFile file)
     {
         var context = ReadContext.Create(name => file.ReadOther(name) ?? throw new FileNotFoundException($"{name} is missing."));
+        CheckNodes(file.Bytes);
         var stream = new MemoryStream(file.Bytes);
         var model = file.Bytes.StartsWith("glTF"u8) ? context.ReadBinarySchema2(stream) : context.ReadTextSchema2(stream);
         return new ModelReader(file).Build(model);

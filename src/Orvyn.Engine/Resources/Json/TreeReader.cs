@@ -8,6 +8,7 @@ namespace Orvyn.Engine.Resources;
 internal sealed class TreeReader
 {
     private readonly List<(Component Component, ContentValue Members)> unfilled = [];
+    private int count;
 
     public static SceneObject ReadTemplate(AssetFile file) => new TreeReader().Read([file.ParseJson()], file.Name)[0];
 
@@ -16,14 +17,21 @@ internal sealed class TreeReader
     private SceneObject[] Read(IEnumerable<ContentValue> descriptions, string defaultName)
     {
         SceneObject[] roots = [.. descriptions.Select(description => Build(description, null, defaultName))];
+        var names = new TreeNames(roots);
         foreach (var (component, members) in unfilled)
-            new ValueReader { Tree = (component.sceneObject, roots) }.Fill(component, members);
+            new ValueReader { Tree = (component.sceneObject, names) }.Fill(component, members);
         return roots;
     }
 
     private SceneObject Build(ContentValue description, Transform? parent, string? defaultName = null)
     {
         var template = description["template"]?.As<SceneObject>();
+        var (objects, depth) = template == null ? (1, 1) : Measure(template.transform);
+        for (var above = parent; above != null; above = above.parent) depth++;
+        if (depth > ContentLimits.Depth)
+            throw description.Error($"Its objects lie deeper than {ContentLimits.Depth} levels.");
+        if ((count += objects) > ContentLimits.Objects)
+            throw description.Error($"This builds more than {ContentLimits.Objects} objects.");
         var built = template == null ? SceneObject.CreateTemplate("Object") : (SceneObject)Copier.CopyTree(template, template);
         built.name = defaultName ?? built.name;
         built.transform.SetParent(parent, keepWorldPose: false);
@@ -31,6 +39,20 @@ internal sealed class TreeReader
         if (parent != null && template == null) built.layer = parent.sceneObject.layer;
         Describe(built, description);
         return built;
+    }
+
+    /// <summary>How many objects a tree holds, and how many levels.</summary>
+    private static (int Objects, int Depth) Measure(Transform root)
+    {
+        var (objects, deepest, pending) = (0, 0, new Stack<(Transform, int)>([(root, 1)]));
+        while (pending.TryPop(out var visit))
+        {
+            var (node, depth) = visit;
+            (objects, deepest) = (objects + 1, Math.Max(deepest, depth));
+            for (var i = 0; i < node.childCount; i++) pending.Push((node.GetChild(i), depth + 1));
+        }
+
+        return (objects, deepest);
     }
 
     private void Describe(SceneObject target, ContentValue description)

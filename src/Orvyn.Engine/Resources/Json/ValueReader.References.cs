@@ -34,23 +34,8 @@ internal sealed partial class ValueReader
 
     private EngineObject? InTree(string reference, Type type)
     {
-        if (Tree is not var (owner, roots)) return null;
-        var target = reference == "." ? owner : Nearest(owner, roots, reference[1..]);
+        if (Tree is not var (owner, names)) return null;
+        var target = reference == "." ? owner : names.Nearest(owner, reference[1..]);
         return type.IsInstanceOfType(target) ? target : target?.GetComponent(type);
-    }
-
-    /// <summary>
-    /// Searches the owner's tree, then each ancestor's, then the other roots, so repeated names find their own.
-    /// </summary>
-    private static SceneObject? Nearest(SceneObject owner, SceneObject[] roots, string path)
-    {
-        var names = path.Split('/', 2);
-        var scopes = new List<Transform>();
-        for (var scope = owner.transform; scope != null; scope = scope.parent) scopes.Add(scope);
-        return scopes.Concat(roots.Select(root => root.transform))
-            .SelectMany(scope => scope.GetComponentsInChildren<Transform>(includeInactive: true))
-            .Where(start => start.name == names[0])
-            .Select(start => names.Length == 1 ? start : start.Find(names[1]))
-            .FirstOrDefault(found => found != null)?.sceneObject;
     }
 }

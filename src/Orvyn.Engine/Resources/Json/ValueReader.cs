@@ -9,7 +9,7 @@ internal sealed partial class ValueReader
     private const string TypeKey = "$type";
 
     /// <summary>The object whose component is being read. References within the tree start from it.</summary>
-    public (SceneObject Owner, SceneObject[] Roots)? Tree { get; init; }
+    public (SceneObject Owner, TreeNames Names)? Tree { get; init; }
 
     /// <summary>For data that is not content: unknown keys are skipped, and nothing is looked up or built by name.</summary>
     public bool IsPlainData { get; init; }
