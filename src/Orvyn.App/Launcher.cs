@@ -93,10 +93,17 @@ internal static class Launcher
         var cache = Path.Join(dataFolder, "startup");
         try
         {
-            // Something else in its place is no cache, and is kept under another name.
-            if (!Directory.Exists(cache) && (File.Exists(cache) || new FileInfo(cache).LinkTarget != null))
-                File.Move(cache, cache + ".unusable", overwrite: true);
+            DataFolder.Claim(dataFolder);
+            // Something else in its place, a link to a folder too, is no cache, and is kept under another name.
+            if (DataFile.KindOf(cache) is not (FileKind.Folder or FileKind.Missing))
+                File.Move(cache, DataFile.AsideName(cache), overwrite: true);
             ProfileOptimization.SetProfileRoot(OwnerOnly.CreateFolder(cache).FullName);
+            // The runtime writes the profile the plain way, which would follow a link or wait on a pipe left there.
+            DataFile.ClearWay(Path.Join(cache, "methods"));
+        }
+        catch (NotADataFolderException)
+        {
+            throw;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -98,12 +98,7 @@ public static partial class DataFile
             if (Status(descriptor, "", EmptyPath, out var kind, out _) != 0 || kind != FileKind.Plain)
                 throw new NotAPlainFileException(path, kind == FileKind.Missing ? FileKind.Other : kind);
             // The same advisory hold as a file stream opened by path takes, so that both kinds of reader see each other.
-            if (flock(descriptor, (share == FileShare.None ? ExclusiveLock : SharedLock) | DontWait) != 0)
-            {
-                var error = Marshal.GetLastPInvokeError();
-                if (error == WouldBlock) throw new FileInUseException(path);
-                throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
-            }
+            if (!TryHold(handle, share == FileShare.None, path)) throw new FileInUseException(path);
 
             return new FileStream(handle, FileAccess.Read, bufferSize);
         }
@@ -114,12 +109,36 @@ public static partial class DataFile
         }
     }
 
+    /// <summary>Takes the advisory hold that file streams opened by path take, without waiting; false while another has it.</summary>
+    internal static bool TryHold(SafeFileHandle file, bool exclusive, string path)
+    {
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            if (flock((int)file.DangerousGetHandle(), (exclusive ? ExclusiveLock : SharedLock) | DontWait) == 0) return true;
+            var error = Marshal.GetLastPInvokeError();
+            if (error == WouldBlock) return false;
+            throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+        finally
+        {
+            if (added) file.DangerousRelease();
+        }
+    }
+
     /// <summary>The whole of a plain file of at most <paramref name="most"/> bytes.</summary>
     /// <exception cref="FileTooLargeException">It holds more, however it grows while it is read.</exception>
     /// <exception cref="NotAPlainFileException">Something else stands there.</exception>
     public static byte[] ReadAllBytes(string path, long most)
     {
         using var file = OpenRead(path, bufferSize: 0);
+        return ReadAll(file, path, most);
+    }
+
+    /// <summary>The rest of an open plain file, within the bound.</summary>
+    internal static byte[] ReadAll(FileStream file, string path, long most)
+    {
         if (file.Length > most) throw new FileTooLargeException(path, most);
         // The length is only a hint: a file that grows while it is read is taken as far as its bound, and no further.
         using var bytes = new MemoryStream((int)file.Length);
@@ -131,6 +150,22 @@ public static partial class DataFile
         }
 
         return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
+    }
+
+    /// <summary>What an open handle is; <see cref="FileKind.Other"/> where the system cannot tell.</summary>
+    internal static FileKind KindOf(SafeFileHandle file)
+    {
+        if (!OperatingSystem.IsLinux()) return FileKind.Plain;
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            return Status((int)file.DangerousGetHandle(), "", EmptyPath, out var kind, out _) == 0 ? kind : FileKind.Other;
+        }
+        finally
+        {
+            if (added) file.DangerousRelease();
+        }
     }
 
     /// <summary>The whole of a plain file of at most <paramref name="most"/> bytes, as UTF-8 text.</summary>

@@ -17,12 +17,27 @@ public sealed class FileLock : IDisposable
     private FileLock(FileStream file) => this.file = file;
 
     /// <summary>Null while another holds it. The file is made when missing, and stays.</summary>
-    /// <exception cref="NotAPlainFileException">A pipe, device or socket stands there, which opening could wait on for good.</exception>
+    /// <remarks>
+    /// A link, a pipe, a device or a socket in its place is cleared away and a folder moved aside, so that the lock is
+    /// never a file elsewhere and opening it never waits.
+    /// </remarks>
     /// <exception cref="IOException">The file cannot be made or opened, such as in a folder that may not be written.</exception>
     public static FileLock? TryTake(string path)
     {
-        if (DataFile.KindOf(path) == FileKind.Other) throw new NotAPlainFileException(path, FileKind.Other);
-        // On Unix, a file opened to be shared with none holds an advisory lock, which those that ask for one respect.
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return new(DataFile.OpenWrite(path, FileMode.OpenOrCreate, bufferSize: 0, FileShare.None));
+            }
+            catch (FileInUseException)
+            {
+                return null;
+            }
+        }
+
+        DataFile.ClearWay(path);
+        // A file opened to be shared with none holds a lock, which those that ask for one respect.
         var options =
             new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
