@@ -33,6 +33,8 @@ public sealed class MountedFolder : IDisposable
 
     public void MakeReadOnly() => Tool.Run("mount", "-o", "remount,ro", Path);
 
+    public void MakeWritable() => Tool.Run("mount", "-o", "remount,rw", Path);
+
     /// <summary>Writes a file that takes all the room left, so that the next write finds the disk full.</summary>
     public void Fill()
     {
