@@ -89,7 +89,10 @@ public static class Bounded
             {
                 failure = exception;
             }
-        }) { IsBackground = true };
+        })
+        {
+            IsBackground = true,
+        };
         thread.Start();
         if (!thread.Join(Bound)) throw new TimeoutException($"{what} was still waiting after {Bound.TotalSeconds} s.");
         if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);

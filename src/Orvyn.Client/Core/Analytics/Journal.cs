@@ -39,7 +39,11 @@ internal sealed class Journal(string name)
             {
                 DataFile.CreateFolder(Path.GetDirectoryName(path)!);
                 if (DataFile.IsPlain(path) && new FileInfo(path).Length > LargestFile)
+                {
+                    DataFile.ClearWay(path + ".old");
                     File.Move(path, path + ".old", overwrite: true);
+                }
+
                 DataFile.AppendWhole(path, Encoding.UTF8.GetBytes(line.ToJsonString(readable) + "\n"));
             }
         }
