@@ -143,7 +143,9 @@ internal static class Launcher
     /// </summary>
     private static string ScreenshotFile(string file)
     {
-        var target = new FileInfo(file).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? file;
+        var target = DataFile.KindOf(file) == FileKind.Link
+            ? new FileInfo(file).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? file
+            : file;
         if (DataFile.KindOf(target) is not (FileKind.Plain or FileKind.Missing) and var kind)
             throw new IOException($"The screenshot cannot be saved to {file}: {new NotAPlainFileException(target, kind).Message}");
         return target;

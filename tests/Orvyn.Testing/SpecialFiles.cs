@@ -35,10 +35,21 @@ public sealed class MountedFolder : IDisposable
 
     public void MakeWritable() => Tool.Run("mount", "-o", "remount,rw", Path);
 
-    /// <summary>Writes a file that takes all the room left, so that the next write finds the disk full.</summary>
-    public void Fill()
+    /// <summary>
+    /// Writes a file that takes all the room left but <paramref name="leave"/> bytes, so that a write of more finds the
+    /// disk full. Only the first call fills it.
+    /// </summary>
+    public void Fill(int leave = 0)
     {
-        using var filler = new FileStream(this["filler"], FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        if (File.Exists(this["filler"])) return;
+        if (leave > 0) File.WriteAllBytes(this["reserve"], new byte[leave]);
+        using (var filler = new FileStream(this["filler"], FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            FillWith(filler);
+        if (leave > 0) File.Delete(this["reserve"]);
+    }
+
+    private static void FillWith(FileStream filler)
+    {
         var chunk = new byte[1 << 16];
         try
         {

@@ -11,7 +11,7 @@ namespace Orvyn.Engine;
 public static partial class DataFile
 {
     private const int WriteOnly = 1, Create = 0x40, Exclusive = 0x80, Truncate = 0x200, Appending = 0x400;
-    private const int NoSuchDevice = 6, NoSuchDeviceOrAddress = 19, IsAFolder = 21;
+    private const int NoSuchDevice = 6, NoSuchDeviceOrAddress = 19, IsAFolder = 21, NotPermitted = 1, Denied = 13;
     private const uint OwnerReadWrite = 0b110_000_000;
 
     /// <summary>The name that a folder found where a file of the client's belongs is moved to.</summary>
@@ -163,6 +163,8 @@ public static partial class DataFile
             };
             if (found != FileKind.Missing) return null;
             if (error is NoSuchEntry or NotAFolder) throw new DirectoryNotFoundException($"{path}: its folder does not exist.");
+            // As a file stream opened by path tells it, which is what callers tell an unwritable folder by.
+            if (error is NotPermitted or Denied) throw new UnauthorizedAccessException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
             throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
         }
 

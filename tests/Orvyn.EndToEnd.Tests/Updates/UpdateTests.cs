@@ -78,10 +78,21 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         using var display = new VirtualDisplay();
         using var player = releases.PlayerBehind(cdn.Url);
         (player.Display, player.Size) = (display, (640, 360));
+        // The data folder moves to a small disk of its own, which fills up as the patch is asked for: the patched bundle
+        // no longer fits, while the small files of every start still do.
+        Directory.Move(player.Data, player.Folder["earlier data"]);
+        using var disk = new MountedFolder(path: player.Data, megabytes: 256);
+        foreach (var file in Directory.GetFiles(player.Folder["earlier data"], "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Join(player.Data, Path.GetRelativePath(player.Folder["earlier data"], file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
         var bundle = Path.Join(player.Data, "heavy_remote");
         cdn.Misbehave = path =>
         {
-            if (path.EndsWith(releases.First.GetHash("heavy_remote")!)) File.CreateSymbolicLink(bundle + "_v2", "/dev/full");
+            if (path.EndsWith(releases.First.GetHash("heavy_remote")!)) disk.Fill(leave: 1 << 20);
             return Fault.None;
         };
 
