@@ -36,40 +36,14 @@ public sealed class MountedFolder : IDisposable
     public void MakeWritable() => Tool.Run("mount", "-o", "remount,rw", Path);
 
     /// <summary>
-    /// Writes a file that takes all the room left but <paramref name="leave"/> bytes, so that a write of more finds the
-    /// disk full. Only the first call fills it.
+    /// Makes a file that takes all the room left but <paramref name="leave"/> bytes, so that a write of more finds the
+    /// disk full. It is one call, however large the disk, and only the first call fills it.
     /// </summary>
-    public void Fill(int leave = 0)
+    public void Fill(long leave = 0)
     {
         if (File.Exists(this["filler"])) return;
-        if (leave > 0) File.WriteAllBytes(this["reserve"], new byte[leave]);
-        using (var filler = new FileStream(this["filler"], FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            FillWith(filler);
-        if (leave > 0) File.Delete(this["reserve"]);
-    }
-
-    private static void FillWith(FileStream filler)
-    {
-        var chunk = new byte[1 << 16];
-        try
-        {
-            while (true) filler.Write(chunk);
-        }
-        catch (IOException)
-        {
-        }
-
-        // What is left is less than a chunk: take it a byte at a time.
-        try
-        {
-            while (true)
-            {
-                filler.WriteByte(0);
-            }
-        }
-        catch (IOException)
-        {
-        }
+        var free = new DriveInfo(Path).AvailableFreeSpace;
+        if (free > leave) Tool.Run("fallocate", "-l", $"{free - leave}", this["filler"]);
     }
 
     public void Dispose()
