@@ -67,6 +67,7 @@ internal static class Launcher
         if (options.RootScript is { } script && !File.Exists(script))
             throw new FileNotFoundException($"There is no script {script}.");
         if (options.RootScript != null) ReadRootScript(options.RootScript);
+        if (options.Screenshot is { } screenshot) ScreenshotFile(screenshot);
     }
 
     /// <summary>
@@ -78,9 +79,11 @@ internal static class Launcher
     /// <summary>Takes seconds when the checkout's content must be published first.</summary>
     private static (string Package, string? SiteToServe) FindContent(LaunchOptions options)
     {
-        var package = options.PackageFolder ?? Sites.PackageOf(Sites.OfCheckout());
+        // A start that is to leave by itself waits for another that is publishing no longer than it would run.
+        var most = options.QuitAfter is { } seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
+        var package = options.PackageFolder ?? Sites.PackageOf(Sites.OfCheckout(most));
         var needsServer = options is { SignOnBases: null, Development: false };
-        return (package, needsServer ? Sites.Around(package) ?? Sites.OfCheckout() : null);
+        return (package, needsServer ? Sites.Around(package) ?? Sites.OfCheckout(most) : null);
     }
 
     /// <summary>
@@ -93,10 +96,17 @@ internal static class Launcher
         var cache = Path.Join(dataFolder, "startup");
         try
         {
-            // Something else in its place is no cache, and is kept under another name.
-            if (!Directory.Exists(cache) && (File.Exists(cache) || new FileInfo(cache).LinkTarget != null))
-                File.Move(cache, cache + ".unusable", overwrite: true);
+            DataFolder.Claim(dataFolder);
+            // Something else in its place, a link to a folder too, is no cache, and is kept under another name.
+            if (DataFile.KindOf(cache) is not (FileKind.Folder or FileKind.Missing))
+                File.Move(cache, DataFile.AsideName(cache), overwrite: true);
             ProfileOptimization.SetProfileRoot(OwnerOnly.CreateFolder(cache).FullName);
+            // The runtime writes the profile the plain way, which would follow a link or wait on a pipe left there.
+            DataFile.ClearWay(Path.Join(cache, "methods"));
+        }
+        catch (NotADataFolderException)
+        {
+            throw;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -124,10 +134,21 @@ internal static class Launcher
         }
     }
 
-    private static void SaveScreen(string file)
+    // Replaced in one step, so that a full disk leaves the picture that was there.
+    private static void SaveScreen(string file) => AtomicFile.WriteAllBytes(ScreenshotFile(file), Gpu.CaptureScreen().EncodeToPng());
+
+    /// <summary>
+    /// Where the picture goes: a link is followed, as the player named the file. A pipe, a device, a socket or a folder is
+    /// refused before the boot, rather than waited on or lost at the end.
+    /// </summary>
+    private static string ScreenshotFile(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, Gpu.CaptureScreen().EncodeToPng());
+        var target = DataFile.KindOf(file) == FileKind.Link
+            ? new FileInfo(file).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? file
+            : file;
+        if (DataFile.KindOf(target) is not (FileKind.Plain or FileKind.Missing) and var kind)
+            throw new IOException($"The screenshot cannot be saved to {file}: {new NotAPlainFileException(target, kind).Message}");
+        return target;
     }
 
     private static void ApplyAutomation(Runtime runtime, LaunchOptions options)

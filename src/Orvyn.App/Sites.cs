@@ -15,7 +15,8 @@ internal static class Sites
             : null;
 
     /// <summary>The site of the checkout that this program was built in, published anew when its content has changed.</summary>
-    public static string OfCheckout()
+    /// <param name="most">The longest wait for another start that is publishing it.</param>
+    public static string OfCheckout(TimeSpan? most = null)
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Join(folder.FullName, "Orvyn.slnx")))
@@ -27,7 +28,7 @@ internal static class Sites
         var (content, site) = (Path.Join(folder.FullName, "content"), Path.Join(folder.FullName, "artifacts", "site"));
         ContentPublisher.PublishIfStale(content, site,
             waiting: () => Console.WriteLine("Waiting for another start, which is publishing the content"),
-            publishing: () => Console.WriteLine("Publishing the content"));
+            publishing: () => Console.WriteLine("Publishing the content"), most);
         return site;
     }
 

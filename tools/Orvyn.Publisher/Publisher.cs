@@ -11,6 +11,9 @@ public static class Publisher
 
     public static string SiteFolder(string output) => Path.Join(output, "cdn", "android");
 
+    /// <summary>How long a start waits for another that is publishing into the same output, unless told otherwise.</summary>
+    public static readonly TimeSpan MostWait = TimeSpan.FromMinutes(10);
+
     /// <summary>
     /// Over an earlier output it also writes patches from the versions published there. Another process that publishes
     /// into the same output meanwhile is waited for.
@@ -19,7 +22,7 @@ public static class Publisher
     public static void Publish(string content, string output)
     {
         CheckOutput(content, output);
-        using var held = Hold(output, waiting: null);
+        using var held = Hold(output, waiting: null, most: null);
         PublishHeld(content, output);
     }
 
@@ -29,12 +32,15 @@ public static class Publisher
     /// </summary>
     /// <param name="waiting">Called once when another process holds the output, before the wait.</param>
     /// <param name="publishing">Called when this process is about to publish.</param>
+    /// <param name="most">The longest wait for the other process; <see cref="MostWait"/> when none is given.</param>
     /// <returns>Whether this process published.</returns>
-    public static bool PublishIfStale(string content, string output, Action? waiting = null, Action? publishing = null)
+    /// <exception cref="IOException">The other process held the output all that time.</exception>
+    public static bool PublishIfStale(
+        string content, string output, Action? waiting = null, Action? publishing = null, TimeSpan? most = null)
     {
         if (!IsStale(content, output)) return false;
         CheckOutput(content, output);
-        using var held = Hold(output, waiting);
+        using var held = Hold(output, waiting, most);
         if (!IsStale(content, output)) return false;
         publishing?.Invoke();
         PublishHeld(content, output);
@@ -72,8 +78,18 @@ public static class Publisher
     private static string StampFile(string output) => Path.Join(output, "stamp");
 
     /// <summary>Two starts after one edit would otherwise write, and tidy away, the same files at once.</summary>
-    private static FileLock Hold(string output, Action? waiting) =>
-        FileLock.Take(Path.Join(Directory.CreateDirectory(output).FullName, "publishing.lock"), waiting);
+    private static FileLock Hold(string output, Action? waiting, TimeSpan? most)
+    {
+        var path = Path.Join(Directory.CreateDirectory(output).FullName, "publishing.lock");
+        try
+        {
+            return FileLock.Take(path, most ?? MostWait, waiting);
+        }
+        catch (FileHeldException failure)
+        {
+            throw new IOException($"Another start is publishing the content, and did not finish in time: {failure.Message}", failure);
+        }
+    }
 
     private static string Fingerprint(string content)
     {

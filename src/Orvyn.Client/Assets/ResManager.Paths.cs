@@ -79,7 +79,8 @@ public sealed partial class ResManager
         yield return null;
         try
         {
-            Shared.inpackManifest = FullManifest.ReadFromString(File.ReadAllText(path));
+            Shared.inpackManifest = FullManifest.ReadFromString(
+                System.Text.Encoding.UTF8.GetString(DataFile.ReadPackaged(path, FullManifest.MostBytes)));
         }
         catch (Exception failure) when (IsUnreadable(failure))
         {

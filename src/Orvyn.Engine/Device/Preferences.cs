@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,7 +7,8 @@ namespace Orvyn.Engine.Device;
 
 /// <summary>
 /// Small values that outlive the process, in a file that only its owner can read.
-/// Changes are written at the end of their frame, or at once by <see cref="Save"/>. Any thread may use them.
+/// Changes are written at the end of their frame, or at once by <see cref="Save"/>; while another client is saving, at a
+/// later frame. Any thread may use them.
 /// Clients that share a data folder share them too: a save changes only the keys that its client changed.
 /// </summary>
 [ScriptClass(AllMembers = true)]
@@ -59,6 +61,9 @@ public static class Preferences
         /// <summary>How long a save waits for another client that is saving the same file.</summary>
         private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(3);
 
+        // Letters of every script as they are, so that the file takes about what its entries do.
+        private static readonly JsonSerializerOptions written = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
         private readonly string path = Path.Join(Application.persistentDataPath, "preferences.json");
         private readonly string lockPath = Path.Join(Application.persistentDataPath, "preferences.lock");
         private readonly Lock gate = new();
@@ -102,27 +107,38 @@ public static class Preferences
             }
         }
 
-        public void Save()
+        /// <summary>
+        /// Saves now, unless another client is saving the same file: then the changes wait for a later frame, so that no
+        /// frame waits on another process, and nothing is lost.
+        /// </summary>
+        public void Save() => Save(wait: TimeSpan.Zero);
+
+        // At the end there is no later frame, so the end waits a little for the other client.
+        public void Dispose() => Save(wait: LockWait);
+
+        private void Save(TimeSpan wait)
         {
             lock (gate)
             {
                 if (!changed && !lastSaveFailed) return;
                 var failedBefore = lastSaveFailed;
-                changed = lastSaveFailed = false;
                 try
                 {
-                    using (FileLock.Take(lockPath, LockWait)) Merge();
+                    using var held = wait == TimeSpan.Zero ? FileLock.TryTake(lockPath) : FileLock.Take(lockPath, wait);
+                    // Still changed, so the frame tries again.
+                    if (held == null) return;
+                    changed = lastSaveFailed = false;
+                    Merge();
                 }
                 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
                 {
+                    changed = false;
                     lastSaveFailed = true;
                     // Told once: a folder that cannot be written stays so, and every later change would say it again.
                     if (!failedBefore) Log.Error($"Cannot save the preferences: {exception.Message}");
                 }
             }
         }
-
-        public void Dispose() => Save();
 
         // Another client may have saved keys of its own since this one read the file; those stay as they are. A file that
         // turned out damaged gives way to the whole of what this client holds.
@@ -135,7 +151,7 @@ public static class Preferences
                 else merged[key] = value;
             }
 
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(merged);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(merged, written);
             if (bytes.Length > MostFileBytes)
                 throw new IOException($"with those of another client they would take more than {MostFileBytes >> 20} MiB.");
             AtomicFile.WriteAllBytes(path, bytes, ownerOnly: true);
@@ -210,9 +226,13 @@ public static class Preferences
 
         private static long SizeOf(Dictionary<string, JsonNode?> table) => table.Sum(pair => SizeOf(pair.Key, pair.Value));
 
-        // As the file spells it, quotes, colon and comma included.
+        // The entry's text, with its quotes, colon and comma: an escape, such as of a character that JSON may spell
+        // otherwise, is the file's business and not the entry's.
         private static long SizeOf(string key, JsonNode? value) => value == null
             ? 0
-            : Encoding.UTF8.GetByteCount(JsonSerializer.Serialize(key)) + Encoding.UTF8.GetByteCount(value.ToJsonString()) + 2;
+            : Encoding.UTF8.GetByteCount(key) + 4
+                + (value is JsonValue text && text.TryGetValue<string>(out var words)
+                    ? Encoding.UTF8.GetByteCount(words) + 2
+                    : Encoding.UTF8.GetByteCount(value.ToJsonString()));
     }
 }

@@ -14,29 +14,33 @@ public static class AtomicFile
         Write(path, stream => stream.Write(bytes.Span), ownerOnly, scriptsPath);
 
     /// <summary>
-    /// Makes the folder when missing. When <paramref name="write"/> throws, the old file stays. Inside the persistent
-    /// data folder, files are always the owner's alone.
+    /// Makes the folder when missing. When <paramref name="write"/> throws, or the disk fills, the old file stays. Inside
+    /// the persistent data folder, files are always the owner's alone, and the file is written as
+    /// <see cref="DataFile.OpenWrite"/> writes: no link on the way is followed, and a folder in its place is moved aside.
     /// </summary>
     /// <param name="scriptsPath">The path is one that a script gave: it is reached as <see cref="ScriptPath.Open"/> reaches it.</param>
     public static void Write(string path, Action<Stream> write, bool ownerOnly = false, bool scriptsPath = false)
     {
         ownerOnly |= OwnerOnly.InDataFolder(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (ownerOnly) OwnerOnly.CreateFolder(folder);
+        // A script's path may lead through links inside the data folder, which are the script's to make.
+        if (scriptsPath) OwnerOnly.CreateFolder(folder);
+        else if (ownerOnly) DataFile.CreateFolder(folder);
         else Directory.CreateDirectory(folder);
         var temporary = $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
-            using (var stream = scriptsPath
-                ? ScriptPath.Open(temporary, FileMode.CreateNew, FileAccess.Write)
-                : new FileStream(temporary, options))
+            // A new name is made afresh, so no link or pipe can stand there; only the final name can have one.
+            using (var stream = scriptsPath ? ScriptPath.Open(temporary, FileMode.CreateNew, FileAccess.Write)
+                : ownerOnly ? DataFile.OpenWrite(temporary, FileMode.CreateNew)
+                : new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
+            // A rename replaces a link or a pipe itself, never what it leads to; only a folder keeps it from its place.
+            if (DataFile.KindOf(path) == FileKind.Folder) DataFile.MoveAside(path);
             Move(temporary, path, scriptsPath);
         }
         finally

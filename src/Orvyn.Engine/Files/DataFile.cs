@@ -67,11 +67,33 @@ public static partial class DataFile
     /// <exception cref="NotAPlainFileException">A pipe, device, socket, folder or link stands there.</exception>
     /// <exception cref="FileNotFoundException">Nothing does.</exception>
     /// <exception cref="FileInUseException">The file is held against what <paramref name="share"/> asks.</exception>
-    public static FileStream OpenRead(string path, int bufferSize = 4096, FileShare share = FileShare.Read)
+    public static FileStream OpenRead(string path, int bufferSize = 4096, FileShare share = FileShare.Read) =>
+        OpenPlainToRead(path, bufferSize, share, followLinks: false);
+
+    /// <summary>
+    /// Opens a file of the package, the in-package folder that players already have, to read. It is read as the data
+    /// folder is, except that a link is followed there, as the package may be laid out with links; what it leads to must
+    /// still be a plain file, and nothing waits on a pipe.
+    /// </summary>
+    /// <exception cref="NotAPlainFileException">A pipe, device, socket or folder stands there, or a link leads to one.</exception>
+    /// <exception cref="FileNotFoundException">Nothing does.</exception>
+    public static FileStream OpenPackaged(string path, int bufferSize = 4096, FileShare share = FileShare.Read) =>
+        OpenPlainToRead(path, bufferSize, share, followLinks: true);
+
+    /// <summary>The whole of a plain file of the package of at most <paramref name="most"/> bytes, read as <see cref="OpenPackaged"/> opens it.</summary>
+    /// <exception cref="FileTooLargeException">It holds more, however it grows while it is read.</exception>
+    public static byte[] ReadPackaged(string path, long most)
+    {
+        using var file = OpenPackaged(path, bufferSize: 0);
+        return ReadAll(file, path, most);
+    }
+
+    private static FileStream OpenPlainToRead(string path, int bufferSize, FileShare share, bool followLinks)
     {
         if (!OperatingSystem.IsLinux())
         {
-            if (KindOf(path) is not (FileKind.Plain or FileKind.Missing) and var kind) throw new NotAPlainFileException(path, kind);
+            if (KindOf(path) is not (FileKind.Plain or FileKind.Missing) and var kind && !(followLinks && kind == FileKind.Link))
+                throw new NotAPlainFileException(path, kind);
             try
             {
                 return new FileStream(path, FileMode.Open, FileAccess.Read, share, bufferSize);
@@ -83,7 +105,7 @@ public static partial class DataFile
         }
 
         // A pipe opened without blocking returns at once, and the handle then tells what it is.
-        var descriptor = open(path, ReadOnly | NonBlocking | noLinks | CloseOnExec);
+        var descriptor = open(path, ReadOnly | NonBlocking | (followLinks ? 0 : noLinks) | CloseOnExec);
         if (descriptor < 0)
         {
             var error = Marshal.GetLastPInvokeError();
@@ -98,12 +120,7 @@ public static partial class DataFile
             if (Status(descriptor, "", EmptyPath, out var kind, out _) != 0 || kind != FileKind.Plain)
                 throw new NotAPlainFileException(path, kind == FileKind.Missing ? FileKind.Other : kind);
             // The same advisory hold as a file stream opened by path takes, so that both kinds of reader see each other.
-            if (flock(descriptor, (share == FileShare.None ? ExclusiveLock : SharedLock) | DontWait) != 0)
-            {
-                var error = Marshal.GetLastPInvokeError();
-                if (error == WouldBlock) throw new FileInUseException(path);
-                throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
-            }
+            if (!TryHold(handle, share == FileShare.None, path)) throw new FileInUseException(path);
 
             return new FileStream(handle, FileAccess.Read, bufferSize);
         }
@@ -114,12 +131,36 @@ public static partial class DataFile
         }
     }
 
+    /// <summary>Takes the advisory hold that file streams opened by path take, without waiting; false while another has it.</summary>
+    internal static bool TryHold(SafeFileHandle file, bool exclusive, string path)
+    {
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            if (flock((int)file.DangerousGetHandle(), (exclusive ? ExclusiveLock : SharedLock) | DontWait) == 0) return true;
+            var error = Marshal.GetLastPInvokeError();
+            if (error == WouldBlock) return false;
+            throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+        finally
+        {
+            if (added) file.DangerousRelease();
+        }
+    }
+
     /// <summary>The whole of a plain file of at most <paramref name="most"/> bytes.</summary>
     /// <exception cref="FileTooLargeException">It holds more, however it grows while it is read.</exception>
     /// <exception cref="NotAPlainFileException">Something else stands there.</exception>
     public static byte[] ReadAllBytes(string path, long most)
     {
         using var file = OpenRead(path, bufferSize: 0);
+        return ReadAll(file, path, most);
+    }
+
+    /// <summary>The rest of an open plain file, within the bound.</summary>
+    internal static byte[] ReadAll(FileStream file, string path, long most)
+    {
         if (file.Length > most) throw new FileTooLargeException(path, most);
         // The length is only a hint: a file that grows while it is read is taken as far as its bound, and no further.
         using var bytes = new MemoryStream((int)file.Length);
@@ -131,6 +172,37 @@ public static partial class DataFile
         }
 
         return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
+    }
+
+    /// <summary>What an open handle is; <see cref="FileKind.Other"/> where the system cannot tell.</summary>
+    internal static FileKind KindOf(SafeFileHandle file)
+    {
+        if (!OperatingSystem.IsLinux()) return FileKind.Plain;
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            return Status((int)file.DangerousGetHandle(), "", EmptyPath, out var kind, out _) == 0 ? kind : FileKind.Other;
+        }
+        finally
+        {
+            if (added) file.DangerousRelease();
+        }
+    }
+
+    /// <summary>
+    /// The text of a small plain file read without the advisory hold, such as a lock that its holder has to itself. What
+    /// lies past the bound is left unread.
+    /// </summary>
+    internal static string ReadUnheld(string path, int most)
+    {
+        if (!OperatingSystem.IsLinux()) return "";
+        var descriptor = open(path, ReadOnly | NonBlocking | noLinks | CloseOnExec);
+        if (descriptor < 0) throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        using var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        if (KindOf(handle) != FileKind.Plain) throw new NotAPlainFileException(path, FileKind.Other);
+        var bytes = new byte[most];
+        return Encoding.UTF8.GetString(bytes, 0, RandomAccess.Read(handle, bytes, 0));
     }
 
     /// <summary>The whole of a plain file of at most <paramref name="most"/> bytes, as UTF-8 text.</summary>

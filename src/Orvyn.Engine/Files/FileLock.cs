@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Orvyn.Engine;
+
+/// <summary>Another held a lock for all the time that its taker would wait.</summary>
+public sealed class FileHeldException(string message) : IOException(message);
 
 /// <summary>
 /// An exclusive hold on a file that other processes respect, such as two programs working in one folder. The system lets
@@ -17,12 +21,31 @@ public sealed class FileLock : IDisposable
     private FileLock(FileStream file) => this.file = file;
 
     /// <summary>Null while another holds it. The file is made when missing, and stays.</summary>
-    /// <exception cref="NotAPlainFileException">A pipe, device or socket stands there, which opening could wait on for good.</exception>
+    /// <remarks>
+    /// A link, a pipe, a device or a socket in its place is cleared away and a folder moved aside, so that the lock is
+    /// never a file elsewhere and opening it never waits.
+    /// </remarks>
     /// <exception cref="IOException">The file cannot be made or opened, such as in a folder that may not be written.</exception>
     public static FileLock? TryTake(string path)
     {
-        if (DataFile.KindOf(path) == FileKind.Other) throw new NotAPlainFileException(path, FileKind.Other);
-        // On Unix, a file opened to be shared with none holds an advisory lock, which those that ask for one respect.
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                var file = DataFile.OpenWrite(path, FileMode.OpenOrCreate, bufferSize: 0, FileShare.None);
+                // So that one who finds it held can say by whom.
+                file.SetLength(0);
+                file.Write(Encoding.UTF8.GetBytes($"process {Environment.ProcessId}"));
+                return new(file);
+            }
+            catch (FileInUseException)
+            {
+                return null;
+            }
+        }
+
+        DataFile.ClearWay(path);
+        // A file opened to be shared with none holds a lock, which those that ask for one respect.
         var options =
             new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -56,19 +79,39 @@ public sealed class FileLock : IDisposable
     }
 
     /// <summary>Waits no longer than <paramref name="most"/> for the lock.</summary>
-    /// <exception cref="IOException">Another held it all that time.</exception>
-    public static FileLock Take(string path, TimeSpan most)
+    /// <param name="waiting">Called once, before the wait, when another holds it.</param>
+    /// <exception cref="FileHeldException">Another held it all that time; the message names the lock and, where it can, the holder.</exception>
+    public static FileLock Take(string path, TimeSpan most, Action? waiting = null)
     {
         var waited = Stopwatch.StartNew();
         var taken = TryTake(path);
+        if (taken == null) waiting?.Invoke();
         while (taken == null)
         {
-            if (waited.Elapsed >= most) throw new IOException($"{path} was held by another for more than {most.TotalSeconds} s.");
+            if (waited.Elapsed >= most) throw new FileHeldException(HeldMessage(path, most));
             Thread.Sleep(Pause);
             taken = TryTake(path);
         }
 
         return taken;
+    }
+
+    /// <summary>Says who has held the lock all that time, as far as its holder wrote it down.</summary>
+    public static string HeldMessage(string path, TimeSpan time) =>
+        $"{path} has been held for more than {time.TotalSeconds:0.#} s by another client ({HolderOf(path) ?? "which did not say who it is"}).";
+
+    /// <summary>What the holder of the lock wrote of itself, such as "process 123"; null when it cannot be told.</summary>
+    public static string? HolderOf(string path)
+    {
+        try
+        {
+            var text = DataFile.ReadUnheld(path, 64).Trim();
+            return text.Length == 0 ? null : text;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public void Dispose() => file.Dispose();

@@ -25,10 +25,12 @@ public static partial class OwnerOnly
     ];
 
     /// <summary>
-    /// Makes the folder when missing, and takes from group and others what an earlier start left them in it. Where the
-    /// file system allows, what is made in it later inherits the same, whoever writes it.
+    /// Makes the folder when missing. One that the client made, or took as its own, is kept for its owner alone, and where
+    /// the file system allows, what is made in it later inherits the same, whoever writes it. Nothing already in it is
+    /// changed: the mask of <see cref="MaskNewFiles"/> covers what the client makes itself.
     /// </summary>
-    public static void Prepare(string folder)
+    /// <param name="theClients">The folder existed and is the client's (see <see cref="DataFolder.Claim"/>).</param>
+    public static void Prepare(string folder, bool theClients = false)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -37,7 +39,9 @@ public static partial class OwnerOnly
             return;
         }
 
-        Tighten(Directory.CreateDirectory(folder, Folders));
+        var made = !Directory.Exists(folder);
+        var info = Directory.CreateDirectory(folder, Folders);
+        if (made || theClients) Tighten(info);
     }
 
     /// <summary>
@@ -54,10 +58,16 @@ public static partial class OwnerOnly
     public static DirectoryInfo CreateFolder(string path) =>
         OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, Folders);
 
-    /// <summary>Opens a file for writing that, when it is made, is readable and writable by its owner alone.</summary>
+    /// <summary>
+    /// Opens a file for writing that, when it is made, is readable and writable by its owner alone. In the persistent data
+    /// folder it is opened as <see cref="DataFile.OpenWrite"/> opens the client's own files.
+    /// </summary>
     public static FileStream Write(
         string path, FileMode mode = FileMode.Create, int bufferSize = 4096, FileShare share = FileShare.Read)
     {
+        if (OperatingSystem.IsLinux() && InDataFolder(path) && mode is FileMode.Create or FileMode.Append or FileMode.CreateNew
+            or FileMode.OpenOrCreate)
+            return DataFile.OpenWrite(path, mode, bufferSize, share);
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = bufferSize };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         return new FileStream(path, options);
@@ -74,26 +84,6 @@ public static partial class OwnerOnly
     {
         Restrict(folder);
         if (OperatingSystem.IsLinux()) _ = setxattr(folder.FullName, "system.posix_acl_default", InheritedList, (nuint)InheritedList.Length, 0);
-        IEnumerable<FileSystemInfo> entries;
-        try
-        {
-            entries = [.. folder.EnumerateFileSystemInfos()];
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Cannot make {folder.FullName} private: {failure.Message}");
-            return;
-        }
-
-        foreach (var entry in entries)
-        {
-            // A link may lead out of the folder, and what lies outside is not ours to change.
-            if (entry.Attributes.HasFlag(FileAttributes.ReparsePoint)) continue;
-            if (entry is DirectoryInfo inner) Tighten(inner);
-            else if (DataFile.LinkCount(entry.FullName) is > 1 and var names)
-                Log.Warning($"{entry.FullName} has {names} names, which may lie outside the data folder, and is left as it is.");
-            else Restrict(entry);
-        }
     }
 
     [UnsupportedOSPlatform("windows")]

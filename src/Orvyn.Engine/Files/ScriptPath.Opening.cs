@@ -9,15 +9,22 @@ namespace Orvyn.Engine;
 public static partial class ScriptPath
 {
     private const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2, Create = 0x40, Exclusive = 0x80, Truncate = 0x200;
-    private const int CloseOnExec = 0x80000, AtWorkingFolder = -100;
-    private const int NoSuchEntry = 2, Denied = 13, NotPermitted = 1, NotAFolder = 20, TooManyLinks = 40;
+    private const int CloseOnExec = 0x80000, AtWorkingFolder = -100, NonBlocking = 0x800;
+    private const int NoSuchEntry = 2, Denied = 13, NotPermitted = 1, NotAFolder = 20, TooManyLinks = 40, NoReader = 6;
+
+    /// <summary>The most that <see cref="ReadAllBytes"/> reads: more than any picture or capture that a script keeps.</summary>
+    public const long MostReadBytes = 128 << 20;
 
     // The only flags whose values differ between the processors that the client runs on.
     private static readonly bool armFlags = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm;
     private static readonly int folderOnly = armFlags ? 0x4000 : 0x10000, noLinks = armFlags ? 0x8000 : 0x20000;
 
-    /// <summary>Opens a file that a script named, as it is at this moment: inside the data folder, and reached through no link.</summary>
+    /// <summary>
+    /// Opens a file that a script named, as it is at this moment: inside the data folder, and reached through no link. A
+    /// pipe, a device or a socket is refused before it can hold the caller.
+    /// </summary>
     /// <exception cref="UnauthorizedAccessException">The path leads outside the data folder, or something on it was swapped.</exception>
+    /// <exception cref="NotAPlainFileException">A pipe, a device, a socket or a folder stands there.</exception>
     public static FileStream Open(
         string? path, FileMode mode, FileAccess access, FileShare share = FileShare.Read, int bufferSize = 4096)
     {
@@ -26,22 +33,29 @@ public static partial class ScriptPath
         var (folder, name) = OpenFolderOf(path, resolved);
         using (folder)
         {
-            var flags = Flags(mode, access) | noLinks | CloseOnExec;
+            // Without blocking, a pipe opens at once or not at all, and the handle then tells what it is.
+            var flags = Flags(mode, access) | noLinks | CloseOnExec | NonBlocking;
             var descriptor = openat(Descriptor(folder), name, flags, Convert.ToInt32("600", 8));
             if (descriptor < 0) throw Failure(path, Marshal.GetLastPInvokeError());
-            var stream = new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), access, bufferSize);
+            var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+            if (DataFile.KindOf(handle) is not FileKind.Plain and var kind)
+            {
+                handle.Dispose();
+                throw new NotAPlainFileException(path ?? "", kind);
+            }
+
+            var stream = new FileStream(handle, access, bufferSize);
             if (mode == FileMode.Append) stream.Seek(0, SeekOrigin.End);
             return stream;
         }
     }
 
-    /// <summary>The whole of a file that a script named, read as <see cref="Open"/> reaches it.</summary>
-    public static byte[] ReadAllBytes(string? path)
+    /// <summary>The whole of a file that a script named, read as <see cref="Open"/> reaches it, of at most <paramref name="most"/> bytes.</summary>
+    /// <exception cref="FileTooLargeException">It holds more.</exception>
+    public static byte[] ReadAllBytes(string? path, long most = MostReadBytes)
     {
         using var file = Open(path, FileMode.Open, FileAccess.Read, bufferSize: 0);
-        var bytes = new byte[file.Length];
-        file.ReadExactly(bytes);
-        return bytes;
+        return DataFile.ReadAll(file, path ?? "", most);
     }
 
     /// <summary>Gives a file of the data folder another name there, replacing any file of that name, by the same rule.</summary>
@@ -115,6 +129,7 @@ public static partial class ScriptPath
         return error switch
         {
             TooManyLinks => Refusal(path),
+            NoReader => new NotAPlainFileException(path ?? "", FileKind.Other),
             NoSuchEntry or NotAFolder when folder => new DirectoryNotFoundException(message),
             NoSuchEntry => new FileNotFoundException(message, path),
             Denied or NotPermitted => new UnauthorizedAccessException(message),

@@ -109,8 +109,9 @@ public sealed partial class Bundle : IDisposable
         FileStream? stream = null;
         try
         {
-            // An update may replace the file while it is open.
-            stream = new(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            // An update may replace the file while it is open. One of the package may be a link; a pipe or a device,
+            // which would hold the open for good or never end, is refused either way.
+            stream = DataFile.OpenPackaged(path, share: FileShare.Read | FileShare.Delete);
             return new(Path.GetFileName(path), stream);
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException

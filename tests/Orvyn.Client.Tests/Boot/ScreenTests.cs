@@ -1,5 +1,6 @@
 using Orvyn.Assets;
 using Orvyn.Boot;
+using Orvyn.Core;
 using Phase = Orvyn.Assets.DownloadOpenningBundles.Phase;
 
 namespace Orvyn.Tests.Boot;
@@ -86,6 +87,17 @@ public sealed class ScreenTests : BootingClient
         Assert.True(notice.objTip.activeSelf);
         Tap(notice.btCloseTip.transform);
         Assert.False(notice.objTip.activeSelf);
+    }
+
+    [Fact]
+    public void Lists_that_cannot_be_loaded_are_told_with_their_cause()
+    {
+        Show();
+        Loading.OnPhaseStep(Phase.ManifestFail, "update.lock has been held by another client (process 7).");
+
+        Assert.Equal($"{LocalizationManager.GetString("ManifestFail")}\nupdate.lock has been held by another client (process 7).",
+            UICommon.messageBoxStack[^1].titleLabel.text);
+        TakeErrors();
     }
 
     private void Show()

@@ -55,6 +55,10 @@ public sealed class Installation : IDisposable
 
     public ChildProcess Start(params string[] arguments)
     {
+        // What a test put there stands for what the client left at an earlier start.
+        if (Directory.Exists(Data) && Directory.EnumerateFileSystemEntries(Data).Any()
+            && !File.Exists(Path.Join(Data, DataFolder.MarkName)))
+            File.WriteAllText(Path.Join(Data, DataFolder.MarkName), "");
         List<string> all = ["--data", Data, "--package", Package, "--size", $"{Size.Width}x{Size.Height}", .. arguments];
         if (SignOn != null) all.AddRange("--sign-on", SignOn);
         if (Display == null) all.Add("--headless");

@@ -78,10 +78,16 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         using var display = new VirtualDisplay();
         using var player = releases.PlayerBehind(cdn.Url);
         (player.Display, player.Size) = (display, (640, 360));
+        // The patched bundle is to be written on a disk that is full: a full disk's file is mounted in its place as the
+        // patch is asked for, after the client has cleared the way for it. Every other file of the update fits.
         var bundle = Path.Join(player.Data, "heavy_remote");
+        using var full = new MountedFolder(megabytes: 1);
+        File.WriteAllText(full["patched"], "");
+        full.Fill();
+        using var patched = new BoundFile(full["patched"], bundle + "_v2");
         cdn.Misbehave = path =>
         {
-            if (path.EndsWith(releases.First.GetHash("heavy_remote")!)) File.CreateSymbolicLink(bundle + "_v2", "/dev/full");
+            if (path.EndsWith(releases.First.GetHash("heavy_remote")!)) patched.Mount();
             return Fault.None;
         };
 
@@ -92,7 +98,7 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
 
         Installation.ExpectCleanExit(client);
         Assert.DoesNotContain("entered", client.Output);
-        Assert.Contains($"android/Patches/{releases.First.GetHash("heavy_remote")}", cdn.Requests);
+        Assert.True(cdn.Requests.Contains($"android/Patches/{releases.First.GetHash("heavy_remote")}"), client.Output);
         Assert.Equal(releases.First.GetHash("heavy_remote"), Utils.GetMd5(bundle));
     }
 
@@ -154,5 +160,23 @@ public sealed class UpdateTests(TwoReleases releases) : IClassFixture<TwoRelease
         var client = player.StartScript("");
         client.WaitUntil(() => written.Wait(100));
         client.Kill();
+    }
+
+    /// <summary>A file mounted over another, which writes to the first one's disk, until it is disposed.</summary>
+    private sealed class BoundFile(string source, string target) : IDisposable
+    {
+        private int mounted;
+
+        public void Mount()
+        {
+            if (Interlocked.Exchange(ref mounted, 1) == 1) return;
+            File.WriteAllText(target, "");
+            Tool.Run("mount", "--bind", source, target);
+        }
+
+        public void Dispose()
+        {
+            if (mounted == 1) Tool.Run("umount", "-l", target);
+        }
     }
 }

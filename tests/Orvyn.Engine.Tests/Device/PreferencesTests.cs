@@ -33,20 +33,21 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_failed_save_is_reported_once_and_made_good_at_the_end()
     {
-        using (var runtime = new TestRuntime(data.Path))
+        using var disk = new MountedFolder();
+        using (var runtime = new TestRuntime(disk.Path))
         {
-            // Read first: a folder there at the start would be set aside as a damaged file is.
             Assert.False(Preferences.HasKey("level"));
-            Directory.CreateDirectory(data["preferences.json"]);
+            disk.MakeReadOnly();
             Preferences.SetInt("level", 3);
             runtime.Step(3);
             Assert.Single(runtime.TakeErrors());
-            Directory.Delete(data["preferences.json"]);
+            disk.MakeWritable();
         }
 
-        using var again = new TestRuntime(data.Path);
+        using var again = new TestRuntime(disk.Path);
         Assert.Equal(3, Preferences.GetInt("level"));
     }
 
@@ -130,27 +131,77 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_save_waits_a_bounded_time_for_another_client_and_then_keeps_its_changes_for_later()
+    public void While_another_client_holds_the_lock_no_frame_waits_and_a_later_frame_saves()
     {
         using (var runtime = new TestRuntime(data.Path))
         {
             Preferences.SetInt("level", 1);
             Preferences.Save();
-            using (var other = FileLock.TryTake(data["preferences.lock"]))
+            var other = FileLock.TryTake(data["preferences.lock"]);
+            Assert.NotNull(other);
+            Preferences.SetInt("level", 2);
+            Preferences.Save();
+            runtime.Step(5);
+            // Not given up, nor said to have failed: only put off.
+            Assert.Empty(runtime.TakeErrors());
+            Assert.Equal("{\"level\":1}", File.ReadAllText(data["preferences.json"]));
+
+            other.Dispose();
+            runtime.Step();
+            Assert.Equal("{\"level\":2}", File.ReadAllText(data["preferences.json"]));
+        }
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("dangling link")]
+    public void What_stands_where_the_lock_belongs_is_cleared_away_and_saves_go_on(string planted)
+    {
+        using var outside = new TempFolder();
+        switch (planted)
+        {
+            case "folder":
+                Directory.CreateDirectory(data["preferences.lock"]);
+                break;
+            case "pipe":
+                SpecialFiles.Pipe(data["preferences.lock"]);
+                break;
+            default:
+                File.CreateSymbolicLink(data["preferences.lock"], outside["made here"]);
+                break;
+        }
+
+        for (var start = 1; start <= 2; start++)
+        {
+            using var runtime = new TestRuntime(data.Path);
+            Bounded.Run(() =>
             {
-                Assert.NotNull(other);
-                Preferences.SetInt("level", 2);
-                var clock = Stopwatch.StartNew();
-                Preferences.Save();
-                Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(20));
-                Assert.Contains("Cannot save the preferences", Assert.Single(runtime.TakeErrors()));
-                Preferences.SetInt("level", 2);
-                Preferences.Save();
-                Assert.Empty(runtime.TakeErrors());
-            }
+                Preferences.SetInt("level", start);
+                runtime.Step();
+            }, planted);
+            Assert.Equal($"{{\"level\":{start}}}", File.ReadAllText(data["preferences.json"]));
+        }
+
+        Assert.Equal(FileKind.Plain, DataFile.KindOf(data["preferences.lock"]));
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+    }
+
+    // Escaped, an emoji takes twelve bytes of the file; the bound is on what the entry holds.
+    [Theory]
+    [InlineData("\U0001F600", 6_000, true)]
+    [InlineData("\"", 40_000, true)]
+    [InlineData("é", 40_000, false)]
+    public void An_entry_is_bounded_by_its_text_however_the_file_spells_it(string letter, int count, bool kept)
+    {
+        var value = string.Concat(Enumerable.Repeat(letter, count));
+        using (new TestRuntime(data.Path))
+        {
+            if (kept) Preferences.SetString("motto", value);
+            else Assert.Throws<ArgumentException>(() => Preferences.SetString("motto", value));
         }
 
         using var again = new TestRuntime(data.Path);
-        Assert.Equal(2, Preferences.GetInt("level"));
+        Assert.Equal(kept ? value : "", Preferences.GetString("motto"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 
 namespace Orvyn.Engine.Tests.Files;
@@ -16,10 +15,16 @@ public sealed class FileLockTests
             Assert.Null(FileLock.TryTake(folder["lock"]));
         }
 
+        // What stands in the way of a lock is no lock of anyone's, and opening it must not wait.
         SpecialFiles.Pipe(folder["pipe"]);
-        var clock = Stopwatch.StartNew();
-        Assert.Throws<NotAPlainFileException>(() => FileLock.TryTake(folder["pipe"]));
-        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+        Directory.CreateDirectory(folder["folder"]);
+        File.CreateSymbolicLink(folder["dangling"], folder["outside"]);
+        foreach (var name in new[] { "pipe", "folder", "dangling" })
+        {
+            using (Bounded.Run(() => FileLock.TryTake(folder[name]), name)) Assert.Equal((name, FileKind.Plain), (name, DataFile.KindOf(folder[name])));
+        }
+
+        Assert.False(File.Exists(folder["outside"]));
 
         // Once the disk is read-only, no try would ever take it, whether the file is there or not.
         folder.MakeReadOnly();

@@ -20,23 +20,10 @@ public sealed class FileTests
 
     [Fact]
     [UnsupportedOSPlatform("windows")]
-    public void The_data_folder_and_all_that_comes_into_it_are_the_owners_alone_but_what_links_lead_to_is_left()
+    public void A_data_folder_that_the_client_makes_and_all_that_comes_into_it_are_the_owners_alone()
     {
-        const UnixFileMode openFolder = (UnixFileMode)0b111_101_101, openFile = (UnixFileMode)0b110_100_100;
         using var folder = new TempFolder();
         var data = folder["data"];
-        // As an earlier version left it.
-        Directory.CreateDirectory(Path.Join(data, "playericons"), openFolder);
-        Directory.CreateDirectory(folder["elsewhere"], openFolder);
-        File.SetUnixFileMode(data, openFolder);
-        foreach (var file in new[] { Path.Join(data, "uvid.bin"), Path.Join(data, "playericons", "7.png"), folder["outside"], folder["elsewhere/kept"] })
-        {
-            File.WriteAllText(file, "");
-            File.SetUnixFileMode(file, openFile);
-        }
-
-        File.CreateSymbolicLink(Path.Join(data, "link"), folder["outside"]);
-        Directory.CreateSymbolicLink(Path.Join(data, "folder link"), folder["elsewhere"]);
         using (new TestRuntime(data))
         {
             // Written as writers do that know nothing of modes.
@@ -45,15 +32,10 @@ public sealed class FileTests
             AtomicFile.WriteAllText(Path.Join(data, "analytics", "events.jsonl"), "");
         }
 
-        using (new TestRuntime(folder["fresh"])) { }
-
-        var entries = new DirectoryInfo(data)
-            .EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })
-            .Append(new DirectoryInfo(data)).Append(new DirectoryInfo(folder["fresh"]));
-        Assert.InRange(entries.Count(), 10, 20);
+        var entries = new DirectoryInfo(data).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true })
+            .Append(new DirectoryInfo(data));
+        Assert.Equal(6, entries.Count());
         Assert.All(entries, entry => Assert.Equal((entry.FullName, 0), (entry.FullName, (int)entry.UnixFileMode & 0b111_111)));
-        Assert.Equal((openFile, openFolder, openFile), (File.GetUnixFileMode(folder["outside"]),
-            File.GetUnixFileMode(folder["elsewhere"]), File.GetUnixFileMode(folder["elsewhere/kept"])));
     }
 
     [Fact]
@@ -80,39 +62,8 @@ public sealed class FileTests
         Assert.Equal(File.GetUnixFileMode(folder["before"]), File.GetUnixFileMode(folder["after"]));
     }
 
-    [Fact]
-    [UnsupportedOSPlatform("windows")]
-    public void A_file_with_another_name_elsewhere_is_left_as_it_is_and_said_so()
-    {
-        const UnixFileMode openFile = (UnixFileMode)0b110_100_100;
-        using var folder = new TempFolder();
-        Directory.CreateDirectory(folder["data"]);
-        File.WriteAllText(folder["outside"], "");
-        File.SetUnixFileMode(folder["outside"], openFile);
-        Assert.Equal(0, link(folder["outside"], folder["data/inside"]));
-
-        var heard = new List<string>();
-        LogHandler hear = (message, _, _) => heard.Add(message);
-        // The folder is made private before the runtime is there to hear its log.
-        Log.messageReceivedThreaded += hear;
-        try
-        {
-            using var runtime = new TestRuntime(folder["data"]);
-        }
-        finally
-        {
-            Log.messageReceivedThreaded -= hear;
-        }
-
-        Assert.Equal(openFile, File.GetUnixFileMode(folder["outside"]));
-        Assert.Contains(heard, message => message.Contains(folder["data/inside"]) && message.Contains("2 names"));
-    }
-
     [System.Runtime.InteropServices.DllImport("libc")]
     private static extern int removexattr(string path, string name);
-
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int link(string existing, string made);
 
     [Theory]
     [InlineData("icons/a..b.png", true)]

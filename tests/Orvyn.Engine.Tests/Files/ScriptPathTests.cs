@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Orvyn.Engine.Tests.Files;
 
 public sealed class ScriptPathTests : IDisposable
@@ -90,4 +92,27 @@ public sealed class ScriptPathTests : IDisposable
     [Fact]
     public void The_data_folder_may_itself_be_reached_by_a_link() =>
         Assert.Equal(root["data/sub/file"], ScriptPath.Within(root["through"], "in/file"));
+
+    // Read the plain way, a pipe waits for a writer for good, and a sparse file costs all that it claims to hold.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("sparse")]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_that_a_script_names_is_read_only_when_plain_and_within_the_bound(string planted)
+    {
+        var file = root["data/sub/planted"];
+        if (planted == "pipe") SpecialFiles.Pipe(file);
+        else using (var sparse = File.Create(file)) sparse.SetLength((long)(1.9 * (1L << 30)));
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        var failure = Bounded.Run(() =>
+        {
+            using var runtime = new TestRuntime(root["data"]);
+            return Record.Exception(() => ScriptPath.ReadAllBytes("sub/planted"));
+        }, planted);
+
+        Assert.IsType(planted == "pipe" ? typeof(NotAPlainFileException) : typeof(FileTooLargeException), failure);
+        Assert.Contains(planted == "pipe" ? "no plain file" : $"{ScriptPath.MostReadBytes} bytes", failure.Message);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 64L << 20);
+    }
 }

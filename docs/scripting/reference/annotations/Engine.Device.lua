@@ -42,7 +42,7 @@ PlatformKind = {
     Other = 2,
 }
 
----Small values that outlive the process, in a file that only its owner can read. Changes are written at the end of their frame, or at once by `Save`. Any thread may use them. Clients that share a data folder share them too: a save changes only the keys that its client changed.
+---Small values that outlive the process, in a file that only its owner can read. Changes are written at the end of their frame, or at once by `Save`; while another client is saving, at a later frame. Any thread may use them. Clients that share a data folder share them too: a save changes only the keys that its client changed.
 ---@class Preferences
 Preferences = {}
 

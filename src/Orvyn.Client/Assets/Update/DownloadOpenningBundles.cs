@@ -69,7 +69,7 @@ public sealed partial class DownloadOpenningBundles : Component
 
         if (held == null)
         {
-            Fail(failure ?? new IOException($"Another client has held {lockFile} for {LockTries * LockPause} s."));
+            Fail(failure ?? new IOException(FileLock.HeldMessage(lockFile, TimeSpan.FromSeconds(LockTries * LockPause))));
             yield break;
         }
 

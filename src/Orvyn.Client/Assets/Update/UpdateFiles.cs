@@ -31,16 +31,16 @@ public static partial class UpdateFiles
 
     /// <summary>
     /// Clears what stands where the client keeps a file of its own and would keep it from ever being written or read:
-    /// a folder, a link that leads nowhere, a pipe, a device or a socket. The folder is the client's, and nothing else
-    /// could ever use that name; a pipe or device there would have its reader wait for good or read without end. A
-    /// failure is left for the work that follows to report.
+    /// a folder, a link that leads nowhere, a pipe, a device or a socket. A pipe or device there would have its reader
+    /// wait for good or read without end. A folder is moved aside whole, since what it holds may be anyone's. A failure
+    /// is left for the work that follows to report.
     /// </summary>
     internal static void ClearWayFor(string path)
     {
         try
         {
             var kind = DataFile.KindOf(path);
-            if (kind == FileKind.Folder) Directory.Delete(path, recursive: true);
+            if (kind == FileKind.Folder) DataFile.MoveAside(path);
             else if (kind == FileKind.Other || (kind == FileKind.Link && !File.Exists(path))) File.Delete(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -50,7 +50,9 @@ public sealed class MyDownloadingUI : Component
             case Phase.ManifestFail:
                 infoLabel.text = LocalizationManager.GetString("ManifestFail");
                 Logger.LogError(info);
-                UICommon.ShowMessageBox(infoLabel.text, LocalizationManager.GetString("ok"), _ => Lua.QuitGame());
+                // The cause, such as a lock that another client holds or a path too long, is what the player can act on.
+                UICommon.ShowMessageBox(string.IsNullOrEmpty(info) ? infoLabel.text : $"{infoLabel.text}\n{info}",
+                    LocalizationManager.GetString("ok"), _ => Lua.QuitGame());
                 break;
             case Phase.DownloadSuccess:
                 infoLabel.text = Word("Initializing") + (TextLabel.Arabic ? ": %100" : ": 100%");

@@ -23,7 +23,10 @@ internal sealed class Journal(string name)
     private readonly string path = Path.Join(Application.persistentDataPath, "analytics", name + ".jsonl");
     private readonly Lock gate = new();
 
-    /// <summary>Writes the record's members after the time and the kind. A full disk loses the line and nothing else.</summary>
+    /// <summary>
+    /// Writes the record's members after the time and the kind. A full disk loses the line and nothing else, not even a
+    /// part of it.
+    /// </summary>
     public void Append(string kind, object record)
     {
         var line = JsonSerializer.SerializeToNode(record)!.AsObject();
@@ -34,11 +37,14 @@ internal sealed class Journal(string name)
         {
             lock (gate)
             {
-                OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
-                if (new FileInfo(path) is { Exists: true, Length: > LargestFile })
+                DataFile.CreateFolder(Path.GetDirectoryName(path)!);
+                if (DataFile.IsPlain(path) && new FileInfo(path).Length > LargestFile)
+                {
+                    DataFile.ClearWay(path + ".old");
                     File.Move(path, path + ".old", overwrite: true);
-                using var journal = OwnerOnly.Write(path, FileMode.Append);
-                journal.Write(Encoding.UTF8.GetBytes(line.ToJsonString(readable) + "\n"));
+                }
+
+                DataFile.AppendWhole(path, Encoding.UTF8.GetBytes(line.ToJsonString(readable) + "\n"));
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -29,6 +29,12 @@ public sealed class HttpTransport : IDisposable
     /// <summary>How many time-outs are counting. A clock that runs ahead of the real one must stand still for them.</summary>
     internal int TimedDownloads { get; set; }
 
+    /// <summary>
+    /// How many of those have seen bytes arrive. One that has seen none may not yet have reached its server, which a clock
+    /// that runs ahead must wait for before it counts that download as held up there.
+    /// </summary>
+    internal int ProgressedDownloads { get; set; }
+
     /// <summary>A way to cancel one transfer, which the end of the runtime triggers as well.</summary>
     public CancellationTokenSource NewCancellation() => CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
 

@@ -82,13 +82,15 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         var (client, cancel) = (transport.Client, cancellation.Token);
         var transfer = Task.Run(() => filePath == null ? FetchText(client, cancel) : FetchFile(client, cancel));
         transport.TimedDownloads++;
+        var progressSeen = 0L;
         try
         {
-            var (timeWaiting, timeInAll, progressSeen) = (0f, 0f, 0L);
+            var (timeWaiting, timeInAll) = (0f, 0f);
             while (!transfer.IsCompleted)
             {
                 var marks = Interlocked.Read(ref progressMarks);
                 if ((timeInAll += Time.deltaTime) > MostSeconds) break;
+                if (progressSeen == 0 && marks != 0) transport.ProgressedDownloads++;
                 if (marks != progressSeen) (progressSeen, timeWaiting) = (marks, 0);
                 else if ((timeWaiting += Time.deltaTime) > timeout) break;
                 ProgressChanged(transferredPercent);
@@ -102,6 +104,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
         {
             finished = true;
             transport.TimedDownloads--;
+            if (progressSeen != 0) transport.ProgressedDownloads--;
             cancellation.Cancel();
             // Once now, and once more for a transfer that was just about to create the file.
             DeleteTemporaryFile();

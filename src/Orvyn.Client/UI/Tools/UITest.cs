@@ -82,7 +82,8 @@ public sealed class UITest : Component
 
     private static IEnumerator Fetch(string file, Action<Texture> onSuccess)
     {
-        var reading = File.ReadAllBytesAsync(file);
+        // A file of the package is read as every other is: one that never ends or would hold a thread is refused.
+        var reading = Task.Run(() => DataFile.ReadPackaged(file, ScriptPath.MostReadBytes));
         yield return Wait.Until(() => reading.IsCompleted);
         var texture = new Texture2D(1, 1) { name = Path.GetFileNameWithoutExtension(file) };
         if (reading.IsCompletedSuccessfully && texture.LoadImage(reading.Result)) onSuccess(texture);

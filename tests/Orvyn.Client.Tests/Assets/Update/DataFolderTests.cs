@@ -73,6 +73,43 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal([$"The data folder {data.Path} cannot be written to."], client.TakeErrors());
     }
 
+    [Fact]
+    public void A_lock_that_another_client_keeps_is_named_with_its_holder_in_the_box()
+    {
+        using var data = new TempFolder();
+        UpdateFully(data.Path);
+        using var other = FileLock.TryTake(data["update.lock"]);
+        Assert.NotNull(other);
+
+        var text = FailureOf(data.Path);
+
+        Assert.Contains(data["update.lock"], text);
+        Assert.Contains($"process {Environment.ProcessId}", text);
+    }
+
+    [Fact]
+    public void A_data_folder_whose_path_is_too_long_for_its_files_says_so()
+    {
+        using var root = new TempFolder();
+        // Short enough to be a folder, too long for the names that the update gives its files in it.
+        var data = root.Path;
+        while (data.Length < 4060) data = Path.Join(data, new string('d', Math.Min(200, 4059 - data.Length)));
+        Directory.CreateDirectory(data);
+
+        Assert.Contains("too long", FailureOf(data));
+    }
+
+    /// <summary>What the update gives as the cause of its failure to load the lists, which the player is shown.</summary>
+    private string FailureOf(string folder)
+    {
+        using var client = new UpdatingClient(releases, folder).Begin();
+        string? cause = null;
+        client.Update.PhaseStep += (phase, info) => cause ??= phase == Phase.ManifestFail ? info : null;
+        client.RunUntil(() => cause != null || !client.Update.IsAlive() || Boxes.Count > 0);
+        client.TakeErrors();
+        return cause ?? $"no failure: {string.Join(", ", client.Phases)} {string.Join(", ", Boxes.Select(box => box.titleLabel.text))}";
+    }
+
     private static string NotWritable(string folder) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.GetString("data_not_writable"), folder);
 

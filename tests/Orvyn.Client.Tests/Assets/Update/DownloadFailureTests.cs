@@ -132,10 +132,11 @@ public sealed class DownloadFailureTests : UpdateTests
     [Fact]
     public void A_full_disk_stops_the_update_with_one_dialog()
     {
+        using var disk = new MountedFolder(path: data.Path, megabytes: 16);
         releases.Edit("packed");
         var (_, installed) = ReleaseWithPatch();
         using var client = Start();
-        foreach (var bundle in new[] { "needed", "packed" }) File.CreateSymbolicLink(data[bundle + "_v2"], "/dev/full");
+        disk.Fill();
 
         client.RunUntil(() => Boxes.Count > 0 && !Directory.GetFiles(data.Path, "*_v2").Any());
         client.Step(100, seconds: 0.25f);

@@ -61,7 +61,8 @@ public sealed class HotUpdateTests : UpdateTests
         var written = new DirectoryInfo(data.Path).EnumerateFileSystemInfos("*", SearchOption.AllDirectories).ToArray();
         Assert.Contains(written, entry => entry.Name == "manifest_local");
         Assert.Contains(written, entry => entry.Name == "needed");
-        Assert.All([new DirectoryInfo(data.Path), .. written], entry => Assert.Equal("", OpenToOthers(entry)));
+        // The folder itself was given, not made; the start closes it once it has found it to be the client's.
+        Assert.All(written, entry => Assert.Equal("", OpenToOthers(entry)));
 
         static string OpenToOthers(FileSystemInfo entry) =>
             ((int)entry.UnixFileMode & 0b111_111) == 0 ? "" : $"{entry.FullName} {entry.UnixFileMode}";

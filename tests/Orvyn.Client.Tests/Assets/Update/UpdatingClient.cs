@@ -58,11 +58,14 @@ internal sealed class UpdatingClient : TestRuntime
         for (var patience = Stopwatch.StartNew(); !condition(); Thread.Yield())
         {
             Assert.True(patience.Elapsed.TotalSeconds < 120, $"Never true: {what}");
-            var (open, held) = (HttpTransport.Instance.TimedDownloads, stalled?.Invoke() ?? 0);
-            Step(1, open > held ? 0 : 0.25f);
-            // An answer held up may be one that the client has just given up for its next attempt, which needs the
-            // time to reach the server before the clock runs on.
-            if (open > 0 && open <= held) Thread.Sleep(4);
+            var transport = HttpTransport.Instance;
+            var (open, held) = (transport.TimedDownloads, stalled?.Invoke() ?? 0);
+            // An answer held up may be one that the client has just given up for its next attempt, which may not even
+            // have reached the server yet: the clock waits until every open download has seen its first bytes, however
+            // long a busy machine takes to bring them.
+            var heldUp = open <= held && transport.ProgressedDownloads == open;
+            Step(1, heldUp ? 0.25f : 0);
+            if (open > 0 && heldUp) Thread.Sleep(4);
         }
     }
 

@@ -8,18 +8,32 @@ public sealed partial class DownLoadTask
     private const int PatchAttempts = 4;
     private const float PatchRetrySeconds = 2;
 
-    /// <summary>Copies a bundle out of the package. A failure other than a full disk calls neither callback.</summary>
+    /// <summary>
+    /// Copies a bundle out of the package, no further than the size that the package's manifest names: one that holds
+    /// more is no copy of that bundle, and is downloaded instead. A failure other than a full disk calls neither callback.
+    /// </summary>
     public static IEnumerator CopyToLocal(
         string bundleName, Callback<string> onCopied, Callback onDiskFull, Callback? onUnwritable = null)
     {
         string source = ResManager.BundleToInpackUrl(bundleName), target = ResManager.BundleToLocalFile(bundleName);
+        var most = ResManager.GetInpackManifest()?.Get(bundleName) is { } packagedRecord
+            ? ((long)packagedRecord.size + 1) * 1024 - 1
+            : -1;
         UpdateFiles.ClearWayFor(target);
         using var copy = new FileWork(cancel =>
         {
-            using var packaged = File.OpenRead(source);
+            using var packaged = DataFile.OpenPackaged(source, bufferSize: 0);
+            if (packaged.Length > most) throw new FileTooLargeException(source, Math.Max(most, 0));
             AtomicFile.Write(target, local =>
             {
-                packaged.CopyTo(new CancellableOutput(local, cancel));
+                var output = new CancellableOutput(local, cancel);
+                var buffer = new byte[1 << 16];
+                // The length is only a hint: a file that grows while it is copied stops at the bound all the same.
+                for (long copied = 0; packaged.Read(buffer) is > 0 and var read; output.Write(buffer, 0, read))
+                {
+                    if ((copied += read) > most) throw new FileTooLargeException(source, most);
+                }
+
                 // Work that was let go must not put its file in place of what a later update made.
                 cancel.ThrowIfCancellationRequested();
             });
