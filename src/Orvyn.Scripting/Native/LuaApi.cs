@@ -12,7 +12,7 @@ internal static unsafe class LuaApi
 {
     public const int Registry = -1_001_000, FirstUpvalue = Registry - 1, GlobalsReference = 2;
     public const int FullCollection = 2, CountKilobytes = 3, CountBytes = 4;
-    public const int StopCollector = 0, RestartCollector = 1, SetPause = 6, SetStepMultiplier = 7, CollectorIsRunning = 9;
+    public const int StopCollector = 0, RestartCollector = 1, SetPause = 6, CollectorIsRunning = 9;
     public const int CountHook = 1 << 3;
 
     private const string Library = "lua54";
