@@ -194,7 +194,10 @@ end
 local helpers = {
     objects = setmetatable({}, { __mode = "v" }),
     -- A failed host call leaves one of these to be closed, which Lua does after the managed frame has returned.
-    failure = { __close = function(failure) raise(failure[1]) end },
+    failure = { __close = function(failure)
+        if failure[2] then error(failure[1], 0) end
+        raise(failure[1])
+    end },
 }
 
 -- The frames of this file say nothing to a script's author.

@@ -7,8 +7,20 @@ public sealed unsafe partial class ScriptState
     /// <summary>The most that the scripts' heap may hold: far beyond any game, and short of what ends a phone's app.</summary>
     public const long DefaultHeapBytes = 1L << 30;
 
+    /// <summary>Lua's own text for a failed allocation.</summary>
+    internal const string OutOfMemory = "not enough memory";
+
     private Heap* heap;
     private int scriptDepth;
+
+    /// <summary>How many more bytes of script strings the host call in progress may turn into its own values.</summary>
+    private long conversionsLeft = long.MaxValue;
+
+    /// <summary>Whether the host is pushing the error of a failed call, which is never refused.</summary>
+    private bool raising;
+
+    /// <summary>What the heap had grown by in all at the end of the last collection that the host made for room.</summary>
+    private nuint grownAtCollection;
 
     /// <summary>
     /// The most bytes that the scripts' heap may hold. Past it, an allocation that a script makes fails, and Lua raises
@@ -87,6 +99,60 @@ public sealed unsafe partial class ScriptState
 
     private static void EndHostWork(ScriptState state, int outer) => state.heap->Refusing = outer;
 
+    /// <summary>Whether the host's own work has taken the heap past its bound.</summary>
+    private bool IsPastBound => heap->Used > heap->Most;
+
+    /// <summary>
+    /// Makes room for a block that the host is about to give a script, as Lua does for its own: with a full collection
+    /// when the block would pass the bound, and failing the call with "not enough memory" when it still would.
+    /// </summary>
+    internal void MakeRoom(nuint bytes)
+    {
+        if (caller == 0 || raising || heap->Used + bytes <= heap->Most) return;
+        CollectForRoom();
+        if (heap->Used + bytes > heap->Most) throw new HeapFullException();
+    }
+
+    /// <summary>Keeps the results of a host call that took the heap past its bound only if a collection makes room.</summary>
+    private int Refuse(nint lua, int results)
+    {
+        // The results are still on the stack, and so survive the collection.
+        CollectForRoom();
+        return IsPastBound ? throw new HeapFullException() : results;
+    }
+
+    private void CollectForRoom()
+    {
+        // A whole walk of the heap for every call near the bound would stall the script that fills it: one is made only
+        // when enough has been allocated since the last that it may free something worth having.
+        if (heap->Grown - grownAtCollection < heap->Most / 64) return;
+        var outer = BeginScript();
+        lua_gc(caller, FullCollection);
+        EndScript(outer);
+        grownAtCollection = heap->Grown;
+    }
+
+    /// <summary>
+    /// Gives a host call a budget for turning script strings into its own values: as much as the heap may hold. A table
+    /// that holds one long string in many slots would otherwise become a copy of it for each slot.
+    /// </summary>
+    /// <returns>The budget of the call around it, which the call gets back.</returns>
+    private long BeginConversions()
+    {
+        var outer = conversionsLeft;
+        conversionsLeft = (long)heap->Most;
+        return outer;
+    }
+
+    /// <summary>Counts the bytes of a value that the host makes of a script's string against the call's budget.</summary>
+    internal void Convert(long bytes)
+    {
+        if ((conversionsLeft -= bytes) >= 0 || caller == 0) return;
+        conversionsLeft = 0;
+        throw new InsufficientMemoryException(
+            $"the arguments come to more than the {heap->Most >> 20} MiB that the scripts' heap may hold");
+    }
+
     /// <summary>The text with which the host reports a script's failed allocation.</summary>
     private string DescribeHeap() => $"the scripts' heap holds {heap->Used >> 20} MiB, and at most {heap->Most >> 20} MiB";
 
@@ -99,7 +165,9 @@ public sealed unsafe partial class ScriptState
         if (block == 0) oldSize = 0;
         if (newSize > oldSize && heap->Refusing != 0 && heap->Used - oldSize + newSize > heap->Most) return 0;
         var moved = heap->Inner(heap->InnerData, block, oldSize, newSize);
-        if (moved != 0 || newSize == 0) heap->Used = heap->Used - oldSize + newSize;
+        if (moved == 0 && newSize != 0) return 0;
+        heap->Used = heap->Used - oldSize + newSize;
+        if (newSize > oldSize) heap->Grown += newSize - oldSize;
         return moved;
     }
 
@@ -110,6 +178,12 @@ public sealed unsafe partial class ScriptState
         public delegate* unmanaged[Cdecl, SuppressGCTransition]<nint, nint, nuint, nuint, nint> Inner;
         public nint InnerData;
         public nuint Used, Most;
+
+        /// <summary>All that blocks have grown by, freed or not.</summary>
+        public nuint Grown;
         public int Refusing;
     }
 }
+
+/// <summary>A block that the host was to give a script has no room under the bound, even after a collection.</summary>
+internal sealed class HeapFullException() : Exception(ScriptState.OutOfMemory);

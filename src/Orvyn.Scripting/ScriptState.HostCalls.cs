@@ -25,33 +25,74 @@ public sealed unsafe partial class ScriptState
         var outer = state.caller;
         state.caller = lua;
         var bound = BeginHostWork(state);
+        var budget = state.BeginConversions();
         int results;
         try
         {
             results = member.Body(new(state, lua));
+            // What the host made while the bound was lifted counts as the script's, as if the script had made it.
+            if (state.IsPastBound) results = state.Refuse(lua, results);
         }
         catch (Exception exception)
         {
-            results = state.Fail(lua, member.Describe(owner, exception));
+            results = state.Fail(lua, owner, member, exception);
         }
 
+        state.conversionsLeft = budget;
         EndHostWork(state, bound);
         state.caller = outer;
         return results;
     }
 
+    /// <summary>Fails the call with the text of the exception, cut to the length of any reported error.</summary>
+    /// <remarks>Nothing may be thrown from here: it would leave through an entry point of native code.</remarks>
+    private int Fail(nint lua, string owner, MemberBinding member, Exception exception)
+    {
+        try
+        {
+            if (exception is HeapFullException) return Raise(lua, OutOfMemory, unplaced: true);
+            return Raise(lua, member.Describe(owner, exception), unplaced: false);
+        }
+        catch (Exception)
+        {
+            try
+            {
+                return Raise(lua, $"the host could not describe its failure in '{owner}.{member.Name}'", unplaced: false);
+            }
+            catch (Exception)
+            {
+                lua_settop(lua, 0);
+                return 0;
+            }
+        }
+    }
+
     // Raising here would jump over managed frames. A value left to be closed raises once they have returned.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private int Fail(nint lua, string message)
+    private int Raise(nint lua, string message, bool unplaced)
     {
         var stack = new ScriptStack(this, lua);
-        lua_settop(lua, 0);
-        lua_createtable(lua, 1, 0);
-        stack.Push(message);
-        lua_rawseti(lua, 1, 1);
-        lua_rawgeti(lua, Registry, Helpers.Failure.Reference);
-        lua_setmetatable(lua, 1);
-        lua_toclose(lua, 1);
+        // The error is small, and must be had even when the heap is at its bound.
+        var outer = raising;
+        raising = true;
+        try
+        {
+            lua_settop(lua, 0);
+            lua_createtable(lua, 2, 0);
+            stack.Push(message);
+            lua_rawseti(lua, 1, 1);
+            // Lua's own "not enough memory" has no place, and a script that tells it by its text finds the same here.
+            lua_pushboolean(lua, unplaced ? 1 : 0);
+            lua_rawseti(lua, 1, 2);
+            lua_rawgeti(lua, Registry, Helpers.Failure.Reference);
+            lua_setmetatable(lua, 1);
+            lua_toclose(lua, 1);
+        }
+        finally
+        {
+            raising = outer;
+        }
+
         return 0;
     }
 

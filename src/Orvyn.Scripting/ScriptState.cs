@@ -18,6 +18,7 @@ public sealed unsafe partial class ScriptState : IDisposable
     {
         main = luaL_newstate();
         BoundHeap();
+        if (Environment.GetEnvironmentVariable(EagerCollectorVariable) == "1") MakeCollectorEager();
         runtime = Runtime.CurrentOrNull;
         self = new(this);
         ExtraSpace(main) = GCHandle<ScriptState>.ToIntPtr(self);
@@ -32,6 +33,12 @@ public sealed unsafe partial class ScriptState : IDisposable
         Stack.Reserve(WorkingSlots);
         Helpers.Traceback.Push(Stack);
     }
+
+    /// <summary>
+    /// Set to 1, it has every state start a new collection as soon as one ends, so that one is always under way. The tests
+    /// run so once, so that the native calls in which the collector may free memory are seen to free some.
+    /// </summary>
+    public const string EagerCollectorVariable = "ORVYN_EAGER_COLLECTOR";
 
     /// <summary>Gives the source text of a module that a script requires, or null.</summary>
     public Func<string, byte[]?>? ModuleLoader { get; set; }
@@ -121,6 +128,9 @@ public sealed unsafe partial class ScriptState : IDisposable
         Report(stack.Pop<string>()!);
         return null;
     }
+
+    // A larger step multiplier finishes a whole collection at nearly every allocation, which no test run can afford.
+    private void MakeCollectorEager() => lua_gc(main, SetPause, 0);
 
     private void Close()
     {

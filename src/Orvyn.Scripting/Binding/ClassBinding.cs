@@ -29,11 +29,13 @@ public sealed class MemberBinding(MemberKind kind, string name, HostFunction bod
             _ => $"{owner}{(Kind == MemberKind.Method ? ':' : '.')}{Name}",
         };
         var function = Name == "__call" ? owner : Name;
+        // A message may be of any size, such as one that names an object by a script's long string.
+        var message = Log.Start(failure.Message, Log.MostCharacters);
         return failure switch
         {
-            BadArgumentException bad => $"bad {Position(bad.Index)} '{member}' ({bad.Message})",
-            NoOverloadException => $"No matched override function {function} to call with ({failure.Message})",
-            _ => $"{failure.GetType()} in '{member}': {failure.Message}",
+            BadArgumentException bad => $"bad {Position(bad.Index)} '{member}' ({message})",
+            NoOverloadException => $"No matched override function {function} to call with ({message})",
+            _ => $"{failure.GetType()} in '{member}': {message}",
         };
     }
 

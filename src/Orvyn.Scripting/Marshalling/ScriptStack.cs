@@ -92,10 +92,22 @@ public readonly unsafe struct ScriptStack
         return new(bytes, checked((int)length));
     }
 
+    /// <summary>The string there, counted against the call's budget at that many bytes of the host's for each byte.</summary>
+    internal ReadOnlySpan<byte> ConvertedBytesAt(int index, int hostBytesEach)
+    {
+        var bytes = BytesAt(index);
+        State.Convert((long)bytes.Length * hostBytesEach);
+        return bytes;
+    }
+
     internal void PushBytes(ReadOnlySpan<byte> bytes)
     {
+        State.MakeRoom((nuint)bytes.Length + StringOverhead);
         fixed (byte* first = bytes) lua_pushlstring(Lua, first, (nuint)bytes.Length);
     }
+
+    // What Lua adds to a long string's bytes: its header and a terminating zero.
+    private const nuint StringOverhead = 32;
 
     private BadArgumentException Mismatch<T>(int index) =>
         new(index, $"{Converter<T>.Instance.Name} expected, got {Describe(index)}");

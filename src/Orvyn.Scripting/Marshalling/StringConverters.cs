@@ -17,11 +17,16 @@ internal sealed class TextConverter() : NativeConverter<string>(LuaType.String)
         return true;
     }
 
-    protected override string Read(ScriptStack stack, int index) => Encoding.UTF8.GetString(stack.BytesAt(index));
+    // A character takes two bytes, and comes of one byte at least.
+    protected override string Read(ScriptStack stack, int index) => Encoding.UTF8.GetString(stack.ConvertedBytesAt(index, 2));
 
     protected override void Write(ScriptStack stack, string value)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(value.Length));
+        // A long text is measured first: the most bytes it could take may be more than an array holds.
+        const int Short = 1 << 16;
+        var length = value.Length <= Short ? Encoding.UTF8.GetMaxByteCount(value.Length) : Encoding.UTF8.GetByteCount(value);
+        if (length > Short) stack.State.MakeRoom((nuint)length);
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
         stack.PushBytes(buffer.AsSpan(0, Encoding.UTF8.GetBytes(value, buffer)));
         ArrayPool<byte>.Shared.Return(buffer);
     }
@@ -43,14 +48,14 @@ internal sealed class CharacterConverter : Converter<char>
 
 internal sealed class BytesConverter() : NativeConverter<byte[]>(LuaType.String)
 {
-    protected override byte[] Read(ScriptStack stack, int index) => stack.BytesAt(index).ToArray();
+    protected override byte[] Read(ScriptStack stack, int index) => stack.ConvertedBytesAt(index, 1).ToArray();
 
     protected override void Write(ScriptStack stack, byte[] value) => stack.PushBytes(value);
 }
 
 internal sealed class StringBytesConverter() : NativeConverter<StringBytes>(LuaType.String)
 {
-    protected override StringBytes Read(ScriptStack stack, int index) => new(stack.BytesAt(index).ToArray());
+    protected override StringBytes Read(ScriptStack stack, int index) => new(stack.ConvertedBytesAt(index, 1).ToArray());
 
     protected override void Write(ScriptStack stack, StringBytes value) => stack.PushBytes(value.bytes);
 }

@@ -12,7 +12,7 @@ internal static unsafe class LuaApi
 {
     public const int Registry = -1_001_000, FirstUpvalue = Registry - 1, GlobalsReference = 2;
     public const int FullCollection = 2, CountKilobytes = 3, CountBytes = 4;
-    public const int StopCollector = 0, RestartCollector = 1, CollectorIsRunning = 9;
+    public const int StopCollector = 0, RestartCollector = 1, SetPause = 6, CollectorIsRunning = 9;
     public const int CountHook = 1 << 3;
 
     private const string Library = "lua54";
@@ -22,6 +22,7 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void luaL_openlibs(nint lua);
     [DllImport(Library)] public static extern void lua_close(nint lua);
     [DllImport(Library)] public static extern int lua_gc(nint lua, int request);
+    [DllImport(Library)] public static extern int lua_gc(nint lua, int request, int data);
     [DllImport(Library)] public static extern int lua_checkstack(nint lua, int slots);
     [DllImport(Library)] public static extern int luaL_loadbufferx(nint lua, byte* text, nuint length, byte* name, byte* mode);
     [DllImport(Library)]
@@ -37,6 +38,13 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_rawseti(nint lua, int table, long key);
     [DllImport(Library)] public static extern void lua_toclose(nint lua, int index);
 
+    // Cutting the stack closes the to-be-closed slots above the new top, which runs their __close.
+    [DllImport(Library)] public static extern void lua_settop(nint lua, int index);
+
+    // A metatable with __gc moves the value to the finalized objects; when the sweep has reached it, that sweeps on and
+    // frees whatever is dead there.
+    [DllImport(Library)] public static extern int lua_setmetatable(nint lua, int index);
+
     [DllImport(Library)] public static extern nint lua_getallocf(nint lua, nint* data);
     [DllImport(Library)] public static extern void lua_setallocf(nint lua, nint allocate, nint data);
 
@@ -44,9 +52,9 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_sethook(nint lua, nint hook, int mask, int count);
     [DllImport(Library)] public static extern nint lua_gethook(nint lua);
 
-    // These only read or move stack slots, so the runtime need not prepare for a collection.
+    // These only read stack slots or put a value on the stack, with no allocation, collection step or metamethod, so the
+    // runtime need not prepare for a collection. A copy into an upvalue at most marks a value for the collector.
     [DllImport(Library), SuppressGCTransition] public static extern int lua_gettop(nint lua);
-    [DllImport(Library), SuppressGCTransition] public static extern void lua_settop(nint lua, int index);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_copy(nint lua, int from, int to);
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_type(nint lua, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_isinteger(nint lua, int index);
@@ -64,7 +72,6 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawget(nint lua, int table);
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawgeti(nint lua, int table, long key);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(nint lua, int index);
-    [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint lua, int index);
 
     public static void Pop(nint lua, int count = 1) => lua_settop(lua, -count - 1);
 

@@ -6,6 +6,15 @@ test("a failed call is an error at the script's line", function()
     expect.equal(("Errors.lua:%d: bad value for 'Probe.big' (integer expected, got string)"):format(line + 2), byField)
 end)
 
+test("a host error's text is cut to its start, and one that cannot be told is still an error", function()
+    local _, long = pcall(function() Probe.Throw(("x"):rep(1 << 20)) end)
+    local _, unreadable = pcall(function() Probe.ThrowUnreadable() end)
+    assert(long:find("^Errors.lua:%d+: System.InvalidOperationException in 'Probe.Throw': xxx"), long:sub(1, 100))
+    assert(#long < (1 << 16) + 200 and long:find("... (983040 more characters)", 1, true), long:sub(-100))
+    assert(unreadable:find("^Errors.lua:%d+: the host could not describe its failure in 'Probe.ThrowUnreadable'"),
+        unreadable)
+end)
+
 test("an uncaught error reaches the log with its traceback", function()
     local function culprit() error("lost") end
     expect.equal(0, Probe.Apply(function() culprit() end, 1))

@@ -51,17 +51,60 @@ test("a frame that fails for memory is reported as any error, and the next frame
     end)
 end)
 
-test("what the host gives is never refused, and the heap's next allocation fails instead", function()
-    local encoded = Lua.Base64Encode(("x"):rep(8 << 20))
-    bounded(4 << 20, function()
-        -- Nothing here allocates until the bytes are dropped again.
-        local decoded = Lua.Base64Decode(encoded)
-        local length = #decoded
-        local ok, problem = pcall(string.rep, "y", 1 << 20)
-        decoded = nil
-        collectgarbage()
-        expect.equal({ 8 << 20, false, "not enough memory" }, { length, ok, problem })
-        expect.equal(1 << 20, #("y"):rep(1 << 20))
+test("what the host hands back counts against the bound, and past it the call fails with 'not enough memory'", function()
+    local bomb, text, noise = Lua.GZip(("x"):rep(4 << 20)), ("t"):rep(4 << 20), {}
+    for i = 1, 1 << 16 do noise[i] = string.char(math.random(0, 255)) end
+    noise = table.concat(noise)
+    local ways = {
+        { 24 << 20, function() return Lua.UnGZip(bomb) end },
+        { 24 << 20, function() return Lua.UnGZipString(bomb) end },
+        { 24 << 20, function() return Lua.Base64Encode(text) end },
+        { 8 << 20, function(i) return Lua.GZip(noise .. i) end },
+        -- Small values as well: each is a new userdata.
+        { 4 << 20, function(i) return Vector3(i, 0, 0) end },
+    }
+    for _, way in ipairs(ways) do
+        local room, make = way[1], way[2]
+        -- The slots exist beforehand, so that storing a result allocates nothing in Lua itself.
+        local kept = {}
+        for i = 1, 200000 do kept[i] = false end
+        bounded(room, function()
+            local ok, problem = pcall(function()
+                for i = 1, #kept do kept[i] = make(i) end
+            end)
+            -- The heap may be full to the bound, and holds what Lua needs to go on only once the results are dropped. Host
+            -- objects have finalizers, so the first collection only runs them, and the second frees their memory.
+            for i = 1, #kept do kept[i] = false end
+            collectgarbage()
+            collectgarbage()
+            expect.equal({ false, "not enough memory" }, { ok, problem })
+            expect.equal(1 << 16, #Lua.UnGZip(Lua.GZip(("y"):rep(1 << 16))))
+        end)
+    end
+end)
+
+test("a result that a collection makes room for is not refused", function()
+    local bomb = Lua.GZip(("x"):rep(8 << 20))
+    bounded(20 << 20, function()
+        collectgarbage("stop")
+        for _ = 1, 20 do local _ = Lua.UnGZip(bomb) end
+        collectgarbage("restart")
+    end)
+end)
+
+test("a call that would turn one string into many copies fails at the script's line", function()
+    local long = ("n"):rep(1 << 20)
+    bounded(16 << 20, function()
+        local names = {}
+        for i = 1, 400 do names[i] = long end
+        local line = debug.getinfo(1, "l").currentline
+        local ok, problem = pcall(function() return Layers.GetMask(names) end)
+        local _, spread = pcall(function() return Layers.GetMask(table.unpack(names, 1, 200)) end)
+        expect.equal(false, ok)
+        local place = ("Heap.lua:%d: "):format(line + 1)
+        assert(problem:find(place .. ".*the arguments come to more than the %d+ MiB that the scripts' heap may hold"), problem)
+        assert(spread:find("the arguments come to more than", 1, true), spread)
+        assert(pcall(function() return Layers.GetMask({ long, long }) end))
     end)
 end)
 

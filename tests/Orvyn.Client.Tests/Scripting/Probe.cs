@@ -85,6 +85,7 @@ public class Probe(string label = "plain") : ProbeBase
     public static ProbeBase Unexported() => new Hidden();
     public static object Opaque() => new Uri("orvyn://map");
     public static void Throw(string message) => throw new InvalidOperationException(message);
+    public static void ThrowUnreadable() => throw new UnreadableException();
     public static int Apply(Func<int, int> function, int value) => function(value);
     public static int ApplyLong(Func<int, int, int, int, int, int> function) => function(1, 2, 3, 4, 5);
     public static void OnWorker(Action<string> callback) => new Thread(() => callback("from afar")).Start();
@@ -115,4 +116,10 @@ public class Probe(string label = "plain") : ProbeBase
 public static class ProbeExtensions
 {
     [Script] public static string Shout(this ProbeBase probe, string end) => probe.Who().ToUpperInvariant() + end;
+}
+
+/// <summary>A failure whose text cannot be had, as when making it takes more memory than there is.</summary>
+public sealed class UnreadableException : Exception
+{
+    public override string Message => throw new OutOfMemoryException();
 }

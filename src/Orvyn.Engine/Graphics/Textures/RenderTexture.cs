@@ -8,6 +8,8 @@ public readonly record struct TargetDescription(
 [ScriptClass]
 public sealed class RenderTexture : Texture
 {
+    private const int MostDepthBits = 32;
+
     private DeviceTexture color, depth;
 
     [Script]
@@ -17,6 +19,10 @@ public sealed class RenderTexture : Texture
     public RenderTexture(in TargetDescription description)
     {
         SetSize(description.Width, description.Height);
+        if (description.DepthBits is < 0 or > MostDepthBits)
+            throw new ArgumentException($"A render texture cannot have {description.DepthBits} depth bits: from 0 to {MostDepthBits}.");
+        if (!Enum.IsDefined(description.Format))
+            throw new ArgumentException($"A render texture cannot have the format {description.Format}.");
         (Description, format, wrapMode) = (description, description.Format, WrapMode.Clamp);
     }
 

@@ -108,6 +108,15 @@ test("textures are scaled by nearest pixel or by blending", function()
     end
 end)
 
+test("a render texture refuses depth bits and formats that it cannot have, as a picture does", function()
+    expect.fails("the format 99", Texture2D, 4, 4, 99)
+    for _, wrong in ipairs { { 1000000, 0, "1000000 depth bits" }, { -1, 0, "-1 depth bits" }, { 0, 99, "the format 99" } } do
+        expect.fails("render texture cannot have " .. wrong[3], RenderTexture, 4, 4, wrong[1], wrong[2])
+        expect.fails("render texture cannot have " .. wrong[3], RenderTexture.GetTemporary, 4, 4, wrong[1], wrong[2])
+    end
+    expect.equal(24, RenderTexture(4, 4, 24).depthBits)
+end)
+
 test("RandomInt cuts towards zero", function()
     local seen = {}
     for _ = 1, 500 do seen[Lua.RandomInt(0, 3)], seen[Lua.RandomInt(-3, 0) - 10] = true, true end
