@@ -9,12 +9,13 @@ public sealed class QuitTests
     private const string LoopInFinalizer =
         "Game.last = setmetatable({}, { __gc = function() print('looping') while true do end end })";
 
-    // And one that allocates without end at the close, which the heap's bound ends.
+    // And one that allocates without end at the close, which the heap's bound ends. Each turn copies one megabyte and
+    // no more, so that reaching the bound stays well within the deadline on a busy machine too.
     private const string HoardInFinalizer = """
         Game.last = setmetatable({}, { __gc = function()
             print('looping')
-            local hoard = {}
-            print('finalizer: ' .. select(2, pcall(function() while true do hoard[#hoard + 1] = ('x'):rep(1 << 20) .. #hoard end end)))
+            local hoard, chunk = {}, ('x'):rep(1 << 20)
+            print('finalizer: ' .. select(2, pcall(function() while true do hoard[#hoard + 1] = chunk .. #hoard end end)))
         end })
         """;
 
