@@ -23,11 +23,14 @@ public sealed class ListTests : UpdateTests
         BaseDefine.ManifestFromSSO = Lzma.Encode(Encoding.UTF8.GetBytes(compact));
 
         client.Begin().RunUntil(() => !client.Update.IsAlive());
+        // The bundle's task runs beside the one of "manifest2", so how often it asked before the lists were compared
+        // depends on which of the two the machine finished first; from then on, nothing may ask again.
+        _ = releases.TakeRequests();
         // Long enough for a task that went on to fail six times over and ask again.
         client.Step(400, seconds: 0.25f);
 
         Assert.Equal(LocalizationManager.GetString("manifest_not_match"), Assert.Single(Boxes).titleLabel.text);
-        Assert.InRange(releases.TakeRequests().Count(name => name == "needed"), 0, 1);
+        Assert.DoesNotContain("needed", releases.TakeRequests());
         Assert.False(ResManager.Instance!.HasBundle("needed"));
     }
 
