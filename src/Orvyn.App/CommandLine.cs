@@ -124,7 +124,8 @@ internal static class CommandLine
             ? (width, height)
             : Refuse<(int, int)?>(given, $"a size such as 1280x720, of at most {LargestSide} a side");
 
-    private static bool IsSide(string text, out int pixels) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out pixels) && pixels is > 0 and <= LargestSide;
+    private static bool IsSide(string text, out int pixels) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out pixels) && pixels is > 0 and <= LargestSide;
 
     private static double? ParseSeconds(ArgumentResult given) =>
         double.TryParse(Text(given), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)

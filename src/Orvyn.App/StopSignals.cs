@@ -55,7 +55,8 @@ internal static class StopSignals
         return new Hearing(hearing);
     }
 
-    private static readonly PosixSignal[] Kinds = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
+    private static readonly PosixSignal[] Kinds =
+        [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
 
     private static PosixSignalRegistration[] Hear(Action<PosixSignalContext> handler) =>
         Array.ConvertAll(Kinds, kind => PosixSignalRegistration.Create(kind, handler));

@@ -55,7 +55,8 @@ public sealed class WindowTests
         var client = player.StartScript("""
             function Game:Start() print("ready") end
             function Game:Update()
-                if Input.GetMouseButtonDown(0) then print(("click at %.0f,%.0f"):format(Input.mousePosition.x, Input.mousePosition.y)) end
+                local at = Input.mousePosition
+                if Input.GetMouseButtonDown(0) then print(("click at %.0f,%.0f"):format(at.x, at.y)) end
                 if Screen.width ~= self.width or Screen.height ~= self.height then
                     self.width, self.height = Screen.width, Screen.height
                     print(("size %dx%d"):format(Screen.width, Screen.height))

@@ -46,7 +46,7 @@ public sealed class Installation : IDisposable
 
     public (int Width, int Height) Size { get; set; } = (320, 180);
 
-    /// <summary>A shell command that starts the client, as <c>exec "$@" &gt;/dev/full</c>, to start it with other streams.</summary>
+    /// <summary>A shell command that starts the client with other streams or limits, as <c>exec "$@" &gt;/dev/full</c>.</summary>
     public string? Shell { get; set; }
 
     /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
