@@ -41,7 +41,8 @@ public sealed class QueuedConsole : TextWriter
         lock (lines)
         {
             partial.Append(value);
-            if (value[^1] != '\n') return;
+            // Text that never ends its line is passed on once it reaches the bound, so that it cannot grow without one.
+            if (value[^1] != '\n' && partial.Length < MostCharacters) return;
             Add(partial.ToString());
             partial.Clear();
         }
