@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Orvyn.App;
 
 /// <summary>Standard output and error for the whole process, written so that no output, stuck or failing, holds it.</summary>
-internal static partial class ConsoleStreams
+internal static unsafe partial class ConsoleStreams
 {
     /// <summary>How long the end of the process gives the console to write out what waits, at most.</summary>
     private static readonly TimeSpan LastWords = TimeSpan.FromSeconds(10);
@@ -15,6 +16,44 @@ internal static partial class ConsoleStreams
         if (!OperatingSystem.IsWindows()) FillClosedStreams();
         Console.SetOut(output = new(Open(1, Console.OpenStandardOutput), "Console output"));
         Console.SetError(error = new(Open(2, Console.OpenStandardError), "Console errors"));
+        if (OperatingSystem.IsWindows()) return;
+        Catch(1, output);
+        Catch(2, error);
+    }
+
+    /// <summary>
+    /// Puts a pipe in place of the standard stream, and passes what arrives in it to the console. What writes to the
+    /// descriptor itself, as the scripts' <c>io.stdout</c> and the native libraries do, can then never be held either.
+    /// </summary>
+    private static void Catch(int descriptor, QueuedConsole console)
+    {
+        Span<int> ends = stackalloc int[2];
+        if (Pipe(ends, CloseOnExec) != 0) return;
+        var (reading, writing) = (ends[0], ends[1]);
+        if (Dup2(writing, descriptor) < 0)
+        {
+            Close(reading);
+            Close(writing);
+            return;
+        }
+
+        Close(writing);
+        new Thread(() => PassOn(reading, console)) { IsBackground = true, Name = $"Console descriptor {descriptor}" }.Start();
+    }
+
+    private static unsafe void PassOn(int reading, QueuedConsole console)
+    {
+        const int Interrupted = 4;
+        var (bytes, characters, decoder) = (new byte[1 << 16], new char[1 << 16], Encoding.UTF8.GetDecoder());
+        while (true)
+        {
+            nint read;
+            fixed (byte* into = bytes) read = ReadFrom(reading, into, bytes.Length);
+            if (read < 0 && Marshal.GetLastPInvokeError() == Interrupted) continue;
+            if (read <= 0) return;
+            var count = decoder.GetChars(bytes, 0, (int)read, characters, 0);
+            console.Write(characters, 0, count);
+        }
     }
 
     /// <summary>Writes out what waits, as long as the outputs take it and for a few seconds at most.</summary>
@@ -99,6 +138,14 @@ internal static partial class ConsoleStreams
 
         public override void SetLength(long value) => throw new NotSupportedException();
     }
+
+    private const int CloseOnExec = 0x80000;
+
+    [LibraryImport("libc", EntryPoint = "pipe2", SetLastError = true)]
+    private static partial int Pipe(Span<int> ends, int flags);
+
+    [LibraryImport("libc", EntryPoint = "read", SetLastError = true)]
+    private static unsafe partial nint ReadFrom(int descriptor, byte* bytes, nint count);
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static unsafe partial nint WriteTo(int descriptor, byte* bytes, nint count);

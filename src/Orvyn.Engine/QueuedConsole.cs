@@ -64,6 +64,8 @@ public sealed class QueuedConsole : TextWriter
         var (since, stuck) = (Stopwatch.StartNew(), TimeSpan.FromSeconds(1));
         lock (lines)
         {
+            if (partial.Length > 0) Add(partial.Append('\n').ToString());
+            partial.Clear();
             if (dropped > 0) AddNotice();
             var (lastTaken, lastProgress) = (taken, since.Elapsed);
             while ((lines.Count > 0 || busy) && !broken && since.Elapsed < most && since.Elapsed - lastProgress < stuck)

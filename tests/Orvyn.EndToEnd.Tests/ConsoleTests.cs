@@ -6,8 +6,11 @@ namespace Orvyn.EndToEnd.Tests;
 /// <summary>Whatever the standard output is, stuck, full or closed, the client starts, runs and ends as always.</summary>
 public sealed class ConsoleTests
 {
-    // About 2.7 MB: more than a pipe holds and more than the console keeps waiting.
+    // About 3 MB, written to the descriptor itself and through the log: more than a pipe holds and more than the console
+    // keeps waiting.
     private const string Flood = """
+        for i = 1, 3000 do io.stdout:write(("raw %d "):format(i), ("y"):rep(100), "\n") end
+        io.stdout:flush()
         for i = 1, 30000 do print(("line %d "):format(i) .. ("x"):rep(80)) end
         local made = io.open("flooded", "w") made:write("yes") made:close()
         """;
