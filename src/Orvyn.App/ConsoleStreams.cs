@@ -45,14 +45,20 @@ internal static unsafe partial class ConsoleStreams
     {
         const int Interrupted = 4;
         var (bytes, characters, decoder) = (new byte[1 << 16], new char[1 << 16], Encoding.UTF8.GetDecoder());
+        // Whole lines only, so that a line that arrives in pieces is not mixed with one written through the console.
+        var pending = new StringBuilder();
         while (true)
         {
             nint read;
             fixed (byte* into = bytes) read = ReadFrom(reading, into, bytes.Length);
             if (read < 0 && Marshal.GetLastPInvokeError() == Interrupted) continue;
             if (read <= 0) return;
-            var count = decoder.GetChars(bytes, 0, (int)read, characters, 0);
-            console.Write(characters, 0, count);
+            pending.Append(characters, 0, decoder.GetChars(bytes, 0, (int)read, characters, 0));
+            var text = pending.ToString();
+            var whole = pending.Length >= QueuedConsole.MostCharacters ? text.Length : text.LastIndexOf('\n') + 1;
+            if (whole == 0) continue;
+            console.Write(text[..whole]);
+            pending.Remove(0, whole);
         }
     }
 
