@@ -10,9 +10,25 @@ namespace Orvyn.App;
 internal static class CommandLine
 {
     private const int Failure = 1, BadUsage = 2;
-    private const int LargestSide = 8192;
+    private const int LargestSide = DesktopWindow.LargestSide;
+
+    /// <summary>About 49 days: the longest that a timer waits, in whole seconds.</summary>
+    private const int MostSeconds = 4_294_967;
 
     public static int Run(string[] args)
+    {
+        ConsoleStreams.Install();
+        try
+        {
+            return FileLimit.Check() is { } shortage ? Fail(Failure, shortage) : Parse(args);
+        }
+        finally
+        {
+            ConsoleStreams.Drain();
+        }
+    }
+
+    private static int Parse(string[] args)
     {
         var root = Play();
         root.Subcommands.Add(Publish());
@@ -89,8 +105,13 @@ internal static class CommandLine
     private static Argument<string> PathArgument(string name, string description) =>
         new(name) { Description = description, CustomParser = ParsePath };
 
-    private static string? ParsePath(ArgumentResult given) =>
-        Text(given) is { Length: > 0 } path && !path.StartsWith("--") ? Path.GetFullPath(path) : Refuse<string?>(given, "a path");
+    private static string? ParsePath(ArgumentResult given)
+    {
+        if (Text(given) is not { Length: > 0 } path || path.StartsWith("--")) return Refuse<string?>(given, "a path");
+        // Read as text, such a name would stand for another file, whose name has U+FFFD in place of the bytes.
+        if (RawArguments.IsUndecodable(path)) return Refuse<string?>(given, "a path whose name is valid UTF-8");
+        return Path.GetFullPath(path);
+    }
 
     private static string? ParseSignOn(ArgumentResult given) =>
         Text(given).Split(';', StringSplitOptions.RemoveEmptyEntries) is [_, ..] bases
@@ -103,12 +124,14 @@ internal static class CommandLine
             ? (width, height)
             : Refuse<(int, int)?>(given, $"a size such as 1280x720, of at most {LargestSide} a side");
 
-    private static bool IsSide(string text, out int pixels) => int.TryParse(text, out pixels) && pixels is > 0 and <= LargestSide;
+    private static bool IsSide(string text, out int pixels) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out pixels) && pixels is > 0 and <= LargestSide;
 
     private static double? ParseSeconds(ArgumentResult given) =>
-        double.TryParse(Text(given), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
+        double.TryParse(Text(given), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+        && seconds is >= 0 and <= MostSeconds
             ? seconds
-            : Refuse<double?>(given, "a number of seconds");
+            : Refuse<double?>(given, $"a number of seconds from 0 to {MostSeconds}");
 
     private static string Text(ArgumentResult given) => given.Tokens[0].Value;
 

@@ -20,13 +20,14 @@ internal static class Launcher
 
     public static int Run(LaunchOptions options)
     {
+        StopSignals.Listen();
         CheckFiles(options);
         CompileAhead(options.DataFolder);
         Task.Run(Font.Prepare);
         // First, so that a machine that cannot draw says so before anything is published.
         using var window = new DesktopWindow(options.Size.Width, options.Size.Height, options.Headless);
         var finding = Task.Run(() => FindContent(options));
-        if (!window.StaysOpenFor(finding)) return 0;
+        if (!window.StaysOpenFor(finding, () => StopSignals.Heard)) return StopSignals.Heard ? StoppedBeforeTheGame() : 0;
         var (package, siteToServe) = finding.GetAwaiter().GetResult();
         using var server = siteToServe == null ? null : DevServer.Start(siteToServe);
 
@@ -35,7 +36,7 @@ internal static class Launcher
         if ((options.SignOnBases ?? server?.SignOnBase) is { } bases) DeploymentSettings.UseSignOn(bases);
         DesktopDevice.Install(options.Headless, options.Development || DeploymentSettings.Current.ServersAreLocal);
         SoundOutput.Install(options.Headless);
-        runtime.Provide<GraphicsDevice>(new OpenGLDevice(window.GetProcAddress));
+        runtime.Provide<GraphicsDevice>(new OpenGLDevice(window.GetProcAddress) { WindowSize = () => window.PixelSize });
         ClientSetup.Install(runtime);
         ApplyAutomation(runtime, options);
         window.Attach(runtime);
@@ -46,11 +47,25 @@ internal static class Launcher
         BootScenes.Open(options.Development ? BootScenes.Development : BootScenes.First);
         var exitCode = runtime.Run();
         if (options.Screenshot is { } file) SaveScreen(file);
-        return ExitCodeOf(exitCode);
+        return ExitCodeOf(exitCode, options);
     }
 
-    /// <summary>A run in which the game never started is a failure, however it was left.</summary>
-    private static int ExitCodeOf(int exitCode) => exitCode == 0 && ResManager.GameFailedToStart ? 1 : exitCode;
+    /// <summary>
+    /// A run in which the game failed to start is a failure, however it was left; and so is one that a signal stopped
+    /// before the boot handed the game over.
+    /// </summary>
+    private static int ExitCodeOf(int exitCode, LaunchOptions options)
+    {
+        if (exitCode != 0) return exitCode;
+        if (ResManager.GameFailedToStart) return 1;
+        return StopSignals.Heard && !options.Development && !ResManager.GameStarted ? StoppedBeforeTheGame() : 0;
+    }
+
+    private static int StoppedBeforeTheGame()
+    {
+        Console.Error.WriteLine("The client was stopped before the game started.");
+        return 1;
+    }
 
     // Every link reaches the scripts, which open a scene for "orvyn://SCENE" alone.
     private static void ReportLink(string link)

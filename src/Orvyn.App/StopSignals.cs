@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Orvyn.App;
 
 /// <summary>
-/// Turns the first Ctrl+C or termination request into an orderly stop, and gives every quit a deadline, after which the
-/// process is ended. The handlers stay until the process ends, since teardown runs scripts too. A second request, or one
-/// that comes when no runtime is left to stop, ends the process at once.
+/// Turns the first request to stop (Ctrl+C, Ctrl+\, a termination request or the terminal closing) into an orderly stop,
+/// and gives every quit a deadline, after which the process is ended. The handlers stay until the process ends, since
+/// teardown runs scripts too. A second request ends the process at once.
 /// </summary>
 internal static class StopSignals
 {
@@ -18,34 +18,48 @@ internal static class StopSignals
     private static readonly TimeSpan Look = TimeSpan.FromMilliseconds(100);
 
     private static PosixSignalRegistration[]? registrations;
+    private static Runtime? watched;
     private static int asked, deadlineSet;
+    private static volatile bool heard;
 
-    /// <summary>Hears the signals from now on, and makes any quit of the runtime a stop with a deadline.</summary>
+    /// <summary>Whether a signal asked the client to stop; before the runtime runs, the launcher looks at it itself.</summary>
+    public static bool Heard => heard;
+
+    /// <summary>Hears the signals from now on, for the whole start, before there is a runtime to stop too.</summary>
+    public static void Listen() => registrations ??= Hear(signal =>
+    {
+        signal.Cancel = Interlocked.Exchange(ref asked, 1) == 0;
+        heard = true;
+        if (watched is { } runtime && Runtime.CurrentOrNull == runtime) Stop(runtime);
+    });
+
+    /// <summary>Makes any quit of the runtime a stop with a deadline, and a signal a stop of it.</summary>
     public static void Watch(Runtime runtime)
     {
+        Listen();
+        watched = runtime;
         runtime.Quitting += () => Stop(runtime);
-        registrations ??= Hear(signal =>
-        {
-            var current = Runtime.CurrentOrNull;
-            signal.Cancel = current != null && Interlocked.Exchange(ref asked, 1) == 0;
-            if (current != null) Stop(current);
-        });
+        // One that came while the runtime was being made is not lost.
+        if (heard) Stop(runtime);
     }
 
     /// <summary>For a program that runs no client: the first signal calls stop, a second ends the process.</summary>
     public static IDisposable Until(Action stop)
     {
         var once = 0;
-        var heard = Hear(signal =>
+        var hearing = Hear(signal =>
         {
             signal.Cancel = Interlocked.Exchange(ref once, 1) == 0;
             stop();
         });
-        return new Hearing(heard);
+        return new Hearing(hearing);
     }
 
+    private static readonly PosixSignal[] Kinds =
+        [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
+
     private static PosixSignalRegistration[] Hear(Action<PosixSignalContext> handler) =>
-        Array.ConvertAll([PosixSignal.SIGINT, PosixSignal.SIGTERM], kind => PosixSignalRegistration.Create(kind, handler));
+        Array.ConvertAll(Kinds, kind => PosixSignalRegistration.Create(kind, handler));
 
     /// <summary>
     /// Asks the runtime to stop, and ends the process when the runtime has not ended in time, as when a script loops in
@@ -90,6 +104,7 @@ internal static class StopSignals
     private static void End(string why)
     {
         Console.Error.WriteLine(why);
+        ConsoleStreams.Drain();
         Environment.Exit(1);
     }
 }

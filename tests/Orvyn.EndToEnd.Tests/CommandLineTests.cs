@@ -8,6 +8,9 @@ public sealed class CommandLineTests
     [InlineData(2, "--bogus", "--bogus")]
     [InlineData(2, "--size 0x10", "1280x720")]
     [InlineData(2, "--quit-after soon", "seconds")]
+    [InlineData(2, "--quit-after 1e99", "seconds from 0 to 4294967")]
+    [InlineData(2, "--quit-after Infinity", "seconds from 0 to 4294967")]
+    [InlineData(2, "--quit-after 4294968", "seconds from 0 to 4294967")]
     [InlineData(2, "--sign-on ftp://host/", "https")]
     [InlineData(2, "--data --headless", "--data")]
     [InlineData(2, "publish content", "publish")]
@@ -22,6 +25,31 @@ public sealed class CommandLineTests
 
         Assert.Equal(exitCode, orvyn.WaitForExit());
         Assert.Contains(advice, Assert.Single(orvyn.Lines));
+    }
+
+    // Read as text, the name would stand for another file, with U+FFFD in place of the bytes that are no UTF-8.
+    [Theory]
+    [InlineData("--script")]
+    [InlineData("--screenshot")]
+    public void A_path_that_is_not_utf8_is_refused(string option)
+    {
+        using var player = new Installation { Shell = $"exec \"$@\" --quit-after 1 {option} \"$(printf 'name\\377.x')\"" };
+        var client = player.Start();
+
+        Assert.Equal(2, client.WaitForExit());
+        Assert.Contains($"{option} takes a path whose name is valid UTF-8", Assert.Single(client.Lines));
+    }
+
+    [Theory]
+    [InlineData(64)]
+    [InlineData(160)]
+    public void Too_few_open_files_are_named_in_one_line(int limit)
+    {
+        using var player = new Installation { Shell = $"ulimit -n {limit} && exec \"$@\"" };
+        var client = player.Start("--quit-after", "1");
+
+        Assert.Equal(1, client.WaitForExit());
+        Assert.Contains($"may have only {limit} files open at once, and needs 512", Assert.Single(client.Lines));
     }
 
     // A folder that cannot be written is named in the window instead (see the update tests).

@@ -46,6 +46,42 @@ public sealed class WindowTests
         }
     }
 
+    // Beyond 8192 a side the picture is drawn smaller and scaled up, as large as --size allows, and clicks land on it.
+    [Fact]
+    public void A_window_resized_beyond_what_is_drawn_is_drawn_within_it_and_scaled()
+    {
+        using var display = new VirtualDisplay();
+        using var player = new Installation { Display = display };
+        var client = player.StartScript("""
+            function Game:Start() print("ready") end
+            function Game:Update()
+                local at = Input.mousePosition
+                if Input.GetMouseButtonDown(0) then print(("click at %.0f,%.0f"):format(at.x, at.y)) end
+                if Screen.width ~= self.width or Screen.height ~= self.height then
+                    self.width, self.height = Screen.width, Screen.height
+                    print(("size %dx%d"):format(Screen.width, Screen.height))
+                end
+            end
+            """);
+        client.WaitFor("size 320x180");
+
+        display.Do($"windowsize {display.Window} 16384 16384");
+        client.WaitFor("size 8192x8192");
+        display.Click(100, 300);
+        client.WaitFor("click at 50,8042");
+        var peak = PeakMemory(client.Id);
+        Assert.True(peak < 3L << 30, $"{peak >> 20} MiB at the peak");
+
+        display.Do($"windowsize {display.Window} 1 16384");
+        client.WaitFor("size 1x8192");
+        Assert.Equal(0, client.Stop());
+    }
+
+    /// <summary>The most memory that the process has held, in bytes.</summary>
+    private static long PeakMemory(int process) =>
+        long.Parse(File.ReadLines($"/proc/{process}/status").First(line => line.StartsWith("VmHWM:")).Split(' ',
+            StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) << 10;
+
     [Theory]
     [InlineData(100)]
     [InlineData(150)]

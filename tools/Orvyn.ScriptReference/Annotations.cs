@@ -1,4 +1,5 @@
 using System.Text;
+using static System.FormattableString;
 
 namespace Orvyn.ScriptReference;
 
@@ -46,7 +47,7 @@ internal static class Annotations
     private static void Enumeration(this StringBuilder text, ClassPage page) => text
         .Comment($"@enum {page.Name}")
         .Append($"{page.Name} = {{\n")
-        .AppendJoin("", page.Values!.Select(one => $"    {one.Name} = {one.ConstantValue},\n"))
+        .AppendJoin("", page.Values!.Select(one => Invariant($"    {one.Name} = {one.ConstantValue},\n")))
         .Append("}\n");
 
     private static void Class(this StringBuilder text, ClassPage page)

@@ -1,4 +1,5 @@
 using System.Text;
+using static System.FormattableString;
 
 namespace Orvyn.ScriptReference;
 
@@ -27,7 +28,7 @@ internal static class Markdown
                 page.Base == null ? "" : $"Has the members of `{page.Base}`.", page.IsGlobal ? "" : "Not a global."];
             if (about.Any(sentence => sentence != "")) text.Append($"\n{Sentences(about)}\n");
             if (page.Values != null)
-                text.Append($"\n{string.Join(", ", page.Values.Select(one => $"`{one.Name}` = {one.ConstantValue}"))}\n");
+                text.Append($"\n{string.Join(", ", page.Values.Select(one => Invariant($"`{one.Name}` = {one.ConstantValue}")))}\n");
 
             string[] entries =
                 [.. page.Fields.Select(field => Entry(page, field)), .. page.Functions.Select(function => Entry(page, function))];

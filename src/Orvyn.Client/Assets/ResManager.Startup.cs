@@ -13,6 +13,9 @@ public sealed partial class ResManager
     /// <summary>Whether the root script failed to start the game: it did not run, gave no table, or raised in "Start".</summary>
     public static bool GameFailedToStart => Runtime.Service<RootStart>().failed;
 
+    /// <summary>Whether the boot handed the game to the root script, whatever became of it.</summary>
+    public static bool GameStarted => Runtime.Service<RootStart>().started;
+
     public DownloadBehaviour GetDownloadBehaviour() => downloadBehaviour;
 
     /// <summary>Forgets the registered bundles and starts the hot update, which registers the current ones.</summary>
@@ -91,7 +94,7 @@ public sealed partial class ResManager
 
     private sealed class RootStart
     {
-        public bool failed;
+        public bool failed, started;
     }
 
     /// <summary>The root script's component, whose "Start" failing leaves the game on the loading screen.</summary>
@@ -99,7 +102,9 @@ public sealed partial class ResManager
     {
         protected override void OnFirstFrame()
         {
-            if (table?.table is not { } self || table.GetFunction("Start") is not { } start) return;
+            if (table?.table is not { } self) return;
+            Runtime.Service<RootStart>().started = true;
+            if (table.GetFunction("Start") is not { } start) return;
             // A stop cuts a script short with an error of its own, which is no failure of the game's.
             var failed = start.Begin().With(self).Run() != null;
             if (failed && Runtime.Current.ExitCode == null) ShowRootScriptFailure("failed in Start");

@@ -55,9 +55,12 @@ public sealed unsafe partial class OpenGLDevice
         else gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
 
         var (width, height) = (source.Shape.Width, source.Shape.Height);
+        // A window larger than is ever drawn shows the screen scaled up to it.
+        var (toWidth, toHeight) = destination == null && WindowSize?.Invoke() is { } window ? window : (width, height);
+        var filter = (toWidth, toHeight) == (width, height) ? GLEnum.Nearest : GLEnum.Linear;
         var content = source.IsDepth ? ClearBufferMask.DepthBufferBit : ClearBufferMask.ColorBufferBit;
         gl.Disable(GLEnum.ScissorTest);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, content, GLEnum.Nearest);
+        gl.BlitFramebuffer(0, 0, width, height, 0, 0, toWidth, toHeight, content, filter);
         Detach(GLEnum.ReadFramebuffer, source);
         if (destination != null) Detach(GLEnum.DrawFramebuffer, destination);
         ReturnToTarget();

@@ -14,6 +14,9 @@ public sealed unsafe partial class OpenGLDevice : GraphicsDevice, IDisposable
     private readonly bool copiesImages;
     private readonly VertexStream?[] boundStreams = new VertexStream?[Enum.GetValues<VertexChannel>().Length];
 
+    /// <summary>The size of the window's framebuffer, to which the screen is shown scaled; without it, at its own size.</summary>
+    public Func<(int Width, int Height)>? WindowSize { get; init; }
+
     /// <param name="getProcAddress">Finds the functions of the context that is current on this thread.</param>
     public OpenGLDevice(Func<string, nint> getProcAddress)
     {

@@ -18,14 +18,17 @@ public sealed unsafe partial class DesktopWindow
         if (watch is { IsGone: true }) Application.Quit();
     }
 
-    /// <summary>Waits for work that comes before the runtime. False as soon as the player closes the window instead.</summary>
-    public bool StaysOpenFor(Task work)
+    /// <summary>
+    /// Waits for work that comes before the runtime. False as soon as the player closes the window, or something else asks
+    /// to stop, instead.
+    /// </summary>
+    public bool StaysOpenFor(Task work, Func<bool>? stopAsked = null)
     {
         while (Task.WaitAny([work], millisecondsTimeout: 20) < 0)
         {
             SDL_PumpEvents();
             watch?.Probe();
-            if (SDL_HasEvent(SDL_EVENT_QUIT) || watch is { IsGone: true }) return false;
+            if (SDL_HasEvent(SDL_EVENT_QUIT) || watch is { IsGone: true } || stopAsked?.Invoke() == true) return false;
         }
 
         return true;
@@ -104,10 +107,12 @@ public sealed unsafe partial class DesktopWindow
         }
     }
 
-    /// <summary>From the window's points, which count from the top, to pixels from the bottom.</summary>
+    /// <summary>From the window's points, which count from the top, to drawn pixels from the bottom.</summary>
     private Vector2 ToScreen(float x, float y)
     {
         var density = SDL_GetWindowPixelDensity(window);
-        return new(x * density, Screen.height - y * density);
+        var (pixels, drawn) = (PixelSize, DrawnSize);
+        var (across, up) = ((float)drawn.Width / Math.Max(pixels.Width, 1), (float)drawn.Height / Math.Max(pixels.Height, 1));
+        return new(x * density * across, Screen.height - y * density * up);
     }
 }

@@ -36,7 +36,23 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             watch = new(x11, (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0));
     }
 
+    /// <summary>
+    /// The most pixels a side that are drawn. A window larger than that, as a resize may make it, is drawn at a size
+    /// within it and shown scaled up; its drawing would take gigabytes otherwise.
+    /// </summary>
+    public const int LargestSide = 8192;
+
     public bool IsHeadless { get; }
+
+    /// <summary>The size that is drawn: that of the framebuffer, scaled down alike on both sides to fit.</summary>
+    public (int Width, int Height) DrawnSize => Fit(PixelSize);
+
+    /// <summary>A size scaled down alike on both sides, so that neither is larger than <see cref="LargestSide"/>.</summary>
+    public static (int Width, int Height) Fit((int Width, int Height) size)
+    {
+        var scale = Math.Min(1, (double)LargestSide / Math.Max(size.Width, size.Height));
+        return (Math.Clamp((int)(size.Width * scale), 1, LargestSide), Math.Clamp((int)(size.Height * scale), 1, LargestSide));
+    }
 
     /// <summary>The most frames a second that <see cref="Present"/> lets through; 0 for no limit.</summary>
     public int FrameCap { get; set; } = 60;
@@ -147,7 +163,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private void ReportSize()
     {
-        var (width, height) = PixelSize;
+        var (width, height) = DrawnSize;
         Screen.ReportSize(width, height);
 
         SDL_Rect safe;

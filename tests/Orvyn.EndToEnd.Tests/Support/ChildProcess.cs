@@ -76,9 +76,12 @@ public sealed class ChildProcess : IDisposable
     }
 
     /// <summary>Asks the program to stop, as a shutdown would, and returns its exit code.</summary>
-    public int Stop()
+    public int Stop() => Signal("TERM");
+
+    /// <summary>Sends the signal of this name, such as HUP, and returns the exit code.</summary>
+    public int Signal(string name)
     {
-        using (var signal = Process.Start("sh", ["-c", $"kill -TERM {Id}"])) signal.WaitForExit();
+        using (var signal = Process.Start("sh", ["-c", $"kill -{name} {Id}"])) signal.WaitForExit();
         return WaitForExit();
     }
 

@@ -46,6 +46,9 @@ public sealed class Installation : IDisposable
 
     public (int Width, int Height) Size { get; set; } = (320, 180);
 
+    /// <summary>A shell command that starts the client with other streams or limits, as <c>exec "$@" &gt;/dev/full</c>.</summary>
+    public string? Shell { get; set; }
+
     /// <summary>Starts the executable with just these arguments, and no display unless the environment names one.</summary>
     public static ChildProcess Orvyn(string[] arguments, params (string Name, string? Value)[] environment) =>
         Orvyn([Dotnet], arguments, environment);
@@ -65,6 +68,7 @@ public sealed class Installation : IDisposable
         // With no programs to find and no session bus, a page that the client opens reaches no browser.
         string[] host = Offline ? ["unshare", "--map-root-user", "--net", Dotnet] : [Dotnet];
         if (Unprivileged) host = WithoutOverrides(host);
+        if (Shell != null) host = ["sh", "-c", Shell, "sh", .. host];
         started.Add(Orvyn(host, [.. all],
         [
             ("DISPLAY", Display?.Name), ("PATH", Folder.Path), ("DBUS_SESSION_BUS_ADDRESS", "disabled:"),

@@ -88,7 +88,7 @@ public sealed class WidgetEventTests : IDisposable
     [Fact]
     public void Sliders_toggles_and_links_answer_where_they_are_touched()
     {
-        var slider = screen.AddSlider(0, value => heard.Add($"{value:0.00}"));
+        var slider = screen.AddSlider(0, value => heard.Add(FormattableString.Invariant($"{value:0.00}")));
         screen.AddToggle("On", false, on => heard.Add($"{on}")).Place(Anchor.Center, 0, 200);
         var label = screen.AddLabel("plain words [url=https://example.com/a]linked words[/url]");
         label.Place(Anchor.Center, 0, -200);

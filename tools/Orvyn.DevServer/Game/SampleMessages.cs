@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvyn.Server;
 
 /// <summary>The messages that the sample scripts exchange. A scene that needs another adds a line here.</summary>
@@ -16,7 +18,9 @@ internal static class SampleMessages
     {
         const int PlayerOwner = 1, OutpostSize = 7;
 
-        if (claim.Split(' ').Select(word => ushort.TryParse(word, out var number) ? number : -1).ToArray()
+        var invariant = CultureInfo.InvariantCulture;
+        if (claim.Split(' ').Select(word => ushort.TryParse(word, NumberStyles.Integer, invariant, out var number) ? number : -1)
+                .ToArray()
             is [>= 0 and var star, >= 0 and var x, >= 0 and var y])
         {
             int[] answer = [star, PlayerOwner, x - OutpostSize / 2, y - OutpostSize / 2, OutpostSize, 1];

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvyn.Character;
 
 /// <summary>Bakes the chosen make-up into the three maps of a face.</summary>
@@ -86,7 +88,8 @@ public sealed class CosmeticUtil : IDisposable
     internal static Texture? Load(string path) => path == "" ? null : BuiltIn.Load<Texture>(path);
 
     private static Material FindMaterial(SceneObject target, string path) =>
-        path.Split('#') is [var child, var slot] && int.TryParse(slot, out var index)
+        path.Split('#') is [var child, var slot]
+        && int.TryParse(slot, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)
         && target.transform.Find(child)?.GetComponent<Renderer>()?.sharedMaterials.ElementAtOrDefault(index) is { } material
             ? material
             : throw new InvalidOperationException($"\"{target.name}\" has no material at \"{path}\".");

@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Orvyn.Character;
 
 /// <summary>Sculpts the skinned mesh of its object: sliders offset its bones, after animation has posed them.</summary>
@@ -72,8 +74,8 @@ public sealed partial class ManualSkeleton : Component
     [Script]
     public void SetComboBoneValue(int groupIndex, int comboIndex, int[] constrains, float val)
     {
-        if (Config.groups.ElementAtOrDefault(groupIndex) is not { } group) Log.Error($"wrong combo group index: {groupIndex}");
-        else if (group.comboList.ElementAtOrDefault(comboIndex) is not { } combo) Log.Error($"wrong combo index: {comboIndex}");
+        if (Config.groups.ElementAtOrDefault(groupIndex) is not { } group) Log.Error(Invariant($"wrong combo group index: {groupIndex}"));
+        else if (group.comboList.ElementAtOrDefault(comboIndex) is not { } combo) Log.Error(Invariant($"wrong combo index: {comboIndex}"));
         else SlideCombo(combo, constrains, val);
     }
 

@@ -1,3 +1,6 @@
+using System.Globalization;
+using static System.FormattableString;
+
 namespace Orvyn.UI;
 
 public enum FXStatsMode { Graphics, Dependency }
@@ -37,12 +40,15 @@ public sealed class FXStatsData
     public bool IsOk() => true;
 
     public override string ToString() =>
-        $"{name}, drawCall = ({drawCallMin}, {drawCallMax}), tris = ({trisMin}, {trisMax}), verts = ({vertsMin}, {vertsMax}), "
-        + $"partical = ({particalMin}, {particalMax}), meshEmisstion = {meshEmission}, meshParical = {meshPartical}"
-        + $"dependcy = ({Dependency}, {resDependency}, {scriptDependency})";
+        Invariant($"{name}, drawCall = ({drawCallMin}, {drawCallMax}), tris = ({trisMin}, {trisMax}), verts = ({vertsMin}, ")
+        + Invariant($"{vertsMax}), partical = ({particalMin}, {particalMax}), meshEmisstion = {meshEmission}, ")
+        + Invariant($"meshParical = {meshPartical}dependcy = ({Dependency}, {resDependency}, {scriptDependency})");
 
-    public string ToStringForTable() => string.Join('\t', name, drawCallMin, drawCallMax, trisMin, trisMax, vertsMin, vertsMax,
-        particalMin, particalMax, meshEmission, meshPartical, Dependency, resDependency, scriptDependency);
+    public string ToStringForTable() => string.Join('\t', new object?[]
+    {
+        name, drawCallMin, drawCallMax, trisMin, trisMax, vertsMin, vertsMax, particalMin, particalMax, meshEmission,
+        meshPartical, Dependency, resDependency, scriptDependency,
+    }.Select(value => Convert.ToString(value, CultureInfo.InvariantCulture)));
 }
 
 /// <summary>The records of all effects, by path. Records go in and out as copies.</summary>

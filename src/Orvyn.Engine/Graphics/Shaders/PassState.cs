@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvyn.Engine.Graphics;
 
 /// <summary>The render state that a pass asks for. A value written as [_Name] comes from that property at each draw.</summary>
@@ -71,7 +73,7 @@ internal sealed class PassState
     private static Setting Parse<T>(Directive directive, int index) where T : struct, Enum =>
         Setting.OfProperty(directive[index])
         ?? (Enum.TryParse<T>(directive[index], ignoreCase: true, out var value) && Enum.IsDefined(value)
-            ? Convert.ToInt32(value)
+            ? Convert.ToInt32(value, CultureInfo.InvariantCulture)
             : throw directive.Line.Fault($"\"{directive[index]}\" is not one of {string.Join(", ", Enum.GetNames<T>())}."));
 
     private readonly record struct Setting(int Constant, PropertyId Property)

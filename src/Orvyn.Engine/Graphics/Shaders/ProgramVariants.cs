@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Orvyn.Engine.Graphics;
@@ -52,7 +53,8 @@ internal sealed partial class ProgramVariants(
     private string Describe(string log, SourceLine[] lines)
     {
         var described = DriverPlace().Replace(log.Trim(), match =>
-            lines.ElementAtOrDefault(int.Parse(match.Groups["line"].Value) - 1) is { File: not null } line
+            lines.ElementAtOrDefault(int.Parse(match.Groups["line"].Value, CultureInfo.InvariantCulture) - 1)
+                is { File: not null } line
                 ? line.Place
                 : start.Place);
         return described == log.Trim() ? $"{start.Place}: {described}" : described;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvyn.Engine.Graphics;
 
 /// <summary>Sorts the lines of a ".shader" file into its passes. docs/rendering.md describes the format.</summary>
@@ -129,7 +131,9 @@ internal sealed class ShaderFile
         var name = string.Concat(text.TakeWhile(char.IsLetter));
         int? start = name == "" ? 0 : (int?)typeof(RenderQueue).GetField(name)?.GetRawConstantValue();
         var offset = 0;
-        if (text == "" || start == null || (text != name && !int.TryParse(text[name.Length..], out offset)))
+        var invariant = CultureInfo.InvariantCulture;
+        if (text == "" || start == null
+            || (text != name && !int.TryParse(text[name.Length..], NumberStyles.Integer, invariant, out offset)))
             throw directive.Line.Fault($"\"{text}\" is not a queue, such as Geometry, Transparent+1 or 2500.");
         return start.Value + offset;
     }

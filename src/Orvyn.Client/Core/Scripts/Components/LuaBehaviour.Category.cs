@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Orvyn.Core;
 
@@ -65,9 +66,9 @@ public partial class LuaBehaviour
             var at = names.IndexOf(name);
             switch (Type.GetTypeCode(types[at]))
             {
-                case TypeCode.Int32: owner.SetInt(at, Convert.ToInt32(value)); break;
-                case TypeCode.Single: owner.SetFloat(at, Convert.ToSingle(value)); break;
-                case TypeCode.Boolean: owner.SetBool(at, Convert.ToBoolean(value)); break;
+                case TypeCode.Int32: owner.SetInt(at, Convert.ToInt32(value, CultureInfo.InvariantCulture)); break;
+                case TypeCode.Single: owner.SetFloat(at, Convert.ToSingle(value, CultureInfo.InvariantCulture)); break;
+                case TypeCode.Boolean: owner.SetBool(at, Convert.ToBoolean(value, CultureInfo.InvariantCulture)); break;
                 case TypeCode.String: owner.SetString(at, (string?)value); break;
                 default: owner.SetObject(at, (EngineObject?)value); break;
             }
