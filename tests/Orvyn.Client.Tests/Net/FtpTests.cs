@@ -166,7 +166,26 @@ public sealed class FtpTests : TestRuntime
         // It reads one byte past the bound, and what it read in that last go is not taken.
         Assert.InRange(download.processedLength, Math.Max(0, most - 30720), most);
         Assert.Empty(download.DownloadBytes ?? []);
-        if (toFile) Assert.Equal(download.processedLength, new FileInfo(LocalFile).Length);
+        Assert.Empty(Directory.GetFiles(Application.persistentDataPath));
+    }
+
+    [Fact]
+    public void Replies_not_yet_taken_hold_no_more_than_their_bound_between_them()
+    {
+        Transfers.Instance.MostHeldBytes = 1 << 20;
+        File.WriteAllBytes(server.Folder["part"], new byte[300_000]);
+        FtpData Download() => Finished(FtpDownloadStringAsync(server.UrlOf("part"), User, Password, null));
+
+        var held = new[] { Download(), Download(), Download() };
+        Assert.All(held, download => Assert.True(download.success));
+        var past = Download();
+        Assert.Equal((false, "FTP 下载错误：The replies that no script has taken yet would hold more than 1048576 bytes."),
+            (past.success, past.errorMsg));
+
+        // What a script has taken is its own, counted against its heap and no longer here.
+        Assert.Equal(300_000, held[0].DownloadText.Length);
+        Assert.True(Download().success);
+        TakeErrors();
     }
 
     private FtpData Finished(FtpData data)

@@ -24,6 +24,15 @@ public enum FtpFault
 
     /// <summary>A download announces a megabyte and sends a byte of it every 100 ms.</summary>
     DataDrip,
+
+    /// <summary>SIZE is not implemented, as the standard allows.</summary>
+    NoSize,
+
+    /// <summary>A listing of 32 MiB of names; MKD makes anything.</summary>
+    HugeListing,
+
+    /// <summary>A download announces 14,000 bytes, sends 10, closes the data connection and says it is done.</summary>
+    CutData,
 }
 
 /// <summary>
@@ -131,7 +140,9 @@ internal sealed class HostileFtpServer : IDisposable
                         var port = DataPort;
                         await Say($"227 Entering Passive Mode (127,0,0,2,{port >> 8},{port & 255})");
                         break;
-                    case "SIZE": await Say($"213 {Encoding.UTF8.GetByteCount(Stored ?? Offered)}"); break;
+                    case "SIZE" when fault != FtpFault.NoSize: await Say($"213 {Encoding.UTF8.GetByteCount(Stored ?? Offered)}"); break;
+                    case "NLST" when fault == FtpFault.HugeListing: await List(Say); break;
+                    case "MKD": await Say("257 Made"); break;
                     case "RETR": await Retrieve(Say); break;
                     case "STOR": await Store(Say); break;
                     default: await Say("502 Not here"); break;
@@ -156,6 +167,14 @@ internal sealed class HostileFtpServer : IDisposable
             for (; ; await Task.Delay(100, closing.Token)) await slow.GetStream().WriteAsync("x"u8.ToArray(), closing.Token);
         }
 
+        if (fault == FtpFault.CutData)
+        {
+            await say("150 Opening BINARY mode data connection (14000 bytes)");
+            using (var cut = await data.AcceptTcpClientAsync(closing.Token)) await cut.GetStream().WriteAsync("ten bytes!"u8.ToArray(), closing.Token);
+            await say("226 Done");
+            return;
+        }
+
         await say($"150 Opening BINARY mode data connection ({Offered.Length} bytes)");
         using (var connection = await data.AcceptTcpClientAsync(closing.Token))
             await connection.GetStream().WriteAsync(Encoding.UTF8.GetBytes(Offered), closing.Token);
@@ -166,6 +185,18 @@ internal sealed class HostileFtpServer : IDisposable
         }
 
         for (; ; await Task.Delay(1, closing.Token)) await say("150 Still sending");
+    }
+
+    private async Task List(Func<string, Task> say)
+    {
+        await say("150 Here it comes");
+        using (var connection = await data.AcceptTcpClientAsync(closing.Token))
+        {
+            var names = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Range(0, 1 << 12).Select(i => $"name{i:D10}\r\n")));
+            for (var sent = 0L; sent < 32 << 20; sent += names.Length) await connection.GetStream().WriteAsync(names, closing.Token);
+        }
+
+        await say("226 Listed");
     }
 
     private async Task Store(Func<string, Task> say)
