@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Orvyn.Tests.Net;
+namespace Orvyn.Testing;
 
 /// <summary>How <see cref="HostileFtpServer"/> misbehaves.</summary>
 public enum FtpFault
@@ -25,6 +25,9 @@ public enum FtpFault
     /// <summary>A download announces a megabyte and sends a byte of it every 100 ms.</summary>
     DataDrip,
 
+    /// <summary>A download announces 32 MiB and sends 30 KiB of it every 2 s: each read comes in time, the whole never.</summary>
+    SlowData,
+
     /// <summary>SIZE is not implemented, as the standard allows.</summary>
     NoSize,
 
@@ -39,7 +42,7 @@ public enum FtpFault
 /// An FTP server of a few commands on loopback that misbehaves in one way. A download sends <see cref="Offered"/>; an
 /// upload is kept in <see cref="Stored"/>.
 /// </summary>
-internal sealed class HostileFtpServer : IDisposable
+public sealed class HostileFtpServer : IDisposable
 {
     public const string Offered = "offered by the control connection's host";
 
@@ -160,6 +163,13 @@ internal sealed class HostileFtpServer : IDisposable
 
     private async Task Retrieve(Func<string, Task> say)
     {
+        if (fault == FtpFault.SlowData)
+        {
+            await say("150 Opening BINARY mode data connection (33554432 bytes)");
+            using var slow = await data.AcceptTcpClientAsync(closing.Token);
+            for (; ; await Task.Delay(2000, closing.Token)) await slow.GetStream().WriteAsync(new byte[30 << 10], closing.Token);
+        }
+
         if (fault == FtpFault.DataDrip)
         {
             await say("150 Opening BINARY mode data connection (1000000 bytes)");
