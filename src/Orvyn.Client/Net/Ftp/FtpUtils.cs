@@ -15,7 +15,7 @@ public static partial class FtpUtils
         string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
         FtpUploadAsync(new(ftpUrl, userName, password, new FtpUploadSourceFile(filePath)) { onFinish = onFinish });
 
-    /// <summary>Holds the frame until the upload has ended, for at most <see cref="Transfers.WholeCall"/>.</summary>
+    /// <summary>Holds the frame until the upload has ended, for 30 s at most.</summary>
     public static bool FtpUploadString(string ftpUrl, string? userName, string? password, string text) =>
         Held(new(ftpUrl, userName, password, new FtpUploadSourceString(text)), FtpUpload);
 
@@ -26,7 +26,7 @@ public static partial class FtpUtils
         string ftpUrl, string? userName, string? password, string filePath, Callback? onFinish) =>
         FtpDownloadAsync(new(ftpUrl, userName, password, new FtpDownloadDestFile(filePath)) { onFinish = onFinish });
 
-    /// <summary>Holds the frame until the download has ended, for at most <see cref="Transfers.WholeCall"/>. Nothing on failure.</summary>
+    /// <summary>Holds the frame until the download has ended, for 30 s at most. Nothing on failure.</summary>
     public static string? FtpDownloadString(string ftpUrl, string? userName, string? password)
     {
         var data = new FtpData(ftpUrl, userName, password, new FtpDownloadDestString());
