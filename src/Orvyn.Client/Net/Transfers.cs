@@ -81,6 +81,9 @@ internal sealed class Transfers : IDisposable
 
     public void Release(long bytes) => Interlocked.Add(ref held, -bytes);
 
+    /// <summary>What replies not yet taken hold now.</summary>
+    public long Held => Interlocked.Read(ref held);
+
     public void Dispose()
     {
         runtime?.Quitting -= Quit;

@@ -184,7 +184,16 @@ public sealed class FtpTests : TestRuntime
 
         // What a script has taken is its own, counted against its heap and no longer here.
         Assert.Equal(300_000, held[0].DownloadText.Length);
-        Assert.True(Download().success);
+        var after = Download();
+        Assert.True(after.success);
+
+        // Many at once, taken or failed: what they held all comes back.
+        foreach (var download in (FtpData[])[.. held, after]) _ = download.DownloadText;
+        var many = Enumerable.Range(0, 40).Select(_ => FtpDownloadStringAsync(server.UrlOf("part"), User, Password, null)).ToArray();
+        StepUntil(() => many.All(download => download.isFinished));
+        Assert.Contains(many, download => download.success);
+        foreach (var download in many) _ = download.DownloadText;
+        Assert.Equal(0, Transfers.Instance.Held);
         TakeErrors();
     }
 

@@ -121,7 +121,17 @@ public sealed class HttpHelperTests : TestRuntime
         Assert.Contains("The replies that no script has taken yet would hold more than 1048576 bytes.", past.Result);
 
         Assert.Equal(300_000, held[0].Result!.Length);
-        Assert.True(Get().Success);
+        var after = Get();
+        Assert.True(after.Success);
+
+        // Many at once, taken or failed: what they held all comes back.
+        foreach (var get in (MyHttpWebResponse[])[.. held, after]) _ = get.Result;
+        var many = Enumerable.Range(0, 200).Select(_ => new MyHttpWebResponse(server.UrlOf("/part"))).ToArray();
+        foreach (var get in many) get.Start();
+        StepUntil(() => many.All(get => !get.keepWaiting));
+        Assert.Contains(many, get => get.Success);
+        foreach (var get in many) _ = get.Result;
+        Assert.Equal(0, Transfers.Instance.Held);
     }
 
     [Theory]

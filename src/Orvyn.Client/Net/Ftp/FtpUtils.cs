@@ -118,7 +118,9 @@ public static partial class FtpUtils
         Log.Error(data.errorMsg = failure);
         data.success = false;
         data.LingersUntil = 0;
-        Finish(data);
+        data.isFinished = true;
+        // Heard after the call has returned the record, as a transfer that ran would be.
+        if (data.onFinish is { } onFinish) Task.Run(() => Log.Guard(onFinish.Invoke));
         return data;
     }
 
