@@ -147,6 +147,8 @@ public sealed class FtpTests : TestRuntime
         Assert.False(Finished(transfer).success);
         Assert.InRange(transfer.processedLength, 1, length - 1);
         Assert.StartsWith(upload ? "FTP 上传错误：" : "FTP 下载错误：", Assert.Single(TakeErrors()));
+        // What a download brought before it failed is gone.
+        if (!upload) Assert.Empty(Directory.GetFiles(Application.persistentDataPath));
     }
 
     [Theory]
