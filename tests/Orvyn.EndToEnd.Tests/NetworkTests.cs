@@ -31,4 +31,23 @@ public sealed class NetworkTests
         Installation.ExpectCleanExit(client);
         Assert.Equal("face", File.ReadAllText(Path.Join(player.Data, "playericons/me.back")));
     }
+
+    // Each read of the data comes in time, so only the call's deadline or the quit can end it.
+    [Fact]
+    public void A_quit_ends_an_FTP_call_that_holds_the_frame()
+    {
+        using var server = new HostileFtpServer(FtpFault.SlowData);
+        using var player = new Installation();
+        var client = player.StartScript($$"""
+            function Game:Start()
+                print('fetching')
+                print('fetched ' .. tostring(FtpUtils.FtpDownloadString('{{server.Url}}', 'pilot', 's3cret')))
+            end
+            """, ["--quit-after", "15"]);
+
+        client.WaitFor("fetching");
+        Assert.Equal(0, client.WaitForExit());
+        client.WaitFor("FTP 下载错误：The game is quitting.");
+        client.WaitFor("fetched nil");
+    }
 }

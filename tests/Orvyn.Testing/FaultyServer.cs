@@ -30,6 +30,9 @@ public enum Fault
 
     /// <summary>Sends the body slowly but steadily: <see cref="FaultyServer.TrickleBytes"/> every few milliseconds.</summary>
     Trickle,
+
+    /// <summary>Sends the body at 160 bytes a second, far slower than any real picture needs.</summary>
+    Drip,
 }
 
 /// <summary>Serves a folder over HTTP on a free loopback port, as badly as it is told to.</summary>
@@ -110,9 +113,9 @@ public sealed class FaultyServer : IDisposable
         }
 
         await WriteHead(stream, "200 OK", fault == Fault.Lie ? half : body.Length);
-        if (fault == Fault.Trickle)
+        if (fault is Fault.Trickle or Fault.Drip)
         {
-            await Trickle(stream, body);
+            await Trickle(stream, body, fault == Fault.Drip ? (16, 100) : (TrickleBytes, 3));
             return;
         }
 
@@ -127,13 +130,13 @@ public sealed class FaultyServer : IDisposable
         Interlocked.Add(ref sent, bytes.Length);
     }
 
-    private async Task Trickle(Stream stream, byte[] body)
+    private async Task Trickle(Stream stream, byte[] body, (int Bytes, int Milliseconds) pace)
     {
-        for (var at = 0; at < body.Length; at += TrickleBytes)
+        for (var at = 0; at < body.Length; at += pace.Bytes)
         {
-            await Send(stream, body.AsMemory(at, Math.Min(TrickleBytes, body.Length - at)));
+            await Send(stream, body.AsMemory(at, Math.Min(pace.Bytes, body.Length - at)));
             await stream.FlushAsync(closing.Token);
-            await Task.Delay(3, closing.Token);
+            await Task.Delay(pace.Milliseconds, closing.Token);
         }
     }
 

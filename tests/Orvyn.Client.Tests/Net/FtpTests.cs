@@ -147,6 +147,8 @@ public sealed class FtpTests : TestRuntime
         Assert.False(Finished(transfer).success);
         Assert.InRange(transfer.processedLength, 1, length - 1);
         Assert.StartsWith(upload ? "FTP 上传错误：" : "FTP 下载错误：", Assert.Single(TakeErrors()));
+        // What a download brought before it failed is gone.
+        if (!upload) Assert.Empty(Directory.GetFiles(Application.persistentDataPath));
     }
 
     [Theory]
@@ -166,7 +168,35 @@ public sealed class FtpTests : TestRuntime
         // It reads one byte past the bound, and what it read in that last go is not taken.
         Assert.InRange(download.processedLength, Math.Max(0, most - 30720), most);
         Assert.Empty(download.DownloadBytes ?? []);
-        if (toFile) Assert.Equal(download.processedLength, new FileInfo(LocalFile).Length);
+        Assert.Empty(Directory.GetFiles(Application.persistentDataPath));
+    }
+
+    [Fact]
+    public void Replies_not_yet_taken_hold_no_more_than_their_bound_between_them()
+    {
+        Transfers.Instance.MostHeldBytes = 1 << 20;
+        File.WriteAllBytes(server.Folder["part"], new byte[300_000]);
+        FtpData Download() => Finished(FtpDownloadStringAsync(server.UrlOf("part"), User, Password, null));
+
+        var held = new[] { Download(), Download(), Download() };
+        Assert.All(held, download => Assert.True(download.success));
+        var past = Download();
+        Assert.Equal((false, "FTP 下载错误：The replies that no script has taken yet would hold more than 1048576 bytes."),
+            (past.success, past.errorMsg));
+
+        // What a script has taken is its own, counted against its heap and no longer here.
+        Assert.Equal(300_000, held[0].DownloadText.Length);
+        var after = Download();
+        Assert.True(after.success);
+
+        // Many at once, taken or failed: what they held all comes back.
+        foreach (var download in (FtpData[])[.. held, after]) _ = download.DownloadText;
+        var many = Enumerable.Range(0, 40).Select(_ => FtpDownloadStringAsync(server.UrlOf("part"), User, Password, null)).ToArray();
+        StepUntil(() => many.All(download => download.isFinished));
+        Assert.Contains(many, download => download.success);
+        foreach (var download in many) _ = download.DownloadText;
+        Assert.Equal(0, Transfers.Instance.Held);
+        TakeErrors();
     }
 
     private FtpData Finished(FtpData data)

@@ -22,6 +22,15 @@ public sealed class HttpHelperTests : TestRuntime
         server.Intercept = async context =>
         {
             ranges.Add(context.Request.Headers.Range.ToString());
+            if (context.Request.Path == "/endless")
+            {
+                // No length, and no end before the client hangs up or 64 MiB have gone.
+                var chunk = new byte[64 << 10];
+                for (var sent = 0; sent < 64 << 20 && !context.RequestAborted.IsCancellationRequested; sent += chunk.Length)
+                    await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+                return true;
+            }
+
             if (context.Request.Path != "/stalls") return false;
             context.Response.ContentLength = file.Length;
             await context.Response.Body.WriteAsync(file.AsMemory(0, 4));
@@ -78,6 +87,53 @@ public sealed class HttpHelperTests : TestRuntime
         Assert.Equal((null, 1f, 10), (whole.error, whole.process, whole.bytes!.Length));
     }
 
+    [Fact]
+    public void A_timed_get_and_a_resumable_download_are_bounded_in_size_and_the_download_in_time()
+    {
+        var endless = new WWWTimer(server.UrlOf("/endless"), 60);
+        StepUntil(() => !endless.keepWaiting, seconds: 0);
+        Assert.Equal(($"The answer is longer than the {HttpTransport.LargestTextBytes} bytes that it may have.", null),
+            (endless.error, endless.bytes));
+
+        Assert.Equal("The answer is longer than the 100000 bytes that it may have.",
+            Download("/endless", "v1", mostBytes: 100_000).Error?.Message);
+        Assert.Equal("The server sent nothing for 1 s.", Download("/stalls", "v2", stall: TimeSpan.FromSeconds(1)).Error?.Message);
+        TakeErrors();
+    }
+
+    [Fact]
+    public void Scripts_gets_not_yet_taken_hold_no_more_than_their_bound_between_them()
+    {
+        Transfers.Instance.MostHeldBytes = 1 << 20;
+        server.Route("/part", (_, _) => Results.Bytes(new byte[300_000]));
+        MyHttpWebResponse Get()
+        {
+            var get = new MyHttpWebResponse(server.UrlOf("/part"));
+            get.Start();
+            StepUntil(() => !get.keepWaiting);
+            return get;
+        }
+
+        var held = new[] { Get(), Get(), Get() };
+        Assert.All(held, get => Assert.True(get.Success));
+        var past = Get();
+        Assert.False(past.Success);
+        Assert.Contains("The replies that no script has taken yet would hold more than 1048576 bytes.", past.Result);
+
+        Assert.Equal(300_000, held[0].Result!.Length);
+        var after = Get();
+        Assert.True(after.Success);
+
+        // Many at once, taken or failed: what they held all comes back.
+        foreach (var get in (MyHttpWebResponse[])[.. held, after]) _ = get.Result;
+        var many = Enumerable.Range(0, 200).Select(_ => new MyHttpWebResponse(server.UrlOf("/part"))).ToArray();
+        foreach (var get in many) get.Start();
+        StepUntil(() => many.All(get => !get.keepWaiting));
+        Assert.Contains(many, get => get.Success);
+        foreach (var get in many) _ = get.Result;
+        Assert.Equal(0, Transfers.Instance.Held);
+    }
+
     [Theory]
     [InlineData("/ignores", true, "0123456789")]
     [InlineData("/missing", false, "404")]
@@ -91,10 +147,12 @@ public sealed class HttpHelperTests : TestRuntime
         Assert.Contains(result, get.Result);
     }
 
-    private AsyncCompletedEventArgs Download(string path, string checksum, long cancelAfter = long.MaxValue)
+    private AsyncCompletedEventArgs Download(
+        string path, string checksum, long cancelAfter = long.MaxValue, long mostBytes = HttpDownloadClient.LargestFile,
+        TimeSpan? stall = null)
     {
         AsyncCompletedEventArgs? outcome = null;
-        using var client = new HttpDownloadClient();
+        using var client = new HttpDownloadClient { MostBytes = mostBytes, StallLimit = stall ?? TimeSpan.FromSeconds(90) };
         client.Download(new(server.UrlOf(path)), Target, checksum, (_, _, received, _) =>
         {
             if (received >= cancelAfter) client.CancelDownload();

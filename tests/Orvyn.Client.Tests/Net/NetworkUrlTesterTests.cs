@@ -33,6 +33,16 @@ public sealed class NetworkUrlTesterTests : TestRuntime
     }
 
     [Fact]
+    public void An_IPv6_address_is_looked_up_whole()
+    {
+        tester.Init("four:1", "[2001:db8::1]:2", preferV6: true, events.Add);
+        Test(() => lookup.SetResult([IPAddress.IPv6Loopback]));
+        tester.Init("four:1", "2001:db8::2", preferV6: true, events.Add);
+        Test(() => lookup.SetResult([IPAddress.IPv6Loopback]));
+        Assert.Equal("2001:db8::1? [2001:db8::1]:2 done 2001:db8::2? 2001:db8::2 done", string.Join(' ', events));
+    }
+
+    [Fact]
     public void Silence_ends_the_test_after_eight_seconds_and_a_late_answer_changes_nothing()
     {
         tester.Init("four:1", "six:2", preferV6: false, events.Add);

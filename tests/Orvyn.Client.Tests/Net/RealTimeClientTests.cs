@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Orvyn.Net;
 using static Orvyn.Tests.Net.Peer;
 
@@ -16,6 +18,9 @@ public sealed class RealTimeClientTests : IDisposable
     [InlineData("host::7:8", "host", 7)]
     [InlineData(":7001", "7001", 8080)]
     [InlineData(":", "", 8080)]
+    [InlineData("2001:db8::1", "2001:db8::1", 8080)]
+    [InlineData("[2001:db8::1]:7001", "2001:db8::1", 7001)]
+    [InlineData("[::1]", "::1", 8080)]
     public void An_address_splits_into_host_and_port(string address, string host, int port)
     {
         var client = new RealTimeClient(address);
@@ -37,9 +42,26 @@ public sealed class RealTimeClientTests : IDisposable
     [InlineData("host:0", false)]
     [InlineData("host:-1", false)]
     [InlineData("[::1:7001", false)]
-    [InlineData("[::1]:7001", false)]
+    [InlineData("[::1]:7001", true)]
+    [InlineData("2001:db8::1", true)]
+    [InlineData("[host]:7001", false)]
+    [InlineData("[::1]7001", false)]
+    [InlineData("[::1]:65536", false)]
     public void Only_an_address_with_a_host_and_a_reachable_port_is_well_formed(string address, bool wellFormed) =>
         Assert.Equal(wellFormed, RealTimeClient.IsWellFormed(address));
+
+    [Fact]
+    public void An_IPv6_address_is_reached_as_given()
+    {
+        var bound = new Socket(AddressFamily.InterNetworkV6, SocketType.Stream, ProtocolType.Tcp);
+        bound.Bind(new IPEndPoint(IPAddress.IPv6Loopback, 0));
+        using var v6 = new Peer(bound);
+        using var connection = Connection.Open($"[::1]:{v6.Port}");
+        connection.Client.SendRTCMessage(new([7]));
+        var sent = new byte[5];
+        v6.Stream.ReadExactly(sent);
+        Assert.Equal([0, 0, 0, 1, 7], sent);
+    }
 
     [Fact]
     public void Frames_are_plain_on_the_way_out_and_masked_on_the_way_in()

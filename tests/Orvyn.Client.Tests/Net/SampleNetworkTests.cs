@@ -55,7 +55,7 @@ public sealed class SampleNetworkTests : ScriptClient
     }
 
     [Theory]
-    [InlineData("[::1]:p")]
+    [InlineData("[::1:7001")]
     [InlineData("127.0.0.1:0")]
     [InlineData("127.0.0.1:65536")]
     [InlineData("127.0.0.1:-1")]

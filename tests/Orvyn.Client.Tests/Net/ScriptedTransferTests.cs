@@ -126,27 +126,32 @@ public sealed class ScriptedTransferTests : ScriptClient
         Assert.Equal(["small"], Directory.GetFiles(Application.persistentDataPath).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void A_slow_avatar_is_given_up_in_time_for_the_next_and_leaves_no_file()
+    [Theory]
+    [InlineData(Fault.Trickle)]
+    [InlineData(Fault.Drip)]
+    public void A_slow_avatar_is_given_up_in_time_for_the_next_and_leaves_no_file(Fault slowness)
     {
         using var pictures = new TempFolder();
         File.WriteAllBytes(pictures["slow.png"], new byte[8_000_000]);
         File.WriteAllBytes(pictures["small.png"], [1, 2, 3]);
-        using var faulty = new FaultyServer(pictures.Path) { Misbehave = path => path == "slow.png" ? Fault.Trickle : Fault.None };
+        using var faulty = new FaultyServer(pictures.Path) { Misbehave = path => path == "slow.png" ? slowness : Fault.None };
         BaseDefine.DownloadHeaderImageURL = faulty.Url;
         Run("""
             ImageSyncTask.DownloadImage(1, "slow.png", folder .. "slow")
             ImageSyncTask.DownloadImage(2, "small.png", folder .. "small")
             """);
 
-        // A tenth of a second a frame, each a few milliseconds long: the trickle never stands still for as long as a
-        // stalled download would, and the frames still run far ahead of it.
+        // A tenth of a second a frame, each a few milliseconds long: neither host stands still for as long as a stalled
+        // download would, and the frames run far ahead of both.
+        var frames = 0;
         StepUntil(() =>
         {
             Thread.Sleep(2);
+            frames++;
             return Run("return #events >= 1") is true;
         }, seconds: 0.1f);
         Assert.Equal("downloaded small.png", Run("return table.concat(events, ', ')"));
+        Assert.InRange(frames * 0.1, 0, 60);
         Assert.InRange(faulty.Sent, 1, 8_000_000 - 1);
         Assert.Equal(["small"], Directory.GetFiles(Application.persistentDataPath).Select(Path.GetFileName));
     }

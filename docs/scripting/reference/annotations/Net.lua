@@ -17,7 +17,7 @@
 ---@field thread userdata?
 ---@field UploadText string # read-only.
 ---@field UploadBytes string? # read-only.
----@field DownloadText string # read-only.
+---@field DownloadText string # read-only. Taking it frees its share of what replies may hold.
 ---@field DownloadBytes string? # read-only.
 FtpData = {}
 
@@ -49,7 +49,7 @@ function FtpUtils.FtpUploadStringAsync(ftpUrl, userName, password, text, onFinis
 ---@return FtpData
 function FtpUtils.FtpUploadFileAsync(ftpUrl, userName, password, filePath, onFinish) end
 
----Holds the frame until the upload has ended.
+---Holds the frame until the upload has ended, for 30 s at most.
 ---@param ftpUrl string
 ---@param userName string?
 ---@param password string?
@@ -72,28 +72,28 @@ function FtpUtils.FtpDownloadStringAsync(ftpUrl, userName, password, onFinish) e
 ---@return FtpData
 function FtpUtils.FtpDownloadFileAsync(ftpUrl, userName, password, filePath, onFinish) end
 
----Holds the frame until the download has ended. Nothing on failure.
+---Holds the frame until the download has ended, for 30 s at most. Nothing on failure.
 ---@param ftpUrl string
 ---@param userName string?
 ---@param password string?
 ---@return string?
 function FtpUtils.FtpDownloadString(ftpUrl, userName, password) end
 
----Makes the directory, whose address ends in "/", unless its parent lists it.
+---Makes the directory, whose address ends in "/", unless its parent lists it. Holds the frame as a download does.
 ---@param ftpUrl string
 ---@param userName string?
 ---@param password string?
 ---@return boolean
 function FtpUtils.FtpMakeDir(ftpUrl, userName, password) end
 
----0 on failure.
+---0 on failure. Holds the frame as a download does.
 ---@param ftpUrl string
 ---@param userName string?
 ---@param password string?
 ---@return integer
 function FtpUtils.FtpGetFileSize(ftpUrl, userName, password) end
 
----Makes a background transfer fail at its next read or write. False when its thread is not running.
+---Makes a background transfer fail at its next read or write, or before it starts when it still waits. False once it has ended, a second after its end.
 ---@param data FtpData?
 ---@return boolean
 function FtpUtils.FtpStopThread(data) end
@@ -136,7 +136,7 @@ function ImageSyncTask.UploadImage(uid, localPath) end
 ---@class MyHttpWebResponse: Waitable
 ---@field Request userdata? # read-only. Nothing when the address is not an HTTP one.
 ---@field Success boolean # read-only.
----@field Result string? # read-only. The reply's text, or the description of the failure.
+---@field Result string? # read-only. The reply's text, or the description of the failure. Taking it frees its share of what replies may hold.
 ---@overload fun(url: string): MyHttpWebResponse
 MyHttpWebResponse = {}
 

@@ -4,7 +4,8 @@ namespace Orvyn.Assets;
 public sealed partial class DownloadOpenningBundles
 {
     private readonly HashSet<string> downLoad100Dict = [];
-    private uint baseDownloadSize, downloadedSize, totalDownloadSize;
+    // Kilobytes, which past 4 TiB in all no longer fit 32 bits.
+    private long baseDownloadSize, downloadedSize, totalDownloadSize;
     private bool isDecompress;
 
     public delegate void OnDownloading(int downloadedCount, int requiredCount);
@@ -19,7 +20,7 @@ public sealed partial class DownloadOpenningBundles
     {
         if (DownloadingProcess == null || isDecompress || !IsRequired(task.Priority)) return;
         if (downLoad100Dict.Contains(task.BundleName)) return;
-        downloadedSize = baseDownloadSize + (uint)((float)task.item.estimatedSize * percent * 0.01f);
+        downloadedSize = baseDownloadSize + (long)(task.item.estimatedSize * (double)percent * 0.01);
         DownloadingProcess(downloadedSize, totalDownloadSize, task.BundleName);
         if (percent != 100) return;
         baseDownloadSize += task.item.estimatedSize;

@@ -16,6 +16,8 @@ public sealed partial class WebClientTimer
     // File mode: one for the answer's head, and one more for each whole ProgressBytes of its body.
     private long progressMarks;
 
+    private long receivedBytes;
+
     /// <summary>Keeps a query as it was written, where the platform would turn "%41" into "A" and "|" into "%7C".</summary>
     private static Uri Address(string url)
     {
@@ -63,6 +65,7 @@ public sealed partial class WebClientTimer
             file.Write(chunk, 0, count);
             md5.AppendData(chunk, 0, count);
             Interlocked.Exchange(ref progressMarks, 1 + received / ProgressBytes);
+            Interlocked.Exchange(ref receivedBytes, received);
             if (length > 0) transferredPercent = (int)Math.Min(99, received * 100 / length.Value);
             if (received - handedToDisk < WritebackBytes) continue;
             Writeback.Start(file.SafeFileHandle, handedToDisk, received - handedToDisk);

@@ -36,6 +36,14 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
     /// </summary>
     public float? MostSeconds { get; init; }
 
+    /// <summary>
+    /// File mode: the fewest bytes a second, on average in scaled frame time, below which the download is given up once
+    /// it has run for <see cref="RateGraceSeconds"/>; null for no such bound. It ends in "timeout" too.
+    /// </summary>
+    public int? LeastBytesPerSecond { get; init; }
+
+    public const float RateGraceSeconds = 10;
+
     /// <summary>Follows redirects only within the host first asked, for a request that carries who is asking.</summary>
     public bool WithinOrigin { get; init; }
 
@@ -93,6 +101,7 @@ public sealed partial class WebClientTimer(string url, string? filePath, float t
                 if (progressSeen == 0 && marks != 0) transport.ProgressedDownloads++;
                 if (marks != progressSeen) (progressSeen, timeWaiting) = (marks, 0);
                 else if ((timeWaiting += Time.deltaTime) > timeout) break;
+                if (timeInAll > RateGraceSeconds && Interlocked.Read(ref receivedBytes) < LeastBytesPerSecond * timeInAll) break;
                 ProgressChanged(transferredPercent);
                 yield return null;
             }

@@ -29,29 +29,82 @@ public sealed class FtpData
     [Script] public long processedLength;
     [Script] public Thread? thread;
 
-    private readonly CancellationTokenSource stopping = new();
+    internal const string Stopped = "The transfer was stopped.";
+
+    // The call that this record is a part of, whose stop stops it too.
+    private readonly FtpData? whole;
+    private readonly CancellationTokenSource stopping;
+    private string? stopReason;
+
+    public FtpData(string ftpUrl, string? userName, string? password, FtpUploadSourceBase source)
+    {
+        (this.ftpUrl, this.userName, passward, uploadSource) = (ftpUrl, userName, password, source);
+        stopping = new();
+    }
+
+    public FtpData(string ftpUrl, string? userName, string? password, FtpDownloadDestBase dest)
+    {
+        (this.ftpUrl, this.userName, passward, downloadDest) = (ftpUrl, userName, password, dest);
+        stopping = new();
+    }
+
+    private FtpData(FtpData whole, FtpDownloadDestBase dest)
+    {
+        (this.whole, ftpUrl, userName, passward, downloadDest) = (whole, whole.ftpUrl, whole.userName, whole.passward, dest);
+        stopping = CancellationTokenSource.CreateLinkedTokenSource(whole.Stopping);
+    }
 
     /// <summary>Closes the transfer's connections, so that it ends at once, also while it waits for the server.</summary>
     internal CancellationToken Stopping => stopping.Token;
 
     internal bool StopRequested => stopping.IsCancellationRequested;
 
-    public FtpData(string ftpUrl, string? userName, string? password, FtpUploadSourceBase source) =>
-        (this.ftpUrl, this.userName, passward, uploadSource) = (ftpUrl, userName, password, source);
+    /// <summary>Why it was stopped, as its failure says.</summary>
+    internal string StopReason => stopReason ?? whole?.stopReason ?? Stopped;
 
-    public FtpData(string ftpUrl, string? userName, string? password, FtpDownloadDestBase dest) =>
-        (this.ftpUrl, this.userName, passward, downloadDest) = (ftpUrl, userName, password, dest);
+    /// <summary>Queued or running on the worker pool, or just ended there: see <see cref="FtpUtils.FtpStopThread"/>.</summary>
+    internal bool InBackground { get; set; }
+
+    /// <summary>In milliseconds of <see cref="Environment.TickCount64"/>: until then an ended background transfer counts as running.</summary>
+    internal long LingersUntil { get; set; } = long.MaxValue;
 
     [Script] public string UploadText => (uploadSource as FtpUploadSourceString)?.text ?? "";
 
     [Script] public byte[]? UploadBytes => (uploadSource as FtpUploadSourceBytpes)?.bytes;
 
-    [Script] public string DownloadText => (downloadDest as FtpDownloadDestString)?.text ?? "";
+    /// <summary>Taking it frees its share of what replies may hold.</summary>
+    [Script] public string DownloadText => (downloadDest as FtpDownloadDestString)?.Take() ?? "";
 
-    [Script] public byte[]? DownloadBytes => (downloadDest as FtpDownloadDestBytes)?.bytes;
+    [Script] public byte[]? DownloadBytes => (downloadDest as FtpDownloadDestBytes)?.TakeBytes();
 
-    internal void Stop() => stopping.Cancel();
+    internal void Stop(string reason = Stopped)
+    {
+        Interlocked.CompareExchange(ref stopReason, reason, null);
+        stopping.Cancel();
+    }
 
-    /// <summary>A fresh download with the same address and login.</summary>
-    public FtpData Clone(FtpDownloadDestBase dest) => new(ftpUrl, userName, passward, dest);
+    /// <summary>
+    /// Stops the transfer once it has taken longer than the caller may be held, or when the game quits.
+    /// </summary>
+    /// <param name="within">Null for a transfer that holds nobody, which each read and write bounds alone.</param>
+    internal IDisposable Bound(TimeSpan? within)
+    {
+        var late = within is { } most
+            ? new Timer(_ => Stop($"The call took longer than {most.TotalSeconds:0.#} s."), null, most, Timeout.InfiniteTimeSpan)
+            : null;
+        var quit = Transfers.Instance.Quitting.Register(() => Stop("The game is quitting."));
+        return new Bounds(late, quit);
+    }
+
+    /// <summary>A fresh download with the same address and login, stopped with this one.</summary>
+    public FtpData Clone(FtpDownloadDestBase dest) => new(this, dest);
+
+    private sealed class Bounds(Timer? late, CancellationTokenRegistration quit) : IDisposable
+    {
+        public void Dispose()
+        {
+            late?.Dispose();
+            quit.Dispose();
+        }
+    }
 }

@@ -28,6 +28,12 @@ public class FtpDownloadDestBase : IDisposable
     /// <summary>Lets go of what a failed download brought.</summary>
     internal virtual void Discard() { }
 
+    /// <summary>After <see cref="Close"/>: the download is whole and checked, and its bytes may stand as the result.</summary>
+    internal virtual void Keep() { }
+
+    /// <summary>After <see cref="Close"/>: the download failed, also when its bytes all came.</summary>
+    internal virtual void Abandon() => Discard();
+
     public virtual void Dispose() => Close();
 
     public void ResetWriteCount() => writeCount = 0;
@@ -36,22 +42,55 @@ public class FtpDownloadDestBase : IDisposable
 /// <summary>Downloads into an array.</summary>
 public class FtpDownloadDestBytes : FtpDownloadDestBase
 {
-    private List<byte> received = [];
+    // Chunks, so that the array is made once, of the size that came.
+    private List<byte[]> received = [];
+    private long length;
+
+    /// <summary>What the bytes hold against all replies until a script takes them.</summary>
+    private protected HeldBytes Held { get; } = new();
 
     /// <summary>Set by <see cref="Close"/>.</summary>
     public byte[]? bytes { get; private set; }
 
     public override void Write(byte[] buffer, int offset, int count)
     {
-        received.AddRange(buffer.AsSpan(offset, count));
+        Held.Add(count);
+        received.Add(buffer.AsSpan(offset, count).ToArray());
+        length += count;
         writeCount++;
     }
 
     internal override long MostBytes => LargestInMemory;
 
-    public override void Close() => (bytes, received) = ([.. received], []);
+    public override void Close()
+    {
+        if (received.Count == 0 && bytes != null) return;
+        var whole = new byte[length];
+        var at = 0;
+        foreach (var chunk in received)
+        {
+            chunk.CopyTo(whole, at);
+            at += chunk.Length;
+        }
 
-    internal override void Discard() => received = [];
+        (bytes, received, length) = (whole, [], 0);
+    }
+
+    internal override void Discard()
+    {
+        (received, length) = ([], 0);
+        Held.Release();
+    }
+
+    // What came stays readable, as a failed result that counts for nothing.
+    internal override void Abandon() => Held.Release();
+
+    /// <summary>The bytes, which the script now holds.</summary>
+    internal byte[]? TakeBytes()
+    {
+        Held.Release();
+        return bytes;
+    }
 }
 
 /// <summary>Downloads into a text, read as UTF-8.</summary>
@@ -62,24 +101,54 @@ public sealed class FtpDownloadDestString : FtpDownloadDestBytes
     public override void Close()
     {
         base.Close();
-        text = Encoding.UTF8.GetString(bytes!);
+        text ??= Encoding.UTF8.GetString(bytes!);
+    }
+
+    /// <summary>The text, which the script now holds.</summary>
+    internal string? Take()
+    {
+        Held.Release();
+        return text;
     }
 }
 
-/// <summary>Downloads into a file of the data folder.</summary>
+/// <summary>
+/// Downloads into a file of the data folder. The bytes go to a file beside it, which replaces it only once the download
+/// is whole, and is deleted when it fails.
+/// </summary>
 public sealed class FtpDownloadDestFile(string filePath) : FtpDownloadDestBase
 {
     // Taken on the caller's thread, where the scripts run.
     private readonly string? path = ScriptPath.TryResolve(filePath, out var resolved) ? resolved : null;
+    private string? partial;
     private FileStream? stream;
 
     public override IDisposable Open()
     {
-        stream = ScriptPath.Open(path ?? throw ScriptPath.Refusal(filePath), FileMode.Create, FileAccess.Write);
+        var target = path ?? throw ScriptPath.Refusal(filePath);
+        partial = $"{target}.{Guid.NewGuid():N}.partial";
+        stream = ScriptPath.Open(partial, FileMode.CreateNew, FileAccess.Write);
         return this;
     }
 
     public override void Write(byte[] buffer, int offset, int count) => stream!.Write(buffer, offset, count);
 
-    public override void Close() => stream?.Dispose();
+    public override void Close()
+    {
+        stream?.Flush(flushToDisk: true);
+        stream?.Dispose();
+        stream = null;
+    }
+
+    internal override void Keep()
+    {
+        Close();
+        if (Interlocked.Exchange(ref partial, null) is { } whole) AtomicFile.Move(whole, path!, scriptsPath: true);
+    }
+
+    internal override void Discard()
+    {
+        Close();
+        if (Interlocked.Exchange(ref partial, null) is { } failed) Log.Guard(() => File.Delete(failed));
+    }
 }

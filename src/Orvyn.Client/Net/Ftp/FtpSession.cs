@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using OrvynHot.Network;
 
 namespace Orvyn.Net;
 
@@ -10,6 +9,9 @@ namespace Orvyn.Net;
 /// </summary>
 internal sealed partial class FtpSession : IDisposable
 {
+    /// <summary>Some tens of thousands of names.</summary>
+    public const int LargestListing = 1 << 20;
+
     private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(15000);
 
     private readonly FtpControl control;
@@ -58,14 +60,18 @@ internal sealed partial class FtpSession : IDisposable
     /// <summary>The end of the data alone does not tell a finished transfer from a dead server.</summary>
     public void ConfirmTransfer() => FtpControl.Check(control.Final());
 
+    /// <returns>-1 when the server does not know the command, which is an optional one.</returns>
     public long Size()
     {
         FtpControl.Check(control.Send("TYPE I"));
-        var reply = FtpControl.Check(control.Send("SIZE " + path));
-        return long.Parse(reply.Text.Trim(), CultureInfo.InvariantCulture);
+        var reply = control.Send("SIZE " + path);
+        if (reply.Code is 500 or 502 or 504) return -1;
+        return long.TryParse(FtpControl.Check(reply).Text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var size)
+            ? size
+            : throw new IOException($"The server's size is not a number: {reply}");
     }
 
-    /// <summary>The names, one a line; no larger in all than a text that the client reads into memory.</summary>
+    /// <summary>The names, one a line; read as they come, and no more of them than a directory of the game holds.</summary>
     public string[] List()
     {
         using var listing = new MemoryStream();
@@ -74,8 +80,8 @@ internal sealed partial class FtpSession : IDisposable
             var chunk = new byte[16 << 10];
             while (stream.Read(chunk) is > 0 and var count)
             {
-                if (listing.Length + count > HttpTransport.LargestTextBytes)
-                    throw new IOException($"The listing is longer than {HttpTransport.LargestTextBytes} bytes.");
+                if (listing.Length + count > LargestListing)
+                    throw new IOException($"The listing is longer than {LargestListing} bytes.");
                 listing.Write(chunk, 0, count);
             }
         }

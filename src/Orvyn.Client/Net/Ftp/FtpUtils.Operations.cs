@@ -4,8 +4,6 @@ namespace Orvyn.Net;
 
 public static partial class FtpUtils
 {
-    private const string Stopped = "The transfer was stopped.";
-
     internal static bool FtpUpload(FtpData data)
     {
         Log.Info("FtpUpload: " + FtpSession.WithoutPassword(data.ftpUrl));
@@ -17,13 +15,23 @@ public static partial class FtpUtils
     {
         Log.Info("FtpDownLoad: " + FtpSession.WithoutPassword(data.ftpUrl));
         if (Attempt(data, "FTP 下载错误：", Retrieve)) CheckSize(data, data.processedLength, "下载失败，文件大小不匹配");
+        Settle(data);
         return Finish(data);
     }
 
-    internal static long FtpGetFileSize(FtpData data)
+    /// <returns>0 on failure, and when the server does not know SIZE.</returns>
+    internal static long FtpGetFileSize(FtpData data) => Math.Max(0, SizeOf(data, knownOnly: true));
+
+    /// <returns>-1, a success, when the server does not know SIZE and <paramref name="knownOnly"/> is not set.</returns>
+    private static long SizeOf(FtpData data, bool knownOnly)
     {
         long size = 0;
-        if (Attempt(data, "获取文件列文件大小失败：", (session, _) => size = session.Size())) Log.Info($"FtpGetFileSize： {size}");
+        var found = Attempt(data, "获取文件列文件大小失败：", (session, _) =>
+        {
+            size = session.Size();
+            if (size < 0 && knownOnly) throw new IOException("The server does not know SIZE.");
+        });
+        if (found) Log.Info($"FtpGetFileSize： {size}");
         return size;
     }
 
@@ -84,6 +92,8 @@ public static partial class FtpUtils
             try
             {
                 Pump(data, "download progress: ", stream.Read, sink.Write, most, excess);
+                if (data.processedLength < data.totalLength)
+                    throw new IOException($"The server sent {data.processedLength} of the {data.totalLength} bytes that it announced.");
             }
             catch
             {
@@ -93,6 +103,23 @@ public static partial class FtpUtils
         }
 
         session.ConfirmTransfer();
+    }
+
+    /// <summary>A whole download stands as its result; what a failed one brought is let go.</summary>
+    private static void Settle(FtpData data)
+    {
+        if (data.downloadDest is not { } sink) return;
+        try
+        {
+            if (data.success) sink.Keep();
+            else sink.Abandon();
+        }
+        catch (Exception failure)
+        {
+            Log.Error(data.errorMsg = "FTP 下载错误：" + failure.Message);
+            data.success = false;
+            Log.Guard(sink.Discard);
+        }
     }
 
     private static void List(FtpSession session, FtpData data)
@@ -112,7 +139,7 @@ public static partial class FtpUtils
         data.processedLength = 0;
         while (true)
         {
-            if (data.StopRequested) throw new OperationCanceledException(Stopped);
+            if (data.StopRequested) throw new OperationCanceledException(data.StopReason);
             var count = read(chunk, 0, (int)Math.Min(chunk.Length, most - data.processedLength + 1));
             if (count == 0) return;
             if (data.processedLength + count > most) throw new IOException(excess);
@@ -122,9 +149,10 @@ public static partial class FtpUtils
         }
     }
 
+    // SIZE is optional: without it, a transfer whose data and final reply came whole is believed.
     private static void CheckSize(FtpData data, long expected, string mismatch)
     {
-        if (FtpGetFileSize(data) != expected) (data.success, data.errorMsg) = (false, mismatch);
+        if (SizeOf(data, knownOnly: false) is var size && size != expected && size >= 0) (data.success, data.errorMsg) = (false, mismatch);
     }
 
     /// <summary>Runs the work on a connection of its own, and records how it went.</summary>
@@ -138,7 +166,7 @@ public static partial class FtpUtils
         catch (Exception failure)
         {
             // What a closed connection says of itself would not tell the script why.
-            Log.Error(data.errorMsg = failureText + (data.StopRequested ? Stopped : failure.Message));
+            Log.Error(data.errorMsg = failureText + (data.StopRequested ? data.StopReason : failure.Message));
             return data.success = false;
         }
     }

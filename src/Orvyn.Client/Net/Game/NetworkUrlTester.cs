@@ -128,7 +128,7 @@ public sealed class NetworkUrlTester(Func<string, Task<IPAddress[]>>? lookUp = n
         public string Url { get; private set; } = "";
 
         /// <summary>The host alone.</summary>
-        public string Address => Url.LastIndexOf(':') is var colon and > 0 ? Url[..colon] : Url;
+        public string Address => RealTimeClient.HostOf(Url);
 
         public bool IsValid => Address != "" && !Malformed;
 

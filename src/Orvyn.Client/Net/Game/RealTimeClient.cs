@@ -43,12 +43,15 @@ public sealed partial class RealTimeClient
         }
     }
 
-    /// <param name="serverUrl">A host name or IPv4 address, then optionally a colon and the port.</param>
+    /// <param name="serverUrl">
+    /// A host name or IPv4 address, then optionally a colon and the port; or an IPv6 address, alone or in brackets
+    /// followed by a colon and the port.
+    /// </param>
     public void SetUrl(string? serverUrl)
     {
-        if (serverUrl?.Split(':', StringSplitOptions.RemoveEmptyEntries) is not [var host, .. var rest]) return;
+        if (!TrySplit(serverUrl, out var host, out var port)) return;
         URL = host;
-        Port = int.TryParse(rest.FirstOrDefault(), CultureInfo.InvariantCulture, out var port) ? port : DefaultPort;
+        Port = int.TryParse(port, CultureInfo.InvariantCulture, out var number) ? number : DefaultPort;
     }
 
     /// <summary>
@@ -56,15 +59,47 @@ public sealed partial class RealTimeClient
     /// </summary>
     public static bool IsWellFormed(string address)
     {
-        // An address in brackets would be cut at its colons, and an empty port is a slip rather than a wish for the default.
-        if (address.EndsWith(':') || address.Split(':', StringSplitOptions.RemoveEmptyEntries) is not [var host, .. var rest]
-            || host.AsSpan().ContainsAny('[', ']'))
-            return false;
-        if (rest is not [var port, ..]) return true;
+        // An empty port is a slip rather than a wish for the default.
+        if (address.EndsWith(':') || !TrySplit(address, out _, out var port)) return false;
+        if (port == null) return true;
         if (int.TryParse(port, CultureInfo.InvariantCulture, out var number)) return number is > 0 and <= IPEndPoint.MaxPort;
         // Letters stand for the default port; digits too many for a number do not.
         return !port.All(char.IsAsciiDigit);
     }
+
+    /// <summary>The host of an address as <see cref="SetUrl"/> reads it; empty when it finds none.</summary>
+    public static string HostOf(string? address) => TrySplit(address, out var host, out _) ? host : "";
+
+    // The colons of an IPv6 address are not those before a port: read whole, or in brackets, it is one host.
+    private static bool TrySplit(string? address, out string host, out string? port)
+    {
+        (host, port) = ("", null);
+        if (string.IsNullOrEmpty(address)) return false;
+        if (address.StartsWith('['))
+        {
+            var close = address.IndexOf(']');
+            if (close < 0 || !IsIPv6(address[1..close])) return false;
+            var rest = address[(close + 1)..];
+            if (rest != "" && !rest.StartsWith(':')) return false;
+            (host, port) = (address[1..close], rest == "" ? null : rest[1..]);
+            return true;
+        }
+
+        if (address.AsSpan().ContainsAny('[', ']')) return false;
+        if (IsIPv6(address))
+        {
+            host = address;
+            return true;
+        }
+
+        if (address.Split(':', StringSplitOptions.RemoveEmptyEntries) is not [var name, .. var after]) return false;
+        (host, port) = (name, after.FirstOrDefault());
+        return true;
+    }
+
+    // The platform would read "1" or "1.2" as an IPv4 address, and a zone as part of one.
+    private static bool IsIPv6(string text) =>
+        text.Contains(':') && IPAddress.TryParse(text, out var parsed) && parsed.AddressFamily == AddressFamily.InterNetworkV6;
 
     /// <summary>Returns at once; the outcome arrives as a change of state.</summary>
     public void Connect()

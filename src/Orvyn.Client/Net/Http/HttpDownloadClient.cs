@@ -8,9 +8,18 @@ public sealed class HttpDownloadClient : IDisposable
 {
     public const string NonResumableTempSection = "-none";
 
+    /// <summary>The most that a downloaded file may have, as for the other downloads into files.</summary>
+    public const long LargestFile = 4L << 30;
+
     private WebClientEx? webClient;
     private Task running = Task.CompletedTask;
     private long downloadFromPosition;
+
+    /// <summary>The most bytes that the whole file may have; a longer answer fails, and resuming it will not help.</summary>
+    public long MostBytes { get; init; } = LargestFile;
+
+    /// <summary>How long the server may leave a download without a byte before it fails, as a bundle's may.</summary>
+    public TimeSpan StallLimit { get; init; } = TimeSpan.FromSeconds(90);
 
     /// <summary>Hears where this run began, then the bytes received and expected in it (-1 when unknown).</summary>
     public delegate void ProgressCallback(HttpDownloadClient client, long resumedAt, long received, long expected);
@@ -77,7 +86,7 @@ public sealed class HttpDownloadClient : IDisposable
     private async Task Fetch(WebClientEx client, Uri source, PartFiles parts, ProgressCallback? progress)
     {
         using var request = client.GetWebRequest(source);
-        using var response = await client.GetWebResponse(request);
+        using var response = await client.GetWebResponse(request, StallLimit);
         // A server that knows no ranges sends the whole file, which must not follow what is already here.
         var start = response.StatusCode == HttpStatusCode.PartialContent ? response.Content.Headers.ContentRange?.From : 0;
         if (start == 0 && downloadFromPosition > 0) StartOver(client, parts);
@@ -86,7 +95,8 @@ public sealed class HttpDownloadClient : IDisposable
         var expected = response.Content.Headers.ContentLength ?? -1;
         using var section = File.Create(parts.sectionFilePath);
         await response.Content.CopyWithProgress(
-            section, received => progress?.Invoke(this, downloadFromPosition, received, expected), client.Cancellation);
+            section, received => progress?.Invoke(this, downloadFromPosition, received, expected), client.Cancellation,
+            most: MostBytes - downloadFromPosition, stall: StallLimit);
     }
 
     private void StartOver(WebClientEx client, PartFiles parts)

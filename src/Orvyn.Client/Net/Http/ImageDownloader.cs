@@ -11,9 +11,12 @@ public sealed class ImageDownloader : Component
 
     /// <summary>
     /// The most that one job may take, in scaled frame time, however steadily its bytes come: jobs run one at a time,
-    /// and a slow host must not hold the others.
+    /// and a slow host must not keep the next avatar for a minute. A picture of any real size needs far less.
     /// </summary>
-    private const float JobSeconds = 120;
+    private const float JobSeconds = 45;
+
+    /// <summary>Slower than this on average, which no real picture needs, a download is given up once it has run ten seconds.</summary>
+    private const int LeastBytesPerSecond = 2 << 10;
 
     /// <summary>Far more than any avatar, and the bound of an answer that names no length.</summary>
     private const long LargestAvatar = 8 << 20;
@@ -110,6 +113,7 @@ public sealed class ImageDownloader : Component
         {
             MostBytes = LargestAvatar,
             MostSeconds = JobSeconds,
+            LeastBytesPerSecond = LeastBytesPerSecond,
             ScriptsFile = true,
         };
         using (lifetime.Token.Register(download.Dispose)) yield return download;

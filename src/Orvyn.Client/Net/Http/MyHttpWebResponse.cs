@@ -9,8 +9,10 @@ public sealed class MyHttpWebResponse : Waitable
 {
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(100);
 
+    private readonly HeldBytes held = new();
     private volatile bool finished;
     private bool started;
+    private string? result;
 
     [Script]
     public MyHttpWebResponse(string url)
@@ -24,8 +26,16 @@ public sealed class MyHttpWebResponse : Waitable
 
     [Script] public bool Success { get; private set; }
 
-    /// <summary>The reply's text, or the description of the failure.</summary>
-    [Script] public string? Result { get; private set; }
+    /// <summary>The reply's text, or the description of the failure. Taking it frees its share of what replies may hold.</summary>
+    [Script]
+    public string? Result
+    {
+        get
+        {
+            if (finished) held.Release();
+            return result;
+        }
+    }
 
     public override bool keepWaiting => !finished;
 
@@ -35,7 +45,9 @@ public sealed class MyHttpWebResponse : Waitable
         if (started) return;
         started = true;
         var transport = HttpTransport.Instance;
-        Task.Run(() => Fetch(transport));
+        if (Transfers.Instance.TryRun(() => Fetch(transport))) return;
+        result = new IOException(Transfers.TooManyWaiting).ToString();
+        finished = true;
     }
 
     private async Task Fetch(HttpTransport transport)
@@ -45,14 +57,20 @@ public sealed class MyHttpWebResponse : Waitable
             using var cancellation = transport.NewCancellation();
             cancellation.CancelAfter(patience);
             var request = Request ?? throw new NotSupportedException("The address is not an http or https one.");
-            using var response = await transport.Client.SendAsync(request, cancellation.Token);
-            using var reader = new StreamReader(response.EnsureSuccessStatusCode().Content.ReadAsStream(), Encoding.UTF8);
-            Result = reader.ReadToEnd();
+            using var response = await transport.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation.Token);
+            response.EnsureSuccessStatusCode();
+            // Counted as it comes, so that many replies at once cannot hold more than their share between them.
+            var announced = response.Content.Headers.ContentLength;
+            using var body = new MemoryStream(announced is > 0 and <= HttpTransport.LargestTextBytes ? (int)announced : 0);
+            await response.Content.CopyWithProgress(body, _ => { }, cancellation.Token,
+                most: HttpTransport.LargestTextBytes, hold: held.Add);
+            result = Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length);
             Success = true;
         }
         catch (Exception failure)
         {
-            Result = failure.ToString();
+            held.Release();
+            result = failure.ToString();
         }
 
         finished = true;

@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace OrvynHot.Network;
 
-/// <summary>An HTTP GET into memory that may take any time, but not stand still for longer than the time-out.</summary>
+/// <summary>
+/// An HTTP GET into memory that may take any time, but not stand still for longer than the time-out, nor bring more
+/// than a text read into memory may hold.
+/// </summary>
 public sealed class WWWTimer : Waitable
 {
     private readonly IEnumerator iterator;
@@ -51,7 +54,8 @@ public sealed class WWWTimer : Waitable
         using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel);
         expected = response.EnsureSuccessStatusCode().Content.Headers.ContentLength ?? 0;
         using var body = new MemoryStream();
-        await response.Content.CopyWithProgress(body, count => Volatile.Write(ref received, count), cancel);
+        await response.Content.CopyWithProgress(
+            body, count => Volatile.Write(ref received, count), cancel, most: HttpTransport.LargestTextBytes);
         return body.ToArray();
     }
 }

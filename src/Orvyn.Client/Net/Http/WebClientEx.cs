@@ -26,9 +26,21 @@ public sealed class WebClientEx : IDisposable
     }
 
     /// <summary>Ends when the headers are in.</summary>
-    public async Task<HttpResponseMessage> GetWebResponse(HttpRequestMessage request)
+    /// <param name="within">The longest wait for them; null for no bound beyond a cancel.</param>
+    public async Task<HttpResponseMessage> GetWebResponse(HttpRequestMessage request, TimeSpan? within = null)
     {
-        var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, Cancellation);
+        using var waiting = CancellationTokenSource.CreateLinkedTokenSource(Cancellation);
+        waiting.CancelAfter(within ?? Timeout.InfiniteTimeSpan);
+        HttpResponseMessage response;
+        try
+        {
+            response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, waiting.Token);
+        }
+        catch (OperationCanceledException) when (!Cancellation.IsCancellationRequested)
+        {
+            throw new TimeoutException($"The server did not answer within {within!.Value.TotalSeconds:0.#} s.");
+        }
+
         StatusCode = response.StatusCode;
         if (!response.IsSuccessStatusCode) response.Dispose();
         return response.EnsureSuccessStatusCode();
@@ -41,15 +53,34 @@ public sealed class WebClientEx : IDisposable
 internal static class HttpContentExtension
 {
     /// <param name="progress">Hears the number of bytes so far, after each chunk.</param>
+    /// <param name="most">The most bytes that the body may have; a longer one, announced or sent, fails.</param>
+    /// <param name="hold">Hears each chunk's length before it is kept, and may refuse it by throwing.</param>
+    /// <param name="stall">The longest wait for the next chunk; null for none beyond <paramref name="cancel"/>.</param>
     public static async Task CopyWithProgress(
-        this HttpContent content, Stream target, Action<long> progress, CancellationToken cancel)
+        this HttpContent content, Stream target, Action<long> progress, CancellationToken cancel,
+        long most = long.MaxValue, Action<long>? hold = null, TimeSpan? stall = null)
     {
-        using var body = await content.ReadAsStreamAsync(cancel);
-        var chunk = new byte[64 << 10];
-        for (long copied = 0; await body.ReadAsync(chunk, cancel) is var count and > 0;)
+        if (content.Headers.ContentLength > most) throw TooLong(most);
+        using var quiet = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        quiet.CancelAfter(stall ?? Timeout.InfiniteTimeSpan);
+        try
         {
-            target.Write(chunk, 0, count);
-            progress(copied += count);
+            using var body = await content.ReadAsStreamAsync(quiet.Token);
+            var chunk = new byte[64 << 10];
+            for (long copied = 0; await body.ReadAsync(chunk, quiet.Token) is var count and > 0;)
+            {
+                quiet.CancelAfter(stall ?? Timeout.InfiniteTimeSpan);
+                if (copied + count > most) throw TooLong(most);
+                hold?.Invoke(count);
+                target.Write(chunk, 0, count);
+                progress(copied += count);
+            }
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            throw new TimeoutException($"The server sent nothing for {stall!.Value.TotalSeconds:0.#} s.");
         }
     }
+
+    private static IOException TooLong(long most) => new($"The answer is longer than the {most} bytes that it may have.");
 }

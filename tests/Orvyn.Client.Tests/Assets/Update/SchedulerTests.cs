@@ -57,6 +57,15 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal(1, scheduler.totalCount);
     }
 
+    [Fact]
+    public void Sizes_that_add_up_past_four_tebibytes_are_counted_whole()
+    {
+        var scheduler = new SceneObject("Main").AddComponent<DownloadBehaviour>();
+        foreach (var (name, priority) in (ValueTuple<string, uint>[])[("a", 0), ("b", 0), ("c", 1)])
+            scheduler.AddTask(new DownloadInfo(new(name, priority, uint.MaxValue)), null, null, errorDialog: false);
+        Assert.Equal(3 * (long)uint.MaxValue, scheduler.GetDownloadSize(1));
+    }
+
     private DownloadBehaviour Scheduler(Reachability network, params (string Name, uint Priority)[] tasks)
     {
         Runtime.Service<HostDevice>().Reachability = network;

@@ -41,7 +41,7 @@ public sealed class DownloadBehaviour : Component
     public int GetTotalTasksCount() => GetRequiredTasksCount(uint.MaxValue);
 
     /// <summary>Kilobytes that the tasks still waiting will transfer.</summary>
-    public uint GetDownloadSize(uint maxPriority) => (uint)UpTo(maxPriority).Sum(queue => (long)queue.GetDownloadSize());
+    public long GetDownloadSize(uint maxPriority) => UpTo(maxPriority).Sum(queue => queue.GetDownloadSize());
 
     /// <summary>Whether the work is mostly copies out of the package, of which bytes transferred say little.</summary>
     public bool IsDecompress(uint maxPriority)

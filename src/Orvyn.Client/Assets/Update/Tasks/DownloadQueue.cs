@@ -29,7 +29,7 @@ public sealed class DownloadQueue(uint priority)
     public DownLoadTask? Dequeue() => tasks.TryDequeue(out var task) ? task : null;
 
     /// <summary>Kilobytes that the waiting tasks will transfer.</summary>
-    public uint GetDownloadSize() => (uint)tasks.Sum(task => (long)task.item.estimatedSize);
+    public long GetDownloadSize() => tasks.Sum(task => (long)task.item.estimatedSize);
 }
 
 /// <summary>One slot of the scheduler. It works through its queue one task at a time, and closes when that is empty.</summary>

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Orvyn.Tests.Net;
+namespace Orvyn.Testing;
 
 /// <summary>How <see cref="HostileFtpServer"/> misbehaves.</summary>
 public enum FtpFault
@@ -24,13 +24,25 @@ public enum FtpFault
 
     /// <summary>A download announces a megabyte and sends a byte of it every 100 ms.</summary>
     DataDrip,
+
+    /// <summary>A download announces 32 MiB and sends 30 KiB of it every 2 s: each read comes in time, the whole never.</summary>
+    SlowData,
+
+    /// <summary>SIZE is not implemented, as the standard allows.</summary>
+    NoSize,
+
+    /// <summary>A listing of 32 MiB of names; MKD makes anything.</summary>
+    HugeListing,
+
+    /// <summary>A download announces 14,000 bytes, sends 10, closes the data connection and says it is done.</summary>
+    CutData,
 }
 
 /// <summary>
 /// An FTP server of a few commands on loopback that misbehaves in one way. A download sends <see cref="Offered"/>; an
 /// upload is kept in <see cref="Stored"/>.
 /// </summary>
-internal sealed class HostileFtpServer : IDisposable
+public sealed class HostileFtpServer : IDisposable
 {
     public const string Offered = "offered by the control connection's host";
 
@@ -131,7 +143,9 @@ internal sealed class HostileFtpServer : IDisposable
                         var port = DataPort;
                         await Say($"227 Entering Passive Mode (127,0,0,2,{port >> 8},{port & 255})");
                         break;
-                    case "SIZE": await Say($"213 {Encoding.UTF8.GetByteCount(Stored ?? Offered)}"); break;
+                    case "SIZE" when fault != FtpFault.NoSize: await Say($"213 {Encoding.UTF8.GetByteCount(Stored ?? Offered)}"); break;
+                    case "NLST" when fault == FtpFault.HugeListing: await List(Say); break;
+                    case "MKD": await Say("257 Made"); break;
                     case "RETR": await Retrieve(Say); break;
                     case "STOR": await Store(Say); break;
                     default: await Say("502 Not here"); break;
@@ -149,11 +163,26 @@ internal sealed class HostileFtpServer : IDisposable
 
     private async Task Retrieve(Func<string, Task> say)
     {
+        if (fault == FtpFault.SlowData)
+        {
+            await say("150 Opening BINARY mode data connection (33554432 bytes)");
+            using var slow = await data.AcceptTcpClientAsync(closing.Token);
+            for (; ; await Task.Delay(2000, closing.Token)) await slow.GetStream().WriteAsync(new byte[30 << 10], closing.Token);
+        }
+
         if (fault == FtpFault.DataDrip)
         {
             await say("150 Opening BINARY mode data connection (1000000 bytes)");
             using var slow = await data.AcceptTcpClientAsync(closing.Token);
             for (; ; await Task.Delay(100, closing.Token)) await slow.GetStream().WriteAsync("x"u8.ToArray(), closing.Token);
+        }
+
+        if (fault == FtpFault.CutData)
+        {
+            await say("150 Opening BINARY mode data connection (14000 bytes)");
+            using (var cut = await data.AcceptTcpClientAsync(closing.Token)) await cut.GetStream().WriteAsync("ten bytes!"u8.ToArray(), closing.Token);
+            await say("226 Done");
+            return;
         }
 
         await say($"150 Opening BINARY mode data connection ({Offered.Length} bytes)");
@@ -166,6 +195,18 @@ internal sealed class HostileFtpServer : IDisposable
         }
 
         for (; ; await Task.Delay(1, closing.Token)) await say("150 Still sending");
+    }
+
+    private async Task List(Func<string, Task> say)
+    {
+        await say("150 Here it comes");
+        using (var connection = await data.AcceptTcpClientAsync(closing.Token))
+        {
+            var names = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Range(0, 1 << 12).Select(i => $"name{i:D10}\r\n")));
+            for (var sent = 0L; sent < 32 << 20; sent += names.Length) await connection.GetStream().WriteAsync(names, closing.Token);
+        }
+
+        await say("226 Listed");
     }
 
     private async Task Store(Func<string, Task> say)
