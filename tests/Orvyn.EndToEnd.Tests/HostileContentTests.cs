@@ -48,7 +48,9 @@ public sealed class HostileContentTests : IDisposable
 
         // The dialog comes with that line, and the client lives on with it.
         Assert.Contains(client.Lines, line => line.StartsWith("[error]") && line.Contains(problem));
-        Assert.Equal(0, client.Stop());
+        // A stop while the repair is offered is an orderly one, and the game never started.
+        Assert.Equal(1, client.Stop());
+        client.WaitFor("The client was stopped before the game started.");
         Assert.DoesNotContain("entered", client.Output);
     }
 

@@ -42,8 +42,22 @@ public sealed class MountedFolder : IDisposable
     public void Fill(long leave = 0)
     {
         if (File.Exists(this["filler"])) return;
-        var free = new DriveInfo(Path).AvailableFreeSpace;
-        if (free > leave) Tool.Run("fallocate", "-l", $"{free - leave}", this["filler"]);
+        // What is free is measured a moment before the filler takes it, and a client writing beside may take some of it
+        // in between; then it is measured again.
+        for (var attempt = 1; ; attempt++)
+        {
+            var free = new DriveInfo(Path).AvailableFreeSpace;
+            if (free <= leave) return;
+            try
+            {
+                Tool.Run("fallocate", "-l", $"{free - leave}", this["filler"]);
+                return;
+            }
+            catch (InvalidOperationException) when (attempt < 20)
+            {
+                File.Delete(this["filler"]);
+            }
+        }
     }
 
     public void Dispose()
