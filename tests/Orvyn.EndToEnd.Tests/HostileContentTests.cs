@@ -83,16 +83,7 @@ public sealed class HostileContentTests : IDisposable
     {
         const string Top = """{ "asset": { "version": "2.0" }, "scene": 0, "scenes": [{ "nodes": [0] }], """;
         var json = Encoding.UTF8.GetBytes($$"""{{Top}}"nodes": [{{string.Join(",", nodes)}}] }""");
-        var padded = (json.Length + 3) / 4 * 4;
-        var glb = new byte[20 + padded];
-        "glTF"u8.CopyTo(glb);
-        BitConverter.TryWriteBytes(glb.AsSpan(4), 2);
-        BitConverter.TryWriteBytes(glb.AsSpan(8), glb.Length);
-        BitConverter.TryWriteBytes(glb.AsSpan(12), padded);
-        "JSON"u8.CopyTo(glb.AsSpan(16));
-        glb.AsSpan(20).Fill((byte)' ');
-        json.CopyTo(glb.AsSpan(20));
-        return glb;
+        return Glb.Wrap(json);
     }
 
     private static void Copy(string from, string to)

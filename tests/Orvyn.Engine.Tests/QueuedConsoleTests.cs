@@ -60,7 +60,7 @@ public sealed class QueuedConsoleTests
     }
 
     /// <summary>Takes nothing until released, as a pipe that nobody reads, then everything.</summary>
-    private sealed class HeldStream : Stream
+    private sealed class HeldStream : OneWayStream
     {
         private readonly ManualResetEventSlim released = new();
         private readonly MemoryStream taken = new();
@@ -81,27 +81,11 @@ public sealed class QueuedConsoleTests
             lock (taken) taken.Write(buffer, offset, count);
         }
 
-        public override bool CanRead => false;
-
-        public override bool CanSeek => false;
-
         public override bool CanWrite => true;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-
-        public override void Flush() { }
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 
     /// <summary>Fails every write, as a full disk does.</summary>
-    private sealed class FailingStream : Stream
+    private sealed class FailingStream : OneWayStream
     {
         public int Tries { get; private set; }
 
@@ -111,22 +95,6 @@ public sealed class QueuedConsoleTests
             throw new IOException("No space left on device");
         }
 
-        public override bool CanRead => false;
-
-        public override bool CanSeek => false;
-
         public override bool CanWrite => true;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-
-        public override void Flush() { }
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
